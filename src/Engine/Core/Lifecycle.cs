@@ -1,0 +1,292 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// Brings behaviours to life and back: Awake and OnEnable when their object becomes live,
+/// OnDisable when it stops being live, OnDestroy when it is destroyed; keeps the per-hook
+/// step lists of the host in execution order.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static long s_seq;
+
+    internal readonly BehaviourList FixedUpdates = new();
+    internal readonly BehaviourList Updates = new();
+    internal readonly BehaviourList LateUpdates = new();
+    private readonly List<Behaviour> _pendingStarts = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private readonly List<(Object obj, float dueTime)> _destroyQueue = new();
+    private readonly List<Object> _destroyBatch = new();
+
+    internal static long NextSeq() => Interlocked.Increment(ref s_seq);
+
+    /// <summary>Recomputes liveness of <paramref name="go"/> and, where it changed, of its descendants.</summary>
+    internal static void Refresh(GameObject go)
+    {
+        if (go.IsDestroyed)
+            return;
+        var scene = go.scene;
+        bool live = scene is not null && scene.isLoaded && go.activeInHierarchy && EngineHost.Current is not null;
+        if (live == go.IsLive)
+            return;
+        go.IsLive = live;
+        if (live)
+        {
+            var comps = go.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (!go.IsLive)
+                    return;
+                if (comps[i] is Behaviour b)
+                    MakeLive(b);
+            }
+        }
+        else
+        {
+            var comps = go.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b)
+                    MakeDead(b);
+        }
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Refresh(children[i].gameObject);
+    }
+
+    internal static void MakeLive(Behaviour b)
+    {
+        if (b.Destroyed)
+            return;
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            if ((b.Hooks & BehaviourHooks.Awake) != 0)
+                Guard(b, static x => x.Awake());
+        }
+        if (b.enabled && !b.EnabledLive && b.gameObject.IsLive && !b.Destroyed)
+            Enable(b);
+    }
+
+    private static void MakeDead(Behaviour b)
+    {
+        if (b.EnabledLive)
+            Disable(b);
+        CoroutineScheduler.StopAll(b);
+    }
+
+    internal static void EnabledChanged(Behaviour b)
+    {
+        if (b.Destroyed || !b.gameObject.IsLive)
+            return;
+        if (b.enabled && !b.EnabledLive)
+            Enable(b);
+        else if (!b.enabled && b.EnabledLive)
+            Disable(b);
+    }
+
+    private static void Enable(Behaviour b)
+    {
+        b.EnabledLive = true;
+        EngineHost.Current?.Lifecycle.Register(b);
+        if ((b.Hooks & BehaviourHooks.OnEnable) != 0)
+            Guard(b, static x => x.OnEnable());
+    }
+
+    private static void Disable(Behaviour b)
+    {
+        b.EnabledLive = false;
+        EngineHost.Current?.Lifecycle.Unregister(b);
+        if ((b.Hooks & BehaviourHooks.OnDisable) != 0)
+            Guard(b, static x => x.OnDisable());
+    }
+
+    /// <summary>Runs a hook; an exception is logged and does not stop the frame, as in any engine.</summary>
+    internal static void Guard(Behaviour b, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, b);
+        }
+    }
+
+    private void Register(Behaviour b)
+    {
+        var h = b.Hooks;
+        if ((h & BehaviourHooks.FixedUpdate) != 0) FixedUpdates.Add(b);
+        if ((h & BehaviourHooks.Update) != 0) Updates.Add(b);
+        if ((h & BehaviourHooks.LateUpdate) != 0) LateUpdates.Add(b);
+        if (!b.Started)
+            _pendingStarts.Add(b);
+    }
+
+    private void Unregister(Behaviour b)
+    {
+        var h = b.Hooks;
+        if ((h & BehaviourHooks.FixedUpdate) != 0) FixedUpdates.Remove(b);
+        if ((h & BehaviourHooks.Update) != 0) Updates.Remove(b);
+        if ((h & BehaviourHooks.LateUpdate) != 0) LateUpdates.Remove(b);
+    }
+
+    /// <summary>Calls Start on every enabled live behaviour that has not started, in execution order.</summary>
+    internal void RunPendingStarts()
+    {
+        while (_pendingStarts.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_pendingStarts);
+            _pendingStarts.Clear();
+            _startBatch.Sort(BehaviourList.Compare);
+            foreach (var b in _startBatch)
+            {
+                if (b.Started)
+                    continue;
+                if (!b.EnabledLive)
+                    continue; // it gets its Start when it is enabled again
+                b.Started = true;
+                if ((b.Hooks & BehaviourHooks.Start) != 0)
+                    Guard(b, static x => x.Start());
+            }
+        }
+    }
+
+    internal void RunStep(BehaviourList list, Action<Behaviour> hook)
+    {
+        RunPendingStarts();
+        list.BeginIteration();
+        var items = list.Items;
+        int count = items.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = items[i];
+            if (b is null || !b.EnabledLive)
+                continue;
+            if (!b.Started)
+            {
+                b.Started = true;
+                if ((b.Hooks & BehaviourHooks.Start) != 0)
+                    Guard(b, static x => x.Start());
+                if (!b.EnabledLive)
+                    continue;
+            }
+            try
+            {
+                hook(b);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, b);
+            }
+        }
+        list.EndIteration();
+    }
+
+    internal void RequestDestroy(Object obj, float delay)
+    {
+        obj.DestroyPending = true;
+        _destroyQueue.Add((obj, delay > 0 ? Time.time + delay : float.NegativeInfinity));
+    }
+
+    /// <summary>Carries out the destroys that are due, at the end of the frame.</summary>
+    internal void ProcessDestroyQueue()
+    {
+        if (_destroyQueue.Count == 0)
+            return;
+        float now = Time.time;
+        _destroyBatch.Clear();
+        for (int i = _destroyQueue.Count - 1; i >= 0; i--)
+        {
+            if (_destroyQueue[i].dueTime <= now)
+            {
+                _destroyBatch.Add(_destroyQueue[i].obj);
+                _destroyQueue.RemoveAt(i);
+            }
+        }
+        for (int i = _destroyBatch.Count - 1; i >= 0; i--)
+            DestroyNow(_destroyBatch[i]);
+        _destroyBatch.Clear();
+    }
+
+    internal static void DestroyNow(Object obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Transform t:
+                Debug.LogError($"Destroying the Transform of {t.name} is not permitted; destroy the object instead.");
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+            default:
+                obj.IsDestroyed = true;
+                break;
+        }
+    }
+
+    private static void DestroyComponent(Component c)
+    {
+        var go = c.gameObject;
+        if (c is Behaviour b)
+        {
+            if (b.EnabledLive)
+                Disable(b);
+            CoroutineScheduler.StopAll(b);
+            Invoker.Cancel(b, null);
+            b.Destroyed = true;
+            if (b.Awoken && (b.Hooks & BehaviourHooks.OnDestroy) != 0)
+                Guard(b, static x => x.OnDestroy());
+        }
+        go.Components.Remove(c);
+        c.IsDestroyed = true;
+    }
+
+    private static void DestroyObject(GameObject go)
+    {
+        // Everything below stops being live first (OnDisable), then each object is torn down.
+        bool wasLive = go.IsLive;
+        if (wasLive)
+            MarkSubtreeDead(go);
+        TearDown(go);
+        go.transform.Detach();
+    }
+
+    private static void MarkSubtreeDead(GameObject go)
+    {
+        if (!go.IsLive)
+            return;
+        go.IsLive = false;
+        foreach (var c in go.Components.ToArray())
+            if (c is Behaviour b)
+                MakeDead(b);
+        foreach (var child in go.transform.Children.ToArray())
+            MarkSubtreeDead(child.gameObject);
+    }
+
+    private static void TearDown(GameObject go)
+    {
+        var comps = go.Components.ToArray();
+        foreach (var c in comps)
+        {
+            if (c is Behaviour b)
+            {
+                CoroutineScheduler.StopAll(b);
+                Invoker.Cancel(b, null);
+                b.Destroyed = true;
+                if (b.Awoken && (b.Hooks & BehaviourHooks.OnDestroy) != 0)
+                    Guard(b, static x => x.OnDestroy());
+            }
+        }
+        foreach (var child in go.transform.Children.ToArray())
+            TearDown(child.gameObject);
+        foreach (var c in comps)
+            c.IsDestroyed = true;
+        go.IsDestroyed = true;
+    }
+}

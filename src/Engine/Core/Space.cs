@@ -1,0 +1,7 @@
+namespace Overtake.Engine;
+
+public enum Space
+{
+    World = 0,
+    Self = 1,
+}

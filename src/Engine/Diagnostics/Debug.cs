@@ -1,0 +1,74 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// The log: lines go to standard output as "[info] ...", "[warn] ..." and "[error] ...", and to
+/// any open <see cref="LogCapture"/>.
+/// </summary>
+public static class Debug
+{
+    private static readonly List<LogCapture> s_captures = new();
+    private static readonly object s_lock = new();
+
+    /// <summary>Where lines are written; standard output unless a host sets another writer.</summary>
+    public static TextWriter Output { get; set; } = Console.Out;
+
+    /// <summary>When false, lines go only to captures (tests keep their output clean).</summary>
+    public static bool WriteToOutput { get; set; } = true;
+
+    public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null");
+
+    public static void Log(object? message, Object? context) => Log(message);
+
+    public static void LogFormat(string format, params object?[] args) => Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+
+    public static void LogWarning(object? message) => Write(LogType.Warning, message?.ToString() ?? "Null");
+
+    public static void LogWarning(object? message, Object? context) => LogWarning(message);
+
+    public static void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+
+    public static void LogError(object? message) => Write(LogType.Error, message?.ToString() ?? "Null");
+
+    public static void LogError(object? message, Object? context) => LogError(message);
+
+    public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+
+    public static void LogException(Exception exception, Object? context = null)
+    {
+        var where = context is null ? "" : $" (in {context.GetType().Name} on '{context.name}')";
+        Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}{where}\n{exception.StackTrace}");
+    }
+
+    public static LogCapture StartCapture()
+    {
+        var capture = new LogCapture();
+        lock (s_lock)
+            s_captures.Add(capture);
+        return capture;
+    }
+
+    internal static void StopCapture(LogCapture capture)
+    {
+        lock (s_lock)
+            s_captures.Remove(capture);
+    }
+
+    internal static string Prefix(LogType type) => type switch
+    {
+        LogType.Log => "[info]",
+        LogType.Warning => "[warn]",
+        _ => "[error]",
+    };
+
+    private static void Write(LogType type, string message)
+    {
+        var entry = new LogEntry(type, message);
+        lock (s_lock)
+        {
+            foreach (var c in s_captures)
+                c.Add(entry);
+            if (WriteToOutput)
+                Output.WriteLine(entry.ToString());
+        }
+    }
+}

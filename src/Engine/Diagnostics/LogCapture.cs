@@ -1,0 +1,29 @@
+namespace Overtake.Engine;
+
+/// <summary>Collects log lines while it is open; tests assert on what was logged.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> _entries = new();
+
+    internal LogCapture() { }
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    public IEnumerable<string> Messages(LogType type) => _entries.Where(e => e.Type == type).Select(e => e.Message);
+
+    public IEnumerable<string> Errors => _entries.Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message);
+
+    public IEnumerable<string> Warnings => Messages(LogType.Warning);
+
+    public bool Contains(LogType type, string text) => _entries.Any(e => e.Type == type && e.Message.Contains(text, StringComparison.Ordinal));
+
+    internal void Add(LogEntry entry)
+    {
+        lock (_entries)
+            _entries.Add(entry);
+    }
+
+    public void Clear() => _entries.Clear();
+
+    public void Dispose() => Debug.StopCapture(this);
+}

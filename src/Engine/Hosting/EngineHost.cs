@@ -1,0 +1,262 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// Runs the engine: owns the scene state, the clock, the step lists and the subsystems, and
+/// runs frames in one fixed order (<see cref="Frame"/>). One host is current at a time.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly List<EngineSubsystem> _subsystems = new();
+    private bool _quitRequested;
+    private bool _quitDone;
+
+    internal readonly TimeState TimeState = new();
+    internal readonly Lifecycle Lifecycle = new();
+    internal readonly CoroutineScheduler Routines = new();
+    internal readonly Invoker Invokes = new();
+    internal readonly SceneManager.State Scenes = new();
+    internal readonly PrefsStore Prefs;
+
+    public static EngineHost? Current { get; private set; }
+
+    public static EngineHost RequireCurrent() =>
+        Current ?? throw new InvalidOperationException("no engine host is running");
+
+    public EngineHost(EngineHostOptions? options = null)
+    {
+        options ??= new EngineHostOptions();
+        if (Current is not null)
+            throw new InvalidOperationException("another engine host is running; dispose it first");
+        Current = this;
+
+        Clock = options.Clock ?? new ManualClock();
+        TimeState.StartSeconds = Clock.Seconds;
+        TimeState.LastFrameSeconds = TimeState.StartSeconds;
+        DataDirectory = options.DataDirectory;
+        Links = options.Links ?? LinkOpener.Default;
+        Random.InitState(options.Seed ?? Environment.TickCount);
+        Prefs = options.DataDirectory is null ? new PrefsStore() : new PrefsStore(options.DataDirectory);
+
+        // Code that creates objects before any scene is loaded (tests, tools) gets a live scene.
+        var untitled = new Scene("Untitled", -1) { isLoaded = true };
+        Scenes.Active = untitled;
+
+        Backend = options.Backend ?? new HeadlessBackend();
+        AddSubsystem(Backend);
+        foreach (var s in DefaultSubsystems.Create())
+            AddSubsystem(s);
+        foreach (var s in options.Subsystems)
+            AddSubsystem(s);
+    }
+
+    public IClock Clock { get; }
+
+    /// <summary>The clock when it is a manual one (tests advance it).</summary>
+    public ManualClock? ManualClock => Clock as ManualClock;
+
+    public PlatformBackend Backend { get; }
+
+    public string? DataDirectory { get; }
+
+    public ILinkOpener Links { get; }
+
+    public int ScreenWidth => Backend.ScreenWidth;
+
+    public int ScreenHeight => Backend.ScreenHeight;
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True once <see cref="Application.Quit"/> was called or the window was closed.</summary>
+    public bool QuitRequested => _quitRequested || Backend.CloseRequested;
+
+    public IReadOnlyList<EngineSubsystem> Subsystems => _subsystems;
+
+    public void AddSubsystem(EngineSubsystem subsystem)
+    {
+        subsystem.Host = this;
+        _subsystems.Add(subsystem);
+        subsystem.Attached();
+    }
+
+    public T? GetSubsystem<T>() where T : EngineSubsystem
+    {
+        foreach (var s in _subsystems)
+            if (s is T t)
+                return t;
+        return null;
+    }
+
+    /// <summary>Loads a build-list scene at once, outside a frame (start-up and tests).</summary>
+    public void LoadScene(string name)
+    {
+        SceneManager.LoadScene(name);
+        SceneManager.ProcessLoads(Scenes);
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        SceneManager.LoadScene(buildIndex);
+        SceneManager.ProcessLoads(Scenes);
+    }
+
+    /// <summary>
+    /// One frame: 1 input; 2 Start; 3 fixed steps (FixedUpdate, physics, callbacks, fixed
+    /// routines) while the scaled accumulator holds a step; 4 Update, routines, invokes;
+    /// 5 LateUpdate; 6 drawing; 7 end-of-frame routines; 8 destroys and scene changes.
+    /// </summary>
+    public void Frame()
+    {
+        if (Current != this)
+            throw new InvalidOperationException("this host is not the current one");
+        AdvanceTime();
+
+        foreach (var s in _subsystems)
+            s.BeginFrame();
+
+        Lifecycle.RunPendingStarts();
+
+        RunFixedSteps();
+
+        Lifecycle.RunStep(Lifecycle.Updates, static b => b.Update());
+        Routines.ResumeFrame();
+        Invokes.Run();
+
+        Lifecycle.RunStep(Lifecycle.LateUpdates, static b => b.LateUpdate());
+        foreach (var s in _subsystems)
+            s.AfterLateUpdate();
+
+        foreach (var s in _subsystems)
+            s.Render();
+
+        Routines.ResumeEndOfFrame();
+
+        Lifecycle.ProcessDestroyQueue();
+        SceneManager.ProcessLoads(Scenes);
+        foreach (var s in _subsystems)
+            s.EndFrame();
+    }
+
+    private void AdvanceTime()
+    {
+        var ts = TimeState;
+        double now = Clock.Seconds;
+        double raw = Math.Max(0d, now - ts.LastFrameSeconds);
+        ts.LastFrameSeconds = now;
+        ts.RealtimeSinceStartup = now - ts.StartSeconds;
+        ts.UnscaledDeltaTime = (float)raw;
+        ts.UnscaledTime += raw;
+        ts.DeltaTime = (float)Math.Min(raw, ts.MaximumDeltaTime) * ts.TimeScale;
+        ts.Time += ts.DeltaTime;
+        ts.Accumulator += ts.DeltaTime;
+        ts.FrameCount++;
+    }
+
+    private void RunFixedSteps()
+    {
+        var ts = TimeState;
+        // A time scale of 0 adds nothing to the accumulator, so no step runs.
+        while (ts.Accumulator >= ts.FixedDeltaTime)
+        {
+            float dt = ts.FixedDeltaTime;
+            ts.Accumulator -= dt;
+            ts.FixedTime += dt;
+            ts.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunStep(Lifecycle.FixedUpdates, static b => b.FixedUpdate());
+                foreach (var s in _subsystems)
+                    s.FixedStep(dt);
+                foreach (var s in _subsystems)
+                    s.AfterFixedStep();
+                Routines.ResumeFixed();
+            }
+            finally
+            {
+                ts.InFixedStep = false;
+            }
+        }
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames, advancing a manual clock by <paramref name="step"/> seconds before each.</summary>
+    public void RunFrames(int count, double step = 1d / 60d)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ManualClock?.Advance(step);
+            Frame();
+        }
+    }
+
+    /// <summary>Runs frames of <paramref name="step"/> seconds until <paramref name="seconds"/> of clock time have passed.</summary>
+    public void RunSeconds(double seconds, double step = 1d / 60d) =>
+        RunFrames((int)Math.Round(seconds / step), step);
+
+    /// <summary>The window gained or lost focus.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        if (IsFocused == focused)
+            return;
+        IsFocused = focused;
+        ForEachLive(BehaviourHooks.OnApplicationFocus, b => b.OnApplicationFocus(focused));
+    }
+
+    /// <summary>The application was sent to the background (minimised) or came back.</summary>
+    public void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        ForEachLive(BehaviourHooks.OnApplicationPause, b => b.OnApplicationPause(paused));
+    }
+
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Tells behaviours the application quits, then saves the settings. Runs once.</summary>
+    public void Quit()
+    {
+        if (_quitDone)
+            return;
+        _quitDone = true;
+        _quitRequested = true;
+        ForEachLive(BehaviourHooks.OnApplicationQuit, static b => b.OnApplicationQuit());
+        Application.RaiseQuitting();
+        PlayerPrefs.Save();
+    }
+
+    private void ForEachLive(BehaviourHooks hook, Action<Behaviour> call)
+    {
+        var targets = new List<Behaviour>();
+        foreach (var scene in SceneManager.LoadedScenes())
+            foreach (var root in scene.Roots.ToArray())
+                CollectLive(root, hook, targets);
+        targets.Sort(BehaviourList.Compare);
+        foreach (var b in targets)
+            if (!b.IsDestroyed && b.gameObject.IsLive)
+                Lifecycle.Guard(b, call);
+    }
+
+    private static void CollectLive(GameObject go, BehaviourHooks hook, List<Behaviour> into)
+    {
+        if (!go.IsLive)
+            return;
+        foreach (var c in go.Components)
+            if (c is Behaviour b && (b.Hooks & hook) != 0)
+                into.Add(b);
+        foreach (var child in go.transform.Children)
+            CollectLive(child.gameObject, hook, into);
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _subsystems)
+            s.Dispose();
+        _subsystems.Clear();
+        Routines.Clear();
+        Invokes.Clear();
+        Resources.Clear();
+        if (Current == this)
+            Current = null;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Overtake.Engine;
+
+/// <summary>How a host is set up: its clock, backend, settings folder and random seed.</summary>
+public sealed class EngineHostOptions
+{
+    /// <summary>The real clock; a <see cref="ManualClock"/> when null (tests step time by hand).</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>Window or headless; headless when null.</summary>
+    public PlatformBackend? Backend { get; init; }
+
+    /// <summary>Folder of the settings file; settings stay in memory when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the game's random numbers; a time-based seed when null.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where web addresses go; the desktop browser when null.</summary>
+    public ILinkOpener? Links { get; init; }
+
+    /// <summary>More subsystems to run, after the built-in ones.</summary>
+    public IReadOnlyList<EngineSubsystem> Subsystems { get; init; } = [];
+
+    /// <summary>The user's settings folder: $XDG_CONFIG_HOME/overtake, else ~/.config/overtake.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(baseDir, "overtake");
+    }
+}

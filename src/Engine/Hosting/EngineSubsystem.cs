@@ -1,0 +1,34 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// A part of the engine that takes its turn at fixed points of the frame (input, physics,
+/// audio, drawing). The host calls the phases in the order of <see cref="EngineHost.Frame"/>.
+/// </summary>
+public abstract class EngineSubsystem : IDisposable
+{
+    /// <summary>The host this subsystem belongs to; set when it is added.</summary>
+    protected internal EngineHost Host { get; internal set; } = null!;
+
+    /// <summary>Called once, when the subsystem is added to its host.</summary>
+    protected internal virtual void Attached() { }
+
+    /// <summary>Step 1: sample input and window events.</summary>
+    protected internal virtual void BeginFrame() { }
+
+    /// <summary>Step 3, after every FixedUpdate: advance the simulation by <paramref name="dt"/> seconds.</summary>
+    protected internal virtual void FixedStep(float dt) { }
+
+    /// <summary>Step 3, after every subsystem stepped: deliver contact and trigger callbacks.</summary>
+    protected internal virtual void AfterFixedStep() { }
+
+    /// <summary>After LateUpdate: bring state that follows the frame up to date (audio playback).</summary>
+    protected internal virtual void AfterLateUpdate() { }
+
+    /// <summary>Step 6: draw.</summary>
+    protected internal virtual void Render() { }
+
+    /// <summary>Step 8, after destroyed objects were removed.</summary>
+    protected internal virtual void EndFrame() { }
+
+    public virtual void Dispose() { }
+}

@@ -1,0 +1,52 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// The game's random numbers: one seedable generator shared by game code, so a run with
+/// <c>--seed</c> is repeatable.
+/// </summary>
+public static class Random
+{
+    private static System.Random s_rng = new();
+
+    /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
+    public static void InitState(int seed) => s_rng = new System.Random(seed);
+
+    /// <summary>An integer in [min, max): max exclusive; min when max ≤ min.</summary>
+    public static int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : s_rng.Next(minInclusive, maxExclusive);
+
+    /// <summary>A float in [min, max], both ends inclusive.</summary>
+    public static float Range(float minInclusive, float maxInclusive)
+    {
+        // Drawing from 2^24 + 1 evenly spaced values makes both ends reachable.
+        const int steps = 1 << 24;
+        float t = s_rng.Next(steps + 1) / (float)steps;
+        return minInclusive + (maxInclusive - minInclusive) * t;
+    }
+
+    /// <summary>A float in [0, 1], both ends inclusive.</summary>
+    public static float value => Range(0f, 1f);
+
+    public static Vector2 insideUnitCircle
+    {
+        get
+        {
+            float angle = Range(0f, MathF.PI * 2f);
+            float r = MathF.Sqrt(value);
+            return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+        }
+    }
+
+    public static Vector3 onUnitSphere
+    {
+        get
+        {
+            float z = Range(-1f, 1f);
+            float angle = Range(0f, MathF.PI * 2f);
+            float r = MathF.Sqrt(1f - z * z);
+            return new Vector3(MathF.Cos(angle) * r, MathF.Sin(angle) * r, z);
+        }
+    }
+
+    public static Quaternion rotation => Math3D.Euler(Range(0f, 360f), Range(0f, 360f), Range(0f, 360f));
+}

@@ -1,0 +1,14 @@
+namespace Overtake.Engine;
+
+/// <summary>The window's size in pixels and the screen-sleep setting.</summary>
+public static class Screen
+{
+    public static int width => EngineHost.Current?.ScreenWidth ?? 1280;
+
+    public static int height => EngineHost.Current?.ScreenHeight ?? 720;
+
+    public static float dpi => 96f;
+
+    /// <summary>Seconds before the screen dims; <see cref="SleepTimeout.NeverSleep"/> keeps it on.</summary>
+    public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+}

@@ -1,0 +1,6 @@
+namespace Overtake.Engine;
+
+public sealed class WaitUntil(Func<bool> predicate) : CustomYieldInstruction
+{
+    public override bool keepWaiting => !predicate();
+}
