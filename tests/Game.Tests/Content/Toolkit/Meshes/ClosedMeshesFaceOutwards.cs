@@ -1,7 +1,6 @@
 using Overtake.Content.Toolkit;
-using ToolkitMeshes = Overtake.Content.Toolkit.Meshes;
 
-namespace Overtake.Game.Tests.Content.Toolkit.Meshes;
+namespace Overtake.Game.Tests.Content.Toolkit;
 
 /// <summary>
 /// The enclosed volume, summed over the triangles, is only right when the surface is closed and
@@ -11,19 +10,19 @@ public class ClosedMeshesFaceOutwards
 {
     private static readonly Dictionary<string, (Func<Mesh> build, float volume)> s_cases = new()
     {
-        ["box"] = (() => ToolkitMeshes.Box(new Vector3(2, 3, 4)), 24f),
+        ["box"] = (() => Meshes.Box(new Vector3(2, 3, 4)), 24f),
         // A cube of side L loses a prism of b²/2 × (L − 2b) along each edge and 5b³/6 at each corner.
-        ["bevel box"] = (() => ToolkitMeshes.BevelBox(new Vector3(2, 2, 2), 0.2f), 8f - 12f * 0.02f * 1.6f - 8f * 5f / 6f * 0.008f),
-        ["bevel 0 is a box"] = (() => ToolkitMeshes.BevelBox(new Vector3(1, 2, 3), 0f), 6f),
+        ["bevel box"] = (() => Meshes.BevelBox(new Vector3(2, 2, 2), 0.2f), 8f - 12f * 0.02f * 1.6f - 8f * 5f / 6f * 0.008f),
+        ["bevel 0 is a box"] = (() => Meshes.BevelBox(new Vector3(1, 2, 3), 0f), 6f),
         // A regular 12-gon of circumradius 1 has area 3.
-        ["cylinder"] = (() => ToolkitMeshes.Cylinder(1f, 2f, 12), 6f),
-        ["cone"] = (() => ToolkitMeshes.Cone(1f, 3f, 12), 3f),
-        ["icosahedron"] = (() => ToolkitMeshes.Sphere(1f, 0), 2.53615f),
-        ["square tube, straight"] = (() => ToolkitMeshes.Extrude(Square, [new(0, 0, 0), new(0, 0, 5)], closedProfile: true), 5f),
+        ["cylinder"] = (() => Meshes.Cylinder(1f, 2f, 12), 6f),
+        ["cone"] = (() => Meshes.Cone(1f, 3f, 12), 3f),
+        ["icosahedron"] = (() => Meshes.Sphere(1f, 0), 2.53615f),
+        ["square tube, straight"] = (() => Meshes.Extrude(Square, [new(0, 0, 0), new(0, 0, 5)], closedProfile: true), 5f),
         // A mitred bend keeps the section, so the volume is the section times the centre line.
-        ["square tube, bent 90°"] = (() => ToolkitMeshes.Extrude(Square, [new(0, 0, 0), new(0, 0, 5), new(5, 0, 5)], closedProfile: true), 10f),
-        ["square ring"] = (() => ToolkitMeshes.Extrude(Square, [new(0, 0, 0), new(0, 0, 4), new(4, 0, 4), new(4, 0, 0)], closedProfile: true, closedPath: true), 16f),
-        ["mirrored box"] = (() => ToolkitMeshes.Merge([new MeshPart(ToolkitMeshes.Box(Vector3.One), Matrix4x4.CreateScale(-1, 2, 1), Color.white)]), 2f),
+        ["square tube, bent 90°"] = (() => Meshes.Extrude(Square, [new(0, 0, 0), new(0, 0, 5), new(5, 0, 5)], closedProfile: true), 10f),
+        ["square ring"] = (() => Meshes.Extrude(Square, [new(0, 0, 0), new(0, 0, 4), new(4, 0, 4), new(4, 0, 0)], closedProfile: true, closedPath: true), 16f),
+        ["mirrored box"] = (() => Meshes.Merge([new MeshPart(Meshes.Box(Vector3.One), Matrix4x4.CreateScale(-1, 2, 1), Color.white)]), 2f),
     };
 
     // A unit square walked clockwise, centred on the path.
@@ -45,7 +44,7 @@ public class ClosedMeshesFaceOutwards
     [InlineData(16)]
     public void WheelTurnsAboutXAndIsClosed(int segments)
     {
-        var wheel = ToolkitMeshes.Wheel(0.4f, 0.3f, segments: segments);
+        var wheel = Meshes.Wheel(0.4f, 0.3f, segments: segments);
 
         Assert.Equal(0.8f, wheel.bounds.size.Y, 3);
         Assert.Equal(0.8f, wheel.bounds.size.Z, 3);
@@ -60,7 +59,7 @@ public class ClosedMeshesFaceOutwards
         var tyre = new Color(0.1f, 0.1f, 0.1f);
         var rim = new Color(0.9f, 0.2f, 0.2f);
 
-        var wheel = ToolkitMeshes.Wheel(0.4f, 0.3f, tyre, rim);
+        var wheel = Meshes.Wheel(0.4f, 0.3f, tyre, rim);
 
         Assert.Contains(tyre, wheel.colors);
         Assert.Contains(rim, wheel.colors);

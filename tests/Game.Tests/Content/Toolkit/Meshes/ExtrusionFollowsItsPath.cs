@@ -1,14 +1,14 @@
+using Overtake.Content.Toolkit;
 using System.Linq;
-using ToolkitMeshes = Overtake.Content.Toolkit.Meshes;
 
-namespace Overtake.Game.Tests.Content.Toolkit.Meshes;
+namespace Overtake.Game.Tests.Content.Toolkit;
 
 public class ExtrusionFollowsItsPath
 {
     [Fact]
     public void RoadFacesUpAndCountsDistanceInV()
     {
-        var road = ToolkitMeshes.Extrude([new(-4, 0), new(4, 0)], [new(0, 0, 0), new(0, 0, 10), new(0, 0, 25)]);
+        var road = Meshes.Extrude([new(-4, 0), new(4, 0)], [new(0, 0, 0), new(0, 0, 10), new(0, 0, 25)]);
 
         Assert.All(road.normals, n => Assert.True(Vector3.Dot(n, Vector3.UnitY) > 0.999f));
         Assert.Equal(new Vector3(8, 0, 25), road.bounds.size);
@@ -26,7 +26,7 @@ public class ExtrusionFollowsItsPath
         var forward = alongX ? Vector3.UnitX : Vector3.UnitZ;
         var right = alongX ? -Vector3.UnitZ : Vector3.UnitX;
 
-        var wall = ToolkitMeshes.Extrude([new(offset, 0), new(offset, 1)], [Vector3.Zero, forward * 5f]);
+        var wall = Meshes.Extrude([new(offset, 0), new(offset, 1)], [Vector3.Zero, forward * 5f]);
 
         Assert.All(wall.vertices, v => Assert.Equal(offset, Vector3.Dot(v, right), 4));
         // Walking up the profile, the faces look to its left: back towards the path.
@@ -42,7 +42,7 @@ public class ExtrusionFollowsItsPath
         var profile = new Vector2[profilePoints];
         var path = new Vector3[pathPoints];
 
-        var e = Assert.Throws<ArgumentException>(() => ToolkitMeshes.Extrude(profile, path));
+        var e = Assert.Throws<ArgumentException>(() => Meshes.Extrude(profile, path));
         Assert.Equal(named, e.ParamName);
     }
 }

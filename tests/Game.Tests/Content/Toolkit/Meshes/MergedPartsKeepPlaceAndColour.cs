@@ -1,8 +1,7 @@
 using System.Linq;
 using Overtake.Content.Toolkit;
-using ToolkitMeshes = Overtake.Content.Toolkit.Meshes;
 
-namespace Overtake.Game.Tests.Content.Toolkit.Meshes;
+namespace Overtake.Game.Tests.Content.Toolkit;
 
 public class MergedPartsKeepPlaceAndColour
 {
@@ -13,16 +12,16 @@ public class MergedPartsKeepPlaceAndColour
     /// <summary>A low-poly car the way a scene builder writes one.</summary>
     private static Mesh Car()
     {
-        var wheel = ToolkitMeshes.Wheel(0.35f, 0.25f);
-        return ToolkitMeshes.Merge([
-            new MeshPart(ToolkitMeshes.BevelBox(new Vector3(1.8f, 0.6f, 4f), 0.1f), new Vector3(0, 0.6f, 0), Paint),
-            new MeshPart(ToolkitMeshes.BevelBox(new Vector3(1.5f, 0.5f, 2f), 0.15f), new Vector3(0, 1.15f, -0.3f), Glass),
+        var wheel = Meshes.Wheel(0.35f, 0.25f);
+        return Meshes.Merge([
+            new MeshPart(Meshes.BevelBox(new Vector3(1.8f, 0.6f, 4f), 0.1f), new Vector3(0, 0.6f, 0), Paint),
+            new MeshPart(Meshes.BevelBox(new Vector3(1.5f, 0.5f, 2f), 0.15f), new Vector3(0, 1.15f, -0.3f), Glass),
             new MeshPart(wheel, new Vector3(-0.9f, 0.35f, 1.3f), Color.white),
             new MeshPart(wheel, new Vector3(0.9f, 0.35f, 1.3f), Color.white),
             new MeshPart(wheel, new Vector3(-0.9f, 0.35f, -1.3f), Color.white),
             new MeshPart(wheel, new Vector3(0.9f, 0.35f, -1.3f), Color.white),
-            new MeshPart(ToolkitMeshes.Box(new Vector3(0.3f, 0.12f, 0.05f)), new Vector3(-0.6f, 0.7f, 2f), Lamp),
-            new MeshPart(ToolkitMeshes.Box(new Vector3(0.3f, 0.12f, 0.05f)), new Vector3(0.6f, 0.7f, 2f), Lamp),
+            new MeshPart(Meshes.Box(new Vector3(0.3f, 0.12f, 0.05f)), new Vector3(-0.6f, 0.7f, 2f), Lamp),
+            new MeshPart(Meshes.Box(new Vector3(0.3f, 0.12f, 0.05f)), new Vector3(0.6f, 0.7f, 2f), Lamp),
         ], "Car");
     }
 
@@ -30,9 +29,9 @@ public class MergedPartsKeepPlaceAndColour
     public void CarHasEveryPartsVerticesInPlace()
     {
         var car = Car();
-        int wheel = ToolkitMeshes.Wheel(0.35f, 0.25f).vertexCount;
-        int body = ToolkitMeshes.BevelBox(new Vector3(1.8f, 0.6f, 4f), 0.1f).vertexCount;
-        int box = ToolkitMeshes.Box(Vector3.One).vertexCount;
+        int wheel = Meshes.Wheel(0.35f, 0.25f).vertexCount;
+        int body = Meshes.BevelBox(new Vector3(1.8f, 0.6f, 4f), 0.1f).vertexCount;
+        int box = Meshes.Box(Vector3.One).vertexCount;
 
         Assert.Equal(2 * body + 4 * wheel + 2 * box, car.vertexCount);
         Assert.Equal("Car", car.name);
@@ -49,15 +48,15 @@ public class MergedPartsKeepPlaceAndColour
         Assert.Contains(Glass, colours);
         Assert.Contains(Lamp, colours);
         // The wheels were merged with white, so they keep their own tyre colour.
-        Assert.Contains(ToolkitMeshes.Wheel(0.35f, 0.25f).colors[0], colours);
+        Assert.Contains(Meshes.Wheel(0.35f, 0.25f).colors[0], colours);
     }
 
     [Fact]
     public void TurnedPartsKeepUnitNormals()
     {
-        var part = new MeshPart(ToolkitMeshes.Box(Vector3.One), new Vector3(0, 1, 0), new Vector3(0, 45, 0), Color.white);
+        var part = new MeshPart(Meshes.Box(Vector3.One), new Vector3(0, 1, 0), new Vector3(0, 45, 0), Color.white);
 
-        var mesh = ToolkitMeshes.Merge([part]);
+        var mesh = Meshes.Merge([part]);
 
         Assert.All(mesh.normals, n => Assert.Equal(1f, n.Length(), 4));
         Assert.Contains(mesh.normals, n => Vector3.Distance(n, Vector3.Normalize(new Vector3(1, 0, 1))) < 1e-4f);
@@ -67,7 +66,7 @@ public class MergedPartsKeepPlaceAndColour
     public void FlatteningTransformIsRefused()
     {
         var e = Assert.Throws<ArgumentException>(() =>
-            ToolkitMeshes.Merge([new MeshPart(ToolkitMeshes.Box(Vector3.One), Matrix4x4.CreateScale(1, 0, 1), Color.white)]));
+            Meshes.Merge([new MeshPart(Meshes.Box(Vector3.One), Matrix4x4.CreateScale(1, 0, 1), Color.white)]));
 
         Assert.Contains("Box", e.Message);
     }

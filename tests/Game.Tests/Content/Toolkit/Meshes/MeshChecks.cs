@@ -1,7 +1,7 @@
 using System.IO;
 using Overtake.Content.Toolkit;
 
-namespace Overtake.Game.Tests.Content.Toolkit.Meshes;
+namespace Overtake.Game.Tests.Content.Toolkit;
 
 /// <summary>Measurements shared by the mesh tests.</summary>
 internal static class MeshChecks

@@ -1,26 +1,25 @@
 using Overtake.Content.Toolkit;
-using ToolkitMeshes = Overtake.Content.Toolkit.Meshes;
 
-namespace Overtake.Game.Tests.Content.Toolkit.Meshes;
+namespace Overtake.Game.Tests.Content.Toolkit;
 
 public class MeshesAreFlatShadedAndWellFormed
 {
     private static readonly Dictionary<string, Func<Mesh>> s_builders = new()
     {
-        ["box"] = () => ToolkitMeshes.Box(new Vector3(2, 1, 4)),
-        ["bevel box"] = () => ToolkitMeshes.BevelBox(new Vector3(2, 1, 4), 0.2f),
-        ["cylinder"] = () => ToolkitMeshes.Cylinder(0.5f, 2f, 10),
-        ["cone"] = () => ToolkitMeshes.Cone(1f, 2f, 7),
-        ["wheel"] = () => ToolkitMeshes.Wheel(0.35f, 0.25f),
-        ["road"] = () => ToolkitMeshes.Extrude([new(-4, 0), new(4, 0)], [new(0, 0, 0), new(0, 0, 10), new(3, 0, 20)]),
-        ["rail"] = () => ToolkitMeshes.Extrude([new(0, 0), new(0, 0.3f), new(0.1f, 0.4f), new(0.1f, 0.6f), new(0, 0.7f)],
+        ["box"] = () => Meshes.Box(new Vector3(2, 1, 4)),
+        ["bevel box"] = () => Meshes.BevelBox(new Vector3(2, 1, 4), 0.2f),
+        ["cylinder"] = () => Meshes.Cylinder(0.5f, 2f, 10),
+        ["cone"] = () => Meshes.Cone(1f, 2f, 7),
+        ["wheel"] = () => Meshes.Wheel(0.35f, 0.25f),
+        ["road"] = () => Meshes.Extrude([new(-4, 0), new(4, 0)], [new(0, 0, 0), new(0, 0, 10), new(3, 0, 20)]),
+        ["rail"] = () => Meshes.Extrude([new(0, 0), new(0, 0.3f), new(0.1f, 0.4f), new(0.1f, 0.6f), new(0, 0.7f)],
             [new(5, 0, 0), new(5, 0.5f, 10), new(6, 1, 20)]),
-        ["quad"] = () => ToolkitMeshes.Quad(new Vector2(2, 1)),
-        ["plane"] = () => ToolkitMeshes.Plane(new Vector2(2, 1)),
-        ["sphere"] = () => ToolkitMeshes.Sphere(1f, 2),
-        ["rock"] = () => ToolkitMeshes.Rock(1f, 7),
-        ["pine"] = () => ToolkitMeshes.PineTree(5f, 3),
-        ["round tree"] = () => ToolkitMeshes.RoundTree(4f, 3),
+        ["quad"] = () => Meshes.Quad(new Vector2(2, 1)),
+        ["plane"] = () => Meshes.Plane(new Vector2(2, 1)),
+        ["sphere"] = () => Meshes.Sphere(1f, 2),
+        ["rock"] = () => Meshes.Rock(1f, 7),
+        ["pine"] = () => Meshes.PineTree(5f, 3),
+        ["round tree"] = () => Meshes.RoundTree(4f, 3),
     };
 
     public static TheoryData<string> Builders => [.. s_builders.Keys];
@@ -81,7 +80,7 @@ public class MeshesAreFlatShadedAndWellFormed
     [Fact]
     public void BoundsAreComputed()
     {
-        var mesh = ToolkitMeshes.Box(new Vector3(2, 1, 4));
+        var mesh = Meshes.Box(new Vector3(2, 1, 4));
 
         Assert.Equal(Vector3.Zero, mesh.bounds.center);
         Assert.Equal(new Vector3(2, 1, 4), mesh.bounds.size);

@@ -1,14 +1,14 @@
-using ToolkitMeshes = Overtake.Content.Toolkit.Meshes;
+using Overtake.Content.Toolkit;
 
-namespace Overtake.Game.Tests.Content.Toolkit.Meshes;
+namespace Overtake.Game.Tests.Content.Toolkit;
 
 public class SeededMeshesRepeat
 {
     private static readonly Dictionary<string, Func<int, Mesh>> s_builders = new()
     {
-        ["rock"] = seed => ToolkitMeshes.Rock(1f, seed),
-        ["pine"] = seed => ToolkitMeshes.PineTree(5f, seed),
-        ["round tree"] = seed => ToolkitMeshes.RoundTree(4f, seed),
+        ["rock"] = seed => Meshes.Rock(1f, seed),
+        ["pine"] = seed => Meshes.PineTree(5f, seed),
+        ["round tree"] = seed => Meshes.RoundTree(4f, seed),
     };
 
     public static TheoryData<string> Builders => [.. s_builders.Keys];
