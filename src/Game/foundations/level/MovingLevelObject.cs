@@ -21,7 +21,7 @@ public class MovingLevelObject : LevelObject
 
     public override void Update()
     {
-        _bounds = ComputeWorldBounds(_transform != null ? _transform.position : _localToWorld.position);
+        _bounds = ComputeWorldBounds(transform.position);
         if (cell is null)
         {
             var level = LevelManager.Instance;
