@@ -1,0 +1,74 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// The rendering state of one host: the live cameras, renderers and lights (each registers
+/// itself while enabled), the scene's render settings, and the per-frame stepping of
+/// particles and trails after LateUpdate. A backend reads it in its Render phase.
+/// </summary>
+internal sealed class RenderRegistry : EngineSubsystem
+{
+    private static EngineHost? s_cachedHost;
+    private static RenderRegistry? s_cached;
+
+    internal readonly RendererList<Camera> Cameras = new();
+    internal readonly RendererList<Renderer> Renderers = new();
+    internal readonly RendererList<Light> Lights = new();
+    internal readonly RendererList<ParticleSystem> ParticleSystems = new();
+    internal readonly RendererList<TrailRenderer> Trails = new();
+    internal readonly RenderSettingsState Settings = new();
+    private readonly List<Camera> _drawOrder = new();
+
+    /// <summary>The registry of the current host; null with no host.</summary>
+    internal static RenderRegistry? Current
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            if (host is null)
+                return null;
+            if (!ReferenceEquals(host, s_cachedHost))
+            {
+                s_cached = host.GetSubsystem<RenderRegistry>();
+                s_cachedHost = host;
+            }
+            return s_cached;
+        }
+    }
+
+    /// <summary>The enabled cameras sorted by depth (ties by creation); the list is reused.</summary>
+    internal List<Camera> CamerasInDrawOrder()
+    {
+        _drawOrder.Clear();
+        _drawOrder.AddRange(Cameras.Items);
+        Camera.SortByDepth(_drawOrder);
+        return _drawOrder;
+    }
+
+    /// <summary>Particles and trails follow the frame's final transforms, once per frame.</summary>
+    protected internal override void AfterLateUpdate()
+    {
+        float dt = Time.deltaTime;
+        float unscaledDt = Time.unscaledDeltaTime;
+        float now = Time.time;
+        var systems = ParticleSystems.Items;
+        for (int i = 0; i < systems.Count; i++)
+            systems[i].Simulate(dt, unscaledDt);
+        var trails = Trails.Items;
+        for (int i = 0; i < trails.Count; i++)
+            trails[i].Advance(now);
+    }
+
+    public override void Dispose()
+    {
+        Cameras.Clear();
+        Renderers.Clear();
+        Lights.Clear();
+        ParticleSystems.Clear();
+        Trails.Clear();
+        if (ReferenceEquals(s_cached, this))
+        {
+            s_cached = null;
+            s_cachedHost = null;
+        }
+    }
+}
