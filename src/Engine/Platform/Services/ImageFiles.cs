@@ -32,7 +32,7 @@ public static class ImageFiles
     {
         try
         {
-            using var image = Image.Load<Rgba32>(path);
+            using var image = SixLabors.ImageSharp.Image.Load<Rgba32>(path);
             return FromImage(image);
         }
         catch (Exception e) when (e is IOException or UnknownImageFormatException or InvalidImageContentException)
@@ -80,7 +80,7 @@ public static class ImageFiles
         var rows = new Rgba32[w * h];
         for (int y = 0; y < h; y++)
             source.Slice((h - 1 - y) * w, w).CopyTo(rows.AsSpan(y * w, w));
-        return Image.LoadPixelData<Rgba32>(rows, w, h);
+        return SixLabors.ImageSharp.Image.LoadPixelData<Rgba32>(rows, w, h);
     }
 
     private static Texture2D FromImage(Image<Rgba32> image)
