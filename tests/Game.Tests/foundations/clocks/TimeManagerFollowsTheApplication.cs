@@ -1,4 +1,4 @@
-namespace Overtake.Game.Tests.Foundations.Time;
+namespace Overtake.Game.Tests.Foundations.Clocks;
 
 public sealed class TimeManagerFollowsTheApplication : GameFixture
 {
@@ -63,6 +63,6 @@ public sealed class TimeManagerFollowsTheApplication : GameFixture
         _manager.OnApplicationFocus(true);
 
         Assert.False(_manager.MasterSource.IsPaused);
-        Assert.Equal(1f, Overtake.Engine.Time.timeScale);
+        Assert.Equal(1f, Time.timeScale);
     }
 }
