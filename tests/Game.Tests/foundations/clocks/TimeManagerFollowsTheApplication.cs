@@ -24,9 +24,10 @@ public sealed class TimeManagerFollowsTheApplication : GameFixture
             _manager.OnApplicationPause(p);
 
         Assert.Equal(paused, _manager.MasterSource.IsPaused);
-        _manager.MasterSource.Pause();
-        _manager.MasterSource.Resume();
-        Assert.Equal(paused, _manager.MasterSource.IsPaused);
+        // One pause at most: a single resume answers it.
+        if (paused)
+            _manager.MasterSource.Resume();
+        Assert.False(_manager.MasterSource.IsPaused);
     }
 
     [Fact]
