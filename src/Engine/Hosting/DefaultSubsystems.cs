@@ -5,6 +5,10 @@ internal static class DefaultSubsystems
 {
     public static IEnumerable<EngineSubsystem> Create()
     {
-        yield break;
+        // Input is sampled first so the UI routes this frame's pointer.
+        yield return new InputSystem();
+        yield return new EventSystem();
+        yield return new AudioSystem();
+        yield return new UISystem();
     }
 }
