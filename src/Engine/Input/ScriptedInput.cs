@@ -111,7 +111,7 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Runs <paramref name="step"/> just before frame <paramref name="frame"/> is sampled.</summary>
     public ScriptedInput At(int frame, Action<ScriptedInput> step)
     {
-        _steps.Add(new Step(frame, double.NegativeInfinity, _order++, step));
+        _steps.Add(new Step(frame, double.PositiveInfinity, _order++, step));
         return this;
     }
 

@@ -122,8 +122,8 @@ public static class Meshes
         // The rim sits in the tyre: a short inner wall, then the rim face on each side.
         Lathe(b, [new(0, -w + inset), new(rimRadius, -w + inset), new(rimRadius, -w)], segments, rimColour);
         Lathe(b, [new(rimRadius, w), new(rimRadius, w - inset), new(0, w - inset)], segments, rimColour);
-        Lathe(b, [new(0, -w - inset * 0.3f), new(hub, -w - inset * 0.3f), new(hub, -w + inset)], segments / 2, Shade(rimColour, 0.7f));
-        Lathe(b, [new(hub, w - inset), new(hub, w + inset * 0.3f), new(0, w + inset * 0.3f)], segments / 2, Shade(rimColour, 0.7f));
+        Lathe(b, [new(0, -w - inset * 0.3f), new(hub, -w - inset * 0.3f), new(hub, -w + inset)], Math.Max(3, segments / 2), Shade(rimColour, 0.7f));
+        Lathe(b, [new(hub, w - inset), new(hub, w + inset * 0.3f), new(0, w + inset * 0.3f)], Math.Max(3, segments / 2), Shade(rimColour, 0.7f));
         var upright = b.ToMesh("Wheel");
         return Merge([new MeshPart(upright, Matrix4x4.CreateRotationZ(-MathF.PI / 2f), Color.white)], "Wheel");
     }

@@ -66,6 +66,8 @@ public sealed class Song
     public Song Drums(Drum drum, string pattern, float stepBeats = 0.25f, float velocity = 1f)
     {
         ArgumentNullException.ThrowIfNull(pattern);
+        if (stepBeats <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(stepBeats), $"a drum step must be longer than nothing, got {stepBeats}");
         if (pattern.Length == 0)
             return this;
         int steps = (int)Math.Round(beats / stepBeats);
@@ -80,7 +82,7 @@ public sealed class Song
 
     /// <summary>
     /// The samples, peak at 0.9. Looping, the clip is <paramref name="times"/> passes long with the
-    /// tails of the last wrapped to its start; not looping, it is one pass and the last tails.
+    /// tails of the last wrapped to its start; not looping (a jingle), it ends with its last sound.
     /// </summary>
     public float[] Render(bool loop = true, int times = 1)
     {
@@ -92,6 +94,8 @@ public sealed class Song
             if (!drums.ContainsKey(drum))
                 drums[drum] = DrumSound(drum, new System.Random(HashCode.Combine(seed, (int)drum) & int.MaxValue));
 
+        // Loops repeat their figures: each distinct note is synthesised once.
+        var rendered = new Dictionary<(Instrument, int, int, float), float[]>();
         var events = new List<(int start, float[] samples)>();
         for (int r = 0; r < times; r++)
         {
@@ -100,16 +104,22 @@ public sealed class Song
                 {
                     int start = SampleOf(note.beat + r * beats);
                     // The held time in whole samples, so a note ends where the next beat begins.
-                    float held = (SampleOf(note.beat + note.beats + r * beats) - start) / (float)Synth.SampleRate;
-                    events.Add((start, track.instrument.Render(note.frequency, held, note.velocity)));
+                    int held = SampleOf(note.beat + note.beats + r * beats) - start;
+                    var key = (track.instrument, note.pitch, held, note.velocity);
+                    if (!rendered.TryGetValue(key, out var samples))
+                        rendered[key] = samples = track.instrument.Render(note.frequency, held / (float)Synth.SampleRate, note.velocity);
+                    events.Add((start, samples));
                 }
             foreach (var (beat, drum, velocity) in _hits)
                 events.Add((SampleOf(beat + r * beats), Scaled(drums[drum], velocity)));
         }
         int length = pass * times;
         if (!loop)
+        {
+            length = 0;
             foreach (var (start, samples) in events)
                 length = Math.Max(length, start + samples.Length);
+        }
         var mix = new double[length];
         foreach (var (start, samples) in events)
             for (int i = 0; i < samples.Length; i++)

@@ -1,8 +1,9 @@
 namespace Overtake.Content.Toolkit;
 
 /// <summary>
-/// Ready-made sound effects, mono at 44100 Hz, peaks within [−1, 1]. Effects built on noise take a
-/// seed and draw from their own generator, so the same seed gives the same samples.
+/// Ready-made sound effects, mono at 44100 Hz, each normalised to a peak that suits it (0.35 to
+/// 0.9). Effects built on noise take a seed and draw from their own generator, so the same seed
+/// gives the same samples.
 /// </summary>
 public static class Sounds
 {
@@ -160,8 +161,10 @@ public static class Sounds
     public static AudioClip Fanfare(int seed = 1)
     {
         var song = new Song(150f, 2, seed: seed);
-        song.Add(Instrument.Brass)
-            .Notes("G4 C5 E5", 1f / 3f)
+        song.Add(Instrument.Brass).Notes("G4 C5 E5", 1f / 3f);
+        // The held chord dies away slowly rather than stopping with the bar.
+        var ringing = Instrument.Brass with { envelope = Instrument.Brass.envelope with { release = 0.6f } };
+        song.Add(ringing)
             .Notes("G5 - - - - - - -", 0.5f, startBeat: 1f)
             .Notes("C5+E5 - - - - - - -", 0.5f, startBeat: 1f, velocity: 0.7f);
         song.Add(Instrument.Bass).Notes("C3 - - - - - - -", 0.5f, startBeat: 1f);

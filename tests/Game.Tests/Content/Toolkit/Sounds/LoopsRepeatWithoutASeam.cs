@@ -55,15 +55,17 @@ public class LoopsRepeatWithoutASeam
             Assert.True(MathF.Abs(twice[i] - once[i % once.Length]) < 1e-4f, $"sample {i}: {twice[i]} against {once[i % once.Length]}");
     }
 
-    [Fact]
-    public void UnloopedSongKeepsItsTailsAfterTheEnd()
+    [Theory]
+    [InlineData("C4 - - -", 4f)]   // held to the bar's end: the release rings on past it
+    [InlineData("C4 . . .", 1f)]   // a jingle stops with its last sound, not with the bar
+    public void UnloopedSongEndsWithItsLastSound(string pattern, float soundingBeats)
     {
         var song = new Song(120f, 1);
-        song.Add(Instrument.Pad).Notes("C4 - - -", 1f);
+        song.Add(Instrument.Pad).Notes(pattern, 1f);
 
         var samples = song.Render(loop: false);
 
-        Assert.Equal(song.SampleOf(4) + Synth.Samples(Instrument.Pad.envelope.release), samples.Length);
+        Assert.Equal(song.SampleOf(soundingBeats) + Synth.Samples(Instrument.Pad.envelope.release), samples.Length);
         Assert.Equal(0f, samples[0]);
     }
 }

@@ -21,7 +21,7 @@ public class SoundsAreAudibleAndInRange
         ["ball hit hard"] = (() => Sounds.BallHit(1f), 0.1f, 0.2f, true),
         ["hole sink"] = (() => Sounds.HoleSink(), 0.5f, 0.8f, true),
         ["wheel tick"] = (() => Sounds.WheelTick(), 0.01f, 0.04f, true),
-        ["fanfare"] = (() => Sounds.Fanfare(), 2.5f, 4f, true),
+        ["fanfare"] = (() => Sounds.Fanfare(), 2f, 3f, true),
         ["menu music"] = (() => Music.Menu(), 19.1f, 19.3f, false),
         ["race music"] = (() => Music.InGame(), 14.9f, 15.1f, false),
     };
