@@ -5,6 +5,6 @@ internal static class DefaultSubsystems
 {
     public static IEnumerable<EngineSubsystem> Create()
     {
-        yield break;
+        yield return new PhysicsSubsystem();
     }
 }
