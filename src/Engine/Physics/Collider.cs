@@ -18,6 +18,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int RegistryIndex = -1;
     [NonSerialized] internal int StaticIndex = -1;
     [NonSerialized] internal Vector3 ShapeScale;
+    [NonSerialized] internal Transform? ShapeParent;
     [NonSerialized] internal Vector3 SyncedPosition;
     [NonSerialized] internal Quaternion SyncedRotation;
 

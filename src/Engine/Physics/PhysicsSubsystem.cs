@@ -12,6 +12,7 @@ internal sealed class PhysicsSubsystem : EngineSubsystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _statics = new();
+    private readonly List<Collider> _reattach = new();
     private readonly ContactPairs<Collider, Collision> _pairs = new(static () => new Collision());
     private readonly List<ContactPairs<Collider, Collision>.Event> _events = new();
     private readonly JitterWorld _world;
@@ -76,7 +77,7 @@ internal sealed class PhysicsSubsystem : EngineSubsystem
             var c = rb.Colliders[i];
             Detach(c);
             if (collidersStay && c.gameObject.IsLive)
-                Attach(c);
+                _reattach.Add(c);
             else
                 Unlist(c);
         }
@@ -84,6 +85,9 @@ internal sealed class PhysicsSubsystem : EngineSubsystem
         rb.Body = null;
         SwapRemove(_bodies, rb.RegistryIndex, static (b, i) => b.RegistryIndex = i);
         rb.RegistryIndex = -1;
+        foreach (var c in _reattach)
+            Attach(c);
+        _reattach.Clear();
     }
 
     public void AddCollider(Collider c)
@@ -128,6 +132,7 @@ internal sealed class PhysicsSubsystem : EngineSubsystem
         var t = c.transform;
         var scale = t.lossyScale;
         c.ShapeScale = scale;
+        c.ShapeParent = t.parent;
         var rb = FindBody(c);
         if (rb is not null)
         {
@@ -192,10 +197,12 @@ internal sealed class PhysicsSubsystem : EngineSubsystem
     protected internal override void FixedStep(float dt)
     {
         _pairs.BeginStep();
+        // A collider that was rescaled or moved under another parent may have a new size or a new body.
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.transform.lossyScale != c.ShapeScale)
+            var t = c.transform;
+            if (!ReferenceEquals(t.parent, c.ShapeParent) || t.lossyScale != c.ShapeScale)
                 RebuildShape(c);
         }
         for (int i = 0; i < _statics.Count; i++)
