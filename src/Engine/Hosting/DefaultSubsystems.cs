@@ -6,5 +6,6 @@ internal static class DefaultSubsystems
     public static IEnumerable<EngineSubsystem> Create()
     {
         yield return new PhysicsSubsystem();
+        yield return new Physics2DSubsystem();
     }
 }
