@@ -11,5 +11,7 @@ internal static class DefaultSubsystems
         yield return new AudioSystem();
         yield return new UISystem();
         yield return new RenderRegistry();
+        yield return new PhysicsSubsystem();
+        yield return new Physics2DSubsystem();
     }
 }
