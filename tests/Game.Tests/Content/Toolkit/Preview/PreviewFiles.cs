@@ -40,7 +40,7 @@ internal static class PreviewFiles
     /// <summary>The texture read back from PNG bytes.</summary>
     public static Color32[] ReadPng(byte[] png, out int width, out int height)
     {
-        using var image = Image.Load<Rgba32>(png);
+        using var image = SixLabors.ImageSharp.Image.Load<Rgba32>(png);
         width = image.Width;
         height = image.Height;
         var pixels = new Color32[width * height];
