@@ -9,7 +9,9 @@ internal static class DefaultSubsystems
         yield return new InputSystem();
         yield return new EventSystem();
         yield return new AudioSystem();
-        yield return new RenderRegistry();
         yield return new UISystem();
+        yield return new RenderRegistry();
+        yield return new PhysicsSubsystem();
+        yield return new Physics2DSubsystem();
     }
 }

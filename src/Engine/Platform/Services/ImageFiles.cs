@@ -3,6 +3,7 @@ using SixLabors.ImageSharp;
 using SixLabors.ImageSharp.Formats.Gif;
 using SixLabors.ImageSharp.PixelFormats;
 using SixLabors.ImageSharp.Processing;
+using PictureFile = SixLabors.ImageSharp.Image;
 
 namespace Overtake.Engine;
 
@@ -32,7 +33,7 @@ public static class ImageFiles
     {
         try
         {
-            using var image = SixLabors.ImageSharp.Image.Load<Rgba32>(path);
+            using var image = PictureFile.Load<Rgba32>(path);
             return FromImage(image);
         }
         catch (Exception e) when (e is IOException or UnknownImageFormatException or InvalidImageContentException)
@@ -80,7 +81,7 @@ public static class ImageFiles
         var rows = new Rgba32[w * h];
         for (int y = 0; y < h; y++)
             source.Slice((h - 1 - y) * w, w).CopyTo(rows.AsSpan(y * w, w));
-        return SixLabors.ImageSharp.Image.LoadPixelData<Rgba32>(rows, w, h);
+        return PictureFile.LoadPixelData<Rgba32>(rows, w, h);
     }
 
     private static Texture2D FromImage(Image<Rgba32> image)

@@ -1,6 +1,7 @@
 using SixLabors.ImageSharp;
 using SixLabors.ImageSharp.Formats.Gif;
 using SixLabors.ImageSharp.PixelFormats;
+using PictureFile = SixLabors.ImageSharp.Image;
 
 namespace Overtake.Engine.Tests.Platform.Services;
 
@@ -23,7 +24,7 @@ public sealed class ImageFilesKeepPicturesUprightTests : IDisposable
         var path = Path.Combine(_dir, "shot.png");
         ImageFiles.SavePng(BottomRed(4, 3, Color.blue), path);
 
-        using (var image = SixLabors.ImageSharp.Image.Load<Rgba32>(path))
+        using (var image = PictureFile.Load<Rgba32>(path))
         {
             Assert.Equal(new Rgba32(255, 0, 0, 255), image[0, 2]); // files keep the top row first
             Assert.Equal(new Rgba32(0, 0, 255, 255), image[0, 0]);
@@ -41,7 +42,7 @@ public sealed class ImageFilesKeepPicturesUprightTests : IDisposable
         var path = Path.Combine(_dir, "clip.gif");
         Assert.True(ImageFiles.SaveGif(new AnimatedClip(frames, 10, 0), path));
 
-        using var gif = SixLabors.ImageSharp.Image.Load<Rgba32>(path);
+        using var gif = PictureFile.Load<Rgba32>(path);
         Assert.Equal(3, gif.Frames.Count);
         Assert.Equal((8, 6), (gif.Width, gif.Height));
         Assert.Equal(0, gif.Metadata.GetGifMetadata().RepeatCount);
