@@ -1,0 +1,276 @@
+using System.Globalization;
+using Quarto;
+
+namespace Overtake.Game.ShotGame;
+
+/// <summary>
+/// The shot game's screen controller: switches between the start, game and game-over screens
+/// by showing and hiding groups of widgets, keeps the score, best score and strokes texts
+/// current, follows the controller's state changes and carries the menu buttons' handlers.
+/// </summary>
+// Starts before the controller: a restarted game turns to Playing in the controller's Start,
+// and the game screen must come after this component's Reset and start screen.
+[ExecutionOrder(-150)]
+public sealed class ShotUIManager : Behaviour
+{
+    /// <summary>Seconds the game screen stays after the game ended, before the game-over screen.</summary>
+    public const float GAME_OVER_DELAY = 1f;
+
+    /// <summary>Stored switches of the settings panel: 1 when sound or music is off.</summary>
+    public const string SOUND_OFF_KEY = "QUARTO_SOUND_OFF";
+    public const string MUSIC_OFF_KEY = "QUARTO_MUSIC_OFF";
+
+    public GameObject? header;
+    public GameObject? title;
+    public Text? score;
+    public Text? bestScore;
+    public Text? coinText;
+    public Text? strokeRemainingText;
+    public GameObject? strokeBox;
+    public GameObject? windBox;
+    public GameObject? newBestScore;
+    public GameObject? playBtn;
+    public GameObject? restartBtn;
+    public GameObject? menuButtons;
+    public GameObject? rewardUI;
+    public GameObject? settingsUI;
+    public GameObject? soundOnBtn;
+    public GameObject? soundOffBtn;
+    public GameObject? musicOnBtn;
+    public GameObject? musicOffBtn;
+    public GameObject? leaderboardBtn;
+    public GameObject? achievementBtn;
+    public GameObject? shareUI;
+    public ShareUIController? shareUIController;
+    public Animator? scoreAnimator;
+    public bool isWatchAdsForCoinBtnActive;
+    public PlayerController? playerController;
+
+    /// <summary>The light music loop that the music switch mutes.</summary>
+    public AudioSource? musicSource;
+
+    // Last values written, so the texts are rebuilt only when a number changes.
+    [NonSerialized] private int _shownScore = -1;
+    [NonSerialized] private int _shownBest = -1;
+    [NonSerialized] private int _shownStrokes = -1;
+    [NonSerialized] private int _shownCoins = -1;
+
+    public override void OnEnable()
+    {
+        GameManager.GameStateChanged += GameManager_GameStateChanged;
+        ScoreManager.ScoreUpdatedOld += OnScoreUpdated;
+    }
+
+    public override void OnDisable()
+    {
+        GameManager.GameStateChanged -= GameManager_GameStateChanged;
+        ScoreManager.ScoreUpdatedOld -= OnScoreUpdated;
+    }
+
+    public override void Start()
+    {
+        scoreAnimator = score?.GetComponent<Animator>();
+        playerController = GameManager.Instance?.playerController;
+        Reset();
+        ShowStartUI();
+        UpdateSoundButtons();
+        UpdateMusicButtons();
+    }
+
+    public override void Update()
+    {
+        var scores = ScoreManager.Instance;
+        if (scores is not null)
+        {
+            Show(score, scores.Score, ref _shownScore);
+            Show(bestScore, scores.HighScore, ref _shownBest);
+        }
+        if (playerController is not null)
+            Show(strokeRemainingText, playerController.hitcount, ref _shownStrokes);
+        if (CoinManager.Instance is { } coins)
+            Show(coinText, coins.Coins, ref _shownCoins);
+    }
+
+    private static void Show(Text? text, int value, ref int shown)
+    {
+        if (text is null || value == shown)
+            return;
+        shown = value;
+        text.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void GameManager_GameStateChanged(GameState newState, GameState oldState)
+    {
+        if (newState == GameState.GameOver)
+            Invoke(nameof(ShowGameOverUI), GAME_OVER_DELAY);
+        else if (newState == GameState.Playing)
+            ShowGameUI();
+    }
+
+    /// <summary>A pop of the score text each time a hole is credited.</summary>
+    public void OnScoreUpdated(int newScore) => scoreAnimator?.Play("NewScore", -1, 0f);
+
+    public void Reset()
+    {
+        header?.SetActive(false);
+        title?.SetActive(false);
+        score?.gameObject.SetActive(false);
+        newBestScore?.SetActive(false);
+        playBtn?.SetActive(false);
+        menuButtons?.SetActive(false);
+        strokeBox?.SetActive(false);
+        windBox?.SetActive(false);
+        leaderboardBtn?.SetActive(true);
+        settingsUI?.SetActive(false);
+        shareUI?.SetActive(false);
+    }
+
+    public void ShowStartUI()
+    {
+        header?.SetActive(true);
+        title?.SetActive(true);
+        playBtn?.SetActive(true);
+        restartBtn?.SetActive(false);
+        menuButtons?.SetActive(true);
+        settingsUI?.SetActive(false);
+    }
+
+    public void ShowGameUI()
+    {
+        header?.SetActive(true);
+        title?.SetActive(false);
+        score?.gameObject.SetActive(true);
+        playBtn?.SetActive(false);
+        menuButtons?.SetActive(false);
+        strokeBox?.SetActive(true);
+        windBox?.SetActive(true);
+    }
+
+    public void ShowGameOverUI()
+    {
+        header?.SetActive(true);
+        title?.SetActive(false);
+        score?.gameObject.SetActive(true);
+        newBestScore?.SetActive(ScoreManager.Instance?.HasNewHighScore ?? false);
+        playBtn?.SetActive(false);
+        restartBtn?.SetActive(true);
+        menuButtons?.SetActive(true);
+        strokeBox?.SetActive(false);
+        windBox?.SetActive(false);
+        settingsUI?.SetActive(false);
+        ShowShareUI();
+    }
+
+    public void ShowRewardUI(int reward)
+    {
+        if (rewardUI is null)
+            return;
+        rewardUI.SetActive(true);
+        rewardUI.GetComponent<RewardUIController>()?.Reward(reward);
+    }
+
+    // Buttons.
+
+    public void StartGame() => GameManager.Instance?.StartGame();
+
+    public void EndGame() => GameManager.Instance?.GameOver();
+
+    public void RestartGame() => GameManager.Instance?.RestartGame(0.2f);
+
+    public void ShowSettingsUI() => settingsUI?.SetActive(true);
+
+    public void HideSettingsUI() => settingsUI?.SetActive(false);
+
+    public void GrabDailyReward()
+    {
+        var daily = DailyRewardController.Instance;
+        if (daily is null || !daily.CanRewardNow())
+            return;
+        // Rewards come in fives: 37 gives 35.
+        int reward = daily.GetRandomReward() / 5 * 5;
+        ShowRewardUI(reward);
+        daily.ResetNextRewardTime();
+    }
+
+    public void HideRewardUI() => rewardUI?.GetComponent<RewardUIController>()?.Close();
+
+    public void ShowLeaderboardUI()
+    {
+        if (GameServices.IsInitialized)
+            GameServices.ShowLeaderboardUI();
+        else
+            GameServices.Initialize();
+    }
+
+    public void ShowAchievementsUI()
+    {
+        if (GameServices.IsInitialized)
+            GameServices.ShowAchievementsUI();
+        else
+            GameServices.Initialize();
+    }
+
+    public void ShowShareUI()
+    {
+        var sharer = ScreenshotSharer.Instance;
+        if (sharer is null || sharer.disableSharing)
+            return;
+        if (shareUIController is not null)
+        {
+            shareUIController.ImgTex = sharer.CapturedScreenshot;
+            shareUIController.AnimClip = sharer.RecordedClip;
+        }
+        shareUI?.SetActive(true);
+    }
+
+    public void HideShareUI() => shareUI?.SetActive(false);
+
+    public void ToggleSound()
+    {
+        PlayerPrefs.SetInt(SOUND_OFF_KEY, IsSoundOff ? 0 : 1);
+        UpdateSoundButtons();
+    }
+
+    public void ToggleMusic()
+    {
+        PlayerPrefs.SetInt(MUSIC_OFF_KEY, IsMusicOff ? 0 : 1);
+        UpdateMusicButtons();
+    }
+
+    public static bool IsSoundOff => PlayerPrefs.GetInt(SOUND_OFF_KEY, 0) == 1;
+
+    public static bool IsMusicOff => PlayerPrefs.GetInt(MUSIC_OFF_KEY, 0) == 1;
+
+    /// <summary>Shows the switch that matches the stored sound setting and mutes the effects with it.</summary>
+    public void UpdateSoundButtons()
+    {
+        bool off = IsSoundOff;
+        soundOnBtn?.SetActive(!off);
+        soundOffBtn?.SetActive(off);
+        if (SoundManager.Instance?.sfxSource is { } sfx)
+            sfx.mute = off;
+    }
+
+    public void UpdateMusicButtons()
+    {
+        bool off = IsMusicOff;
+        musicOnBtn?.SetActive(!off);
+        musicOffBtn?.SetActive(off);
+        if (musicSource is not null)
+            musicSource.mute = off;
+    }
+
+    public void RateApp() => Utilities.RateApp();
+
+    public void OpenTwitterPage() => Utilities.OpenTwitterPage();
+
+    public void OpenFacebookPage() => Utilities.OpenFacebookPage();
+
+    public void ButtonClickSound() => Utilities.ButtonClickSound();
+
+    public void OnCompleteRewardedAdToEarnCoins()
+    {
+        AdDisplayer.CompleteRewardedAdToEarnCoins -= OnCompleteRewardedAdToEarnCoins;
+        ShowRewardUI(AdDisplayer.Instance?.rewardedCoins ?? 0);
+    }
+}
