@@ -1,6 +1,6 @@
 using Overtake.Game.ShotGame;
 
-namespace Overtake.Game.Tests.shotgame.background;
+namespace Overtake.Game.Tests.ShotGame;
 
 public sealed class BackgroundGeneratorAppliesOneThemeTests : GameFixture
 {
