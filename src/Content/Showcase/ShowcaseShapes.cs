@@ -1,0 +1,110 @@
+namespace Overtake.Content.Showcase;
+
+/// <summary>The few flat-shaded shapes and sprites the showcase needs, wound clockwise seen from outside.</summary>
+internal static class ShowcaseShapes
+{
+    public static Mesh Box(Vector3 size, Color colour)
+    {
+        var h = size * 0.5f;
+        var b = new Builder();
+        // Each face: corners clockwise as seen from outside.
+        b.Quad(new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, -h.Y, -h.Z), colour);
+        b.Quad(new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, -h.Y, h.Z), colour);
+        b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), colour);
+        b.Quad(new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), new(h.X, -h.Y, h.Z), colour);
+        b.Quad(new(-h.X, h.Y, -h.Z), new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), colour);
+        b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), colour);
+        return b.Build("Box");
+    }
+
+    public static Mesh Plane(Vector2 size, Color colour)
+    {
+        var b = new Builder();
+        float x = size.X * 0.5f, z = size.Y * 0.5f;
+        b.Quad(new(-x, 0f, -z), new(-x, 0f, z), new(x, 0f, z), new(x, 0f, -z), colour);
+        return b.Build("Plane");
+    }
+
+    public static Mesh Pyramid(float width, float height, Color colour)
+    {
+        float h = width * 0.5f;
+        var top = new Vector3(0f, height, 0f);
+        Vector3 a = new(-h, 0f, -h), bb = new(h, 0f, -h), c = new(h, 0f, h), d = new(-h, 0f, h);
+        var b = new Builder();
+        b.Triangle(a, top, bb, colour);
+        b.Triangle(bb, top, c, colour);
+        b.Triangle(c, top, d, colour);
+        b.Triangle(d, top, a, colour);
+        b.Quad(d, a, bb, c, colour);
+        return b.Build("Pyramid");
+    }
+
+    /// <summary>A disc of <paramref name="size"/> pixels, soft at its rim.</summary>
+    public static Sprite Disc(int size, Color colour)
+    {
+        var t = new Texture2D(size, size) { name = "Disc" };
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                t.SetPixel(x, y, colour.WithAlpha(colour.a * Mathf.Clamp01(r - d)));
+            }
+        t.Apply();
+        return Sprite.Create(t, 100f);
+    }
+
+    /// <summary>An arrow pointing right, so a mirrored picture shows at once.</summary>
+    public static Sprite Arrow(int size, Color colour)
+    {
+        var t = new Texture2D(size, size) { name = "Arrow" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
+                bool shaft = u < 0.6f && MathF.Abs(v - 0.5f) < 0.14f;
+                bool head = u >= 0.5f && MathF.Abs(v - 0.5f) < (1f - u) * 0.9f;
+                t.SetPixel(x, y, shaft || head ? colour : Color.clear);
+            }
+        t.Apply();
+        return Sprite.Create(t, 100f);
+    }
+
+    private sealed class Builder
+    {
+        private readonly List<Vector3> _v = new();
+        private readonly List<Vector3> _n = new();
+        private readonly List<Color> _c = new();
+        private readonly List<int> _t = new();
+
+        public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color colour)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            int i = _v.Count;
+            _v.AddRange([a, b, c]);
+            _n.AddRange([n, n, n]);
+            _c.AddRange([colour, colour, colour]);
+            _t.AddRange([i, i + 1, i + 2]);
+        }
+
+        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color colour)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            int i = _v.Count;
+            _v.AddRange([a, b, c, d]);
+            _n.AddRange([n, n, n, n]);
+            _c.AddRange([colour, colour, colour, colour]);
+            _t.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+        }
+
+        public Mesh Build(string name)
+        {
+            var m = new Mesh { name = name, vertices = _v.ToArray() };
+            m.normals = _n.ToArray();
+            m.colors = _c.ToArray();
+            m.triangles = _t.ToArray();
+            m.RecalculateBounds();
+            return m;
+        }
+    }
+}
