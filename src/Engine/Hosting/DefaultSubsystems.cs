@@ -5,6 +5,11 @@ internal static class DefaultSubsystems
 {
     public static IEnumerable<EngineSubsystem> Create()
     {
+        // Input is sampled first so the UI routes this frame's pointer.
+        yield return new InputSystem();
+        yield return new EventSystem();
+        yield return new AudioSystem();
+        yield return new UISystem();
         yield return new RenderRegistry();
     }
 }
