@@ -60,20 +60,10 @@ internal static class Batch
         s_pending = true;
     }
 
-    /// <summary>A triangle with per-corner colours (radial fills, rounded corners).</summary>
-    public static void Triangle(uint texture, Vector3 a, Vector3 b, Vector3 c, Vector2 ta, Vector2 tb, Vector2 tc, RlColor color)
-    {
-        Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(ta.X, ta.Y);
-        Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(tb.X, tb.Y);
-        Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(tc.X, tc.Y);
-        Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.End();
-        s_pending = true;
-    }
+    /// <summary>
+    /// A triangle, sent as a quad whose last corner repeats: rlgl forgets the bound texture
+    /// whenever the primitive mode changes, so the batch only ever uses quads.
+    /// </summary>
+    public static void Triangle(uint texture, Vector3 a, Vector3 b, Vector3 c, Vector2 ta, Vector2 tb, Vector2 tc, RlColor color) =>
+        Quad(texture, a, b, c, c, ta, tb, tc, tc, color);
 }

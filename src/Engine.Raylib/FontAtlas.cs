@@ -8,7 +8,7 @@ namespace Overtake.Engine.Raylib;
 /// font, raylib's own pixel font stands in and one warning says so. Also the glyph metrics the
 /// UI lays text out with, so lines break where the drawn text really ends.
 /// </summary>
-internal sealed unsafe class FontAtlas : IDisposable
+internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at; larger text is rarer than smaller, so this stays crisp when scaled down.</summary>
     public const int BaseSize = 96;
@@ -113,7 +113,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             list.Add(c);
         for (int c = 160; c < 256; c++)
             list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7, 0x25B2, 0x25B4, 0x25B6, 0x25BC, 0x25BE, 0x25C0, 0x25CF, 0x2665]);
         return list.Distinct().ToArray();
     }
 

@@ -3,9 +3,10 @@ namespace Overtake.Engine.Raylib;
 /// <summary>
 /// The window: a resizable raylib window that draws the engine's cameras and then its UI
 /// each frame, at <see cref="Application.targetFrameRate"/> (60 by default). It reports the
-/// window's size, focus, minimising and closing to the host. Screen sizes are in pixels.
+/// window's size, focus, minimising and closing to the host, is the engine's input source and
+/// font metrics, and plays the engine's sounds on the sound device. Sizes are in pixels.
 /// </summary>
-public sealed unsafe class RaylibBackend : PlatformBackend
+public sealed unsafe class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
 {
     public const string Title = "Overtake";
     private const int DefaultFrameRate = 60;
@@ -21,6 +22,8 @@ public sealed unsafe class RaylibBackend : PlatformBackend
     private int _height;
     private FontAtlas? _font;
     private SceneRenderer? _scene;
+    private UiRenderer? _ui;
+    private readonly RaylibAudio _audio = new();
 
     public RaylibBackend(int width = 1280, int height = 720)
     {
@@ -44,6 +47,12 @@ public sealed unsafe class RaylibBackend : PlatformBackend
     /// <summary>Meshes drawn in the last frame, after culling (for the frame budget).</summary>
     public int DrawnMeshes => _scene?.DrawnMeshes ?? 0;
 
+    /// <summary>UI items drawn in the last frame.</summary>
+    public int DrawnUiItems => _ui?.DrawnItems ?? 0;
+
+    /// <summary>True when a sound device is open.</summary>
+    public bool HasSound => _audio.IsReady;
+
     protected internal override void Attached()
     {
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
@@ -60,7 +69,20 @@ public sealed unsafe class RaylibBackend : PlatformBackend
         _height = Rl.GetScreenHeight();
         _font = FontAtlas.Load();
         _scene = new SceneRenderer(_font);
+        _ui = new UiRenderer(_scene.Textures, _font);
+        _audio.Open();
     }
+
+    void IInputSource.Sample(RawInputState state)
+    {
+        if (_open)
+            RaylibInput.Sample(state, _height);
+    }
+
+    float IFontMetrics.Advance(char c, float size, FontStyle style) =>
+        _font?.Advance(c, size, style) ?? ApproximateFontMetrics.Instance.Advance(c, size, style);
+
+    float IFontMetrics.LineHeight(float size) => _font?.LineHeight(size) ?? ApproximateFontMetrics.Instance.LineHeight(size);
 
     protected internal override void BeginFrame()
     {
@@ -98,6 +120,7 @@ public sealed unsafe class RaylibBackend : PlatformBackend
     {
         if (!_open)
             return;
+        _audio.Update();
         Rl.BeginDrawing();
         DrawFrame();
         Rl.EndDrawing();
@@ -110,6 +133,9 @@ public sealed unsafe class RaylibBackend : PlatformBackend
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
         _scene!.Draw(w, h);
+        var ui = UISystem.Current;
+        if (ui is not null)
+            _ui!.Draw(ui.DrawList, _width, _height, w, h);
         _scene.EndFrame();
     }
 
@@ -139,6 +165,7 @@ public sealed unsafe class RaylibBackend : PlatformBackend
         if (!_open)
             return;
         _open = false;
+        _audio.Dispose();
         _scene?.Dispose();
         _font?.Dispose();
         Rl.CloseWindow();

@@ -404,26 +404,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int n = tr.positionCount;
         if (n == 0 || tr.time <= 0f)
             return;
-        uint tex = TextureOf(tr.sharedMaterial);
-        var tint = tr.sharedMaterial?.color ?? Color.white;
         float now = tr.Now, life = tr.time;
+        var tint = tr.sharedMaterial?.color ?? Color.white;
+        _ribbon.Clear();
         // From the object (age 0) back to the oldest point.
-        var prev = tr.emitting ? tr.transform.position : tr.PointAt(n - 1).position;
-        float prevT = tr.emitting ? 0f : Mathf.Clamp01((now - tr.PointAt(n - 1).time) / life);
-        int start = tr.emitting ? n - 1 : n - 2;
-        for (int i = start; i >= 0; i--)
+        if (tr.emitting)
+            AddRibbonPoint(tr.transform.position, 0f, tr.startWidth, tr.endWidth, tr.widthMultiplier, tr.colorGradient, tint);
+        for (int i = n - 1; i >= 0; i--)
         {
             ref readonly var pt = ref tr.PointAt(i);
-            float t = Mathf.Clamp01((now - pt.time) / life);
-            if (Vector3.DistanceSquared(prev, pt.position) < 1e-10f)
-                continue;
-            Ribbon(tex, prev, pt.position, prevT, t,
-                Mathf.Lerp(tr.startWidth, tr.endWidth, prevT) * tr.widthMultiplier,
-                Mathf.Lerp(tr.startWidth, tr.endWidth, t) * tr.widthMultiplier,
-                Convert.ToRl(tr.colorGradient.Evaluate(prevT) * tint), Convert.ToRl(tr.colorGradient.Evaluate(t) * tint));
-            prev = pt.position;
-            prevT = t;
+            AddRibbonPoint(pt.position, Mathf.Clamp01((now - pt.time) / life), tr.startWidth, tr.endWidth, tr.widthMultiplier, tr.colorGradient, tint);
         }
+        DrawRibbon(TextureOf(tr.sharedMaterial), loop: false);
     }
 
     private void DrawLine(LineRenderer lr)
@@ -431,33 +423,79 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int n = lr.positionCount;
         if (n < 2)
             return;
-        uint tex = TextureOf(lr.sharedMaterial);
         var tint = lr.sharedMaterial?.color ?? Color.white;
-        int segments = lr.loop ? n : n - 1;
-        for (int i = 0; i < segments; i++)
+        _ribbon.Clear();
+        for (int i = 0; i < n; i++)
+            AddRibbonPoint(lr.WorldPosition(i), n > 1 ? i / (float)(n - 1) : 0f, lr.startWidth, lr.endWidth, lr.widthMultiplier, lr.colorGradient, tint);
+        DrawRibbon(TextureOf(lr.sharedMaterial), lr.loop);
+    }
+
+    private struct RibbonPoint
+    {
+        public Vector3 Position;
+        public float T;
+        public float Width;
+        public RlColor Color;
+    }
+
+    private readonly List<RibbonPoint> _ribbon = new();
+
+    private void AddRibbonPoint(Vector3 position, float t, float startWidth, float endWidth, float multiplier, Gradient gradient, Color tint)
+    {
+        // Points closer than this to the last add nothing but a crease.
+        if (_ribbon.Count > 0 && Vector3.DistanceSquared(_ribbon[^1].Position, position) < 1e-8f)
+            return;
+        _ribbon.Add(new RibbonPoint
         {
-            int j = (i + 1) % n;
-            float t0 = i / (float)segments, t1 = (i + 1) / (float)segments;
-            Ribbon(tex, lr.WorldPosition(i), lr.WorldPosition(j), t0, t1,
-                Mathf.Lerp(lr.startWidth, lr.endWidth, t0) * lr.widthMultiplier,
-                Mathf.Lerp(lr.startWidth, lr.endWidth, t1) * lr.widthMultiplier,
-                Convert.ToRl(lr.colorGradient.Evaluate(t0) * tint), Convert.ToRl(lr.colorGradient.Evaluate(t1) * tint));
+            Position = position,
+            T = t,
+            Width = Mathf.Lerp(startWidth, endWidth, t) * multiplier,
+            Color = Convert.ToRl(gradient.Evaluate(t) * tint),
+        });
+    }
+
+    /// <summary>
+    /// A camera-facing strip through the collected points. Each point's side direction comes
+    /// from its neighbours, so consecutive segments share their edge and the strip has no gaps.
+    /// </summary>
+    private void DrawRibbon(uint tex, bool loop)
+    {
+        int n = _ribbon.Count;
+        if (n < 2)
+            return;
+        Vector3 prevA = default, prevB = default;
+        for (int i = 0; i < n; i++)
+        {
+            var p = _ribbon[i];
+            var before = i > 0 ? _ribbon[i - 1].Position : loop ? _ribbon[n - 1].Position : p.Position;
+            var after = i < n - 1 ? _ribbon[i + 1].Position : loop ? _ribbon[0].Position : p.Position;
+            var side = Side(after - before, p.Position);
+            var a = p.Position - side * (p.Width * 0.5f);
+            var b = p.Position + side * (p.Width * 0.5f);
+            if (i > 0)
+            {
+                var q = _ribbon[i - 1];
+                Batch.Quad(tex, prevA, prevB, b, a,
+                    new Vector2(q.T, 0f), new Vector2(q.T, 1f), new Vector2(p.T, 1f), new Vector2(p.T, 0f), q.Color, p.Color);
+            }
+            prevA = a;
+            prevB = b;
+        }
+        if (loop)
+        {
+            var first = _ribbon[0];
+            var side = Side(_ribbon[1].Position - _ribbon[n - 1].Position, first.Position);
+            var last = _ribbon[n - 1];
+            Batch.Quad(tex, prevA, prevB, first.Position + side * (first.Width * 0.5f), first.Position - side * (first.Width * 0.5f),
+                new Vector2(last.T, 0f), new Vector2(last.T, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), last.Color, first.Color);
         }
     }
 
-    /// <summary>One camera-facing segment of a ribbon from a to b.</summary>
-    private void Ribbon(uint tex, Vector3 a, Vector3 b, float ua, float ub, float wa, float wb, RlColor ca, RlColor cb)
+    private Vector3 Side(Vector3 along, Vector3 at)
     {
-        var along = b - a;
-        var toEye = _ortho ? -_camForward : _camPos - (a + b) * 0.5f;
+        var toEye = _ortho ? -_camForward : _camPos - at;
         var side = Vector3.Cross(along, toEye);
-        if (side.LengthSquared() < 1e-12f)
-            return;
-        side = Vector3.Normalize(side);
-        var sa = side * (wa * 0.5f);
-        var sb = side * (wb * 0.5f);
-        Batch.Quad(tex, a - sa, a + sa, b + sb, b - sb,
-            new Vector2(ua, 0f), new Vector2(ua, 1f), new Vector2(ub, 1f), new Vector2(ub, 0f), ca, cb);
+        return side.LengthSquared() < 1e-12f ? _camRight : Vector3.Normalize(side);
     }
 
     private uint TextureOf(Material? mat)

@@ -101,7 +101,7 @@ internal static class Shaders
                 h = normalize(camForward + camRight * ndc.x + camUp * ndc.y).y;
             vec3 c = h >= 0.0
                 ? mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.6))
-                : mix(skyHorizon, skyBottom, pow(clamp(-h, 0.0, 1.0), 0.5));
+                : mix(skyHorizon, skyBottom, clamp(-h * 2.0, 0.0, 1.0));
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -1,6 +1,6 @@
 namespace Overtake.Content.Showcase;
 
-/// <summary>Circles a centre point in the horizontal plane, bobbing up and down (it draws the showcase's trail).</summary>
+/// <summary>Circles a centre point in the upright x-y plane, swaying in depth (it draws the showcase's trail).</summary>
 public sealed class Orbit : Behaviour
 {
     public Vector3 centre;
@@ -11,12 +11,12 @@ public sealed class Orbit : Behaviour
     /// <summary>Turns per second.</summary>
     public float speed = 0.25f;
 
-    /// <summary>World units up and down.</summary>
-    public float bob = 0.5f;
+    /// <summary>World units to and fro in depth.</summary>
+    public float sway = 0.5f;
 
     public override void Update()
     {
         float a = Time.time * speed * MathF.Tau;
-        transform.position = centre + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a * 2f) * bob, MathF.Sin(a) * radius);
+        transform.position = centre + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, MathF.Sin(a * 2f) * sway);
     }
 }

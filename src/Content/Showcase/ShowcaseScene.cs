@@ -15,6 +15,7 @@ public static class ShowcaseScene
     public static void Build()
     {
         BuildWorld();
+        ShowcasePanel.Build();
     }
 
     private static void BuildWorld()
@@ -31,8 +32,9 @@ public static class ShowcaseScene
         RenderSettings.skybox = sky;
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0f, 4.5f, -11f);
-        camera.transform.LookAt(new Vector3(0f, 1.2f, 0f));
+        // Looking from right of the road, so the world stays clear of the panel on the right.
+        camera.transform.position = new Vector3(1.5f, 4.5f, -11f);
+        camera.transform.LookAt(new Vector3(1.5f, 1.2f, 0f));
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 55f;
         cam.farClipPlane = 200f;
@@ -43,13 +45,13 @@ public static class ShowcaseScene
         light.color = new Color(1f, 0.96f, 0.88f);
         light.intensity = 0.9f;
 
-        Solid("Ground", ShowcaseShapes.Plane(new Vector2(120f, 120f), new Color(0.36f, 0.62f, 0.33f)), Vector3.Zero);
+        Solid("Ground", ShowcaseShapes.Plane(new Vector2(400f, 400f), new Color(0.36f, 0.62f, 0.33f)), Vector3.Zero);
         Solid("Road", ShowcaseShapes.Box(new Vector3(4f, 0.05f, 120f), new Color(0.25f, 0.25f, 0.28f)), new Vector3(0f, 0.02f, 30f));
-        var red = Solid("Red box", ShowcaseShapes.Box(new Vector3(1.6f, 1.6f, 1.6f), new Color(0.9f, 0.22f, 0.2f)), new Vector3(-3.5f, 0.8f, 0f));
+        var red = Solid("Red box", ShowcaseShapes.Box(new Vector3(1.6f, 1.6f, 1.6f), new Color(0.9f, 0.22f, 0.2f)), new Vector3(-3.2f, 0.8f, 0f));
         red.transform.eulerAngles = new Vector3(0f, 30f, 0f);
-        var blue = Solid("Blue tower", ShowcaseShapes.Box(new Vector3(1.2f, 3.2f, 1.2f), new Color(0.2f, 0.4f, 0.9f)), new Vector3(3.5f, 1.6f, 1f));
+        var blue = Solid("Blue tower", ShowcaseShapes.Box(new Vector3(1.2f, 3.2f, 1.2f), new Color(0.2f, 0.4f, 0.9f)), new Vector3(1.7f, 1.6f, 1.5f));
         blue.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 20f, 0f);
-        Solid("Pyramid", ShowcaseShapes.Pyramid(2f, 2f, new Color(0.95f, 0.75f, 0.2f)), new Vector3(0f, 0f, 4f));
+        Solid("Pyramid", ShowcaseShapes.Pyramid(2f, 2f, new Color(0.95f, 0.75f, 0.2f)), new Vector3(-0.6f, 0f, 4f));
         for (int i = 0; i < 8; i++)
         {
             float z = 8f + i * 7f;
@@ -58,7 +60,7 @@ public static class ShowcaseScene
         }
 
         var label = new GameObject("Label");
-        label.transform.position = new Vector3(-3.5f, 2.2f, 0f);
+        label.transform.position = new Vector3(-3.2f, 2.2f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.text = "LEFT";
         text.characterSize = 0.1f;
@@ -67,18 +69,18 @@ public static class ShowcaseScene
         text.color = Color.white;
 
         var arrow = new GameObject("Arrow sprite");
-        arrow.transform.position = new Vector3(-1.2f, 2.6f, -1f);
+        arrow.transform.position = new Vector3(-1.4f, 2.7f, -1f);
         var ar = arrow.AddComponent<SpriteRenderer>();
         ar.sprite = ShowcaseShapes.Arrow(128, new Color(1f, 0.85f, 0.1f));
         var disc = new GameObject("Disc sprite");
-        disc.transform.position = new Vector3(1.4f, 2.8f, -1f);
+        disc.transform.position = new Vector3(0.5f, 3.1f, -1f);
         disc.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
         var dr = disc.AddComponent<SpriteRenderer>();
         dr.sprite = ShowcaseShapes.Disc(128, new Color(0.95f, 0.3f, 0.6f));
         dr.sortingOrder = 1;
 
         var fountain = new GameObject("Fountain");
-        fountain.transform.position = new Vector3(1.6f, 0.1f, -2f);
+        fountain.transform.position = new Vector3(0.3f, 0.1f, -2.5f);
         fountain.transform.eulerAngles = new Vector3(-90f, 0f, 0f);
         var ps = fountain.AddComponent<ParticleSystem>();
         ps.main.startLifetime = new ParticleSystem.MinMaxCurve(1.2f, 1.8f);
@@ -95,11 +97,12 @@ public static class ShowcaseScene
 
         var comet = new GameObject("Comet");
         var orbit = comet.AddComponent<Orbit>();
-        orbit.centre = new Vector3(0f, 2f, 3f);
-        orbit.radius = 2.6f;
+        orbit.centre = new Vector3(-1.6f, 2.2f, -2.5f);
+        orbit.radius = 1.4f;
+        orbit.speed = 0.4f;
         var trail = comet.AddComponent<TrailRenderer>();
-        trail.time = 1.2f;
-        trail.startWidth = 0.35f;
+        trail.time = 1.1f;
+        trail.startWidth = 0.3f;
         trail.endWidth = 0f;
         trail.colorGradient = Gradient.FromTo(new Color(1f, 0.9f, 0.3f), new Color(1f, 0.3f, 0.1f, 0f));
         Solid("Comet head", ShowcaseShapes.Box(new Vector3(0.3f, 0.3f, 0.3f), new Color(1f, 0.9f, 0.4f)), Vector3.Zero).transform.SetParent(comet.transform, false);

@@ -70,6 +70,53 @@ internal static class ShowcaseShapes
         return Sprite.Create(t, 100f);
     }
 
+    /// <summary>
+    /// A rounded rectangle of <paramref name="size"/> pixels square with corners of
+    /// <paramref name="radius"/> pixels and an anti-aliased edge, nine-sliced at its corners.
+    /// </summary>
+    public static Sprite RoundedPanel(int size, int radius, Color colour)
+    {
+        var t = new Texture2D(size, size) { name = "Rounded" };
+        float half = size * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float qx = MathF.Abs(x + 0.5f - half) - (half - radius);
+                float qy = MathF.Abs(y + 0.5f - half) - (half - radius);
+                float outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length() + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+                t.SetPixel(x, y, colour.WithAlpha(colour.a * Mathf.Clamp01(0.5f - outside)));
+            }
+        t.Apply();
+        float b = radius + 1;
+        return Sprite.Create(t, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(b, b, b, b));
+    }
+
+    /// <summary>A tick mark in a box of <paramref name="size"/> pixels.</summary>
+    public static Sprite Tick(int size, Color colour)
+    {
+        var t = new Texture2D(size, size) { name = "Tick" };
+        var a = new Vector2(0.2f, 0.52f) * size;
+        var b = new Vector2(0.42f, 0.28f) * size;
+        var c = new Vector2(0.82f, 0.74f) * size;
+        float w = size * 0.09f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float d = MathF.Min(SegmentDistance(p, a, b), SegmentDistance(p, b, c));
+                t.SetPixel(x, y, colour.WithAlpha(Mathf.Clamp01(w - d + 0.5f)));
+            }
+        t.Apply();
+        return Sprite.Create(t, 100f);
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Mathf.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
+        return Vector2.Distance(p, a + ab * t);
+    }
+
     private sealed class Builder
     {
         private readonly List<Vector3> _v = new();
