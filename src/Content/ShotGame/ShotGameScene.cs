@@ -45,6 +45,8 @@ public static class ShotGameScene
     {
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.len = StripDepth;
+        // Shorter than the spacing of the surface points, so the start piece never folds back over the next point.
+        gm.startPointSize = 3f;
         gm.minWindForce = 0.5f;
         gm.maxWindForce = 3f;
         gm.checkPointBelow = 0f;
@@ -81,7 +83,7 @@ public static class ShotGameScene
         body.mass = 1f;
         body.drag = 0.2f;
         // The ball slides rather than rolls, so it settles, and its ground-check point stays under it.
-        body.angularDrag = 1000f;
+        body.freezeRotation = true;
         var collider = ball.AddComponent<CircleCollider2D>();
         collider.radius = BallRadius;
         collider.sharedMaterial = new PhysicsMaterial2D("Ball");
