@@ -10,11 +10,14 @@ namespace Overtake.Content.ShotGame.Themes;
 public static class ShotThemes
 {
     /// <summary>Panel picture size in pixels; it spans one panel's width, <see cref="BackGroundScrollerController.Range"/> world units.</summary>
-    public const int PictureWidth = 1024;
-    public const int PictureHeight = 512;
+    public const int PictureWidth = 2048;
+    public const int PictureHeight = 384;
 
     /// <summary>Rows at the bottom of every picture painted in the theme's background colour, so the bottom panels join it.</summary>
     public const int SolidRows = 40;
+
+    /// <summary>Row of the picture that stands level with the first strip's surface.</summary>
+    public const int GroundRow = 68;
 
     public static float PixelsPerUnit => PictureWidth / BackGroundScrollerController.Range;
 
@@ -57,15 +60,15 @@ public static class ShotThemes
     {
         var c = Canvas();
         var near = C(0x3f8a4a);
-        Cloud(c, new Vector2(180f, 430f), 46f, C(0xffffff, 0.92f));
-        Cloud(c, new Vector2(640f, 465f), 34f, C(0xffffff, 0.85f));
-        Cloud(c, new Vector2(900f, 400f), 40f, C(0xffffff, 0.9f));
-        c.FillBelow(Rolling(250f, 45f, 11), C(0x9fc9c2));
-        var mid = Rolling(170f, 38f, 12);
-        RoundTrees(c, mid, 34f, 0.55f, 9f, 15f, [C(0x4c9a52), C(0x5aa85a)], C(0x5b4632), 13);
+        Cloud(c, new Vector2(360f, 290f), 36f, C(0xffffff, 0.92f));
+        Cloud(c, new Vector2(1180f, 318f), 28f, C(0xffffff, 0.85f));
+        Cloud(c, new Vector2(1720f, 275f), 32f, C(0xffffff, 0.9f));
+        c.FillBelow(Rolling(215f, 30f, 11), C(0x9fc9c2));
+        var mid = Rolling(160f, 22f, 12);
+        RoundTrees(c, mid, 34f, 0.55f, 8f, 13f, [C(0x4c9a52), C(0x5aa85a)], C(0x5b4632), 13);
         c.FillBelow(mid, C(0x6cb35e));
-        var front = Rolling(95f, 26f, 14);
-        RoundTrees(c, front, 58f, 0.5f, 14f, 22f, [C(0x2f7a3c), C(0x3b8a44)], C(0x4a3426), 15);
+        var front = Rolling(108f, 14f, 14);
+        RoundTrees(c, front, 58f, 0.5f, 11f, 17f, [C(0x2f7a3c), C(0x3b8a44)], C(0x4a3426), 15);
         c.FillBelow(front, near);
         return Theme("Meadow", c, near, C(0x7ccf4e), C(0xfffbd9, 0.85f), C(0x4f9be8), C(0xd4eeff), C(0xffffff), C(0xffffff, 0.65f));
     }
@@ -74,11 +77,11 @@ public static class ShotThemes
     {
         var c = Canvas();
         var near = C(0x3b1c3f);
-        Orb(c, new Vector2(520f, 215f), 70f, C(0xffd58a), C(0xffb36b, 0.55f));
-        c.FillBelow(Peaks(170f, 150f, 330f, 21), C(0xb8607a));
-        c.FillBelow(Peaks(130f, 110f, 220f, 22), C(0x7e3a66));
-        var front = Rolling(85f, 24f, 23);
-        Pines(c, front, 30f, 0.6f, 40f, 70f, C(0x2a1230), 24);
+        Orb(c, new Vector2(1040f, 190f), 58f, C(0xffd58a), C(0xffb36b, 0.55f));
+        c.FillBelow(Peaks(150f, 110f, 330f, 21), C(0xb8607a));
+        c.FillBelow(Peaks(125f, 75f, 220f, 22), C(0x7e3a66));
+        var front = Rolling(100f, 12f, 23);
+        Pines(c, front, 30f, 0.6f, 30f, 50f, C(0x2a1230), 24);
         c.FillBelow(front, near);
         return Theme("Sunset", c, near, C(0x2a1633), C(0xffc2a0, 0.75f), C(0x4a2c73), C(0xff9f68), C(0xffd84d), C(0xff9a4d, 0.7f));
     }
@@ -87,12 +90,12 @@ public static class ShotThemes
     {
         var c = Canvas();
         var near = C(0xd08f4f);
-        Orb(c, new Vector2(800f, 430f), 26f, C(0xfffbe8), C(0xfff2c0, 0.6f));
-        c.FillBelow(Mesas(150f, 160f, 255f, 380f, 31), C(0xd9a07a));
-        var mid = Dunes(120f, 60f, 300f, 32);
-        Cacti(c, mid, 70f, 0.45f, 36f, 58f, C(0x5f8a4a), 33);
+        Orb(c, new Vector2(1600f, 300f), 22f, C(0xfffbe8), C(0xfff2c0, 0.6f));
+        c.FillBelow(Mesas(140f, 120f, 225f, 380f, 31), C(0xd9a07a));
+        var mid = Dunes(115f, 45f, 300f, 32);
+        Cacti(c, mid, 70f, 0.45f, 28f, 45f, C(0x5f8a4a), 33);
         c.FillBelow(mid, C(0xe9b879));
-        c.FillBelow(Dunes(70f, 40f, 420f, 34), near);
+        c.FillBelow(Dunes(85f, 26f, 420f, 34), near);
         return Theme("Desert", c, near, C(0xb7672f), C(0xfbe3b0, 0.7f), C(0x3f8fd8), C(0xffe0a8), C(0x1fb5c4), C(0x5fe0e8, 0.65f));
     }
 
@@ -100,14 +103,14 @@ public static class ShotThemes
     {
         var c = Canvas();
         var near = C(0x8eb0cf);
-        var far = Peaks(200f, 210f, 360f, 41);
+        var far = Peaks(160f, 130f, 360f, 41);
         c.FillBelow(far, C(0xa9c3dc));
-        c.FillBetween(far, x => MathF.Max(300f + 12f * MathF.Sin(x * 0.11f), far(x) - 55f), C(0xf4f9ff));
-        var mid = Peaks(140f, 150f, 250f, 42);
+        c.FillBetween(far, x => MathF.Max(240f + 8f * MathF.Sin(x * 0.11f), far(x) - 40f), C(0xf4f9ff));
+        var mid = Peaks(125f, 90f, 250f, 42);
         c.FillBelow(mid, C(0x7f9fc0));
-        c.FillBetween(mid, x => MathF.Max(215f + 9f * MathF.Sin(x * 0.17f), mid(x) - 40f), C(0xeaf3fc));
-        var front = Rolling(90f, 20f, 43);
-        Pines(c, front, 22f, 0.7f, 36f, 62f, C(0x2d5560), 44);
+        c.FillBetween(mid, x => MathF.Max(185f + 6f * MathF.Sin(x * 0.17f), mid(x) - 30f), C(0xeaf3fc));
+        var front = Rolling(100f, 12f, 43);
+        Pines(c, front, 22f, 0.7f, 28f, 48f, C(0x2d5560), 44);
         c.FillBelow(front, near);
         return Theme("Arctic", c, near, C(0xf4f8ff), C(0xffffff, 0.9f), C(0x5e93c9), C(0xe6f3ff), C(0xe8334a), C(0xff5a6e, 0.65f));
     }
@@ -116,11 +119,11 @@ public static class ShotThemes
     {
         var c = Canvas();
         var near = C(0x0f1230);
-        Stars(c, 220, 190f, 51);
-        Orb(c, new Vector2(230f, 420f), 30f, C(0xf5f1d8), C(0xa9b8ff, 0.35f), crescent: true);
-        c.FillBelow(Rolling(165f, 40f, 52), C(0x1f2552));
-        Skyline(c, 95f, 40f, 150f, C(0x161a3d), C(0xffd27a), 53);
-        c.FillBelow(Rolling(80f, 14f, 54), near);
+        Stars(c, 440, 150f, 51);
+        Orb(c, new Vector2(460f, 300f), 26f, C(0xf5f1d8), C(0xa9b8ff, 0.35f), crescent: true);
+        c.FillBelow(Rolling(165f, 28f, 52), C(0x1f2552));
+        Skyline(c, 100f, 30f, 110f, C(0x161a3d), C(0xffd27a), 53);
+        c.FillBelow(Rolling(92f, 8f, 54), near);
         return Theme("Night", c, near, C(0x34407a), C(0xa8c8ff, 0.6f), C(0x070a22), C(0x2b2f6b), C(0xfff27a), C(0x5fe3ff, 0.7f));
     }
 
@@ -128,14 +131,14 @@ public static class ShotThemes
     {
         var c = Canvas();
         var near = C(0x7a2f1c);
-        Cloud(c, new Vector2(320f, 440f), 40f, C(0xfff7ee, 0.85f));
-        Cloud(c, new Vector2(820f, 410f), 30f, C(0xfff7ee, 0.8f));
-        c.FillBelow(Rolling(240f, 40f, 61), C(0xd9a98a));
-        var mid = Rolling(160f, 35f, 62);
-        RoundTrees(c, mid, 26f, 0.75f, 10f, 16f, [C(0xe0782c), C(0xf2a93b), C(0xc94a2a)], C(0x5a3020), 63);
+        Cloud(c, new Vector2(640f, 292f), 32f, C(0xfff7ee, 0.85f));
+        Cloud(c, new Vector2(1640f, 270f), 26f, C(0xfff7ee, 0.8f));
+        c.FillBelow(Rolling(215f, 28f, 61), C(0xd9a98a));
+        var mid = Rolling(160f, 22f, 62);
+        RoundTrees(c, mid, 26f, 0.75f, 8f, 13f, [C(0xe0782c), C(0xf2a93b), C(0xc94a2a)], C(0x5a3020), 63);
         c.FillBelow(mid, C(0xc0663a));
-        var front = Rolling(90f, 22f, 64);
-        RoundTrees(c, front, 50f, 0.55f, 15f, 24f, [C(0xd3562a), C(0xe98d2b), C(0xb33a22)], C(0x4a2418), 65);
+        var front = Rolling(108f, 14f, 64);
+        RoundTrees(c, front, 50f, 0.55f, 11f, 18f, [C(0xd3562a), C(0xe98d2b), C(0xb33a22)], C(0x4a2418), 65);
         c.FillBelow(front, near);
         return Theme("Autumn", c, near, C(0xc98a3f), C(0xf08a2a, 0.9f), C(0x5f8fc9), C(0xffe2b8), C(0xffffff), C(0xffa040, 0.7f));
     }

@@ -1,0 +1,303 @@
+using Overtake.Content.Toolkit;
+using Overtake.Game.ShotGame;
+using Quarto;
+using static Overtake.Content.ShotGame.Screens.Widgets;
+
+namespace Overtake.Content.ShotGame.Screens;
+
+/// <summary>
+/// The shot game's screens on one canvas laid out for 1280x720: the header with coins and the
+/// best score, the title, play button and menu of the start screen, the score, strokes and
+/// wind of the game screen, the game-over screen with its share panel, and the settings,
+/// reward and game-services popups above everything. <see cref="ShotUIManager"/> switches them.
+/// </summary>
+public static class ShotScreens
+{
+    public const string Title = "HILL SHOT";
+    public const string Tagline = "Drag back, aim, let go!";
+    public const string GameOverTitle = "GAME OVER";
+    public const string NewBest = "NEW BEST!";
+    public const string Congratulations = "CONGRATULATIONS!";
+
+    /// <summary>The shot game's leaderboard and achievements as the game services list them.</summary>
+    public static void DefineGameServices()
+    {
+        GameServices.DefineLeaderboard("shot_best", "Best holes");
+        GameServices.DefineAchievement("shot_first_hole", "First Hole", "Sink a ball in a hole");
+        GameServices.DefineAchievement("shot_hole_in_one", "Hole in One", "Sink a hole with the strip's first stroke");
+        GameServices.DefineAchievement("shot_ten_holes", "Ten Holes", "Score 10 in one game");
+        GameServices.DefineAchievement("shot_marathon", "Marathon", "Score 25 in one game");
+        GameServices.DefineAchievement("shot_regular", "Regular", "Play 20 games");
+    }
+
+    public static ShotUIManager Build(ShotGameParts parts)
+    {
+        DefineGameServices();
+        var root = new GameObject("ShotCanvas");
+        root.SetActive(false);
+        root.AddComponent<RectTransform>();
+        var canvas = root.AddComponent<Canvas>();
+        var ui = root.AddComponent<ShotUIManager>();
+        root.AddComponent<ShotScoreReporter>();
+        var t = root.transform;
+
+        var music = root.AddComponent<AudioSource>();
+        music.clip = Music.Menu(2);
+        music.loop = true;
+        music.volume = 0.35f;
+        music.playOnAwake = true;
+        ui.musicSource = music;
+
+        BuildHeader(t, ui);
+        BuildStartScreen(t, ui);
+        BuildGameScreen(t, ui);
+        BuildGameOver(t, ui);
+        BuildMenu(t, ui);
+        BuildShare(t, ui);
+        BuildSettings(t, ui);
+        BuildReward(t, ui);
+        BuildServicesView(t, ui);
+
+        ui.playerController = parts.Player;
+        parts.Canvas = canvas;
+        root.SetActive(true);
+        return ui;
+    }
+
+    private static void BuildHeader(Transform t, ShotUIManager ui)
+    {
+        var header = Fill(t, "Header");
+        ui.header = header.gameObject;
+
+        var coins = CounterPill(header.transform, "Coins", TopLeft, new Vector2(24f, -20f), new Vector2(170f, 56f)).transform;
+        Picture(coins, "Coin", ScreenArt.Coin, Left, new Vector2(6f, 0f), new Vector2(46f, 46f), Color.white);
+        ui.coinText = Label(coins, "CoinText", "0", 30, Color.white, Right, new Vector2(-22f, 0f), new Vector2(110f, 50f), TextAnchor.MiddleRight);
+
+        var best = CounterPill(header.transform, "Best", TopRight, new Vector2(-24f, -20f), new Vector2(200f, 56f)).transform;
+        Picture(best, "Trophy", ScreenArt.Icon(Icon.Trophy), Left, new Vector2(14f, 0f), new Vector2(36f, 36f), ScreenArt.Gold);
+        Label(best, "BestLabel", "BEST", 20, new Color(1f, 1f, 1f, 0.75f), Left, new Vector2(58f, 0f), new Vector2(60f, 40f), TextAnchor.MiddleLeft);
+        ui.bestScore = Label(best, "BestScore", "0", 30, Color.white, Right, new Vector2(-22f, 0f), new Vector2(80f, 50f), TextAnchor.MiddleRight);
+
+        var score = Label(t, "Score", "0", 96, Color.white, Top, new Vector2(0f, -6f), new Vector2(320f, 120f), shadow: true);
+        score.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Score();
+        ui.score = score;
+    }
+
+    private static void BuildStartScreen(Transform t, ShotUIManager ui)
+    {
+        var title = Rect(t, "Title", Centre, new Vector2(0f, 130f), new Vector2(900f, 200f));
+        title.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Float();
+        Picture(title.transform, "Ball", ScreenArt.Ball, Centre, new Vector2(300f, 58f), new Vector2(64f, 64f), Color.white);
+        Label(title.transform, "Name", Title, 118, Color.white, Centre, new Vector2(0f, 20f), new Vector2(900f, 140f), shadow: true);
+        Label(title.transform, "Tagline", Tagline, 30, new Color(1f, 0.95f, 0.8f), Centre, new Vector2(0f, -68f), new Vector2(900f, 44f), shadow: true);
+        ui.title = title.gameObject;
+
+        var play = RoundButton(t, "PlayButton", ScreenArt.Icon(Icon.Play), ScreenArt.Orange, Centre, new Vector2(0f, -95f), 150f,
+            ui, nameof(ShotUIManager.StartGame), iconScale: 0.46f);
+        play.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse();
+        ui.playBtn = play.gameObject;
+    }
+
+    private static void BuildGameScreen(Transform t, ShotUIManager ui)
+    {
+        var strokes = CounterPill(t, "StrokeBox", TopLeft, new Vector2(24f, -92f), new Vector2(170f, 64f)).transform;
+        Picture(strokes, "Ball", ScreenArt.Ball, Left, new Vector2(10f, 0f), new Vector2(40f, 40f), Color.white);
+        Label(strokes, "StrokesLabel", "STROKES", 15, new Color(1f, 1f, 1f, 0.75f), TopLeft, new Vector2(60f, -6f), new Vector2(100f, 20f), TextAnchor.MiddleLeft);
+        ui.strokeRemainingText = Label(strokes, "StrokeRemaining", "0", 32, Color.white, BottomLeft, new Vector2(60f, 4f), new Vector2(90f, 38f), TextAnchor.MiddleLeft);
+        ui.strokeBox = strokes.gameObject;
+
+        var wind = CounterPill(t, "WindBox", TopRight, new Vector2(-24f, -92f), new Vector2(200f, 64f)).transform;
+        Label(wind, "WindLabel", "WIND", 15, new Color(1f, 1f, 1f, 0.75f), TopLeft, new Vector2(20f, -6f), new Vector2(80f, 20f), TextAnchor.MiddleLeft);
+        var arrow = Rect(wind, "WindArrow", Centre, new Vector2(26f, -2f), new Vector2(10f, 36f));
+        arrow.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Wind();
+        var indicator = arrow.gameObject.AddComponent<WindArrow>();
+        // The shaft grows leftwards from the arrow's centre; the head stays at the tip.
+        var shaft = Picture(arrow.transform, "Body", ScreenArt.ArrowShaft, Centre, Vector2.Zero, new Vector2(100f, 14f), Color.white, pivot: new Vector2(1f, 0.5f));
+        var head = Picture(arrow.transform, "Head", ScreenArt.ArrowHead, Centre, new Vector2(10f, 0f), new Vector2(30f, 30f), Color.white);
+        indicator.body = shaft.gameObject;
+        indicator.head = head.gameObject;
+        ui.windBox = wind.gameObject;
+    }
+
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    private static void BuildGameOver(Transform t, ShotUIManager ui)
+    {
+        var badge = Rect(t, "NewBestScore", Top, new Vector2(0f, -128f), new Vector2(230f, 50f));
+        Panel(badge.transform, "Edge", Centre, new Vector2(0f, -4f), new Vector2(230f, 50f), ScreenArt.GoldDark, 25);
+        Panel(badge.transform, "Face", Centre, Vector2.Zero, new Vector2(230f, 50f), ScreenArt.Gold, 25);
+        Picture(badge.transform, "Star", ScreenArt.Icon(Icon.Star), Left, new Vector2(14f, 0f), new Vector2(30f, 30f), Color.white);
+        Label(badge.transform, "Text", NewBest, 28, Color.white, Centre, new Vector2(14f, 0f), new Vector2(180f, 44f), shadow: true);
+        badge.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.08f, 0.9f);
+        ui.newBestScore = badge.gameObject;
+
+        var group = Rect(t, "RestartButton", Centre, new Vector2(-250f, 10f), new Vector2(420f, 330f));
+        Label(group.transform, "GameOver", GameOverTitle, 70, Color.white, Top, new Vector2(0f, 0f), new Vector2(520f, 90f), shadow: true);
+        var restart = RoundButton(group.transform, "Restart", ScreenArt.Icon(Icon.Restart), ScreenArt.Green, Centre, new Vector2(0f, -22f), 140f,
+            ui, nameof(ShotUIManager.RestartGame), iconScale: 0.5f);
+        restart.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.05f, 1.2f);
+        Label(group.transform, "PlayAgain", "PLAY AGAIN", 26, Color.white, Bottom, new Vector2(0f, 6f), new Vector2(300f, 40f), shadow: true);
+        ui.restartBtn = group.gameObject;
+    }
+
+    private static void BuildMenu(Transform t, ShotUIManager ui)
+    {
+        var menu = Rect(t, "MenuButtons", Bottom, new Vector2(0f, 48f), new Vector2(900f, 80f));
+        (Sprite icon, Color colour, string handler, string caption)[] buttons =
+        [
+            (ScreenArt.Icon(Icon.Settings), new Color(0.42f, 0.5f, 0.68f), nameof(ShotUIManager.ShowSettingsUI), "Settings"),
+            (ScreenArt.Icon(Icon.Gift), new Color(0.93f, 0.3f, 0.52f), nameof(ShotUIManager.GrabDailyReward), "Daily gift"),
+            (ScreenArt.Icon(Icon.Leaderboard), ScreenArt.Green, nameof(ShotUIManager.ShowLeaderboardUI), "Ranks"),
+            (ScreenArt.Icon(Icon.Trophy), ScreenArt.GoldDark, nameof(ShotUIManager.ShowAchievementsUI), "Awards"),
+            (ScreenArt.Icon(Icon.Star), new Color(0.98f, 0.45f, 0.25f), nameof(ShotUIManager.RateApp), "Rate"),
+            (ScreenArt.Letter("F"), new Color(0.23f, 0.35f, 0.6f), nameof(ShotUIManager.OpenFacebookPage), "Like"),
+            (ScreenArt.Letter("X"), new Color(0.12f, 0.13f, 0.16f), nameof(ShotUIManager.OpenTwitterPage), "Follow"),
+            (ScreenArt.Icon(Icon.Share), new Color(0.16f, 0.66f, 0.72f), nameof(ShotUIManager.ShowShareUI), "Share"),
+        ];
+        const float size = 72f, gap = 30f;
+        float x0 = -(buttons.Length - 1) * (size + gap) * 0.5f;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (icon, colour, handler, caption) = buttons[i];
+            var b = RoundButton(menu.transform, caption.Replace(" ", "") + "Button", icon, colour, Centre, new Vector2(x0 + i * (size + gap), 10f), size, ui, handler, caption);
+            if (handler == nameof(ShotUIManager.ShowLeaderboardUI))
+                ui.leaderboardBtn = b.gameObject;
+            else if (handler == nameof(ShotUIManager.ShowAchievementsUI))
+                ui.achievementBtn = b.gameObject;
+        }
+        ui.menuButtons = menu.gameObject;
+    }
+
+    private static void BuildShare(Transform t, ShotUIManager ui)
+    {
+        var card = Card(t, "ShareUI", Centre, new Vector2(250f, 10f), new Vector2(440f, 340f), 28);
+        var share = card.gameObject.AddComponent<ShareUIController>();
+        var c = card.transform;
+        Label(c, "Heading", "SHARE YOUR SHOT", 26, ScreenArt.Ink, Top, new Vector2(0f, -14f), new Vector2(400f, 36f));
+        var frame = Panel(c, "Frame", Top, new Vector2(0f, -56f), new Vector2(400f, 225f), ScreenArt.Ink, 12).transform;
+        Label(frame, "Empty", "Your last shot shows here", 20, new Color(1f, 1f, 1f, 0.6f), Centre, Vector2.Zero, new Vector2(380f, 40f));
+        share.picture = Picture(frame, "Picture", null, Centre, Vector2.Zero, new Vector2(392f, 217f), Color.white);
+        var clip = Rect(frame, "Clip", new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(128f, 72f));
+        Panel(clip.transform, "Border", Centre, Vector2.Zero, new Vector2(134f, 78f), Color.white, 8);
+        share.clipPreview = Picture(clip.transform, "Frames", null, Centre, Vector2.Zero, new Vector2(128f, 72f), Color.white);
+        Panel(clip.transform, "Tag", TopLeft, new Vector2(-6f, 10f), new Vector2(44f, 22f), ScreenArt.Orange, 11);
+        Label(clip.transform, "TagText", "GIF", 14, Color.white, TopLeft, new Vector2(-6f, 10f), new Vector2(44f, 22f));
+        share.picture.gameObject.SetActive(false);
+        share.clipPreview.transform.parent!.gameObject.SetActive(false);
+        share.statusText = Label(c, "Status", "", 16, ScreenArt.Muted, Bottom, new Vector2(0f, 72f), new Vector2(400f, 22f));
+        SharePill(c, ui, share, "SavePicture", "SAVE PNG", ScreenArt.Blue, new Vector2(-105f, 20f), nameof(ShareUIController.SavePicture));
+        SharePill(c, ui, share, "SaveClip", "SAVE GIF", ScreenArt.Orange, new Vector2(105f, 20f), nameof(ShareUIController.SaveClip));
+        var close = RoundButton(c, "Close", ScreenArt.Icon(Icon.Close), new Color(0.9f, 0.3f, 0.32f), TopRight, new Vector2(14f, 14f), 44f,
+            ui, nameof(ShotUIManager.HideShareUI), iconScale: 0.42f);
+        close.GetComponent<RectTransform>()!.pivot = Centre;
+        ui.shareUI = card.gameObject;
+        ui.shareUIController = share;
+    }
+
+    private static void SharePill(Transform card, ShotUIManager ui, ShareUIController share, string name, string caption, Color colour, Vector2 at, string handler)
+    {
+        var b = PillButton(card, name, caption, colour, Bottom, at, new Vector2(180f, 46f), ui, nameof(ShotUIManager.ButtonClickSound), 22);
+        b.GetComponent<RectTransform>()!.pivot = Bottom;
+        b.onClick.AddListener(share, handler);
+    }
+
+    private static void BuildSettings(Transform t, ShotUIManager ui)
+    {
+        var root = Fill(t, "SettingsUI");
+        Dimmer(root.transform);
+        var card = Card(root.transform, "Card", Centre, Vector2.Zero, new Vector2(460f, 340f)).transform;
+        Label(card, "Heading", "SETTINGS", 40, ScreenArt.Ink, Top, new Vector2(0f, -22f), new Vector2(400f, 50f));
+        SettingRow(card, ui, "Sound", new Vector2(0f, 30f), ScreenArt.Icon(Icon.SoundOn), ScreenArt.Icon(Icon.SoundOff), nameof(ShotUIManager.ToggleSound), out ui.soundOnBtn, out ui.soundOffBtn);
+        SettingRow(card, ui, "Music", new Vector2(0f, -60f), ScreenArt.Icon(Icon.Music), ScreenArt.Icon(Icon.Music), nameof(ShotUIManager.ToggleMusic), out ui.musicOnBtn, out ui.musicOffBtn);
+        PillButton(card, "Done", "DONE", ScreenArt.Orange, Bottom, new Vector2(0f, 26f), new Vector2(200f, 54f), ui, nameof(ShotUIManager.HideSettingsUI))
+            .GetComponent<RectTransform>()!.pivot = Bottom;
+        ui.settingsUI = root.gameObject;
+    }
+
+    private static void SettingRow(Transform card, ShotUIManager ui, string name, Vector2 at, Sprite on, Sprite off, string toggle, out GameObject? onButton, out GameObject? offButton)
+    {
+        var row = Rect(card, name, Centre, at, new Vector2(380f, 70f)).transform;
+        Label(row, "Label", name.ToUpperInvariant(), 30, ScreenArt.Ink, Left, new Vector2(10f, 0f), new Vector2(200f, 50f), TextAnchor.MiddleLeft);
+        onButton = ToggleButton(row, ui, name + "On", "ON", on, ScreenArt.Green, toggle);
+        offButton = ToggleButton(row, ui, name + "Off", "OFF", off, ScreenArt.Muted, toggle);
+    }
+
+    private static GameObject ToggleButton(Transform row, ShotUIManager ui, string name, string caption, Sprite icon, Color colour, string toggle)
+    {
+        var b = PillButton(row, name, "", colour, Right, new Vector2(-6f, 0f), new Vector2(150f, 54f), ui, toggle);
+        Picture(b.transform, "Icon", icon, Left, new Vector2(18f, 0f), new Vector2(32f, 32f), Color.white);
+        Label(b.transform, "State", caption, 24, Color.white, Right, new Vector2(-22f, 1f), new Vector2(70f, 44f), TextAnchor.MiddleRight, shadow: true);
+        return b.gameObject;
+    }
+
+    private static void BuildReward(Transform t, ShotUIManager ui)
+    {
+        var root = Fill(t, "RewardUI");
+        Dimmer(root.transform);
+        var reward = root.gameObject.AddComponent<RewardUIController>();
+        var burst = Picture(root.transform, "Sunburst", ScreenArt.Sunburst, Centre, new Vector2(0f, 10f), new Vector2(760f, 760f), new Color(1f, 0.85f, 0.35f, 0.55f));
+        burst.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Spin();
+        var box = Picture(root.transform, "GiftBox", ScreenArt.GiftBox, Centre, new Vector2(0f, 10f), new Vector2(230f, 230f), Color.white);
+        var prize = Rect(root.transform, "Reward", Centre, new Vector2(0f, 10f), new Vector2(360f, 140f));
+        prize.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Reward();
+        Picture(prize.transform, "Coin", ScreenArt.Coin, Left, new Vector2(10f, 0f), new Vector2(110f, 110f), Color.white);
+        var amount = Label(prize.transform, "RewardText", "0", 100, Color.white, Right, new Vector2(-10f, 0f), new Vector2(220f, 130f), TextAnchor.MiddleLeft, shadow: true);
+        var congrats = Rect(root.transform, "Congrats", Centre, new Vector2(0f, 205f), new Vector2(900f, 120f));
+        Label(congrats.transform, "Title", Congratulations, 64, ScreenArt.Gold, Centre, new Vector2(0f, 18f), new Vector2(900f, 80f), shadow: true);
+        Label(congrats.transform, "Line", "Coins added to your purse", 28, Color.white, Centre, new Vector2(0f, -42f), new Vector2(900f, 40f), shadow: true);
+        PillButton(root.transform, "Collect", "COLLECT", ScreenArt.Green, Centre, new Vector2(0f, -215f), new Vector2(240f, 64f), ui, nameof(ShotUIManager.HideRewardUI), 30);
+
+        reward.animatedGiftBox = box.transform;
+        reward.sunburst = burst.gameObject;
+        reward.reward = prize.gameObject;
+        reward.rewardText = amount;
+        reward.congratsText = congrats.gameObject;
+        ui.rewardUI = root.gameObject;
+    }
+
+    private static void BuildServicesView(Transform t, ShotUIManager ui)
+    {
+        var host = Fill(t, "GameServicesView");
+        var view = host.gameObject.AddComponent<GameServicesView>();
+        var panel = Fill(host.transform, "Panel");
+        Dimmer(panel.transform);
+        var card = Card(panel.transform, "Card", Centre, Vector2.Zero, new Vector2(640f, 560f)).transform;
+        view.titleText = Label(card, "Heading", GameServicesView.LEADERBOARD_TITLE, 38, ScreenArt.Ink, Top, new Vector2(0f, -22f), new Vector2(560f, 50f));
+        view.emptyText = Label(card, "Empty", "", 26, ScreenArt.Muted, Centre, Vector2.Zero, new Vector2(560f, 40f));
+        const int Rows = 8;
+        view.rows = new GameServicesView.Row[Rows];
+        for (int i = 0; i < Rows; i++)
+        {
+            var row = Rect(card, "Row" + i, Top, new Vector2(0f, -86f - i * 52f), new Vector2(580f, 46f));
+            Panel(row.transform, "Back", Centre, Vector2.Zero, new Vector2(580f, 46f), i % 2 == 0 ? new Color(0.93f, 0.95f, 0.99f) : new Color(0.97f, 0.98f, 1f), 14);
+            Picture(row.transform, "RankDisc", ScreenArt.Disc, Left, new Vector2(10f, 0f), new Vector2(34f, 34f), i == 0 ? ScreenArt.Gold : ScreenArt.Blue);
+            var progress = Rect(row.transform, "Progress", new Vector2(1f, 0f), new Vector2(-16f, 7f), new Vector2(110f, 8f));
+            Panel(progress.transform, "Track", Centre, Vector2.Zero, new Vector2(110f, 8f), ScreenArt.Track, 4);
+            var fill = Panel(progress.transform, "Fill", Centre, Vector2.Zero, new Vector2(110f, 8f), ScreenArt.Green, 4);
+            fill.sprite = null;
+            fill.type = Image.Type.Filled;
+            fill.fillMethod = Image.FillMethod.Horizontal;
+            view.rows[i] = new GameServicesView.Row
+            {
+                root = row.gameObject,
+                rank = Label(row.transform, "Rank", "", 18, Color.white, Left, new Vector2(10f, 0f), new Vector2(34f, 34f)),
+                label = Label(row.transform, "Label", "", 22, ScreenArt.Ink, Left, new Vector2(56f, 9f), new Vector2(300f, 26f), TextAnchor.MiddleLeft),
+                detail = Label(row.transform, "Detail", "", 15, ScreenArt.Muted, Left, new Vector2(56f, -12f), new Vector2(380f, 20f), TextAnchor.MiddleLeft),
+                value = Label(row.transform, "Value", "", 22, ScreenArt.Ink, Right, new Vector2(-16f, 5f), new Vector2(110f, 30f), TextAnchor.MiddleRight),
+                progress = fill,
+            };
+        }
+        var close = Rect(card, "CloseAnchor", Bottom, new Vector2(0f, 22f), new Vector2(200f, 54f));
+        var done = close.gameObject.AddComponent<Image>();
+        done.sprite = ScreenArt.Rounded(27);
+        done.type = Image.Type.Sliced;
+        done.color = ScreenArt.Orange;
+        Label(close.transform, "Caption", "CLOSE", 26, Color.white, Centre, Vector2.Zero, new Vector2(200f, 54f), shadow: true);
+        var button = close.gameObject.AddComponent<Button>();
+        button.targetGraphic = done;
+        button.onClick.AddListener(ui, nameof(ShotUIManager.ButtonClickSound));
+        button.onClick.AddListener(view, nameof(GameServicesView.Hide));
+        view.panel = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,159 @@
+using Overtake.Game.ShotGame;
+
+namespace Overtake.Content.ShotGame.Screens;
+
+/// <summary>
+/// Builders for the shot game's widgets, in canvas units (1280x720, scaled by height). Every
+/// rectangle is placed by an anchor point of its parent, which is also its pivot unless told
+/// otherwise: (0, 1) pins the top-left corner, (0.5, 0.5) the centre.
+/// </summary>
+internal static class Widgets
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = pivot ?? anchor;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    /// <summary>A rectangle covering its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
+        var rt = go.AddComponent<RectTransform>();
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>A rounded panel of one colour.</summary>
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, int radius = 24, Vector2? pivot = null)
+    {
+        var rt = Rect(parent, name, anchor, position, size, pivot);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = ScreenArt.Rounded(radius);
+        image.type = Image.Type.Sliced;
+        image.color = colour;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A card with a soft shadow under it.</summary>
+    public static RectTransform Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int radius = 30)
+    {
+        var root = Rect(parent, name, anchor, position, size);
+        var shade = Panel(root.transform, "Shade", Centre, new Vector2(0f, -8f), size, ScreenArt.Shadow, radius);
+        shade.raycastTarget = true;
+        Panel(root.transform, "Face", Centre, Vector2.Zero, size, ScreenArt.Card, radius).raycastTarget = true;
+        return root;
+    }
+
+    public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Color colour, Vector2? pivot = null)
+    {
+        var rt = Rect(parent, name, anchor, position, size, pivot);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = colour;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A line of text. With <paramref name="shadow"/> the text returned draws a dark shadow and a
+    /// child repeats it in <paramref name="colour"/> just above, so it reads over any sky.
+    /// </summary>
+    public static Text Label(Transform parent, string name, string text, int size, Color colour, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false, Vector2? pivot = null)
+    {
+        var rt = Rect(parent, name, anchor, position, box, pivot);
+        var label = rt.gameObject.AddComponent<Text>();
+        if (!shadow)
+        {
+            Configure(label, text, size, colour, align);
+            return label;
+        }
+        Configure(label, text, size, ScreenArt.Shadow, align);
+        var face = Fill(rt.transform, "Face");
+        face.anchoredPosition = new Vector2(0f, Math.Max(2f, size * 0.06f));
+        Configure(face.gameObject.AddComponent<Text>(), text, size, colour, align);
+        face.gameObject.AddComponent<TextEcho>();
+        return label;
+    }
+
+    private static void Configure(Text label, string text, int size, Color colour, TextAnchor align)
+    {
+        label.text = text;
+        label.fontSize = size;
+        label.fontStyle = FontStyle.Bold;
+        label.alignment = align;
+        label.color = colour;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.raycastTarget = false;
+    }
+
+    /// <summary>Every press of a shot game button clicks, then runs <paramref name="handler"/> on <paramref name="ui"/>.</summary>
+    private static Button Wire(GameObject go, Graphic face, ShotUIManager ui, string handler)
+    {
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = face;
+        button.onClick.AddListener(ui, nameof(ShotUIManager.ButtonClickSound));
+        button.onClick.AddListener(ui, handler);
+        return button;
+    }
+
+    /// <summary>A round button with a raised edge and a white icon, and an optional caption under it.</summary>
+    public static Button RoundButton(Transform parent, string name, Sprite icon, Color face, Vector2 anchor, Vector2 position, float diameter,
+        ShotUIManager ui, string handler, string? caption = null, float iconScale = 0.5f)
+    {
+        var root = Rect(parent, name, anchor, position, new Vector2(diameter, diameter));
+        var edge = Picture(root.transform, "Edge", ScreenArt.Disc, Centre, new Vector2(0f, -diameter * 0.06f), new Vector2(diameter, diameter), Darker(face));
+        edge.raycastTarget = true;
+        var faceImage = Picture(root.transform, "Face", ScreenArt.Disc, Centre, Vector2.Zero, new Vector2(diameter, diameter), face);
+        faceImage.raycastTarget = true;
+        Picture(root.transform, "Shine", ScreenArt.Glow, Centre, new Vector2(-diameter * 0.16f, diameter * 0.18f), new Vector2(diameter * 0.5f, diameter * 0.5f), new Color(1f, 1f, 1f, 0.35f));
+        Picture(root.transform, "Icon", icon, Centre, Vector2.Zero, new Vector2(diameter * iconScale, diameter * iconScale), Color.white);
+        if (caption is not null)
+            Label(root.transform, "Caption", caption, 17, Color.white, Bottom, new Vector2(0f, -diameter * 0.12f - 4f), new Vector2(diameter + 40f, 24f), TextAnchor.UpperCenter, shadow: true, pivot: Top);
+        return Wire(root.gameObject, faceImage, ui, handler);
+    }
+
+    /// <summary>A wide rounded button with a raised edge and a caption.</summary>
+    public static Button PillButton(Transform parent, string name, string caption, Color face, Vector2 anchor, Vector2 position, Vector2 size,
+        ShotUIManager ui, string handler, int fontSize = 26)
+    {
+        var root = Rect(parent, name, anchor, position, size);
+        int radius = (int)(size.Y * 0.5f);
+        Panel(root.transform, "Edge", Centre, new Vector2(0f, -6f), size, Darker(face), radius).raycastTarget = true;
+        var faceImage = Panel(root.transform, "Face", Centre, Vector2.Zero, size, face, radius);
+        faceImage.raycastTarget = true;
+        Label(root.transform, "Caption", caption, fontSize, Color.white, Centre, new Vector2(0f, 1f), size, shadow: true);
+        return Wire(root.gameObject, faceImage, ui, handler);
+    }
+
+    /// <summary>A full-screen dimmer that also keeps the pointer from what lies under a popup.</summary>
+    public static Image Dimmer(Transform parent)
+    {
+        var rt = Fill(parent, "Dimmer");
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = ScreenArt.Dim;
+        return image;
+    }
+
+    /// <summary>A dark translucent pill for the heads-up counters.</summary>
+    public static Image CounterPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Panel(parent, name, anchor, position, size, ScreenArt.Pill, (int)(size.Y * 0.5f));
+
+    public static Color Darker(Color c) => new(c.r * 0.72f, c.g * 0.72f, c.b * 0.72f, c.a);
+}
