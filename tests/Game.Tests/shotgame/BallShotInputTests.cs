@@ -120,4 +120,17 @@ public sealed class BallShotInputTests : ShotFixture
         Drag(ScreenCentre, ScreenCentre + new Vector2(-100f, -100f));
         Assert.Equal(Gm.numberOfStroke - 1, Ball.hitcount);
     }
+
+    [Fact]
+    public void TheReleaseOfAPressMadeBeforePlayStartedIsNoShot()
+    {
+        LoadShotGame(Flat);
+        Pointer.PointerDown(ScreenCentre);
+        Step();
+        Gm.StartGame(); // as the play button does when it is clicked
+        Pointer.PointerUp();
+        StepSeconds(0.5);
+        Assert.Equal(Gm.numberOfStroke, Ball.hitcount);
+        Assert.False(Gm.dragArrow!.activeSelf);
+    }
 }
