@@ -85,6 +85,8 @@ public abstract class PlaneGen : Behaviour
         _renderer = gameObject.AddComponent<MeshRenderer>();
         pCollider = gameObject.AddComponent<PolygonCollider2D>();
         mesh = filter.mesh;
+        // Rebuilt every few shots: the backend keeps it in buffers it can update.
+        mesh.isDynamic = true;
         gManager = GameObject.FindWithTag("GroundGenerator")?.GetComponent<GroundManager>();
         _camera = Camera.main;
         _cameraFollow = _camera?.GetComponent<CameraFollow>();
@@ -100,6 +102,25 @@ public abstract class PlaneGen : Behaviour
     /// wind drawn, the hole one point further left, a bowl instead of walls and no marker.
     /// </summary>
     protected void Build(Vector3 p0, Vector3 p1, bool rebuild, bool calmFirst)
+    {
+        var gm = GameManager.Instance!;
+        BuildPoints(p0, p1, rebuild, calmFirst);
+        UpdateMesh();
+        pCollider!.points = _outline;
+
+        if (!calmFirst && gm.holeCheckPoint is not null)
+        {
+            var bottom = transform.TransformPoint(vertices[middlePoint]);
+            gm.holeCheckPoint.transform.position = new Vector3(bottom.X, bottom.Y - gm.checkPointBelow, 5f);
+        }
+        if (rebuild)
+            GetPlayerPosition(p0, p1);
+        if (gm.spriteMaterial is not null)
+            _renderer!.sharedMaterial = gm.spriteMaterial;
+    }
+
+    /// <summary>Draws the strip's wind and writes all its points in place.</summary>
+    internal void BuildPoints(Vector3 p0, Vector3 p1, bool rebuild, bool calmFirst)
     {
         var gm = GameManager.Instance!;
         int l = gm.levelComplicated;
@@ -143,23 +164,16 @@ public abstract class PlaneGen : Behaviour
         vertices[l + 2 * h] = p0 + new Vector3(gm.width, 0f, 0f);
         vertices[l + 2 * h + 1] = p0 + new Vector3(gm.width, -gm.len, 0f);
         vertices[l + 2 * h + 2] = p0 + new Vector3(0f, -gm.len, 0f);
+    }
 
+    /// <summary>Gives the points to the mesh, with the triangle fan, and lays out the collision outline.</summary>
+    internal void UpdateMesh()
+    {
         StripGeometry.FillOutline(vertices, _outline);
         StripGeometry.FillTriangles(_triangles, vertices.Length);
         mesh!.vertices = vertices;
         mesh.triangles = _triangles;
         mesh.RecalculateBounds();
-        pCollider!.points = _outline;
-
-        if (!calmFirst && gm.holeCheckPoint is not null)
-        {
-            var bottom = transform.TransformPoint(vertices[middlePoint]);
-            gm.holeCheckPoint.transform.position = new Vector3(bottom.X, bottom.Y - gm.checkPointBelow, 5f);
-        }
-        if (rebuild)
-            GetPlayerPosition(p0, p1);
-        if (gm.spriteMaterial is not null)
-            _renderer!.sharedMaterial = gm.spriteMaterial;
     }
 
     /// <summary>Calm half of the time, each direction a quarter of the time; one wind per strip.</summary>

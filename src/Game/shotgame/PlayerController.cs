@@ -203,7 +203,9 @@ public sealed class PlayerController : Behaviour
                 arrow.transform.position = lastPosition;
         }
 
-        if (Input.GetButtonUp("Fire1"))
+        // Only a release of a press the ball saw shoots: the release that clicked the play button, in the frame
+        // that switched the ball on, is no shot.
+        if (Input.GetButtonUp("Fire1") && trackMouse)
         {
             trackMouse = false;
             Shoot();
