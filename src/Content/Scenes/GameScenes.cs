@@ -10,8 +10,8 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
         SceneDefinition.Simple(Loader, LoaderScene.Build),
-        SceneDefinition.Simple(Racing, () => { }),
-        SceneDefinition.Simple(ShotGame, () => { }),
+        Overtake.Content.ShotGame.ShotMenuScene.Definition,
+        Overtake.Content.ShotGame.ShotGameScene.Definition,
         Showcase.ShowcaseScene.Definition,
     ];
 

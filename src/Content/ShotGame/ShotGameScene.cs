@@ -37,7 +37,8 @@ public static class ShotGameScene
         BuildGround(parts);
         BuildHoleMarker(parts);
         BuildBackdrop(parts);
-        BuildScreens(parts);
+        Themes.ShotBackdrop.Build(parts);
+        Screens.ShotScreens.Build(parts);
         return parts;
     }
 
@@ -50,6 +51,8 @@ public static class ShotGameScene
         gm.minWindForce = 0.5f;
         gm.maxWindForce = 3f;
         gm.checkPointBelow = 0f;
+        // The camera frames every new strip as it frames the first: its surface a quarter of the view above the bottom.
+        gm.distanceBottoCam = OrthographicSize * 0.5f;
         gm.isMoving = ShotGameArt.ArrowReady;
         gm.isNotMoving = ShotGameArt.ArrowWaiting;
         gm.groundLayer = LayerMask.GetMask("Default");
@@ -187,20 +190,5 @@ public static class ShotGameScene
         effect.velocityOverLifetime.enabled = true;
         parts.Controller.fallingEffect = effect;
         parts.FallingEffect = effect;
-    }
-
-    private static void BuildScreens(ShotGameParts parts)
-    {
-        var canvas = ShotUi.Canvas("ShotCanvas", 0);
-        var screen = canvas.gameObject.AddComponent<ShotStartScreen>();
-        var top = new Vector2(0.5f, 1f);
-        screen.score = ShotUi.Label(canvas.transform, "Score", "", 40, top, new Vector2(0f, -20f), new Vector2(600f, 60f), TextAnchor.MiddleCenter);
-        screen.strokes = ShotUi.Label(canvas.transform, "Strokes", "", 32, new Vector2(0f, 1f), new Vector2(30f, -24f), new Vector2(400f, 50f), TextAnchor.MiddleLeft);
-        var centre = new Vector2(0.5f, 0.5f);
-        screen.playBtn = ShotUi.Button(canvas.transform, "PlayButton", "Play", centre, new Vector2(0f, 0f), new Vector2(320f, 110f),
-            ShotGameArt.ButtonColour, screen.StartGame).gameObject;
-        screen.restartBtn = ShotUi.Button(canvas.transform, "RestartButton", "Restart", centre, new Vector2(0f, 0f), new Vector2(360f, 110f),
-            ShotGameArt.ButtonColour, screen.RestartGame).gameObject;
-        parts.Canvas = canvas;
     }
 }

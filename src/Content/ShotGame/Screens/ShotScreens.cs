@@ -87,7 +87,7 @@ public static class ShotScreens
     {
         var title = Rect(t, "Title", Centre, new Vector2(0f, 130f), new Vector2(900f, 200f));
         title.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Float();
-        Picture(title.transform, "Ball", ScreenArt.Ball, Centre, new Vector2(300f, 58f), new Vector2(64f, 64f), Color.white);
+        Picture(title.transform, "Ball", ScreenArt.Ball, Centre, new Vector2(352f, 66f), new Vector2(52f, 52f), Color.white);
         Label(title.transform, "Name", Title, 118, Color.white, Centre, new Vector2(0f, 20f), new Vector2(900f, 140f), shadow: true);
         Label(title.transform, "Tagline", Tagline, 30, new Color(1f, 0.95f, 0.8f), Centre, new Vector2(0f, -68f), new Vector2(900f, 44f), shadow: true);
         ui.title = title.gameObject;
@@ -108,22 +108,27 @@ public static class ShotScreens
 
         var wind = CounterPill(t, "WindBox", TopRight, new Vector2(-24f, -92f), new Vector2(200f, 64f)).transform;
         Label(wind, "WindLabel", "WIND", 15, new Color(1f, 1f, 1f, 0.75f), TopLeft, new Vector2(20f, -6f), new Vector2(80f, 20f), TextAnchor.MiddleLeft);
-        var arrow = Rect(wind, "WindArrow", Centre, new Vector2(26f, -2f), new Vector2(10f, 36f));
+        var calm = Label(wind, "Calm", "CALM", 24, new Color(1f, 1f, 1f, 0.85f), Centre, new Vector2(10f, -8f), new Vector2(120f, 34f));
+        // The arrow turns about its centre; its shaft grows from the head back by the wind's strength.
+        var arrow = Rect(wind, "WindArrow", Centre, new Vector2(10f, -8f), new Vector2(150f, 36f));
         arrow.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Wind();
         var indicator = arrow.gameObject.AddComponent<WindArrow>();
-        // The shaft grows leftwards from the arrow's centre; the head stays at the tip.
-        var shaft = Picture(arrow.transform, "Body", ScreenArt.ArrowShaft, Centre, Vector2.Zero, new Vector2(100f, 14f), Color.white, pivot: new Vector2(1f, 0.5f));
-        var head = Picture(arrow.transform, "Head", ScreenArt.ArrowHead, Centre, new Vector2(10f, 0f), new Vector2(30f, 30f), Color.white);
+        var shaft = Picture(arrow.transform, "Body", ScreenArt.ArrowShaft, Right, new Vector2(-24f, 0f), new Vector2(WindShaftLength, 14f), Color.white, pivot: Right);
+        var head = Picture(arrow.transform, "Head", ScreenArt.ArrowHead, Right, new Vector2(-14f, 0f), new Vector2(30f, 30f), Color.white, pivot: Centre);
         indicator.body = shaft.gameObject;
         indicator.head = head.gameObject;
+        indicator.calmLabel = calm.gameObject;
         ui.windBox = wind.gameObject;
     }
 
     private static readonly Vector2 BottomLeft = new(0f, 0f);
 
+    /// <summary>Canvas units of wind shaft per unit of its scale: the strongest winds fill most of the box.</summary>
+    private const float WindShaftLength = 190f;
+
     private static void BuildGameOver(Transform t, ShotUIManager ui)
     {
-        var badge = Rect(t, "NewBestScore", Top, new Vector2(0f, -128f), new Vector2(230f, 50f));
+        var badge = Rect(t, "NewBestScore", Top, new Vector2(0f, -116f), new Vector2(230f, 50f));
         Panel(badge.transform, "Edge", Centre, new Vector2(0f, -4f), new Vector2(230f, 50f), ScreenArt.GoldDark, 25);
         Panel(badge.transform, "Face", Centre, Vector2.Zero, new Vector2(230f, 50f), ScreenArt.Gold, 25);
         Picture(badge.transform, "Star", ScreenArt.Icon(Icon.Star), Left, new Vector2(14f, 0f), new Vector2(30f, 30f), Color.white);
@@ -131,7 +136,7 @@ public static class ShotScreens
         badge.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.08f, 0.9f);
         ui.newBestScore = badge.gameObject;
 
-        var group = Rect(t, "RestartButton", Centre, new Vector2(-250f, 10f), new Vector2(420f, 330f));
+        var group = Rect(t, "RestartButton", Centre, new Vector2(-250f, -8f), new Vector2(420f, 330f));
         Label(group.transform, "GameOver", GameOverTitle, 70, Color.white, Top, new Vector2(0f, 0f), new Vector2(520f, 90f), shadow: true);
         var restart = RoundButton(group.transform, "Restart", ScreenArt.Icon(Icon.Restart), ScreenArt.Green, Centre, new Vector2(0f, -22f), 140f,
             ui, nameof(ShotUIManager.RestartGame), iconScale: 0.5f);
@@ -170,7 +175,7 @@ public static class ShotScreens
 
     private static void BuildShare(Transform t, ShotUIManager ui)
     {
-        var card = Card(t, "ShareUI", Centre, new Vector2(250f, 10f), new Vector2(440f, 340f), 28);
+        var card = Card(t, "ShareUI", Centre, new Vector2(250f, -8f), new Vector2(440f, 370f), 28);
         var share = card.gameObject.AddComponent<ShareUIController>();
         var c = card.transform;
         Label(c, "Heading", "SHARE YOUR SHOT", 26, ScreenArt.Ink, Top, new Vector2(0f, -14f), new Vector2(400f, 36f));
@@ -182,9 +187,10 @@ public static class ShotScreens
         share.clipPreview = Picture(clip.transform, "Frames", null, Centre, Vector2.Zero, new Vector2(128f, 72f), Color.white);
         Panel(clip.transform, "Tag", TopLeft, new Vector2(-6f, 10f), new Vector2(44f, 22f), ScreenArt.Orange, 11);
         Label(clip.transform, "TagText", "GIF", 14, Color.white, TopLeft, new Vector2(-6f, 10f), new Vector2(44f, 22f));
+        share.clipBox = clip.gameObject;
         share.picture.gameObject.SetActive(false);
-        share.clipPreview.transform.parent!.gameObject.SetActive(false);
-        share.statusText = Label(c, "Status", "", 16, ScreenArt.Muted, Bottom, new Vector2(0f, 72f), new Vector2(400f, 22f));
+        clip.gameObject.SetActive(false);
+        share.statusText = Label(c, "Status", "", 16, ScreenArt.Muted, Bottom, new Vector2(0f, 70f), new Vector2(400f, 22f));
         SharePill(c, ui, share, "SavePicture", "SAVE PNG", ScreenArt.Blue, new Vector2(-105f, 20f), nameof(ShareUIController.SavePicture));
         SharePill(c, ui, share, "SaveClip", "SAVE GIF", ScreenArt.Orange, new Vector2(105f, 20f), nameof(ShareUIController.SaveClip));
         var close = RoundButton(c, "Close", ScreenArt.Icon(Icon.Close), new Color(0.9f, 0.3f, 0.32f), TopRight, new Vector2(14f, 14f), 44f,
@@ -253,6 +259,8 @@ public static class ShotScreens
         reward.rewardText = amount;
         reward.congratsText = congrats.gameObject;
         ui.rewardUI = root.gameObject;
+        // Shown only by a reward.
+        root.gameObject.SetActive(false);
     }
 
     private static void BuildServicesView(Transform t, ShotUIManager ui)

@@ -100,6 +100,7 @@ internal static class Widgets
         label.alignment = align;
         label.color = colour;
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.verticalOverflow = VerticalWrapMode.Overflow;
         label.raycastTarget = false;
     }
 

@@ -60,9 +60,9 @@ public static class ShotThemes
     {
         var c = Canvas();
         var near = C(0x3f8a4a);
-        Cloud(c, new Vector2(360f, 290f), 36f, C(0xffffff, 0.92f));
-        Cloud(c, new Vector2(1180f, 318f), 28f, C(0xffffff, 0.85f));
-        Cloud(c, new Vector2(1720f, 275f), 32f, C(0xffffff, 0.9f));
+        Cloud(c, new Vector2(360f, 262f), 34f, C(0xffffff, 0.92f));
+        Cloud(c, new Vector2(1180f, 282f), 26f, C(0xffffff, 0.85f));
+        Cloud(c, new Vector2(1720f, 250f), 30f, C(0xffffff, 0.9f));
         c.FillBelow(Rolling(215f, 30f, 11), C(0x9fc9c2));
         var mid = Rolling(160f, 22f, 12);
         RoundTrees(c, mid, 34f, 0.55f, 8f, 13f, [C(0x4c9a52), C(0x5aa85a)], C(0x5b4632), 13);
@@ -76,14 +76,14 @@ public static class ShotThemes
     internal static BackgroundGenerator.BackgroundType Sunset()
     {
         var c = Canvas();
-        var near = C(0x3b1c3f);
+        var near = C(0x6a3466);
         Orb(c, new Vector2(1040f, 190f), 58f, C(0xffd58a), C(0xffb36b, 0.55f));
-        c.FillBelow(Peaks(150f, 110f, 330f, 21), C(0xb8607a));
-        c.FillBelow(Peaks(125f, 75f, 220f, 22), C(0x7e3a66));
+        c.FillBelow(Peaks(150f, 110f, 330f, 21), C(0xcf7a86));
+        c.FillBelow(Peaks(125f, 75f, 220f, 22), C(0x9c4d74));
         var front = Rolling(100f, 12f, 23);
-        Pines(c, front, 30f, 0.6f, 30f, 50f, C(0x2a1230), 24);
+        Pines(c, front, 30f, 0.6f, 30f, 50f, C(0x4a2150), 24);
         c.FillBelow(front, near);
-        return Theme("Sunset", c, near, C(0x2a1633), C(0xffc2a0, 0.75f), C(0x4a2c73), C(0xff9f68), C(0xffd84d), C(0xff9a4d, 0.7f));
+        return Theme("Sunset", c, near, C(0x1f1026), C(0xffc2a0, 0.75f), C(0x4a2c73), C(0xff9f68), C(0xffd84d), C(0xff9a4d, 0.7f));
     }
 
     internal static BackgroundGenerator.BackgroundType Desert()
@@ -131,8 +131,8 @@ public static class ShotThemes
     {
         var c = Canvas();
         var near = C(0x7a2f1c);
-        Cloud(c, new Vector2(640f, 292f), 32f, C(0xfff7ee, 0.85f));
-        Cloud(c, new Vector2(1640f, 270f), 26f, C(0xfff7ee, 0.8f));
+        Cloud(c, new Vector2(640f, 262f), 30f, C(0xfff7ee, 0.85f));
+        Cloud(c, new Vector2(1640f, 245f), 26f, C(0xfff7ee, 0.8f));
         c.FillBelow(Rolling(215f, 28f, 61), C(0xd9a98a));
         var mid = Rolling(160f, 22f, 62);
         RoundTrees(c, mid, 26f, 0.75f, 8f, 13f, [C(0xe0782c), C(0xf2a93b), C(0xc94a2a)], C(0x5a3020), 63);

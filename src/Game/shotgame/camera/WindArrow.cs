@@ -7,6 +7,9 @@ public sealed class WindArrow : Behaviour
     public GameObject? head;
     public Animator? anim;
 
+    /// <summary>Optional word shown instead of the arrow while the air is calm.</summary>
+    public GameObject? calmLabel;
+
     public override void Awake() => anim = GetComponent<Animator>();
 
     public override void Update()
@@ -14,6 +17,8 @@ public sealed class WindArrow : Behaviour
         var gm = GameManager.Instance!;
         float v = gm.windForce;
         body!.transform.localScale = new Vector3(gm.bodyXscale * MathF.Abs(v), 1f, 1f);
+        if (calmLabel is not null && calmLabel.activeSelf != (v == 0f))
+            calmLabel.SetActive(v == 0f);
         if (v == 0f)
         {
             head!.transform.localScale = Vector3.Zero;

@@ -19,6 +19,9 @@ public sealed class ShareUIController : Behaviour
     /// <summary>Plays the clip, frame by frame.</summary>
     public Image? clipPreview;
 
+    /// <summary>Shown only while there is a clip to play: the preview with its frame and label.</summary>
+    public GameObject? clipBox;
+
     /// <summary>What the last button did.</summary>
     public Text? statusText;
 
@@ -55,7 +58,7 @@ public sealed class ShareUIController : Behaviour
                 _clipFrames[i] = Sprite.Create(frames![i]);
             _clipTime = 0f;
             _shownFrame = -1;
-            clipPreview?.gameObject.SetActive(_clipFrames.Length > 0);
+            (clipBox ?? clipPreview?.gameObject)?.SetActive(_clipFrames.Length > 0);
         }
     }
 

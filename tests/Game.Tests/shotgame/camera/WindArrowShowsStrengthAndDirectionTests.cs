@@ -30,6 +30,7 @@ public sealed class WindArrowShowsStrengthAndDirectionTests : ServiceFixture
         _arrow = indicator.AddComponent<WindArrow>();
         _arrow.body = new GameObject("Body", indicator.transform);
         _arrow.head = new GameObject("Head", indicator.transform);
+        _arrow.calmLabel = new GameObject("Calm", indicator.transform);
         indicator.SetActive(true);
     }
 
@@ -46,6 +47,7 @@ public sealed class WindArrowShowsStrengthAndDirectionTests : ServiceFixture
         Assert.Same(_anim, _arrow.anim);
         Assert.Equal(new Vector3(length, 1f, 1f), _arrow.body!.transform.localScale, new Vec3Close(1e-5f));
         Assert.Equal(Vector3.One, _arrow.head!.transform.localScale);
+        Assert.False(_arrow.calmLabel!.activeSelf);
         Assert.True(_anim.GetCurrentAnimatorStateInfo(0).IsName(state));
     }
 
@@ -60,6 +62,7 @@ public sealed class WindArrowShowsStrengthAndDirectionTests : ServiceFixture
 
         Assert.Equal(new Vector3(0f, 1f, 1f), _arrow.body!.transform.localScale);
         Assert.Equal(Vector3.Zero, _arrow.head!.transform.localScale);
+        Assert.True(_arrow.calmLabel!.activeSelf);
     }
 
     [Fact]
