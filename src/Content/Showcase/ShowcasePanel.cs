@@ -65,6 +65,8 @@ internal static class ShowcasePanel
         Label(play, "Label", "PLAY", 30, FontStyle.Bold, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.Zero, new Color(0.12f, 0.1f, 0.05f), stretch: true);
 
         var toggleRt = Child(panel, "Sound Toggle", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -404f), new Vector2(332f, 44f), pivot: new Vector2(0f, 1f));
+        // An invisible backing makes the whole row, label included, catch the pointer.
+        toggleRt.gameObject.AddComponent<Image>().color = Color.clear;
         var box = Child(toggleRt, "Box", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(40f, 40f), pivot: new Vector2(0f, 0.5f));
         var boxImage = box.gameObject.AddComponent<Image>();
         boxImage.sprite = rounded;

@@ -2,7 +2,7 @@ namespace Overtake.Content.Showcase;
 
 /// <summary>
 /// One scene with a bit of everything the window draws: lit low-poly shapes under a sky with
-/// fog, sprites, a particle fountain, a trail, a line, 3D text, and a UI panel. The layout is
+/// fog, sprites, a particle fountain, a trail, a line, 3D text, a UI panel, and a chime when it starts. The layout is
 /// asymmetric on purpose (red on the left, blue on the right, arrows pointing right, text
 /// reading left to right), so a mirrored picture is plain to see.
 /// </summary>
@@ -38,6 +38,10 @@ public static class ShowcaseScene
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 55f;
         cam.farClipPlane = 200f;
+        camera.AddComponent<AudioListener>();
+        var chime = camera.AddComponent<AudioSource>();
+        chime.clip = ShowcaseSounds.Chime();
+        chime.playOnAwake = true;
 
         var sun = new GameObject("Sun");
         sun.transform.eulerAngles = new Vector3(50f, -35f, 0f);
