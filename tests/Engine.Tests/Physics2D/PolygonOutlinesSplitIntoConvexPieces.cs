@@ -30,6 +30,27 @@ public sealed class PolygonOutlinesSplitIntoConvexPieces : Physics2DFixture
         Assert.False(SolidAt(0f, -21f)); // below the strip
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ARandomHillyStripOf120PointsIsSolidExactlyInsideItsOutline(int seed)
+    {
+        var outline = RandomStrip(seed);
+        Strip("ground", outline);
+
+        for (float x = 0.05f; x < 20f; x += 0.23f)
+        {
+            for (float y = -19.9f; y < 1f; y += 0.17f)
+            {
+                var p = new Vector2(x, y);
+                if (DistanceToOutline(p, outline) < 0.02f)
+                    continue; // too close to an edge to tell
+                Assert.True(Inside(p, outline) == SolidAt(x, y), $"seed {seed}: wrong at {p}");
+            }
+        }
+    }
+
     [Fact]
     public void AUShapeKeepsItsNotch()
     {
@@ -87,6 +108,60 @@ public sealed class PolygonOutlinesSplitIntoConvexPieces : Physics2DFixture
         Assert.True(SolidAt(0.5f, 0.5f));
         Assert.True(SolidAt(5.5f, 0.5f));
         Assert.False(SolidAt(3f, 0.5f));
+    }
+
+    [Fact]
+    public void AnOutlineThatCrossesItselfIsReportedAndKeepsWhatItCan()
+    {
+        // Its first and third edges cross.
+        Strip("folded", [new(0f, 0f), new(6f, 4f), new(6f, 0f), new(0f, 2f)]);
+
+        Assert.Single(Log.Warnings, w => w.Contains("PolygonCollider2D on folded", StringComparison.Ordinal));
+        StepFixed();
+    }
+
+    /// <summary>120 points: a random surface with a deep bowl in the middle, over a body down to y = −20.</summary>
+    private static Vector2[] RandomStrip(int seed)
+    {
+        var random = new System.Random(seed);
+        var points = new List<Vector2>();
+        for (int i = 0; i < 53; i++)
+            points.Add(new Vector2(i * 0.174f, (float)random.NextDouble() * 0.6f));
+        float rim = points[^1].Y;
+        for (int k = 0; k < 11; k++)
+            points.Add(new Vector2(9.3f + k * 0.12f, rim - 3f * MathF.Sin(MathF.PI * k / 10f)));
+        for (int j = 0; j < 54; j++)
+            points.Add(new Vector2(10.5f + (j + 1) * 0.174f, (float)random.NextDouble() * 0.6f));
+        points.Add(new Vector2(20f, -20f));
+        points.Add(new Vector2(0f, -20f));
+        return points.ToArray();
+    }
+
+    private static bool Inside(Vector2 p, Vector2[] outline)
+    {
+        bool inside = false;
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            var a = outline[i];
+            var b = outline[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X)
+                inside = !inside;
+        }
+        return inside;
+    }
+
+    private static float DistanceToOutline(Vector2 p, Vector2[] outline)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            var e = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, e) / e.LengthSquared(), 0f, 1f);
+            best = Math.Min(best, Vector2.Distance(p, a + t * e));
+        }
+        return best;
     }
 
     private static Vector2[] Reversed(Vector2[] points)
