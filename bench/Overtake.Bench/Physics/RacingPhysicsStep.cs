@@ -65,6 +65,8 @@ public class RacingPhysicsStep
         // Let the pair table and the world's pools grow to the scene before measuring.
         for (int i = 0; i < 3000; i++)
             Step();
+        if (_player.GetComponent<Listener>()!.heard == 0)
+            throw new InvalidOperationException("the player car met no trigger in the warm-up: the scene measures nothing");
     }
 
     [GlobalCleanup]

@@ -41,8 +41,11 @@ public class ShotGamePhysicsStep
         _ball = ball.AddComponent<Rigidbody2D>();
         _ball.drag = 0.3f;
         _ball.angularDrag = 1f;
+        int grounded = 0;
         for (int i = 0; i < 3 * ShotSteps; i++)
-            Step();
+            grounded += Step() > 0 ? 1 : 0;
+        if (grounded == 0)
+            throw new InvalidOperationException("the ball never reached the ground in the warm-up: the scene measures nothing");
     }
 
     [GlobalCleanup]
