@@ -2,5 +2,20 @@ namespace Overtake.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var (options, exitCode) = CommandLine.Parse(args, Console.Out, Console.Error);
+        if (options is null)
+            return exitCode;
+        try
+        {
+            return new GameRunner(options).Run();
+        }
+        catch (Exception e)
+        {
+            Console.Out.Flush();
+            Console.Error.WriteLine($"[error] unhandled {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return 1;
+        }
+    }
 }

@@ -25,6 +25,9 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody? attachedRigidbody => Body;
 
+    /// <summary>World-space box around the shape, from its size and its transform (enabled or not).</summary>
+    public abstract Bounds bounds { get; }
+
     public sealed override void OnEnable() => PhysicsSubsystem.Current?.AddCollider(this);
 
     public sealed override void OnDisable() => PhysicsSubsystem.Current?.RemoveCollider(this);

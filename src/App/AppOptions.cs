@@ -1,0 +1,33 @@
+namespace Overtake.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Scene to start in: loader, racing, shot (or another named scene).</summary>
+    public string Scene { get; init; } = "loader";
+
+    /// <summary>Stop after this many seconds of game time (real time unless --fast).</summary>
+    public double? Seconds { get; init; }
+
+    public int? Frames { get; init; }
+
+    /// <summary>A fixed 60 Hz clock, run as fast as the machine goes.</summary>
+    public bool Fast { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Game time in seconds at which the screenshot is taken.</summary>
+    public double ScreenshotAt { get; init; } = 3;
+
+    public string? Autoplay { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+}

@@ -1,0 +1,13 @@
+namespace Overtake.App;
+
+/// <summary>The pilots of <c>--autoplay MODE</c>.</summary>
+public static class Autoplay
+{
+    public static IAutoplayPilot? Create(string? mode)
+    {
+        if (mode is null)
+            return null;
+        Debug.LogWarning($"autoplay mode '{mode}' is not available in this build");
+        return null;
+    }
+}

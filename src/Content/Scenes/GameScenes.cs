@@ -1,0 +1,19 @@
+namespace Overtake.Content;
+
+/// <summary>The build list: 0 the loader, 1 the racing game, 2 the shot game.</summary>
+public static class GameScenes
+{
+    public const string Loader = "Loader";
+    public const string Racing = "Racing";
+    public const string ShotGame = "ShotGame";
+
+    public static IReadOnlyList<SceneDefinition> BuildList() =>
+    [
+        SceneDefinition.Simple(Loader, LoaderScene.Build),
+        SceneDefinition.Simple(Racing, () => { }),
+        SceneDefinition.Simple(ShotGame, () => { }),
+    ];
+
+    /// <summary>Registers the build list with the running host.</summary>
+    public static void Install() => SceneManager.SetBuildList(BuildList());
+}

@@ -1,0 +1,92 @@
+namespace Overtake.Content.Toolkit;
+
+/// <summary>
+/// A small rasteriser: shapes given as signed distances are painted over one another with a
+/// one-pixel antialiased edge. Coordinates are pixels from the bottom-left corner, y up (the
+/// texture's own row order); a pixel's centre is at (x + 0.5, y + 0.5).
+/// </summary>
+public sealed class PixelCanvas
+{
+    // Premultiplied RGBA, so layering is a plain "over" and edges do not darken.
+    private readonly float[] _rgba;
+
+    public PixelCanvas(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"canvas size {width}x{height} must be positive");
+        this.width = width;
+        this.height = height;
+        _rgba = new float[width * height * 4];
+    }
+
+    public int width { get; }
+
+    public int height { get; }
+
+    public Vector2 centre => new(width * 0.5f, height * 0.5f);
+
+    /// <summary>Paints <paramref name="shape"/> (in pixels) in one colour.</summary>
+    public PixelCanvas Fill(Sdf shape, Color colour) => Fill(shape, _ => colour);
+
+    /// <summary>Paints <paramref name="shape"/> with a colour chosen per pixel (a gradient inside a shape).</summary>
+    public PixelCanvas Fill(Sdf shape, Func<Vector2, Color> paint)
+    {
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float coverage = Math.Clamp(0.5f - shape(p), 0f, 1f);
+                if (coverage > 0f)
+                    Over(x, y, paint(p), coverage);
+            }
+        return this;
+    }
+
+    /// <summary>Paints every pixel with a colour chosen per pixel, its alpha included (glows, gradients).</summary>
+    public PixelCanvas Paint(Func<Vector2, Color> paint)
+    {
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                Over(x, y, paint(new Vector2(x + 0.5f, y + 0.5f)), 1f);
+        return this;
+    }
+
+    /// <summary>The pixels, straight (not premultiplied) alpha, row 0 at the bottom.</summary>
+    public Color32[] ToPixels()
+    {
+        var pixels = new Color32[width * height];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            float a = _rgba[i * 4 + 3];
+            pixels[i] = a <= 0f
+                ? new Color32(0, 0, 0, 0)
+                : (Color32)new Color(_rgba[i * 4] / a, _rgba[i * 4 + 1] / a, _rgba[i * 4 + 2] / a, a);
+        }
+        return pixels;
+    }
+
+    public Texture2D ToTexture(string name)
+    {
+        var texture = new Texture2D(width, height) { name = name };
+        texture.SetPixels32(ToPixels());
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>A sprite of the whole canvas, pivot at the centre, with an optional nine-slice border in pixels (left, bottom, right, top).</summary>
+    public Sprite ToSprite(string name, Vector4 border = default, float pixelsPerUnit = 100f) =>
+        Sprite.Create(ToTexture(name), new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit, border);
+
+    private void Over(int x, int y, Color c, float coverage)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f) * coverage;
+        if (a <= 0f)
+            return;
+        int i = (y * width + x) * 4;
+        float keep = 1f - a;
+        _rgba[i] = Math.Clamp(c.r, 0f, 1f) * a + _rgba[i] * keep;
+        _rgba[i + 1] = Math.Clamp(c.g, 0f, 1f) * a + _rgba[i + 1] * keep;
+        _rgba[i + 2] = Math.Clamp(c.b, 0f, 1f) * a + _rgba[i + 2] * keep;
+        _rgba[i + 3] = a + _rgba[i + 3] * keep;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Overtake.Engine;
+
+public enum AnimatorControllerParameterType
+{
+    Float,
+    Int,
+    Bool,
+    /// <summary>A bool that stays set until a transition uses it.</summary>
+    Trigger,
+}

@@ -1,0 +1,102 @@
+namespace Overtake.Game;
+
+/// <summary>
+/// An ordered run of tokens with cumulative lengths: maps a track position to a token and its
+/// longitudinal coordinate, and back. Track positions are scaled token lengths offset by <see cref="startLength"/>.
+/// </summary>
+public class TrackBranch : IComparable<TrackBranch>
+{
+    public readonly struct BranchToken : IComparable<BranchToken>
+    {
+        public readonly Mark token;
+        /// <summary>The branch's unscaled length before this token.</summary>
+        public readonly float startLength;
+
+        public BranchToken(Mark token, float startLength)
+        {
+            this.token = token;
+            this.startLength = startLength;
+        }
+
+        public int CompareTo(BranchToken other) => startLength.CompareTo(other.startLength);
+    }
+
+    /// <summary>Track position at which the branch starts.</summary>
+    public float startLength;
+    /// <summary>Branch bits tested by token search.</summary>
+    public int mask = -1;
+    protected float lenScale = 1f;
+    protected float invLenScale = 1f;
+    protected float length;
+    protected List<BranchToken> branchTokens = new();
+
+    /// <summary>Sum of the lengths of its tokens, unscaled.</summary>
+    public float Length => length;
+
+    /// <summary>Track positions per unit of token length.</summary>
+    public float LengthScale
+    {
+        get => lenScale;
+        set
+        {
+            lenScale = value;
+            invLenScale = 1f / value;
+        }
+    }
+
+    public int Count => branchTokens.Count;
+
+    public Mark this[int i] => branchTokens[i].token;
+
+    public void Clear()
+    {
+        length = 0f;
+        branchTokens.Clear();
+    }
+
+    public void AddToken(Mark token)
+    {
+        token.LinkToTrack(this, Count);
+        branchTokens.Add(new BranchToken(token, length));
+        length += token.Length;
+    }
+
+    /// <summary>
+    /// The token at track position <paramref name="offset"/> and the world point and direction
+    /// there. A position on a boundary resolves to the end of the earlier token; positions
+    /// outside the branch clamp to its first or last token.
+    /// </summary>
+    public Mark EvaluateAt(float offset, float trasversal, out Vector3G pos, out Vector3G tang)
+    {
+        float local = (offset - startLength) * invLenScale;
+        int found = BinarySearch(local);
+        int index = Math.Clamp((found >= 0 ? found : ~found) - 1, 0, Count - 1);
+        var entry = branchTokens[index];
+        float l = Mathf.Clamp01((local - entry.startLength) / entry.token.Length);
+        entry.token.TokenToWorld(l, trasversal, out pos, out tang);
+        return entry.token;
+    }
+
+    public float GetTrackPosition(Mark token, float longitudinal) =>
+        startLength + lenScale * (branchTokens[token.TrackBranchIndex].startLength + token.Length * longitudinal);
+
+    public int CompareTo(TrackBranch? other) => other is null ? 1 : startLength.CompareTo(other.startLength);
+
+    /// <summary>Index of an entry starting at <paramref name="start"/>, or the complement of the insertion point.</summary>
+    private int BinarySearch(float start)
+    {
+        int lo = 0, hi = branchTokens.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = lo + ((hi - lo) >> 1);
+            int c = branchTokens[mid].startLength.CompareTo(start);
+            if (c == 0)
+                return mid;
+            if (c < 0)
+                lo = mid + 1;
+            else
+                hi = mid - 1;
+        }
+        return ~lo;
+    }
+}

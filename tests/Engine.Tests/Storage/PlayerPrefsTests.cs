@@ -1,0 +1,109 @@
+namespace Overtake.Engine.Tests.Storage;
+
+public sealed class PlayerPrefsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "overtake-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly LogCapture _log;
+
+    public PlayerPrefsTests()
+    {
+        Debug.WriteToOutput = false;
+        _log = Debug.StartCapture();
+    }
+
+    private EngineHost Start() => new(new EngineHostOptions { DataDirectory = _dir, Seed = 1 });
+
+    private string PrefsFile => Path.Combine(_dir, "prefs.json");
+
+    [Fact]
+    public void ValuesKeepTheirKindAcrossARestart()
+    {
+        using (Start())
+        {
+            PlayerPrefs.SetInt("SPIN_TICKETS", 3);
+            PlayerPrefs.SetFloat("sm_mu", 0.25f);
+            PlayerPrefs.SetString("TIMER_KEY", "2026-12-23 10:00:00");
+            PlayerPrefs.Save();
+        }
+        using (Start())
+        {
+            Assert.Equal(3, PlayerPrefs.GetInt("SPIN_TICKETS"));
+            Assert.Equal(0.25f, PlayerPrefs.GetFloat("sm_mu"));
+            Assert.Equal("2026-12-23 10:00:00", PlayerPrefs.GetString("TIMER_KEY"));
+            // Another kind reads as the default.
+            Assert.Equal(0f, PlayerPrefs.GetFloat("SPIN_TICKETS"));
+            Assert.Equal(7, PlayerPrefs.GetInt("sm_mu", 7));
+            Assert.True(PlayerPrefs.HasKey("TIMER_KEY"));
+            PlayerPrefs.DeleteKey("TIMER_KEY");
+            Assert.False(PlayerPrefs.HasKey("TIMER_KEY"));
+        }
+    }
+
+    [Fact]
+    public void QuittingSavesWhatWasNotSavedYet()
+    {
+        using (var host = Start())
+        {
+            PlayerPrefs.SetInt("COINS", 120);
+            host.Quit();
+        }
+        using (Start())
+            Assert.Equal(120, PlayerPrefs.GetInt("COINS"));
+    }
+
+    [Theory]
+    [InlineData("torn temporary file")]
+    [InlineData("temporary file complete, not yet renamed")]
+    public void AnInterruptedSaveLeavesThePreviousValuesReadable(string stage)
+    {
+        using (Start())
+        {
+            PlayerPrefs.SetInt("COINS", 10);
+            PlayerPrefs.Save();
+        }
+        // A crash during a save leaves at most a stray temporary file beside the store.
+        var tmp = PrefsFile + ".tmp";
+        File.WriteAllText(tmp, stage == "torn temporary file" ? "{\"COINS\": {\"int\": 99" : "{\"COINS\": {\"int\": 99}}");
+        using (Start())
+        {
+            Assert.Equal(10, PlayerPrefs.GetInt("COINS"));
+            PlayerPrefs.SetInt("COINS", 11);
+            PlayerPrefs.Save();
+        }
+        using (Start())
+            Assert.Equal(11, PlayerPrefs.GetInt("COINS"));
+        Assert.False(File.Exists(tmp));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"COINS\": {\"int\": \"many\"}}")]
+    [InlineData("{\"COINS\": 5}")]
+    public void AnUnreadableStoreIsMovedAsideAndTheGameStartsFromDefaults(string garbage)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(PrefsFile, garbage);
+        using (Start())
+        {
+            Assert.False(PlayerPrefs.HasKey("COINS"));
+            PlayerPrefs.SetInt("COINS", 1);
+            PlayerPrefs.Save();
+        }
+        var aside = Directory.GetFiles(_dir, "prefs.json.unreadable-*");
+        Assert.Single(aside);
+        Assert.Equal(garbage, File.ReadAllText(aside[0]));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(PrefsFile, error);
+        Assert.Contains(aside[0], error);
+        using (Start())
+            Assert.Equal(1, PlayerPrefs.GetInt("COINS"));
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, recursive: true);
+    }
+}
