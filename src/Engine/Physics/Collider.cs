@@ -1,10 +1,41 @@
 namespace Overtake.Engine;
 
-/// <summary>Base of 3D colliders. The physics adapter gives it a shape in its world.</summary>
+/// <summary>
+/// Base of 3D colliders. While enabled on a live object it has a shape in the physics world:
+/// on the body of the nearest enabled <see cref="Rigidbody"/> on its object or a parent, or on
+/// a static body of its own when there is none.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) and never pushes anything.</summary>
     public bool isTrigger;
 
-    /// <summary>World-space box around the shape; a collider with no shape gives a point box at its position.</summary>
-    public virtual Bounds bounds => new(transform.position, Vector3.Zero);
+    // Runtime state, owned by PhysicsSubsystem; never copied.
+    [NonSerialized] internal bool Registered;
+    [NonSerialized] internal Rigidbody? Body;
+    [NonSerialized] internal JitterShape? Shape;
+    [NonSerialized] internal JitterBody? StaticBody;
+    [NonSerialized] internal int RegistryIndex = -1;
+    [NonSerialized] internal int StaticIndex = -1;
+    [NonSerialized] internal Vector3 ShapeScale;
+    [NonSerialized] internal Transform? ShapeParent;
+    [NonSerialized] internal Vector3 SyncedPosition;
+    [NonSerialized] internal Quaternion SyncedRotation;
+
+    /// <summary>The body this collider moves with; null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => Body;
+
+    /// <summary>World-space box around the shape, from its size and its transform (enabled or not).</summary>
+    public abstract Bounds bounds { get; }
+
+    public sealed override void OnEnable() => PhysicsSubsystem.Current?.AddCollider(this);
+
+    public sealed override void OnDisable() => PhysicsSubsystem.Current?.RemoveCollider(this);
+
+    /// <summary>A size, centre or radius changed: the shape is rebuilt at once.</summary>
+    protected void ShapeChanged()
+    {
+        if (Registered)
+            PhysicsSubsystem.Current?.RebuildShape(this);
+    }
 }

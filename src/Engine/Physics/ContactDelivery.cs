@@ -1,0 +1,62 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// Hands a contact or trigger callback to the behaviours of an object. Every behaviour of a
+/// live object hears it, enabled or not, so a callback can switch a component on; only the
+/// types that override the hook are called.
+/// </summary>
+internal static class ContactDelivery
+{
+    // Callbacks never deliver further callbacks, so one buffer serves every send.
+    private static readonly List<Behaviour> s_targets = new();
+
+    /// <summary>Calls <paramref name="hook"/> with <paramref name="arg"/> on <paramref name="self"/> and, when it is another object, on <paramref name="bodyObject"/>.</summary>
+    public static void Send(GameObject self, GameObject? bodyObject, BehaviourHooks hook, object arg)
+    {
+        s_targets.Clear();
+        Collect(self, hook);
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, self))
+            Collect(bodyObject, hook);
+        for (int i = 0; i < s_targets.Count; i++)
+        {
+            var b = s_targets[i];
+            if (b.Destroyed || !b.gameObject.IsLive)
+                continue;
+            try
+            {
+                Invoke(b, hook, arg);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, b);
+            }
+        }
+        s_targets.Clear();
+    }
+
+    private static void Collect(GameObject go, BehaviourHooks hook)
+    {
+        if (go.IsDestroyed || !go.IsLive)
+            return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && (b.Hooks & hook) != 0)
+                s_targets.Add(b);
+    }
+
+    private static void Invoke(Behaviour b, BehaviourHooks hook, object arg)
+    {
+        switch (hook)
+        {
+            case BehaviourHooks.OnCollisionEnter: b.OnCollisionEnter((Collision)arg); break;
+            case BehaviourHooks.OnCollisionExit: b.OnCollisionExit((Collision)arg); break;
+            case BehaviourHooks.OnTriggerEnter: b.OnTriggerEnter((Collider)arg); break;
+            case BehaviourHooks.OnTriggerExit: b.OnTriggerExit((Collider)arg); break;
+            case BehaviourHooks.OnCollisionEnter2D: b.OnCollisionEnter2D((Collision2D)arg); break;
+            case BehaviourHooks.OnCollisionExit2D: b.OnCollisionExit2D((Collision2D)arg); break;
+            case BehaviourHooks.OnTriggerEnter2D: b.OnTriggerEnter2D((Collider2D)arg); break;
+            case BehaviourHooks.OnTriggerExit2D: b.OnTriggerExit2D((Collider2D)arg); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a contact hook");
+        }
+    }
+}

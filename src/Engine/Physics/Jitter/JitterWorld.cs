@@ -1,0 +1,154 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Overtake.Engine;
+
+/// <summary>
+/// The Jitter2 world behind the 3D physics: bodies, stepping, ray casts, and the two filters
+/// through which every pair the world finds is reported. The broad-phase filter applies the
+/// layer collision matrix; the narrow-phase filter records each touching pair in the step
+/// (a trigger pair is recorded and then discarded, so it never produces a contact).
+/// </summary>
+internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisposable
+{
+    private readonly World _world = new();
+    private readonly ContactPairs<Collider, Collision> _pairs;
+    private readonly LayerCollisionMatrix _matrix;
+
+    // Ray casts run on the main thread one at a time: the filters read the query from here.
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private int _rayMask;
+    private bool _rayHitsTriggers;
+
+    public JitterWorld(ContactPairs<Collider, Collision> pairs, LayerCollisionMatrix matrix)
+    {
+        _pairs = pairs;
+        _matrix = matrix;
+        // The racing game wants every body awake: a sleeping pair would stop being reported.
+        _world.AllowDeactivation = false;
+        _world.NarrowPhaseFilter = this;
+        _world.BroadPhaseFilter = this;
+        _rayPre = RayPre;
+        _rayPost = RayPost;
+    }
+
+    public JitterBody CreateBody(bool isStatic, Vector3 position, Quaternion rotation)
+    {
+        var raw = _world.CreateRigidBody();
+        var body = new JitterBody(raw, isStatic);
+        raw.Position = position;
+        raw.Orientation = rotation;
+        return body;
+    }
+
+    public void DestroyBody(JitterBody body) => _world.Remove(body.Raw);
+
+    /// <summary>Advances the world by <paramref name="dt"/> seconds on the calling thread.</summary>
+    public void Step(float dt) => _world.Step(dt, multiThread: false);
+
+    /// <summary>The nearest hit along a unit <paramref name="direction"/> within <paramref name="maxDistance"/> units.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        _rayMask = layerMask;
+        _rayHitsTriggers = hitTriggers;
+        float maxLambda = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!_world.DynamicTree.RayCast(origin, direction, maxLambda, _rayPre, _rayPost, out var proxy, out var normal, out float lambda))
+            return false;
+        hit.collider = ((JitterShape)proxy!).Owner;
+        hit.distance = lambda;
+        hit.point = origin + direction * lambda;
+        hit.normal = normal;
+        return true;
+    }
+
+    /// <summary>Replaces the contact points of a solid pair that met in this step with the full manifold Jitter2 built for it.</summary>
+    public void ReadManifold(ref ContactPairs<Collider, Collision>.Pair pair)
+    {
+        if (!_world.GetArbiter(pair.IdA, pair.IdB, out var arbiter))
+            return;
+        ref var data = ref arbiter.Handle.Data;
+        uint valid = data.UsageMask & ContactData.MaskContactAll;
+        if (valid == 0)
+            return;
+        var rawA = (pair.A.Body?.Body ?? pair.A.StaticBody)?.Raw;
+        bool aFirst = ReferenceEquals(arbiter.Body1, rawA);
+        JVector origin1 = arbiter.Body1.Position;
+        JVector origin2 = arbiter.Body2.Position;
+        pair.ForA.Reset(pair.B);
+        pair.ForB.Reset(pair.A);
+        for (int i = 0; i < 4; i++)
+        {
+            if ((valid & (1u << i)) == 0)
+                continue;
+            ref var c = ref ContactAt(ref data, i);
+            Vector3 p1 = origin1 + c.RelativePosition1;
+            Vector3 p2 = origin2 + c.RelativePosition2;
+            Vector3 n = c.Normal;
+            AddContacts(ref pair, aFirst ? p1 : p2, aFirst ? p2 : p1, aFirst ? n : -n);
+        }
+    }
+
+    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (shapeA is not JitterShape a || shapeB is not JitterShape b)
+            return true;
+        bool trigger = a.Owner.isTrigger || b.Owner.isTrigger;
+        if (trigger)
+        {
+            // Speculative detections of shapes that do not overlap yet are no trigger entry.
+            if (penetration >= 0f)
+                _pairs.Touch(a.ShapeId, a.Owner, a.BodyObject, b.ShapeId, b.Owner, b.BodyObject, trigger: true, out _);
+            return false;
+        }
+        int slot = _pairs.Touch(a.ShapeId, a.Owner, a.BodyObject, b.ShapeId, b.Owner, b.BodyObject, trigger: false, out bool first);
+        if (first)
+        {
+            ref var pair = ref _pairs[slot];
+            pair.ForA.Reset(pair.B);
+            pair.ForB.Reset(pair.A);
+            bool aIsA = ReferenceEquals(pair.A, a.Owner);
+            // Jitter2's normal pushes shape B along it: it points from shape A to shape B.
+            AddContacts(ref pair, aIsA ? pointA : pointB, aIsA ? pointB : pointA, aIsA ? normal : -normal);
+        }
+        return true;
+    }
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not JitterShape a || proxyB is not JitterShape b
+        || _matrix.Collides(a.Owner.gameObject.layer, b.Owner.gameObject.layer);
+
+    /// <summary>Adds one contact to both sides: points on A and on B, normal from A to B.</summary>
+    private static void AddContacts(ref ContactPairs<Collider, Collision>.Pair pair, Vector3 onA, Vector3 onB, Vector3 normalAToB)
+    {
+        var point = (onA + onB) * 0.5f;
+        float separation = Vector3.Dot(onB - onA, normalAToB);
+        pair.ForA.AddContact(new ContactPoint(point, -normalAToB, separation, pair.A, pair.B));
+        pair.ForB.AddContact(new ContactPoint(point, normalAToB, separation, pair.B, pair.A));
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
+    {
+        if (index == 0) return ref data.Contact0;
+        if (index == 1) return ref data.Contact1;
+        if (index == 2) return ref data.Contact2;
+        return ref data.Contact3;
+    }
+
+    private bool RayPre(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not JitterShape shape)
+            return false;
+        var c = shape.Owner;
+        return (_rayMask & (1 << c.gameObject.layer)) != 0 && (_rayHitsTriggers || !c.isTrigger);
+    }
+
+    // A ray that starts inside a shape reports it at distance 0 with no normal: such a shape is not hit.
+    private static bool RayPost(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;
+
+    public void Dispose() => _world.Dispose();
+}

@@ -1,0 +1,349 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// The 3D physics of a host. Each fixed step reads in what code changed (moved transforms,
+/// settings, forces, velocities), steps the Jitter2 world, writes the bodies' poses back to
+/// their transforms and works out which pairs began or stopped touching; the callbacks are
+/// delivered after every subsystem has stepped. Nothing in the step allocates once the pair
+/// table and the world's pools have grown to the scene.
+/// </summary>
+internal sealed class PhysicsSubsystem : EngineSubsystem
+{
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _statics = new();
+    private readonly List<Collider> _reattach = new();
+    private readonly ContactPairs<Collider, Collision> _pairs = new(static () => new Collision());
+    private readonly List<ContactPairs<Collider, Collision>.Event> _events = new();
+    private readonly JitterWorld _world;
+
+    public PhysicsSubsystem() => _world = new JitterWorld(_pairs, Matrix);
+
+    /// <summary>The 3D physics of the current host; null when no host runs.</summary>
+    public static PhysicsSubsystem? Current { get; private set; }
+
+    /// <summary>Acceleration of gravity in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether ray casts report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public LayerCollisionMatrix Matrix { get; } = new();
+
+    protected internal override void Attached() => Current = this;
+
+    public override void Dispose()
+    {
+        if (Current == this)
+            Current = null;
+        _pairs.Clear();
+        _world.Dispose();
+    }
+
+    // Registration.
+
+    public void AddBody(Rigidbody rb)
+    {
+        if (rb.Body is not null)
+            return;
+        var t = rb.transform;
+        rb.Body = _world.CreateBody(isStatic: false, t.position, t.rotation);
+        rb.Body.Configure(rb.isKinematic, rb.mass, rb.constraints);
+        rb.SettingsChanged = false;
+        rb.SyncedPosition = t.position;
+        rb.SyncedRotation = t.rotation;
+        rb.RegistryIndex = _bodies.Count;
+        _bodies.Add(rb);
+        // Colliders below that were static, or on a body further up, now move with this one.
+        foreach (var c in rb.GetComponentsInChildren<Collider>())
+        {
+            if (c.Registered && c.Body != rb && FindBody(c) == rb)
+            {
+                Detach(c);
+                Attach(c);
+            }
+        }
+    }
+
+    public void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Body is null)
+            return;
+        // When the body's object stops being live its whole subtree goes with it; otherwise the
+        // colliders stay and fall to the next body up or become static.
+        bool collidersStay = rb.gameObject.IsLive;
+        for (int i = rb.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = rb.Colliders[i];
+            Detach(c);
+            if (collidersStay && c.gameObject.IsLive)
+                _reattach.Add(c);
+            else
+                Unlist(c);
+        }
+        _world.DestroyBody(rb.Body);
+        rb.Body = null;
+        SwapRemove(_bodies, rb.RegistryIndex, static (b, i) => b.RegistryIndex = i);
+        rb.RegistryIndex = -1;
+        foreach (var c in _reattach)
+            Attach(c);
+        _reattach.Clear();
+    }
+
+    public void AddCollider(Collider c)
+    {
+        if (c.Registered)
+            return;
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+        c.Registered = true;
+        Attach(c);
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        if (!c.Registered)
+            return;
+        Detach(c);
+        Unlist(c);
+    }
+
+    public void RebuildShape(Collider c)
+    {
+        Detach(c);
+        Attach(c);
+    }
+
+    /// <summary>The nearest enabled body on the collider's object or a parent.</summary>
+    private static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var comps = t.gameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && rb.Body is not null)
+                    return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        var t = c.transform;
+        var scale = t.lossyScale;
+        c.ShapeScale = scale;
+        c.ShapeParent = t.parent;
+        var rb = FindBody(c);
+        if (rb is not null)
+        {
+            var bt = rb.transform;
+            var inverse = Quaternion.Inverse(bt.rotation);
+            var localPosition = Vector3.Transform(t.position - bt.position, inverse);
+            var localRotation = inverse * t.rotation;
+            var bodyObject = ReferenceEquals(rb.gameObject, c.gameObject) ? null : rb.gameObject;
+            c.Shape = rb.Body!.AddShape(c, bodyObject, localPosition, localRotation, scale);
+            c.Body = rb;
+            rb.Colliders.Add(c);
+        }
+        else
+        {
+            c.StaticBody = _world.CreateBody(isStatic: true, t.position, t.rotation);
+            c.Shape = c.StaticBody.AddShape(c, null, Vector3.Zero, Quaternion.Identity, scale);
+            c.SyncedPosition = t.position;
+            c.SyncedRotation = t.rotation;
+            c.StaticIndex = _statics.Count;
+            _statics.Add(c);
+        }
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Body is { } rb)
+        {
+            rb.Body!.RemoveShape(c.Shape!);
+            rb.Colliders.Remove(c);
+            c.Body = null;
+        }
+        else if (c.StaticBody is not null)
+        {
+            _world.DestroyBody(c.StaticBody);
+            c.StaticBody = null;
+            SwapRemove(_statics, c.StaticIndex, static (s, i) => s.StaticIndex = i);
+            c.StaticIndex = -1;
+        }
+        c.Shape = null;
+    }
+
+    private void Unlist(Collider c)
+    {
+        SwapRemove(_colliders, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+        c.RegistryIndex = -1;
+        c.Registered = false;
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    // The step.
+
+    protected internal override void FixedStep(float dt)
+    {
+        _pairs.BeginStep();
+        // A collider that was rescaled or moved under another parent may have a new size or a new body.
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var t = c.transform;
+            if (!ReferenceEquals(t.parent, c.ShapeParent) || t.lossyScale != c.ShapeScale)
+                RebuildShape(c);
+        }
+        for (int i = 0; i < _statics.Count; i++)
+            SyncStatic(_statics[i]);
+        for (int i = 0; i < _bodies.Count; i++)
+            BeforeStep(_bodies[i], dt);
+
+        _world.Step(dt);
+
+        for (int i = 0; i < _bodies.Count; i++)
+            AfterStep(_bodies[i]);
+        _pairs.Sweep(_events);
+        for (int i = 0; i < _events.Count; i++)
+        {
+            if (_events[i].Enter && !_events[i].Pair.Trigger)
+            {
+                var e = _events[i];
+                _world.ReadManifold(ref e.Pair);
+            }
+        }
+    }
+
+    protected internal override void AfterFixedStep()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            ref var p = ref e.Pair;
+            if (p.Trigger)
+            {
+                var hook = e.Enter ? BehaviourHooks.OnTriggerEnter : BehaviourHooks.OnTriggerExit;
+                ContactDelivery.Send(p.A.gameObject, p.BodyObjectA, hook, p.B);
+                ContactDelivery.Send(p.B.gameObject, p.BodyObjectB, hook, p.A);
+            }
+            else
+            {
+                var hook = e.Enter ? BehaviourHooks.OnCollisionEnter : BehaviourHooks.OnCollisionExit;
+                if (!e.Enter)
+                {
+                    p.ForA.Reset(p.B);
+                    p.ForB.Reset(p.A);
+                }
+                ContactDelivery.Send(p.A.gameObject, p.BodyObjectA, hook, p.ForA);
+                ContactDelivery.Send(p.B.gameObject, p.BodyObjectB, hook, p.ForB);
+            }
+        }
+        _events.Clear();
+    }
+
+    private static void SyncStatic(Collider c)
+    {
+        var t = c.transform;
+        var position = t.position;
+        var rotation = t.rotation;
+        if (position == c.SyncedPosition && rotation == c.SyncedRotation)
+            return;
+        c.StaticBody!.Position = position;
+        c.StaticBody.Rotation = rotation;
+        c.SyncedPosition = position;
+        c.SyncedRotation = rotation;
+    }
+
+    private void BeforeStep(Rigidbody rb, float dt)
+    {
+        var body = rb.Body!;
+        var t = rb.transform;
+        var position = t.position;
+        var rotation = t.rotation;
+        if (position != rb.SyncedPosition)
+            body.Position = position;
+        if (rotation != rb.SyncedRotation)
+            body.Rotation = rotation;
+        if (rb.SettingsChanged)
+        {
+            body.Configure(rb.isKinematic, rb.mass, rb.constraints);
+            rb.SettingsChanged = false;
+        }
+        if (rb.HasMoveRotation)
+        {
+            body.Rotation = rb.MoveRotationTarget;
+            rb.HasMoveRotation = false;
+        }
+
+        var constraints = rb.constraints;
+        if (rb.isKinematic)
+        {
+            // A kinematic body ignores forces and its own velocity; MovePosition lends it the
+            // velocity that reaches the target in this step, so that it pushes what it meets.
+            body.Velocity = rb.HasMovePosition ? (rb.MovePositionTarget - body.Position) / dt : Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        else
+        {
+            if (rb.HasMovePosition)
+                body.Position = rb.MovePositionTarget;
+            var v = rb.velocity + rb.PendingVelocityChange + rb.PendingAcceleration * dt;
+            if (rb.useGravity)
+                v += Gravity * dt;
+            v *= Math.Max(0f, 1f - rb.drag * dt);
+            var w = rb.angularVelocity * Math.Max(0f, 1f - rb.angularDrag * dt);
+            v = Freeze(v, constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
+            w = Freeze(w, constraints, RigidbodyConstraints.FreezeRotationX, RigidbodyConstraints.FreezeRotationY, RigidbodyConstraints.FreezeRotationZ);
+            rb.velocity = v;
+            rb.angularVelocity = w;
+            body.Velocity = v;
+            body.AngularVelocity = w;
+        }
+        rb.HasMovePosition = false;
+        rb.PendingVelocityChange = Vector3.Zero;
+        rb.PendingAcceleration = Vector3.Zero;
+    }
+
+    private static void AfterStep(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        var t = rb.transform;
+        var position = body.Position;
+        var rotation = body.Rotation;
+        if (position != t.position || rotation != t.rotation)
+            t.SetPositionAndRotation(position, rotation);
+        // What the transform holds after the write is the pose to compare with next time.
+        rb.SyncedPosition = t.position;
+        rb.SyncedRotation = t.rotation;
+        if (!rb.isKinematic)
+        {
+            rb.velocity = body.Velocity;
+            rb.angularVelocity = body.AngularVelocity;
+        }
+    }
+
+    private static Vector3 Freeze(Vector3 v, RigidbodyConstraints c, RigidbodyConstraints x, RigidbodyConstraints y, RigidbodyConstraints z) =>
+        new((c & x) != 0 ? 0f : v.X, (c & y) != 0 ? 0f : v.Y, (c & z) != 0 ? 0f : v.Z);
+
+    // Queries.
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 0f) || !(maxDistance > 0f))
+            return false;
+        return _world.Raycast(origin, direction / length, maxDistance, layerMask, QueriesHitTriggers, out hit);
+    }
+}
