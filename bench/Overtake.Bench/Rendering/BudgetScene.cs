@@ -1,4 +1,5 @@
 using Overtake.Content.Showcase;
+using Overtake.Content.Toolkit;
 
 namespace Overtake.Bench.Rendering;
 
@@ -9,9 +10,9 @@ namespace Overtake.Bench.Rendering;
 /// </summary>
 internal static class BudgetScene
 {
-    public const int Meshes = 1000;
-    public const int Sprites = 300;
-    public const int Widgets = 200;
+    public const int MeshCount = 1000;
+    public const int SpriteCount = 300;
+    public const int WidgetCount = 200;
 
     public static void Build()
     {
@@ -29,16 +30,16 @@ internal static class BudgetScene
 
         Mesh[] shapes =
         [
-            ShowcaseShapes.Box(new Vector3(0.8f, 0.8f, 0.8f), Color.white),
-            ShowcaseShapes.Pyramid(0.9f, 1f, Color.white),
-            ShowcaseShapes.Box(new Vector3(0.5f, 1.2f, 0.5f), Color.white),
+            Meshes.BevelBox(new Vector3(0.8f, 0.8f, 0.8f), 0.08f, Color.white),
+            Meshes.Cone(0.6f, 1f, 4, Color.white),
+            Meshes.Cylinder(0.3f, 1.2f, 8, Color.white),
         ];
         var materials = new Material[8];
         for (int i = 0; i < materials.Length; i++)
             materials[i] = new Material("m" + i) { color = Color.HSVToRGB(i / 8f, 0.6f, 0.95f) };
 
         // 40 across, 25 deep, all inside the view.
-        for (int i = 0; i < Meshes; i++)
+        for (int i = 0; i < MeshCount; i++)
         {
             int col = i % 40, row = i / 40;
             var go = new GameObject("mesh" + i);
@@ -49,15 +50,15 @@ internal static class BudgetScene
                 go.AddComponent<Spin>();
         }
 
-        var disc = ShowcaseShapes.Disc(64, Color.white);
-        for (int i = 0; i < Sprites; i++)
+        var disc = Sprites.Circle(64, Color.white);
+        for (int i = 0; i < SpriteCount; i++)
         {
             var go = new GameObject("sprite" + i);
             go.transform.position = new Vector3((i % 30 - 14.5f) * 1.1f, 3f + (i / 30) * 0.9f, 6f);
             go.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sprite = disc;
-            sr.color = Color.HSVToRGB(i / (float)Sprites, 0.7f, 1f);
+            sr.color = Color.HSVToRGB(i / (float)SpriteCount, 0.7f, 1f);
             sr.sortingOrder = i % 3;
         }
 
@@ -79,9 +80,9 @@ internal static class BudgetScene
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<RectTransform>();
         canvasGo.AddComponent<Canvas>();
-        var rounded = ShowcaseShapes.RoundedPanel(64, 14, Color.white);
+        var rounded = Sprites.RoundedPanel(64, 64, 14f, Color.white);
         // 50 tiles of four widgets each: panel, label, button and the button's label.
-        for (int i = 0; i < Widgets / 4; i++)
+        for (int i = 0; i < WidgetCount / 4; i++)
         {
             int col = i % 10, row = i / 10;
             var tile = Rect(canvasGo.transform, "tile" + i, new Vector2(20f + col * 124f, -20f - row * 96f), new Vector2(116f, 88f));

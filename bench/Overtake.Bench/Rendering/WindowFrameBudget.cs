@@ -45,8 +45,8 @@ public static class WindowFrameBudget
         }
         watch.Stop();
         double fps = frames / watch.Elapsed.TotalSeconds;
-        Console.WriteLine($"window {width}x{height}: {BudgetScene.Meshes} lit meshes ({backend.DrawnMeshes} drawn after culling), " +
-            $"{BudgetScene.Sprites} sprites, {BudgetScene.Widgets} UI widgets ({backend.DrawnUiItems} draw items)");
+        Console.WriteLine($"window {width}x{height}: {BudgetScene.MeshCount} lit meshes ({backend.DrawnMeshes} drawn after culling), " +
+            $"{BudgetScene.SpriteCount} sprites, {BudgetScene.WidgetCount} UI widgets ({backend.DrawnUiItems} draw items)");
         Console.WriteLine($"  {frames} frames in {watch.Elapsed.TotalSeconds:F2} s: {fps:F1} fps ({(cap ? "60 fps cap" : "uncapped")}), {1000d / fps:F2} ms a frame");
         Console.WriteLine($"  allocated per frame: whole frame {allocated / (double)frames:F1} B, engine alone {engineBytes:F1} B");
         Application.targetFrameRate = -1;

@@ -109,7 +109,7 @@ public sealed class ShowcaseSceneShowsEveryKindOfDrawing : GameFixture
         Step();
         var chime = Camera.main!.GetComponent<AudioSource>()!;
         Assert.True(chime.isPlaying);
-        StepSeconds(1.0);
+        StepSeconds(chime.clip!.length + 0.1);
         Assert.False(chime.isPlaying);
     }
 
