@@ -4,8 +4,8 @@ namespace Overtake.Content.Showcase;
 
 /// <summary>
 /// One scene with a bit of everything the window draws: lit low-poly models under a sky with
-/// fog, sprites, a particle fountain, a trail, a line, 3D text, a UI panel, and a chime when it
-/// starts. The layout is asymmetric on purpose (red on the left, blue on the right, the arrow
+/// fog, sprites, a particle fountain, a trail, a line, 3D text, an orthographic 2D inset, a UI
+/// panel, and a chime when it starts. The layout is asymmetric on purpose (red on the left, blue on the right, the arrow
 /// pointing right, text reading left to right), so a mirrored picture is plain to see.
 /// </summary>
 public static class ShowcaseScene
@@ -16,11 +16,12 @@ public static class ShowcaseScene
 
     public static void Build()
     {
-        BuildWorld();
+        var main = BuildWorld();
+        ShowcaseInset.Build(main);
         ShowcasePanel.Build();
     }
 
-    private static void BuildWorld()
+    private static Camera BuildWorld()
     {
         RenderSettings.ambientLight = new Color(0.45f, 0.47f, 0.55f);
         RenderSettings.fog = true;
@@ -70,6 +71,18 @@ public static class ShowcaseScene
             if (i % 2 == 0)
                 Solid("Rock " + i, Meshes.Rock(0.5f, i), new Vector3(-2.7f, 0f, z + 2f));
         }
+
+        // A finish banner over the road: a textured quad, the checks tiled by the material's texture scale.
+        var checks = new Texture2D(2, 2) { name = "Checks", filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Repeat };
+        checks.SetPixels32([new Color32(20, 20, 24, 255), new Color32(245, 245, 245, 255), new Color32(245, 245, 245, 255), new Color32(20, 20, 24, 255)]);
+        checks.Apply();
+        var banner = Solid("Banner", Meshes.Quad(new Vector2(5.6f, 0.8f)), new Vector3(0f, 3.4f, 18f));
+        var bannerMaterial = banner.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        bannerMaterial.mainTexture = checks;
+        bannerMaterial.mainTextureScale = new Vector2(14f, 2f);
+        bannerMaterial.doubleSided = true;
+        foreach (float x in new[] { -2.9f, 2.9f })
+            Solid("Banner post", Meshes.Cylinder(0.08f, 3.8f, 8, new Color(0.85f, 0.85f, 0.88f)), new Vector3(x, 1.9f, 18f));
 
         var label = new GameObject("Label");
         label.transform.position = new Vector3(-3.2f, 2.2f, 0f);
@@ -124,6 +137,7 @@ public static class ShowcaseScene
         line.SetPositions([new Vector3(-6f, 0.3f, 6f), new Vector3(-5f, 1.3f, 6f), new Vector3(-4f, 0.3f, 6f), new Vector3(-3f, 1.3f, 6f)]);
         line.startWidth = line.endWidth = 0.12f;
         line.colorGradient = Gradient.FromTo(new Color(0.2f, 1f, 0.4f), new Color(0.1f, 0.5f, 1f));
+        return cam;
     }
 
     /// <summary>A little low-poly car facing +z: body, cabin, four wheels.</summary>

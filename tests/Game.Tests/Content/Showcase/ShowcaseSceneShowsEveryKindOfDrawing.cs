@@ -43,6 +43,22 @@ public sealed class ShowcaseSceneShowsEveryKindOfDrawing : GameFixture
         Assert.True(Object.FindObjectOfType<LineRenderer>()!.positionCount >= 2);
         Assert.False(string.IsNullOrEmpty(Object.FindObjectOfType<TextMesh>()!.text));
         Assert.True(RenderSettings.fog);
+        Assert.NotNull(Object.FindObjectsOfType<MeshRenderer>().FirstOrDefault(r => r.sharedMaterial!.mainTexture is not null));
+    }
+
+    [Fact]
+    public void TheInsetIsAnOrthographicCameraDrawnAfterTheMainOneThatOnlySeesItsLayer()
+    {
+        Load(1280, 720);
+        var cams = Camera.allCameras;
+        Assert.Equal(2, cams.Length);
+        Assert.Same(Camera.main, cams[0]);
+        var inset = cams[1];
+        Assert.True(inset.orthographic);
+        Assert.True(inset.rect.width < 0.5f && inset.rect.height < 0.5f);
+        int layerBit = 1 << GameObject.Find("Ball")!.layer;
+        Assert.Equal(layerBit, inset.cullingMask);
+        Assert.Equal(0, Camera.main!.cullingMask & layerBit);
     }
 
     [Fact]
