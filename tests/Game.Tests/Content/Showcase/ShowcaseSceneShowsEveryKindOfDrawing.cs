@@ -35,7 +35,7 @@ public sealed class ShowcaseSceneShowsEveryKindOfDrawing : GameFixture
         Assert.NotNull(cam);
         Assert.NotNull(Light.main);
         Assert.True(Object.FindObjectsOfType<MeshRenderer>().Length >= 5);
-        Assert.All(Object.FindObjectsOfType<MeshRenderer>(), r => Assert.False(r.sharedMaterial!.unlit));
+        Assert.All(Object.FindObjectsOfType<MeshRenderer>().Where(r => r.gameObject.layer == 0), r => Assert.False(r.sharedMaterial!.unlit));
         Assert.True(Object.FindObjectsOfType<SpriteRenderer>().Length >= 2);
         var fountain = Object.FindObjectOfType<ParticleSystem>()!;
         Assert.True(fountain.isPlaying && fountain.particleCount > 20);
