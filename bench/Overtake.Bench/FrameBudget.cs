@@ -24,5 +24,6 @@ public static class FrameBudget
     private static void RegisterAll()
     {
         Rendering.WindowFrameBudget.Register();
+        Rendering.SoundCheck.Register();
     }
 }
