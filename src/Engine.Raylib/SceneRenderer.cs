@@ -13,16 +13,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Runs of at least this many copies of one mesh in one material go out as one instanced draw.
+    private const int MinInstances = 2;
+
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly FontAtlas _font;
     private readonly List<Blended> _blended = new();
     private readonly BlendedOrder _order = new();
     private readonly Texture2D _particleTexture;
-
-    // Runs of at least this many copies of one mesh in one material go out as one instanced draw.
-    private const int MinInstances = 2;
-
     private readonly LitProgram _lit;
     private readonly LitProgram _litInstanced;
     private readonly List<OpaqueDraw> _opaque = new();
@@ -62,7 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawnMeshes { get; private set; }
 
-    /// <summary>Every camera in depth order into the window of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    /// <summary>Every camera in depth order into a framebuffer of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
     {
         DrawnMeshes = 0;
@@ -88,9 +87,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawCamera(RenderRegistry registry, Camera cam, int width, int height)
     {
+        // The camera's rectangle is in screen pixels; the framebuffer may have more of them (high-density displays).
         var r = cam.pixelRect;
-        int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
-        int w = (int)MathF.Round(r.width), h = (int)MathF.Round(r.height);
+        float sx = width / (float)Math.Max(1, Screen.width), sy = height / (float)Math.Max(1, Screen.height);
+        int x = (int)MathF.Round(r.x * sx), y = (int)MathF.Round(r.y * sy);
+        int w = (int)MathF.Round(r.width * sx), h = (int)MathF.Round(r.height * sy);
         if (w <= 0 || h <= 0)
             return;
         Batch.Flush();
@@ -133,7 +134,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableScissorTest();
     }
-
 
     private void SetUpCamera(Camera cam, float aspect)
     {
