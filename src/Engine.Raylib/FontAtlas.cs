@@ -63,6 +63,8 @@ internal sealed unsafe class FontAtlas : IFontMetrics, IDisposable
 
     public uint TextureId => _font.Texture.Id;
 
+    public RlTexture Texture => _font.Texture;
+
     /// <summary>Loads the system font, or falls back to raylib's own with one warning.</summary>
     public static FontAtlas Load()
     {

@@ -15,8 +15,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly List<Mesh> _idle = new();
     private int _frame;
 
+    private int _nextId;
+
     internal sealed class Entry
     {
+        /// <summary>Small number that tells entries apart in sort keys.</summary>
+        public int Id;
         public RlMesh Gpu;
         public int Version = int.MinValue;
         public int LastUsed;
@@ -33,7 +37,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         if (!_entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry();
+            e = new Entry { Id = ++_nextId };
             _entries[mesh] = e;
         }
         e.LastUsed = _frame;

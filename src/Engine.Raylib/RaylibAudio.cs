@@ -25,6 +25,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
         /// <summary>Next frame of the clip to feed.</summary>
         public long Cursor;
         public bool Paused;
+        // What the stream was last told; raylib rebuilds its resampler on every pitch call, so calls are made only on change.
+        public float Volume = float.NaN;
+        public float Pitch = float.NaN;
+        public float Pan = float.NaN;
     }
 
     /// <summary>Opens the device; false (after one warning) when there is none.</summary>
@@ -81,9 +85,14 @@ internal sealed unsafe class RaylibAudio : IDisposable
             Rl.PlayAudioStream(pb.Stream);
             pb.Paused = false;
         }
-        Rl.SetAudioStreamVolume(pb.Stream, voice.Volume);
-        Rl.SetAudioStreamPitch(pb.Stream, Math.Max(0.01f, voice.Pitch));
-        Rl.SetAudioStreamPan(pb.Stream, (voice.Pan + 1f) * 0.5f);
+        if (voice.Volume != pb.Volume)
+            Rl.SetAudioStreamVolume(pb.Stream, pb.Volume = voice.Volume);
+        float pitch = Math.Max(0.01f, voice.Pitch);
+        if (pitch != pb.Pitch)
+            Rl.SetAudioStreamPitch(pb.Stream, pb.Pitch = pitch);
+        float pan = (voice.Pan + 1f) * 0.5f;
+        if (pan != pb.Pan)
+            Rl.SetAudioStreamPan(pb.Stream, pb.Pan = pan);
         if (voice.IsPaused != pb.Paused)
         {
             pb.Paused = voice.IsPaused;
@@ -134,6 +143,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             var reused = stack.Pop();
             reused.Serial = int.MinValue;
             reused.Paused = false;
+            reused.Volume = reused.Pitch = reused.Pan = float.NaN;
             return reused;
         }
         return new Playback { Stream = Rl.LoadAudioStream((uint)rate, 32, (uint)channels), Rate = rate, Channels = channels };

@@ -166,6 +166,7 @@ public sealed unsafe class RaylibBackend : PlatformBackend, IInputSource, IFontM
             return;
         _open = false;
         _audio.Dispose();
+        _ui?.Dispose();
         _scene?.Dispose();
         _font?.Dispose();
         Rl.CloseWindow();

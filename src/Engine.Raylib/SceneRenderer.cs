@@ -13,17 +13,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Runs of at least this many copies of one mesh in one material go out as one instanced draw.
+    private const int MinInstances = 2;
+
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly FontAtlas _font;
     private readonly List<Blended> _blended = new();
     private readonly BlendedOrder _order = new();
     private readonly Texture2D _particleTexture;
-
-    private RlShader _lit;
+    private readonly LitProgram _lit;
+    private readonly LitProgram _litInstanced;
+    private readonly List<OpaqueDraw> _opaque = new();
+    private readonly Comparison<OpaqueDraw> _opaqueOrder = CompareOpaque;
+    private Matrix4x4* _instances;
+    private int _instanceCapacity;
     private RlShader _sky;
-    private RlMaterial _material;
-    private int _locUv, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogParams, _locSurface;
     private int _locSkyTop, _locSkyHorizon, _locSkyBottom, _locCamRight, _locCamUp, _locCamForward, _locOrtho;
 
     // Per camera.
@@ -35,18 +40,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(FontAtlas font)
     {
         _font = font;
-        _lit = Rl.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _lit = new LitProgram(Shaders.LitVertex, instanced: false);
+        _litInstanced = new LitProgram(Shaders.LitVertexInstanced, instanced: true);
         _sky = Rl.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        if (!Rl.IsShaderValid(_lit) || !Rl.IsShaderValid(_sky))
-            throw new InvalidOperationException("the backend's shaders did not compile on this GPU");
-        _locUv = Rl.GetShaderLocation(_lit, "uvTransform");
-        _locLightDir = Rl.GetShaderLocation(_lit, "lightDirection");
-        _locLightColor = Rl.GetShaderLocation(_lit, "lightColor");
-        _locAmbient = Rl.GetShaderLocation(_lit, "ambientColor");
-        _locViewPos = Rl.GetShaderLocation(_lit, "viewPosition");
-        _locFogColor = Rl.GetShaderLocation(_lit, "fogColor");
-        _locFogParams = Rl.GetShaderLocation(_lit, "fogParams");
-        _locSurface = Rl.GetShaderLocation(_lit, "surface");
+        if (!Rl.IsShaderValid(_sky))
+            throw new InvalidOperationException("the backend's sky shader did not compile on this GPU");
         _locSkyTop = Rl.GetShaderLocation(_sky, "skyTop");
         _locSkyHorizon = Rl.GetShaderLocation(_sky, "skyHorizon");
         _locSkyBottom = Rl.GetShaderLocation(_sky, "skyBottom");
@@ -54,8 +52,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _locCamUp = Rl.GetShaderLocation(_sky, "camUp");
         _locCamForward = Rl.GetShaderLocation(_sky, "camForward");
         _locOrtho = Rl.GetShaderLocation(_sky, "orthographic");
-        _material = Rl.LoadMaterialDefault();
-        _material.Shader = _lit;
         _particleTexture = SoftDot(64);
     }
 
@@ -65,7 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawnMeshes { get; private set; }
 
-    /// <summary>Every camera in depth order into the window of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    /// <summary>Every camera in depth order into a framebuffer of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
     {
         DrawnMeshes = 0;
@@ -91,9 +87,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawCamera(RenderRegistry registry, Camera cam, int width, int height)
     {
+        // The camera's rectangle is in screen pixels; the framebuffer may have more of them (high-density displays).
         var r = cam.pixelRect;
-        int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
-        int w = (int)MathF.Round(r.width), h = (int)MathF.Round(r.height);
+        float sx = width / (float)Math.Max(1, Screen.width), sy = height / (float)Math.Max(1, Screen.height);
+        int x = (int)MathF.Round(r.x * sx), y = (int)MathF.Round(r.y * sy);
+        int w = (int)MathF.Round(r.width * sx), h = (int)MathF.Round(r.height * sy);
         if (w <= 0 || h <= 0)
             return;
         Batch.Flush();
@@ -121,10 +119,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if ((mask & (1 << (rend.gameObject.layer & 31))) == 0)
                 continue;
             if (rend is MeshRenderer mr && mr.sharedMaterial is not { transparent: true })
-                DrawMesh(mr);
+                CollectOpaque(mr);
             else
                 Queue(rend);
         }
+        DrawOpaque();
 
         _order.Sort(_blended);
         Rlgl.DisableDepthMask();
@@ -223,17 +222,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = _camPos;
         var fogColor = Vec3(RenderSettings.fogColor);
         var fog = new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1f : 0f);
-        Rl.SetShaderValue(_lit, _locLightDir, &dir, Raylib_cs.ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(_lit, _locLightColor, &lc, Raylib_cs.ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(_lit, _locAmbient, &amb, Raylib_cs.ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(_lit, _locViewPos, &view, Raylib_cs.ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(_lit, _locFogColor, &fogColor, Raylib_cs.ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(_lit, _locFogParams, &fog, Raylib_cs.ShaderUniformDataType.Vec3);
+        _lit.SetScene(dir, lc, amb, view, fogColor, fog);
+        _litInstanced.SetScene(dir, lc, amb, view, fogColor, fog);
     }
 
     // Meshes.
 
-    private void DrawMesh(MeshRenderer mr)
+    private struct OpaqueDraw
+    {
+        public GpuMeshes.Entry Gpu;
+        public Material? Material;
+        public Matrix4x4 Model;
+        public bool Mirrored;
+        public long Key;
+    }
+
+    /// <summary>Culls an opaque mesh and keeps it for the sorted, instanced opaque pass.</summary>
+    private void CollectOpaque(MeshRenderer mr)
     {
         var mesh = mr.Filter?.sharedMesh;
         if (mesh is null)
@@ -245,24 +250,91 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!Visible(gpu, model))
             return;
         var mat = mr.sharedMaterial;
-        Color color = mat?.color ?? Color.white;
         bool mirrored = model.GetDeterminant() < 0f;
-        var surface = new Vector2(mat is { unlit: true } ? 0f : 1f, mirrored ? 1f : 0f);
+        _opaque.Add(new OpaqueDraw
+        {
+            Gpu = gpu,
+            Material = mat,
+            Model = model,
+            Mirrored = mirrored,
+            // Same mesh, same material, same facing: one run, one draw.
+            Key = ((long)gpu.Id << 33) | ((long)(uint)(mat?.GetInstanceID() ?? 0) << 1) | (mirrored ? 1L : 0L),
+        });
+    }
+
+    private static int CompareOpaque(OpaqueDraw a, OpaqueDraw b) => a.Key.CompareTo(b.Key);
+
+    private void DrawOpaque()
+    {
+        var draws = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque);
+        draws.Sort(_opaqueOrder);
+        int i = 0;
+        while (i < draws.Length)
+        {
+            int end = i + 1;
+            while (end < draws.Length && draws[end].Key == draws[i].Key)
+                end++;
+            ref readonly var first = ref draws[i];
+            if (end - i >= MinInstances)
+            {
+                EnsureInstanceCapacity(end - i);
+                for (int k = i; k < end; k++)
+                    _instances[k - i] = Convert.ToRl(draws[k].Model);
+                SetSurface(_litInstanced, first.Material, first.Mirrored);
+                Rl.DrawMeshInstanced(first.Gpu.Gpu, _litInstanced.Material, _instances, end - i);
+            }
+            else
+            {
+                SetSurface(_lit, first.Material, first.Mirrored);
+                Rl.DrawMesh(first.Gpu.Gpu, _lit.Material, Convert.ToRl(first.Model));
+            }
+            DrawnMeshes += end - i;
+            i = end;
+        }
+        _opaque.Clear();
+    }
+
+    private void EnsureInstanceCapacity(int count)
+    {
+        if (count <= _instanceCapacity)
+            return;
+        _instanceCapacity = Math.Max(count, _instanceCapacity * 2);
+        _instances = (Matrix4x4*)NativeMemory.Realloc(_instances, (nuint)(_instanceCapacity * sizeof(Matrix4x4)));
+    }
+
+    /// <summary>A transparent mesh, drawn on its own in its place among the blended renderers.</summary>
+    private void DrawMesh(MeshRenderer mr)
+    {
+        var mesh = mr.Filter?.sharedMesh;
+        if (mesh is null)
+            return;
+        var gpu = _meshes.Get(mesh);
+        if (gpu is null)
+            return;
+        var model = mr.transform.localToWorldMatrix;
+        if (!Visible(gpu, model))
+            return;
+        SetSurface(_lit, mr.sharedMaterial, model.GetDeterminant() < 0f);
+        Rl.DrawMesh(gpu.Gpu, _lit.Material, Convert.ToRl(model));
+        DrawnMeshes++;
+    }
+
+    /// <summary>Culling, colour, texture and lighting switches of a material for the next mesh draw.</summary>
+    private void SetSurface(LitProgram program, Material? mat, bool mirrored)
+    {
         var uvTransform = new Vector4(1f, 1f, 0f, 0f);
-        RlTexture tex = default;
+        RlTexture tex;
         var mainTex = mat?.mainTexture;
         if (mainTex is not null)
         {
             tex = _textures.Get(mainTex);
-            var s = mat!.mainTextureScale;
+            var sc = mat!.mainTextureScale;
             var o = mat.mainTextureOffset;
-            uvTransform = new Vector4(s.X, s.Y, o.X, o.Y);
+            uvTransform = new Vector4(sc.X, sc.Y, o.X, o.Y);
         }
         else
         {
-            tex.Id = Batch.WhiteTexture;
-            tex.Width = tex.Height = 1;
-            tex.Mipmaps = 1;
+            tex = new RlTexture { Id = Batch.WhiteTexture, Width = 1, Height = 1, Mipmaps = 1 };
         }
         if (mat is { doubleSided: true })
         {
@@ -273,12 +345,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
         }
-        Rl.SetShaderValue(_lit, _locUv, &uvTransform, Raylib_cs.ShaderUniformDataType.Vec4);
-        Rl.SetShaderValue(_lit, _locSurface, &surface, Raylib_cs.ShaderUniformDataType.Vec2);
-        _material.Maps[0].Color = Convert.ToRl(color);
-        _material.Maps[0].Texture = tex;
-        Rl.DrawMesh(gpu.Gpu, _material, Convert.ToRl(model));
-        DrawnMeshes++;
+        var surface = new Vector2(mat is { unlit: true } ? 0f : 1f, mirrored ? 1f : 0f);
+        program.SetSurface(Convert.ToRl(mat?.color ?? Color.white), tex, uvTransform, surface);
     }
 
     /// <summary>False when the mesh's bounding sphere lies wholly outside the camera's view.</summary>
@@ -308,11 +376,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public long Sequence;
     }
 
-    private sealed class BlendedOrder : IComparer<Blended>
+    private sealed class BlendedOrder
     {
-        public void Sort(List<Blended> list) => list.Sort(this);
+        // List.Sort with a comparer object makes a delegate of it on every call; a span sorted with a kept delegate does not.
+        private readonly Comparison<Blended> _compare = Compare;
 
-        public int Compare(Blended a, Blended b)
+        public void Sort(List<Blended> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Sort(_compare);
+
+        private static int Compare(Blended a, Blended b)
         {
             int c = a.SortingOrder.CompareTo(b.SortingOrder);
             if (c != 0)
@@ -552,9 +623,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
-        // The material owns the lit shader; its texture slot must not point at a texture the caches free.
-        _material.Maps[0].Texture = default;
-        Rl.UnloadMaterial(_material);
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        NativeMemory.Free(_instances);
         Rl.UnloadShader(_sky);
     }
 }

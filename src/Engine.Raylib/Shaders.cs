@@ -28,6 +28,31 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The same for many copies of one mesh in one draw: each copy's model matrix is a vertex attribute.</summary>
+    public const string LitVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -63,6 +88,46 @@ internal static class Shaders
                 rgb = mix(rgb, fogColor, f);
             }
             finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    /// <summary>
+    /// UI: sprite quads sample the batch's texture; glyphs, marked by texture coordinates
+    /// shifted 4 to the right, sample the font on its own unit; plain colours, shifted 4 to
+    /// the left, use white. Text, sprites and plain panels then share draw calls, which
+    /// software GL pays dearly for.
+    /// </summary>
+    public const float GlyphUOffset = 4f;
+
+    public const string UiVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string UiFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D fontTexture;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 sprite = texture(texture0, fragTexCoord);
+            vec4 glyph = texture(fontTexture, fragTexCoord - vec2(4.0, 0.0));
+            vec4 t = mix(sprite, glyph, step(2.0, fragTexCoord.x));
+            finalColor = mix(t, vec4(1.0), step(fragTexCoord.x, -2.0)) * fragColor;
         }
         """;
 

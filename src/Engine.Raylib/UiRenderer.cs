@@ -5,17 +5,24 @@ namespace Overtake.Engine.Raylib;
 /// quads, nine-slices and fills as the UI's own tessellation gives them, and text lines with
 /// the window's font. Each item's clip rectangle becomes a scissor.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private readonly GpuTextures _textures;
     private readonly FontAtlas _font;
     private readonly List<UIVertex> _vertices = new(64);
+    private readonly RlShader _shader;
+    private readonly int _locFont;
     private Rect _scissor;
+    private uint _boundTexture;
 
     public UiRenderer(GpuTextures textures, FontAtlas font)
     {
         _textures = textures;
         _font = font;
+        _shader = Rl.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
+        if (!Rl.IsShaderValid(_shader))
+            throw new InvalidOperationException("the backend's UI shader did not compile on this GPU");
+        _locFont = Rl.GetShaderLocation(_shader, "fontTexture");
     }
 
     public int DrawnItems { get; private set; }
@@ -41,6 +48,8 @@ internal sealed class UiRenderer
         Rlgl.EnableScissorTest();
         float sx = renderWidth / (float)screenWidth, sy = renderHeight / (float)screenHeight;
         _scissor = new Rect(float.NaN, 0, 0, 0);
+        _boundTexture = Batch.WhiteTexture;
+        Rl.BeginShaderMode(_shader);
 
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
@@ -56,6 +65,7 @@ internal sealed class UiRenderer
             DrawnItems++;
         }
         Batch.Flush();
+        Rl.EndShaderMode();
         Rlgl.DisableScissorTest();
         Rlgl.EnableDepthTest();
     }
@@ -75,7 +85,12 @@ internal sealed class UiRenderer
     {
         _vertices.Clear();
         UIGeometry.Tessellate(item, _vertices);
-        uint tex = item.Texture is null ? Batch.WhiteTexture : _textures.Get(item.Texture).Id;
+        // A plain colour needs no texture of its own: shifted left, its texture coordinates tell the shader to use white.
+        bool plain = item.Texture is null;
+        if (!plain)
+            _boundTexture = _textures.Get(item.Texture!).Id;
+        uint tex = _boundTexture;
+        var shift = plain ? new Vector2(-Shaders.GlyphUOffset, 0f) : Vector2.Zero;
         for (int v = 0; v + 2 < _vertices.Count; v += 3)
         {
             var a = _vertices[v];
@@ -83,7 +98,7 @@ internal sealed class UiRenderer
             var c = _vertices[v + 2];
             Batch.Triangle(tex,
                 new Vector3(a.Position, 0f), new Vector3(b.Position, 0f), new Vector3(c.Position, 0f),
-                a.Uv, b.Uv, c.Uv, Convert.ToRl(a.Color));
+                a.Uv + shift, b.Uv + shift, c.Uv + shift, Convert.ToRl(a.Color));
         }
     }
 
@@ -98,6 +113,11 @@ internal sealed class UiRenderer
             var p = new Vector3(item.Pivot, 0f);
             m = Matrix4x4.CreateTranslation(-p) * Matrix4x4.CreateRotationZ(item.Rotation * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(p);
         }
-        TextQuads.DrawRun(_font, text, 0, text.Length, item.FontSize, item.Rect.xMin, item.Rect.yMax, m, Convert.ToRl(item.Color));
+        // The font sits on its own unit (registered again after any flush of the batch); glyphs ride in the current draw call.
+        Rl.SetShaderValueTexture(_shader, _locFont, _font.Texture);
+        TextQuads.DrawRun(_font, text, 0, text.Length, item.FontSize, item.Rect.xMin, item.Rect.yMax, m, Convert.ToRl(item.Color),
+            _boundTexture, Shaders.GlyphUOffset);
     }
+
+    public void Dispose() => Rl.UnloadShader(_shader);
 }

@@ -1,3 +1,5 @@
+using Overtake.Content.Toolkit;
+
 namespace Overtake.Content.Showcase;
 
 /// <summary>The showcase's UI: a panel at the right with text, a radial and a bar fill, a button, a toggle and a drop-down.</summary>
@@ -12,7 +14,7 @@ internal static class ShowcasePanel
         canvasGo.AddComponent<RectTransform>();
         canvasGo.AddComponent<Canvas>();
 
-        var rounded = ShowcaseShapes.RoundedPanel(64, 18, Color.white);
+        var rounded = Sprites.RoundedPanel(64, 64, 18f, Color.white);
         var panel = Child(canvasGo.transform, "Panel", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(380f, 600f));
         var bg = panel.gameObject.AddComponent<Image>();
         bg.sprite = rounded;
@@ -26,11 +28,11 @@ internal static class ShowcasePanel
         // A radial meter with its value in the middle, and a horizontal bar.
         var ring = Child(panel, "Ring", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -170f), new Vector2(120f, 120f), pivot: new Vector2(0f, 1f));
         var ringBack = ring.gameObject.AddComponent<Image>();
-        ringBack.sprite = ShowcaseShapes.Disc(128, Color.white);
+        ringBack.sprite = Sprites.Circle(128, Color.white);
         ringBack.color = new Color(1f, 1f, 1f, 0.12f);
         var fill = Child(ring, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var radial = fill.gameObject.AddComponent<Image>();
-        radial.sprite = ShowcaseShapes.Disc(128, Color.white);
+        radial.sprite = Sprites.Circle(128, Color.white);
         radial.color = Accent;
         radial.type = Image.Type.Filled;
         radial.fillMethod = Image.FillMethod.Radial360;
@@ -38,7 +40,7 @@ internal static class ShowcasePanel
         radial.fillAmount = 0.7f;
         var hole = Child(ring, "Hole", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
         var holeImage = hole.gameObject.AddComponent<Image>();
-        holeImage.sprite = ShowcaseShapes.Disc(128, Color.white);
+        holeImage.sprite = Sprites.Circle(128, Color.white);
         holeImage.color = new Color(0.1f, 0.12f, 0.19f, 1f);
         Label(ring, "Percent", "70%", 28, FontStyle.Bold, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.Zero, Ink, stretch: true);
 
@@ -65,6 +67,8 @@ internal static class ShowcasePanel
         Label(play, "Label", "PLAY", 30, FontStyle.Bold, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.Zero, new Color(0.12f, 0.1f, 0.05f), stretch: true);
 
         var toggleRt = Child(panel, "Sound Toggle", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -404f), new Vector2(332f, 44f), pivot: new Vector2(0f, 1f));
+        // An invisible backing makes the whole row, label included, catch the pointer.
+        toggleRt.gameObject.AddComponent<Image>().color = Color.clear;
         var box = Child(toggleRt, "Box", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(40f, 40f), pivot: new Vector2(0f, 0.5f));
         var boxImage = box.gameObject.AddComponent<Image>();
         boxImage.sprite = rounded;
@@ -72,7 +76,7 @@ internal static class ShowcasePanel
         boxImage.color = new Color(1f, 1f, 1f, 0.9f);
         var tick = Child(box, "Tick", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var tickImage = tick.gameObject.AddComponent<Image>();
-        tickImage.sprite = ShowcaseShapes.Tick(64, new Color(0.15f, 0.55f, 0.25f));
+        tickImage.sprite = Sprites.Icon(Icon.Check, 64, new Color(0.15f, 0.55f, 0.25f));
         var toggle = toggleRt.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = boxImage;
         toggle.graphic = tickImage;

@@ -24,13 +24,9 @@ public sealed class UISystem : EngineSubsystem
         public Rect Clip;
     }
 
-    private sealed class CanvasOrder : IComparer<Canvas>
-    {
-        public static readonly CanvasOrder Instance = new();
-
-        public int Compare(Canvas? a, Canvas? b) =>
-            a!.sortingOrder != b!.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.EnableSeq.CompareTo(b.EnableSeq);
-    }
+    // A stored delegate over a span: List.Sort with a comparer object wraps it in a new delegate every call.
+    private static readonly Comparison<Canvas> s_canvasOrder = static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.EnableSeq.CompareTo(b.EnableSeq);
 
     public static UISystem? Current => s_current is { } s && s.Host == EngineHost.Current ? s : null;
 
@@ -78,7 +74,7 @@ public sealed class UISystem : EngineSubsystem
             _drawList.ScreenHeight = Screen.height;
             _drawList.Frame = Time.frameCount;
         }
-        _canvases.Sort(CanvasOrder.Instance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_canvases).Sort(s_canvasOrder);
         var screen = new Rect(0f, 0f, Screen.width, Screen.height);
         for (int i = 0; i < _canvases.Count; i++)
         {

@@ -6,6 +6,7 @@ public sealed class UIFrameAllocatesNothing : UIFixture
     public void LayoutRoutingDrawingSoundAndAnimationAllocateNothingPerFrame()
     {
         var canvas = UIScene.Canvas();
+        UIScene.Canvas(); // a second canvas: they are sorted every frame
         var clip = AudioClip.Create("tone", new float[100000], 1, 1000);
         var pulse = new AnimationClip("pulse") { wrapMode = WrapMode.Loop }.AddScale("", AnimationCurve.EaseInOut(0f, 1f, 1f, 1.2f));
         var controller = new AnimatorController("pulse");
