@@ -1,34 +1,4 @@
 namespace Overtake.Game.Tests;
 
-/// <summary>A headless host on a manual clock for one test: the smallest scene is built by the test itself.</summary>
-public abstract class GameFixture : IDisposable
-{
-    protected readonly EngineHost Host;
-    protected readonly LogCapture Log;
-
-    protected GameFixture(EngineHostOptions? options = null)
-    {
-        Debug.WriteToOutput = false;
-        Log = Debug.StartCapture();
-        Host = new EngineHost(options ?? new EngineHostOptions { Seed = 1 });
-    }
-
-    protected ManualClock Clock => Host.ManualClock!;
-
-    /// <summary>One frame after the clock moved by <paramref name="dt"/> seconds.</summary>
-    protected void Step(double dt = 1d / 60d)
-    {
-        Clock.Advance(dt);
-        Host.Frame();
-    }
-
-    /// <summary>Frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
-    protected void StepSeconds(double seconds) => Host.RunSeconds(seconds);
-
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        Log.Dispose();
-        GC.SuppressFinalize(this);
-    }
-}
+/// <summary>Base of game tests: a headless host on a manual clock; the smallest scene is built by the test itself.</summary>
+public abstract class GameFixture(EngineHostOptions? options = null) : Overtake.Testing.HeadlessHostFixture(options);

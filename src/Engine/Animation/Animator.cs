@@ -22,7 +22,6 @@ public sealed class Animator : Behaviour
 
     [NonSerialized] private int _state = -1;
     [NonSerialized] private float _stateTime;
-    [NonSerialized] private float _lastSampled;
     [NonSerialized] private bool _needsSample;
     [NonSerialized] private float[] _floats = [];
     [NonSerialized] private int[] _ints = [];
@@ -69,11 +68,11 @@ public sealed class Animator : Behaviour
     public override void LateUpdate()
     {
         float dt = updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-        Update(dt);
+        Advance(dt);
     }
 
     /// <summary>Steps the animator by <paramref name="deltaTime"/> seconds and applies the pose.</summary>
-    public void Update(float deltaTime)
+    public void Advance(float deltaTime)
     {
         if (!Prepare())
             return;
@@ -341,7 +340,6 @@ public sealed class Animator : Behaviour
                 continue;
             tracks[i].Apply(target, tracks[i].curve.Evaluate(sample));
         }
-        _lastSampled = sample;
         FireEvents(clip, from, to);
     }
 

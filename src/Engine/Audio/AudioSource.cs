@@ -89,6 +89,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             double len = clip?.length ?? 0f;
+            Voice.Clip = clip;
             Voice.Time = Math.Clamp((double)value, 0d, Math.Max(len, 0d));
             Voice.StartSerial++;
         }
@@ -106,13 +107,20 @@ public sealed class AudioSource : Behaviour
     {
         if (clip is null)
             return;
+        if (!isActiveAndEnabled)
+        {
+            Debug.LogWarning($"{name}: a disabled audio source cannot play");
+            return;
+        }
         var v = Voice;
         if (v.Playing && !v.Paused)
             v.Time = 0d;
         if (v.Clip != clip)
         {
+            // A new clip starts from its beginning.
+            if (v.Clip is not null)
+                v.Time = 0d;
             v.Clip = clip;
-            v.Time = 0d;
         }
         v.Playing = true;
         v.Paused = false;

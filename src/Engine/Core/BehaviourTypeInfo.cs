@@ -17,8 +17,11 @@ internal sealed class BehaviourTypeInfo
         {
             if (hook == BehaviourHooks.None)
                 continue;
-            var method = type.GetMethod(hook.ToString(), BindingFlags.Instance | BindingFlags.Public);
-            if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour))
+            // Match the hook's exact signature: a type may overload the name (an Update(float) of its own).
+            var baseMethod = typeof(Behaviour).GetMethod(hook.ToString(), BindingFlags.Instance | BindingFlags.Public)!;
+            var parameters = Array.ConvertAll(baseMethod.GetParameters(), p => p.ParameterType);
+            var method = type.GetMethod(baseMethod.Name, BindingFlags.Instance | BindingFlags.Public, parameters);
+            if (method is not null && method.GetBaseDefinition() == baseMethod && method.DeclaringType != typeof(Behaviour))
                 Hooks |= hook;
         }
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;

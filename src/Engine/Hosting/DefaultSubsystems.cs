@@ -8,10 +8,10 @@ internal static class DefaultSubsystems
         // Input is sampled first so the UI routes this frame's pointer.
         yield return new InputSystem();
         yield return new EventSystem();
+        yield return new PhysicsSubsystem();
+        yield return new Physics2DSubsystem();
         yield return new AudioSystem();
         yield return new UISystem();
         yield return new RenderRegistry();
-        yield return new PhysicsSubsystem();
-        yield return new Physics2DSubsystem();
     }
 }

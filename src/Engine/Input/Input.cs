@@ -53,8 +53,6 @@ public static class Input
 
     public static bool touchSupported => true;
 
-    public static bool multiTouchEnabled { get; set; } = true;
-
     /// <summary>
     /// "Horizontal" or "Vertical": eases towards the held direction at 3 units per second and
     /// back to 0 at the same rate; a gamepad stick gives its deflection directly.

@@ -41,4 +41,28 @@ public sealed class CapsuleCollider : Collider
             ShapeChanged();
         }
     }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var t = transform;
+            var scale = Vector3.Abs(t.lossyScale);
+            var (along, across) = _direction switch
+            {
+                0 => (Vector3.UnitX, MathF.Max(scale.Y, scale.Z)),
+                1 => (Vector3.UnitY, MathF.Max(scale.X, scale.Z)),
+                _ => (Vector3.UnitZ, MathF.Max(scale.X, scale.Y)),
+            };
+            float r = MathF.Abs(_radius) * across;
+            // The centres of the two end spheres, in the object's space (before its scale).
+            float half = MathF.Max(MathF.Abs(_height) * 0.5f - MathF.Abs(_radius) * across / MathF.Max(Vector3.Dot(scale, along), 1e-6f), 0f);
+            var a = t.TransformPoint(_center + along * half);
+            var b = t.TransformPoint(_center - along * half);
+            var box = new Bounds(a, Vector3.Zero);
+            box.Encapsulate(b);
+            box.Expand(2f * r);
+            return box;
+        }
+    }
 }

@@ -10,9 +10,6 @@ public abstract class Collider : Behaviour
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) and never pushes anything.</summary>
     public bool isTrigger;
 
-    /// <summary>World-space box around the shape; a collider with no shape gives a point box at its position.</summary>
-    public virtual Bounds bounds => new(transform.position, Vector3.Zero);
-
     // Runtime state, owned by PhysicsSubsystem; never copied.
     [NonSerialized] internal bool Registered;
     [NonSerialized] internal Rigidbody? Body;
@@ -27,6 +24,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody? attachedRigidbody => Body;
+
+    /// <summary>World-space box around the shape, from its size and its transform (enabled or not).</summary>
+    public abstract Bounds bounds { get; }
 
     public sealed override void OnEnable() => PhysicsSubsystem.Current?.AddCollider(this);
 

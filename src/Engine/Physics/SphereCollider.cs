@@ -19,4 +19,14 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set { _radius = value; ShapeChanged(); }
     }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var scale = Vector3.Abs(transform.lossyScale);
+            float r = MathF.Abs(_radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            return new Bounds(transform.TransformPoint(_center), new Vector3(2f * r));
+        }
+    }
 }

@@ -23,15 +23,17 @@ public sealed class AlertDialog : Behaviour
     [NonSerialized] private bool _answered;
 
     private static AlertDialog? s_current;
+    private static EngineHost? s_host;
 
     /// <summary>The alert on screen, or null.</summary>
-    public static AlertDialog? current => s_current is not null && s_current && s_current.gameObject.activeInHierarchy ? s_current : null;
+    public static AlertDialog? current =>
+        s_current is not null && s_current && s_host == EngineHost.Current && s_current.gameObject.activeInHierarchy ? s_current : null;
 
     public static bool isShowing => current is not null;
 
     public static AlertDialog Show(string title, string message, string firstButtonLabel, string secondButtonLabel, Action<int>? onResult)
     {
-        s_current?.Close();
+        current?.Close();
         var dialog = Build();
         dialog.titleText!.text = title;
         dialog.messageText!.text = message;
@@ -39,6 +41,7 @@ public sealed class AlertDialog : Behaviour
         dialog.secondLabel!.text = secondButtonLabel;
         dialog._callback = onResult;
         s_current = dialog;
+        s_host = EngineHost.Current;
         return dialog;
     }
 

@@ -24,9 +24,6 @@ public sealed class EventSystem : EngineSubsystem
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public int pixelDragThreshold = 10;
 
-    /// <summary>False stops all pointer routing (the UI still draws).</summary>
-    public bool sendNavigationEvents = true;
-
     protected internal override void Attached() => s_current = this;
 
     public override void Dispose()
@@ -59,8 +56,6 @@ public sealed class EventSystem : EngineSubsystem
         if (ui is null)
             return;
         ui.Rebuild(draw: false);
-        if (!sendNavigationEvents)
-            return;
         var touches = Input.touches;
         for (int i = 0; i < _pointers.Count; i++)
             _pointers[i].pointerEnter = null;

@@ -105,7 +105,8 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         if (content is null)
             return;
         _velocity = Vector2.Zero;
-        if (!View.ScreenPointToLocalPoint(eventData.position, out _pointerStart))
+        // From where the finger went down, so the content stays under it through the drag threshold.
+        if (!View.ScreenPointToLocalPoint(eventData.pressPosition, out _pointerStart))
             return;
         _contentStart = content.anchoredPosition;
         _dragging = true;

@@ -34,7 +34,7 @@ internal sealed class TextLayout
     public bool Update(string text, float width, float height, int fontSize, FontStyle style, float lineSpacing,
         HorizontalWrapMode hWrap, VerticalWrapMode vWrap, bool bestFit, int minSize, int maxSize, IFontMetrics metrics)
     {
-        if (ReferenceEquals(text, _text) && width == _width && height == _height && fontSize == _fontSize && style == _style
+        if (string.Equals(text, _text, StringComparison.Ordinal) && width == _width && height == _height && fontSize == _fontSize && style == _style
             && lineSpacing == _lineSpacing && hWrap == _hWrap && vWrap == _vWrap && bestFit == _bestFit
             && minSize == _minSize && maxSize == _maxSize && ReferenceEquals(metrics, _metrics))
             return false;

@@ -152,3 +152,24 @@ public sealed class LifecycleOrderTests : EngineFixture
         public override void Update() => throw new InvalidOperationException("boom");
     }
 }
+
+public sealed class OverloadedHookNamesTests : EngineFixture
+{
+    private sealed class Overloads : Behaviour
+    {
+        public int updates;
+        public float advanced;
+        public override void Update() => updates++;
+        public void Update(float dt) => advanced += dt;
+        public void Start(int unused) { }
+    }
+
+    [Fact]
+    public void ABehaviourMayOverloadAHookName()
+    {
+        var b = new GameObject("o").AddComponent<Overloads>();
+        Step();
+        Assert.Equal(1, b.updates);
+        Assert.Equal(0f, b.advanced);
+    }
+}

@@ -129,7 +129,7 @@ internal sealed class AetherShape
     {
         var pieces = new List<Vertices>();
         if (!ConvexDecomposition.Decompose(outline, pieces))
-            Debug.LogWarning($"PolygonCollider2D on {Owner.name}: an outline of {outline.Count} points could not be split into convex pieces; it does not collide.");
+            Debug.LogWarning($"PolygonCollider2D on {Owner.name}: an outline of {outline.Count} points crosses itself; parts of it may not collide.");
         foreach (var piece in pieces)
             Add(new PolygonShape(piece, 1f));
     }

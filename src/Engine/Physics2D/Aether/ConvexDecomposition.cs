@@ -7,9 +7,11 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Overtake.Engine;
 
 /// <summary>
-/// Splits an outline into the convex pieces Aether.Physics2D can collide: Bayazit's
-/// decomposition first (few, large pieces), ear clipping for any piece it leaves concave.
-/// Repeated and collinear points, and slivers without area, are dropped first.
+/// Splits an outline into the convex pieces Aether.Physics2D can collide: ear clipping cuts it
+/// into triangles, then neighbouring pieces are merged while the union stays convex and small
+/// enough (Hertel and Mehlhorn's method), which leaves few pieces and few inner seams.
+/// Repeated and collinear points, and slivers without area, are dropped first. (The library's
+/// Bayazit decomposition is not used: its recursion does not end on some terrain outlines.)
 /// </summary>
 internal static class ConvexDecomposition
 {
@@ -19,53 +21,136 @@ internal static class ConvexDecomposition
     /// <summary>Pieces with less area than this, in square units, carry no weight and are dropped.</summary>
     private const float MinArea = 1e-6f;
 
-    /// <summary>How far Bayazit may bend an edge when merging pieces, in units.</summary>
-    private const float Tolerance = 0.001f;
+    /// <summary>Corners whose turn is smaller than this (a cross product, in square units) are straight.</summary>
+    private const float Straight = 1e-7f;
 
-    /// <summary>Appends the convex pieces of <paramref name="outline"/> to <paramref name="pieces"/>; false when the outline cannot be split.</summary>
+    private static int MaxVertices => AetherSettings.MaxPolygonVertices;
+
+    /// <summary>
+    /// Appends the convex pieces of <paramref name="outline"/> to <paramref name="pieces"/>.
+    /// False when the outline crosses itself: it is then split as well as it goes, which may
+    /// leave parts of it open.
+    /// </summary>
     public static bool Decompose(Vertices outline, List<Vertices> pieces)
     {
         var clean = Clean(outline);
         if (clean is null)
             return true; // nothing with an area: no piece, and nothing wrong
-        if (clean.IsConvex() && clean.Count <= AetherSettings.MaxPolygonVertices)
+        if (clean.Count <= MaxVertices && clean.IsConvex())
         {
             pieces.Add(clean);
             return true;
         }
-        List<Vertices> parts;
+        bool simple = clean.IsSimple();
+        List<Vertices> triangles;
         try
         {
-            parts = Triangulate.ConvexPartition(clean, TriangulationAlgorithm.Bayazit, true, Tolerance, false);
+            triangles = Triangulate.ConvexPartition(clean, TriangulationAlgorithm.Earclip, true, Weld, false);
         }
         catch (Exception)
         {
-            parts = [clean];
+            return false; // the library gives up on some outlines that cross themselves
         }
-        foreach (var part in parts)
+        foreach (var piece in Merge(triangles))
+            pieces.Add(piece);
+        return simple;
+    }
+
+    /// <summary>Greedily merges pieces that share an edge while the union is convex and small enough.</summary>
+    private static List<Vertices> Merge(List<Vertices> triangles)
+    {
+        var polys = new List<List<AVector2>?>(triangles.Count);
+        foreach (var t in triangles)
+            if (Clean(t) is { } c)
+                polys.Add(new List<AVector2>(c));
+        // Each directed edge a→b of a piece, to find the piece on the other side (which has b→a).
+        var edges = new Dictionary<(float, float, float, float), int>();
+        for (int i = 0; i < polys.Count; i++)
+            Index(polys, edges, i, add: true);
+
+        for (int i = 0; i < polys.Count; i++)
         {
-            var p = Clean(part);
-            if (p is null)
-                continue;
-            if (p.IsConvex() && p.Count <= AetherSettings.MaxPolygonVertices)
+            bool merged = true;
+            while (merged && polys[i] is { } p)
             {
-                pieces.Add(p);
-                continue;
+                merged = false;
+                for (int k = 0; k < p.Count; k++)
+                {
+                    var a = p[k];
+                    var b = p[(k + 1) % p.Count];
+                    if (!edges.TryGetValue(Key(b, a), out int j) || j == i || polys[j] is not { } q)
+                        continue;
+                    var union = Join(p, k, q, b, a);
+                    if (union is null)
+                        continue;
+                    Index(polys, edges, i, add: false);
+                    Index(polys, edges, j, add: false);
+                    polys[i] = union;
+                    polys[j] = null;
+                    Index(polys, edges, i, add: true);
+                    merged = true;
+                    break;
+                }
             }
-            List<Vertices> triangles;
-            try
-            {
-                triangles = Triangulate.ConvexPartition(p, TriangulationAlgorithm.Earclip, true, Tolerance, false);
-            }
-            catch (Exception)
-            {
-                return false;
-            }
-            foreach (var t in triangles)
-                if (Clean(t) is { } tri && tri.IsConvex())
-                    pieces.Add(tri);
         }
-        return true;
+
+        var result = new List<Vertices>();
+        foreach (var p in polys)
+            if (p is not null && Clean(new Vertices(p)) is { } v && v.IsConvex())
+                result.Add(v);
+        return result;
+    }
+
+    /// <summary>
+    /// The union of <paramref name="p"/> (whose edge <paramref name="k"/> runs a→b) and
+    /// <paramref name="q"/> (which has b→a), or null when it is not convex or has too many corners.
+    /// </summary>
+    private static List<AVector2>? Join(List<AVector2> p, int k, List<AVector2> q, AVector2 b, AVector2 a)
+    {
+        int m = -1;
+        for (int i = 0; i < q.Count; i++)
+            if (q[i] == b && q[(i + 1) % q.Count] == a)
+                m = i;
+        if (m < 0)
+            return null;
+        var union = new List<AVector2>(p.Count + q.Count - 2);
+        for (int i = 0; i < p.Count; i++)
+            union.Add(p[(k + 1 + i) % p.Count]); // b … a
+        for (int i = 2; i < q.Count; i++)
+            union.Add(q[(m + i) % q.Count]); // q's corners between a and b
+        for (int i = union.Count - 1; i >= 0 && union.Count > 3; i--)
+        {
+            int n = union.Count;
+            if (MathF.Abs(Turn(union[(i + n - 1) % n], union[i], union[(i + 1) % n])) <= Straight)
+                union.RemoveAt(i);
+        }
+        if (union.Count > MaxVertices)
+            return null;
+        for (int i = 0; i < union.Count; i++)
+        {
+            int n = union.Count;
+            if (Turn(union[(i + n - 1) % n], union[i], union[(i + 1) % n]) <= 0f)
+                return null;
+        }
+        return union;
+    }
+
+    private static float Turn(AVector2 prev, AVector2 at, AVector2 next) =>
+        (at.X - prev.X) * (next.Y - at.Y) - (at.Y - prev.Y) * (next.X - at.X);
+
+    private static (float, float, float, float) Key(AVector2 a, AVector2 b) => (a.X, a.Y, b.X, b.Y);
+
+    private static void Index(List<List<AVector2>?> polys, Dictionary<(float, float, float, float), int> edges, int i, bool add)
+    {
+        var p = polys[i]!;
+        for (int k = 0; k < p.Count; k++)
+        {
+            var key = Key(p[k], p[(k + 1) % p.Count]);
+            if (add)
+                edges[key] = i;
+            else if (edges.TryGetValue(key, out int owner) && owner == i)
+                edges.Remove(key);
+        }
     }
 
     private static bool Near(AVector2 a, AVector2 b)

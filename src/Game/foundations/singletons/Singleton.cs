@@ -4,6 +4,7 @@ namespace Overtake.Game;
 /// Base of the racing components that exist once: <see cref="Instance"/> finds the one placed
 /// in the loaded scene, or creates it, and remembers it. Once the registered instance has been
 /// destroyed the type is finished and <see cref="Instance"/> answers null with a warning.
+/// A derived type that overrides <see cref="OnDestroy"/> calls the base.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Component, new()
 {

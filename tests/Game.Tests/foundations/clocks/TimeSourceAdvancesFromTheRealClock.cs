@@ -1,4 +1,4 @@
-namespace Overtake.Game.Tests.Foundations.Time;
+namespace Overtake.Game.Tests.Foundations.Clocks;
 
 public sealed class TimeSourceAdvancesFromTheRealClock : GameFixture
 {
@@ -119,7 +119,7 @@ public sealed class TimeSourceAdvancesFromTheRealClock : GameFixture
         clock.TimeMultiplier = 0.25f;
         clock.Pause();
 
-        Assert.Equal(1f, Overtake.Engine.Time.timeScale);
+        Assert.Equal(1f, Time.timeScale);
         Assert.False(clock.IsMaster);
     }
 

@@ -1,4 +1,4 @@
-namespace Overtake.Game.Tests.Foundations.Time;
+namespace Overtake.Game.Tests.Foundations.Clocks;
 
 public sealed class MasterClockFreezesTheGame : GameFixture
 {
@@ -36,13 +36,13 @@ public sealed class MasterClockFreezesTheGame : GameFixture
         Assert.True(Master.IsPaused);
         Assert.Equal(0f, Master.DeltaTime);
         Assert.Equal(0f, Master.TimeMultiplier);
-        Assert.Equal(0f, Overtake.Engine.Time.timeScale);
+        Assert.Equal(0f, Time.timeScale);
         Assert.Equal((1, 0), (_listener.pauses, _listener.resumes));
 
         Master.Resume();
 
         Assert.False(Master.IsPaused);
-        Assert.Equal(1f, Overtake.Engine.Time.timeScale);
+        Assert.Equal(1f, Time.timeScale);
         Assert.Equal((1, 1), (_listener.pauses, _listener.resumes));
     }
 
@@ -50,13 +50,13 @@ public sealed class MasterClockFreezesTheGame : GameFixture
     public void ResumeRestoresTheMultiplierAsTimeScale()
     {
         Master.TimeMultiplier = 0.5f;
-        Assert.Equal(0.5f, Overtake.Engine.Time.timeScale);
+        Assert.Equal(0.5f, Time.timeScale);
 
         Master.Pause();
-        Assert.Equal(0f, Overtake.Engine.Time.timeScale);
+        Assert.Equal(0f, Time.timeScale);
         Master.Resume();
 
-        Assert.Equal(0.5f, Overtake.Engine.Time.timeScale);
+        Assert.Equal(0.5f, Time.timeScale);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class MasterClockFreezesTheGame : GameFixture
         Master.TimeMultiplier = -0.5f;
 
         Assert.Equal(0f, Master.TimeMultiplier);
-        Assert.Equal(0f, Overtake.Engine.Time.timeScale);
+        Assert.Equal(0f, Time.timeScale);
         Assert.False(Master.IsPaused);
         Assert.Equal(0, _listener.pauses);
     }
@@ -119,6 +119,6 @@ public sealed class MasterClockFreezesTheGame : GameFixture
             Step(0.05);
 
         Assert.Equal(before, Master.TotalTime);
-        Assert.Equal(0f, Overtake.Engine.Time.deltaTime);
+        Assert.Equal(0f, Time.deltaTime);
     }
 }

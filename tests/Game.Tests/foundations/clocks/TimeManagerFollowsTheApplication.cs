@@ -1,4 +1,4 @@
-namespace Overtake.Game.Tests.Foundations.Time;
+namespace Overtake.Game.Tests.Foundations.Clocks;
 
 public sealed class TimeManagerFollowsTheApplication : GameFixture
 {
@@ -24,9 +24,10 @@ public sealed class TimeManagerFollowsTheApplication : GameFixture
             _manager.OnApplicationPause(p);
 
         Assert.Equal(paused, _manager.MasterSource.IsPaused);
-        _manager.MasterSource.Pause();
-        _manager.MasterSource.Resume();
-        Assert.Equal(paused, _manager.MasterSource.IsPaused);
+        // One pause at most: a single resume answers it.
+        if (paused)
+            _manager.MasterSource.Resume();
+        Assert.False(_manager.MasterSource.IsPaused);
     }
 
     [Fact]
@@ -63,6 +64,6 @@ public sealed class TimeManagerFollowsTheApplication : GameFixture
         _manager.OnApplicationFocus(true);
 
         Assert.False(_manager.MasterSource.IsPaused);
-        Assert.Equal(1f, Overtake.Engine.Time.timeScale);
+        Assert.Equal(1f, Time.timeScale);
     }
 }
