@@ -23,5 +23,6 @@ public static class FrameBudget
     /// <summary>Each harness file adds itself from a static method listed here.</summary>
     private static void RegisterAll()
     {
+        Rendering.WindowFrameBudget.Register();
     }
 }

@@ -7,7 +7,6 @@ public static class Backends
     {
         if (options.Headless)
             return new HeadlessBackend(options.Width, options.Height);
-        Debug.LogWarning("the window backend is not available in this build; running headless");
-        return new HeadlessBackend(options.Width, options.Height);
+        return new Overtake.Engine.Raylib.RaylibBackend(options.Width, options.Height);
     }
 }

@@ -61,6 +61,7 @@ public sealed class GameRunner(AppOptions options)
         "loader" => 0,
         "racing" => 1,
         "shot" => 2,
+        "showcase" => SceneManager.GetBuildIndexByName(Overtake.Content.Showcase.ShowcaseScene.Name),
         _ => SceneManager.GetBuildIndexByName(scene) is var i and >= 0 ? i : throw new ArgumentException($"unknown scene '{scene}'"),
     };
 

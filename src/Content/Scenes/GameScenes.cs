@@ -1,6 +1,6 @@
 namespace Overtake.Content;
 
-/// <summary>The build list: 0 the loader, 1 the racing game, 2 the shot game.</summary>
+/// <summary>The build list: 0 the loader, 1 the racing game, 2 the shot game, 3 the showcase of what the window draws.</summary>
 public static class GameScenes
 {
     public const string Loader = "Loader";
@@ -12,6 +12,7 @@ public static class GameScenes
         SceneDefinition.Simple(Loader, LoaderScene.Build),
         SceneDefinition.Simple(Racing, () => { }),
         SceneDefinition.Simple(ShotGame, () => { }),
+        Showcase.ShowcaseScene.Definition,
     ];
 
     /// <summary>Registers the build list with the running host.</summary>

@@ -1,0 +1,14 @@
+global using System.Numerics;
+global using System.Runtime.InteropServices;
+global using Rl = Raylib_cs.Raylib;
+global using Rlgl = Raylib_cs.Rlgl;
+global using RlColor = Raylib_cs.Color;
+global using RlMesh = Raylib_cs.Mesh;
+global using RlMaterial = Raylib_cs.Material;
+global using RlShader = Raylib_cs.Shader;
+global using RlTexture = Raylib_cs.Texture2D;
+global using RlImage = Raylib_cs.Image;
+global using RlFont = Raylib_cs.Font;
+global using Color = Overtake.Engine.Color;
+global using Debug = Overtake.Engine.Debug;
+global using Object = Overtake.Engine.Object;

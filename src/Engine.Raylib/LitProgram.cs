@@ -1,0 +1,69 @@
+namespace Overtake.Engine.Raylib;
+
+/// <summary>
+/// One compiled lit-mesh shader with its uniform locations and the raylib material that
+/// carries it into DrawMesh. Uniforms are sent only when they change.
+/// </summary>
+internal sealed unsafe class LitProgram : IDisposable
+{
+    private readonly int _locUv, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogParams, _locSurface;
+    private Vector4 _uv = new(float.NaN);
+    private Vector2 _surface = new(float.NaN);
+    public RlMaterial Material;
+
+    public LitProgram(string vertex, bool instanced)
+    {
+        var shader = Rl.LoadShaderFromMemory(vertex, Shaders.LitFragment);
+        if (!Rl.IsShaderValid(shader))
+            throw new InvalidOperationException("the backend's mesh shader did not compile on this GPU");
+        if (instanced)
+            shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(shader, "instanceTransform");
+        _locUv = Rl.GetShaderLocation(shader, "uvTransform");
+        _locLightDir = Rl.GetShaderLocation(shader, "lightDirection");
+        _locLightColor = Rl.GetShaderLocation(shader, "lightColor");
+        _locAmbient = Rl.GetShaderLocation(shader, "ambientColor");
+        _locViewPos = Rl.GetShaderLocation(shader, "viewPosition");
+        _locFogColor = Rl.GetShaderLocation(shader, "fogColor");
+        _locFogParams = Rl.GetShaderLocation(shader, "fogParams");
+        _locSurface = Rl.GetShaderLocation(shader, "surface");
+        Material = Rl.LoadMaterialDefault();
+        Material.Shader = shader;
+    }
+
+    private RlShader Shader => Material.Shader;
+
+    /// <summary>Light, ambient, eye and fog of the camera about to draw.</summary>
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, Vector3 fog)
+    {
+        Rl.SetShaderValue(Shader, _locLightDir, &lightDirection, Raylib_cs.ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Shader, _locLightColor, &lightColor, Raylib_cs.ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Shader, _locAmbient, &ambient, Raylib_cs.ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Shader, _locViewPos, &eye, Raylib_cs.ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Shader, _locFogColor, &fogColor, Raylib_cs.ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Shader, _locFogParams, &fog, Raylib_cs.ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The surface of the next draw: colour, texture and its transform, lit or not, mirrored or not.</summary>
+    public void SetSurface(RlColor color, RlTexture texture, Vector4 uvTransform, Vector2 surface)
+    {
+        if (uvTransform != _uv)
+        {
+            _uv = uvTransform;
+            Rl.SetShaderValue(Shader, _locUv, &uvTransform, Raylib_cs.ShaderUniformDataType.Vec4);
+        }
+        if (surface != _surface)
+        {
+            _surface = surface;
+            Rl.SetShaderValue(Shader, _locSurface, &surface, Raylib_cs.ShaderUniformDataType.Vec2);
+        }
+        Material.Maps[0].Color = color;
+        Material.Maps[0].Texture = texture;
+    }
+
+    public void Dispose()
+    {
+        // The material owns the shader; its texture slot must not point at a texture the caches free.
+        Material.Maps[0].Texture = default;
+        Rl.UnloadMaterial(Material);
+    }
+}

@@ -1,0 +1,173 @@
+namespace Overtake.Engine.Raylib;
+
+/// <summary>The GLSL 330 programs the backend draws with: lit meshes and the sky gradient.</summary>
+internal static class Shaders
+{
+    /// <summary>Meshes: one directional light plus ambient, vertex and material colours, a texture, linear distance fog.</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The same for many copies of one mesh in one draw: each copy's model matrix is a vertex attribute.</summary>
+    public const string LitVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform vec2 surface;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (surface.x > 0.5)
+            {
+                // The world's front faces run clockwise on screen, which GL calls back faces; surface.y flips that for mirrored objects.
+                bool seenFromFront = gl_FrontFacing == (surface.y > 0.5);
+                vec3 n = normalize(fragNormal) * (seenFromFront ? 1.0 : -1.0);
+                float diffuse = max(dot(n, -lightDirection), 0.0);
+                rgb *= ambientColor + lightColor * diffuse;
+            }
+            if (fogParams.z > 0.5)
+            {
+                float d = length(fragPosition - viewPosition);
+                float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, f);
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    /// <summary>
+    /// UI: sprite quads sample the batch's texture; glyphs, marked by texture coordinates
+    /// shifted 4 to the right, sample the font on its own unit; plain colours, shifted 4 to
+    /// the left, use white. Text, sprites and plain panels then share draw calls, which
+    /// software GL pays dearly for.
+    /// </summary>
+    public const float GlyphUOffset = 4f;
+
+    public const string UiVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string UiFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D fontTexture;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 sprite = texture(texture0, fragTexCoord);
+            vec4 glyph = texture(fontTexture, fragTexCoord - vec2(4.0, 0.0));
+            vec4 t = mix(sprite, glyph, step(2.0, fragTexCoord.x));
+            finalColor = mix(t, vec4(1.0), step(fragTexCoord.x, -2.0)) * fragColor;
+        }
+        """;
+
+    /// <summary>Sky: a quad over the viewport; the gradient follows the view ray's height, or the screen height for orthographic cameras.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 ndc;
+        void main()
+        {
+            ndc = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform float orthographic;
+        out vec4 finalColor;
+        void main()
+        {
+            float h;
+            if (orthographic > 0.5)
+                h = ndc.y;
+            else
+                h = normalize(camForward + camRight * ndc.x + camUp * ndc.y).y;
+            vec3 c = h >= 0.0
+                ? mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.6))
+                : mix(skyHorizon, skyBottom, clamp(-h * 2.0, 0.0, 1.0));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,123 @@
+namespace Overtake.Engine.Raylib;
+
+/// <summary>
+/// Draws the UI's draw list over the world in screen pixels (origin bottom-left, y up):
+/// quads, nine-slices and fills as the UI's own tessellation gives them, and text lines with
+/// the window's font. Each item's clip rectangle becomes a scissor.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly GpuTextures _textures;
+    private readonly FontAtlas _font;
+    private readonly List<UIVertex> _vertices = new(64);
+    private readonly RlShader _shader;
+    private readonly int _locFont;
+    private Rect _scissor;
+    private uint _boundTexture;
+
+    public UiRenderer(GpuTextures textures, FontAtlas font)
+    {
+        _textures = textures;
+        _font = font;
+        _shader = Rl.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
+        if (!Rl.IsShaderValid(_shader))
+            throw new InvalidOperationException("the backend's UI shader did not compile on this GPU");
+        _locFont = Rl.GetShaderLocation(_shader, "fontTexture");
+    }
+
+    public int DrawnItems { get; private set; }
+
+    public void Draw(UIDrawList list, int screenWidth, int screenHeight, int renderWidth, int renderHeight)
+    {
+        DrawnItems = 0;
+        if (list.Count == 0)
+            return;
+        Batch.Flush();
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        // Row-vector pixels to clip space: x 0..w and y 0..h onto −1..1.
+        var ortho = new Matrix4x4(
+            2f / screenWidth, 0, 0, 0,
+            0, 2f / screenHeight, 0, 0,
+            0, 0, -1f, 0,
+            -1f, -1f, 0, 1f);
+        Rlgl.SetMatrixProjection(Convert.ToRl(ortho));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableScissorTest();
+        float sx = renderWidth / (float)screenWidth, sy = renderHeight / (float)screenHeight;
+        _scissor = new Rect(float.NaN, 0, 0, 0);
+        _boundTexture = Batch.WhiteTexture;
+        Rl.BeginShaderMode(_shader);
+
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Color.a <= 0f || item.Clip.width <= 0f || item.Clip.height <= 0f)
+                continue;
+            SetScissor(item.Clip, sx, sy);
+            if (item.Kind == UIDrawKind.Text)
+                DrawText(item);
+            else
+                DrawQuad(item);
+            DrawnItems++;
+        }
+        Batch.Flush();
+        Rl.EndShaderMode();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthTest();
+    }
+
+    private void SetScissor(Rect clip, float sx, float sy)
+    {
+        if (clip == _scissor)
+            return;
+        Batch.Flush();
+        _scissor = clip;
+        int x0 = (int)MathF.Floor(clip.xMin * sx), y0 = (int)MathF.Floor(clip.yMin * sy);
+        int x1 = (int)MathF.Ceiling(clip.xMax * sx), y1 = (int)MathF.Ceiling(clip.yMax * sy);
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void DrawQuad(in UIDrawItem item)
+    {
+        _vertices.Clear();
+        UIGeometry.Tessellate(item, _vertices);
+        // A plain colour needs no texture of its own: shifted left, its texture coordinates tell the shader to use white.
+        bool plain = item.Texture is null;
+        if (!plain)
+            _boundTexture = _textures.Get(item.Texture!).Id;
+        uint tex = _boundTexture;
+        var shift = plain ? new Vector2(-Shaders.GlyphUOffset, 0f) : Vector2.Zero;
+        for (int v = 0; v + 2 < _vertices.Count; v += 3)
+        {
+            var a = _vertices[v];
+            var b = _vertices[v + 1];
+            var c = _vertices[v + 2];
+            Batch.Triangle(tex,
+                new Vector3(a.Position, 0f), new Vector3(b.Position, 0f), new Vector3(c.Position, 0f),
+                a.Uv + shift, b.Uv + shift, c.Uv + shift, Convert.ToRl(a.Color));
+        }
+    }
+
+    private void DrawText(in UIDrawItem item)
+    {
+        var text = item.Text;
+        if (string.IsNullOrEmpty(text) || item.FontSize <= 0f)
+            return;
+        var m = Matrix4x4.Identity;
+        if (item.Rotation != 0f)
+        {
+            var p = new Vector3(item.Pivot, 0f);
+            m = Matrix4x4.CreateTranslation(-p) * Matrix4x4.CreateRotationZ(item.Rotation * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(p);
+        }
+        // The font sits on its own unit (registered again after any flush of the batch); glyphs ride in the current draw call.
+        Rl.SetShaderValueTexture(_shader, _locFont, _font.Texture);
+        TextQuads.DrawRun(_font, text, 0, text.Length, item.FontSize, item.Rect.xMin, item.Rect.yMax, m, Convert.ToRl(item.Color),
+            _boundTexture, Shaders.GlyphUOffset);
+    }
+
+    public void Dispose() => Rl.UnloadShader(_shader);
+}

@@ -1,9 +1,0 @@
-namespace Overtake.Engine;
-
-public enum FontStyle
-{
-    Normal,
-    Bold,
-    Italic,
-    BoldAndItalic,
-}
