@@ -1,0 +1,9 @@
+namespace Overtake.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}
