@@ -30,6 +30,7 @@ public sealed class ShotStartScreen : Behaviour
     {
         playBtn?.SetActive(true);
         restartBtn?.SetActive(false);
+        strokes?.gameObject.SetActive(false);
     }
 
     public override void Update()
@@ -51,7 +52,10 @@ public sealed class ShotStartScreen : Behaviour
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
         if (newState == GameState.Playing)
+        {
             playBtn?.SetActive(false);
+            strokes?.gameObject.SetActive(true);
+        }
         else if (newState == GameState.GameOver)
             Invoke(nameof(ShowRestart), GameOverDelay);
     }
