@@ -68,7 +68,8 @@ public static class ShotGameScene
         camera.orthographicSize = OrthographicSize;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = ShotGameArt.Sky;
-        camera.nearClipPlane = 0.1f;
+        // The aiming arrow lies where the pointer is, in the camera's own plane: an orthographic view can reach behind it.
+        camera.nearClipPlane = -10f;
         camera.farClipPlane = 100f;
         parts.Camera = camera;
         parts.CameraFollow = go.AddComponent<CameraFollow>();

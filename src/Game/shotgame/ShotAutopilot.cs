@@ -1,15 +1,20 @@
 namespace Overtake.Game.ShotGame;
 
 /// <summary>
-/// A demo player for the shot game. It plays through the real input path: it presses the
-/// play button and, whenever the ball may be shot, drags on the screen and lets go, all
-/// through a scripted input source. Its aiming rule: a high arc towards the current hole,
-/// with the launch speed found by stepping the ball's flight the way the physics does.
+/// A demo player for the shot game. It plays through the real input path: it opens the shot
+/// game from the menu, presses the play button and, whenever the ball may be shot, drags on
+/// the screen and lets go, all through a scripted input source. Its aiming rule: an arc
+/// towards the current hole, with the launch speed found by stepping the ball's flight the
+/// way the physics does; when no arc clears the hills, a hop onto the farthest hilltop it can reach.
 /// </summary>
 public sealed class ShotAutopilot : Behaviour
 {
-    /// <summary>Launch angle above the horizontal, in degrees: high enough to clear the hills.</summary>
-    private const float LaunchDegrees = 62f;
+    /// <summary>The buttons the pilot presses, by object name.</summary>
+    public const string MenuButton = "ShotGameButton";
+    public const string PlayButton = "PlayButton";
+
+    /// <summary>Launch angles above the horizontal, in degrees, in the order they are tried: high arcs clear the hills.</summary>
+    private static readonly float[] LaunchAngles = [62f, 70f, 55f, 76f, 48f, 40f];
 
     /// <summary>Frames the pointer takes to move from the press to the release point.</summary>
     private const int DragFrames = 4;
@@ -17,14 +22,11 @@ public sealed class ShotAutopilot : Behaviour
     /// <summary>Frames the ball must be ready before the pilot aims, so the shot follows a settled rest check.</summary>
     private const int ReadyFrames = 6;
 
-    /// <summary>Longest flight the aim simulates (seconds).</summary>
-    private const float MaxFlightSeconds = 8f;
+    /// <summary>Seconds after a shot the pilot waits for the ball to read as moving before it aims again.</summary>
+    private const float ShotSettleSeconds = 1f;
 
-    /// <summary>Steps of the speed search.</summary>
-    private const int SearchSteps = 40;
-
-    /// <summary>Largest launch speed the pilot tries (world units per second).</summary>
-    private const float MaxLaunchSpeed = 60f;
+    /// <summary>Pixels kept free at the screen's edges by a gesture.</summary>
+    private const float ScreenMargin = 20f;
 
     [NonSerialized] private ScriptedInput? _input;
     [NonSerialized] private int _readyFor;
@@ -32,6 +34,9 @@ public sealed class ShotAutopilot : Behaviour
     [NonSerialized] private Vector2 _pressAt;
     [NonSerialized] private Vector2 _releaseAt;
     [NonSerialized] private bool _tapping;
+    [NonSerialized] private float _sinceShot = -1f;
+    [NonSerialized] private Vector2 _lastStart = new(float.NaN, float.NaN);
+    [NonSerialized] private int _retries;
 
     /// <summary>Shots taken so far.</summary>
     public int shots;
@@ -62,10 +67,14 @@ public sealed class ShotAutopilot : Behaviour
         }
         var gm = GameManager.Instance;
         if (gm is null)
+        {
+            // Still in the menu: open the shot game with its button.
+            PressButton(MenuButton);
             return;
+        }
         if (gm.GameState == GameState.Prepare)
         {
-            PressButton("PlayButton");
+            PressButton(PlayButton);
             return;
         }
         if (gm.GameState != GameState.Playing)
@@ -76,11 +85,21 @@ public sealed class ShotAutopilot : Behaviour
             return;
         }
         var ball = gm.playerController;
+        if (ball is null)
+            return;
+        // The rest check runs only every few frames: after a shot the ball still reads as ready for a moment.
+        if (_sinceShot >= 0f)
+        {
+            _sinceShot += Time.deltaTime;
+            if (ball.canDrag && _sinceShot < ShotSettleSeconds)
+                return;
+            _sinceShot = -1f;
+        }
         var follow = Camera.main?.GetComponent<CameraFollow>();
-        bool ready = ball is not null && ball.enabled && ball.canDrag && ball.canHit && ball.hitcount > 0
+        bool ready = ball.enabled && ball.canDrag && ball.canHit && ball.hitcount > 0
             && !(follow is not null && follow.isMoving);
         _readyFor = ready ? _readyFor + 1 : 0;
-        if (_readyFor >= ReadyFrames && ball is not null && PlanShot(gm, ball))
+        if (_readyFor >= ReadyFrames && PlanShot(gm, ball))
         {
             _readyFor = 0;
             _gestureFrame = 0;
@@ -109,13 +128,14 @@ public sealed class ShotAutopilot : Behaviour
         {
             input.PointerUp(_releaseAt);
             _gestureFrame = -1;
+            _sinceShot = 0f;
             shots++;
             return;
         }
         _gestureFrame++;
     }
 
-    /// <summary>Works out the drag for a shot that drops the ball into the current hole.</summary>
+    /// <summary>Works out the drag of the next shot: into the hole if an arc clears the hills, else onto a hilltop on the way.</summary>
     private bool PlanShot(GameManager gm, PlayerController ball)
     {
         var camera = Camera.main;
@@ -130,53 +150,65 @@ public sealed class ShotAutopilot : Behaviour
             return false;
 
         float radius = ball.cCollider?.radius ?? 0.5f;
+        var from = ball.transform.position;
+        var flight = new ShotFlight
+        {
+            Strip = strip,
+            Start = new Vector2(from.X, from.Y),
+            Radius = radius,
+            Step = Time.fixedDeltaTime,
+            Gravity = Physics2D.gravity * body.gravityScale,
+            Drag = body.drag,
+            // The wind is pushed once per rendered frame and applied by the next physics step.
+            Wind = -gm.windForce / body.mass * (Time.fixedDeltaTime / Math.Max(Time.deltaTime, 1e-4f)),
+        };
+        // The shot's force acts for one physics step: speed = force × drag length × step / mass.
+        float speedPerUnit = gm.force * flight.Step / body.mass;
+        float pixelsPerUnit = Screen.height / (2f * camera.orthographicSize);
+        flight.MaxSpeed = (Screen.height - 2f * ScreenMargin) / pixelsPerUnit * speedPerUnit;
+
+        // A shot from where the last one started went wrong: start from another angle.
+        _retries = Vector2.Distance(flight.Start, _lastStart) < 0.5f ? _retries + 1 : 0;
+        _lastStart = flight.Start;
+
         var bottom = strip.transform.TransformPoint(strip.vertices[strip.middlePoint]);
         var rim = strip.transform.TransformPoint(strip.vertices[strip.startHolePoint]);
-        var from = ball.transform.position;
-        var target = new Vector2(bottom.X, rim.Y + radius);
-        var start = new Vector2(from.X, from.Y);
+        var hole = new Vector2(bottom.X, rim.Y + radius);
+        if (!flight.Plan(hole, LaunchAngles, _retries, out var velocity, requireClear: true)
+            && !PlanHop(ref flight, hole, out velocity)
+            && !flight.Plan(hole, LaunchAngles, _retries, out velocity, requireClear: false))
+            return false;
 
-        float frameSeconds = Math.Max(Time.deltaTime, 1e-4f);
-        float step = Time.fixedDeltaTime;
-        var gravity = Physics2D.gravity * body.gravityScale;
-        // The wind is pushed once per rendered frame and applied by the next physics step.
-        float wind = -gm.windForce / body.mass * (step / frameSeconds);
-        float side = target.X >= start.X ? 1f : -1f;
-        float angle = LaunchDegrees * Mathf.Deg2Rad;
-        var direction = new Vector2(side * MathF.Cos(angle), MathF.Sin(angle));
-
-        float lo = 0f, hi = MaxLaunchSpeed;
-        for (int i = 0; i < SearchSteps; i++)
-        {
-            float mid = (lo + hi) * 0.5f;
-            float landed = LandingX(start, direction * mid, target.Y, gravity, wind, body.drag, step);
-            if ((landed - target.X) * side < 0f)
-                lo = mid;
-            else
-                hi = mid;
-        }
-        float speed = (lo + hi) * 0.5f;
-        // The shot's force acts for one physics step: speed = force × drag length × step / mass.
-        float dragLength = speed * body.mass / (gm.force * step);
-
-        float pixelsPerUnit = Screen.height / (2f * camera.orthographicSize);
-        _pressAt = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
-        _releaseAt = _pressAt - direction * dragLength * pixelsPerUnit;
+        // The shot leaves against the drag; the gesture is centred on the screen so both ends stay on it.
+        var drag = -velocity / speedPerUnit * pixelsPerUnit;
+        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        _pressAt = centre - drag * 0.5f;
+        _releaseAt = centre + drag * 0.5f;
         return true;
     }
 
-    /// <summary>Where a ball launched with <paramref name="velocity"/> comes down through the height <paramref name="y"/>.</summary>
-    private static float LandingX(Vector2 p, Vector2 velocity, float y, Vector2 gravity, float wind, float drag, float step)
+    /// <summary>A clear arc onto the farthest surface point between the ball and the hole.</summary>
+    private bool PlanHop(ref ShotFlight flight, Vector2 hole, out Vector2 velocity)
     {
-        var v = velocity;
-        for (float t = 0f; t < MaxFlightSeconds; t += step)
+        var strip = flight.Strip;
+        var at = strip.transform.position;
+        float side = hole.X >= flight.Start.X ? 1f : -1f;
+        float bestDistance = 0f;
+        velocity = default;
+        for (int i = 0; i <= strip.endPoint; i++)
         {
-            v += (gravity + new Vector2(wind, 0f)) * step;
-            v /= 1f + drag * step;
-            p += v * step;
-            if (v.Y < 0f && p.Y <= y)
-                return p.X;
+            if (i >= strip.startHolePoint && i <= strip.endHolePoint)
+                continue;
+            var p = new Vector2(strip.vertices[i].X + at.X, strip.vertices[i].Y + at.Y + flight.Radius);
+            float ahead = (p.X - flight.Start.X) * side;
+            if (ahead < 1f || (hole.X - p.X) * side < 1f || ahead <= bestDistance)
+                continue;
+            if (flight.Plan(p, LaunchAngles, _retries, out var v, requireClear: true))
+            {
+                bestDistance = ahead;
+                velocity = v;
+            }
         }
-        return p.X;
+        return bestDistance > 0f;
     }
 }

@@ -21,6 +21,9 @@ public sealed class BallShotInputTests : ShotFixture
         Assert.True(Gm.dragArrow!.activeSelf);
         Pointer.PointerMove(press + towardsLowerLeft * length * PixelsPerUnit);
         Step();
+        var camera = Camera.main!;
+        // The arrow lies where the pointer is, in the camera's plane: still inside the view's depth.
+        Assert.InRange(camera.WorldToViewportPoint(Gm.dragArrow.transform.position).Z, camera.nearClipPlane, camera.farClipPlane);
         var body = Gm.dragArrow.transform.Find("Body")!;
         Assert.Equal(length, body.localScale.X, 2);
         Assert.True(Vector3.Distance(Gm.targetArrow!.transform.position, Gm.dragArrow.transform.Find("Head")!.position) < 1e-3f);
