@@ -51,7 +51,7 @@ public static class ShotGameScene
         gm.minWindForce = 0.5f;
         gm.maxWindForce = 3f;
         gm.checkPointBelow = 0f;
-        // The camera frames every new strip as it frames the first: its surface a quarter of the view above the bottom.
+        // After each travel the new ground sits a quarter of the view above its bottom edge, as the first strip does.
         gm.distanceBottoCam = OrthographicSize * 0.5f;
         gm.isMoving = ShotGameArt.ArrowReady;
         gm.isNotMoving = ShotGameArt.ArrowWaiting;
