@@ -34,6 +34,9 @@ public sealed class GameServicesView : Behaviour
         public Text value;
         /// <summary>Progress bar of an achievement, filled horizontally; hidden for scores.</summary>
         public Image? progress;
+
+        /// <summary>The bar with its track, shown only for achievements.</summary>
+        public GameObject? bar;
     }
 
     public override void OnEnable()
@@ -67,7 +70,7 @@ public sealed class GameServicesView : Behaviour
             row.label.text = "You";
             row.detail.text = scores[i].date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
             row.value.text = scores[i].score.ToString(CultureInfo.InvariantCulture);
-            row.progress?.gameObject.SetActive(false);
+            row.bar?.SetActive(false);
         }
         SetEmpty(scores.Count == 0 ? NO_SCORES : null);
         panel?.SetActive(true);
@@ -91,11 +94,9 @@ public sealed class GameServicesView : Behaviour
             row.label.text = a.title;
             row.detail.text = a.description;
             row.value.text = a.progress >= 100f ? DONE : ((int)a.progress).ToString(CultureInfo.InvariantCulture) + "%";
+            row.bar?.SetActive(true);
             if (row.progress is not null)
-            {
-                row.progress.gameObject.SetActive(true);
                 row.progress.fillAmount = a.progress / 100f;
-            }
         }
         SetEmpty(list.Count == 0 ? NO_ACHIEVEMENTS : null);
         panel?.SetActive(true);

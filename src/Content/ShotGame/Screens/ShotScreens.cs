@@ -110,7 +110,7 @@ public static class ShotScreens
         Label(wind, "WindLabel", "WIND", 15, new Color(1f, 1f, 1f, 0.75f), TopLeft, new Vector2(20f, -6f), new Vector2(80f, 20f), TextAnchor.MiddleLeft);
         var calm = Label(wind, "Calm", "CALM", 24, new Color(1f, 1f, 1f, 0.85f), Centre, new Vector2(10f, -8f), new Vector2(120f, 34f));
         // The arrow turns about its centre; its shaft grows from the head back by the wind's strength.
-        var arrow = Rect(wind, "WindArrow", Centre, new Vector2(10f, -8f), new Vector2(150f, 36f));
+        var arrow = Rect(wind, "WindArrow", Centre, new Vector2(2f, -9f), new Vector2(150f, 36f));
         arrow.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Wind();
         var indicator = arrow.gameObject.AddComponent<WindArrow>();
         var shaft = Picture(arrow.transform, "Body", ScreenArt.ArrowShaft, Right, new Vector2(-24f, 0f), new Vector2(WindShaftLength, 14f), Color.white, pivot: Right);
@@ -124,7 +124,7 @@ public static class ShotScreens
     private static readonly Vector2 BottomLeft = new(0f, 0f);
 
     /// <summary>Canvas units of wind shaft per unit of its scale: the strongest winds fill most of the box.</summary>
-    private const float WindShaftLength = 190f;
+    private const float WindShaftLength = 170f;
 
     private static void BuildGameOver(Transform t, ShotUIManager ui)
     {
@@ -178,6 +178,13 @@ public static class ShotScreens
         var card = Card(t, "ShareUI", Centre, new Vector2(250f, -8f), new Vector2(440f, 370f), 28);
         var share = card.gameObject.AddComponent<ShareUIController>();
         var c = card.transform;
+        // Behind the card and reaching past every screen edge.
+        var backdrop = Fill(c, "Backdrop");
+        backdrop.offsetMin = new Vector2(-3000f, -3000f);
+        backdrop.offsetMax = new Vector2(3000f, 3000f);
+        backdrop.gameObject.AddComponent<Image>().color = ScreenArt.Dim;
+        backdrop.transform.SetAsFirstSibling();
+        share.backdrop = backdrop.gameObject;
         Label(c, "Heading", "SHARE YOUR SHOT", 26, ScreenArt.Ink, Top, new Vector2(0f, -14f), new Vector2(400f, 36f));
         var frame = Panel(c, "Frame", Top, new Vector2(0f, -56f), new Vector2(400f, 225f), ScreenArt.Ink, 12).transform;
         Label(frame, "Empty", "Your last shot shows here", 20, new Color(1f, 1f, 1f, 0.6f), Centre, Vector2.Zero, new Vector2(380f, 40f));
@@ -211,11 +218,11 @@ public static class ShotScreens
     {
         var root = Fill(t, "SettingsUI");
         Dimmer(root.transform);
-        var card = Card(root.transform, "Card", Centre, Vector2.Zero, new Vector2(460f, 340f)).transform;
-        Label(card, "Heading", "SETTINGS", 40, ScreenArt.Ink, Top, new Vector2(0f, -22f), new Vector2(400f, 50f));
-        SettingRow(card, ui, "Sound", new Vector2(0f, 30f), ScreenArt.Icon(Icon.SoundOn), ScreenArt.Icon(Icon.SoundOff), nameof(ShotUIManager.ToggleSound), out ui.soundOnBtn, out ui.soundOffBtn);
-        SettingRow(card, ui, "Music", new Vector2(0f, -60f), ScreenArt.Icon(Icon.Music), ScreenArt.Icon(Icon.Music), nameof(ShotUIManager.ToggleMusic), out ui.musicOnBtn, out ui.musicOffBtn);
-        PillButton(card, "Done", "DONE", ScreenArt.Orange, Bottom, new Vector2(0f, 26f), new Vector2(200f, 54f), ui, nameof(ShotUIManager.HideSettingsUI))
+        var card = Card(root.transform, "Card", Centre, Vector2.Zero, new Vector2(460f, 400f)).transform;
+        Label(card, "Heading", "SETTINGS", 40, ScreenArt.Ink, Top, new Vector2(0f, -24f), new Vector2(400f, 50f));
+        SettingRow(card, ui, "Sound", new Vector2(0f, 50f), ScreenArt.Icon(Icon.SoundOn), ScreenArt.Icon(Icon.SoundOff), nameof(ShotUIManager.ToggleSound), out ui.soundOnBtn, out ui.soundOffBtn);
+        SettingRow(card, ui, "Music", new Vector2(0f, -40f), ScreenArt.Icon(Icon.Music), ScreenArt.Icon(Icon.Music), nameof(ShotUIManager.ToggleMusic), out ui.musicOnBtn, out ui.musicOffBtn);
+        PillButton(card, "Done", "DONE", ScreenArt.Orange, Bottom, new Vector2(0f, 30f), new Vector2(200f, 54f), ui, nameof(ShotUIManager.HideSettingsUI))
             .GetComponent<RectTransform>()!.pivot = Bottom;
         ui.settingsUI = root.gameObject;
     }
@@ -293,6 +300,7 @@ public static class ShotScreens
                 detail = Label(row.transform, "Detail", "", 15, ScreenArt.Muted, Left, new Vector2(56f, -12f), new Vector2(380f, 20f), TextAnchor.MiddleLeft),
                 value = Label(row.transform, "Value", "", 22, ScreenArt.Ink, Right, new Vector2(-16f, 5f), new Vector2(110f, 30f), TextAnchor.MiddleRight),
                 progress = fill,
+                bar = progress.gameObject,
             };
         }
         var close = Rect(card, "CloseAnchor", Bottom, new Vector2(0f, 22f), new Vector2(200f, 54f));

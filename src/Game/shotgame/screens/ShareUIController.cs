@@ -25,6 +25,9 @@ public sealed class ShareUIController : Behaviour
     /// <summary>What the last button did.</summary>
     public Text? statusText;
 
+    /// <summary>Dims the screen behind the panel when it opens with nothing to show (from the start screen's menu).</summary>
+    public GameObject? backdrop;
+
     [NonSerialized] private Texture2D? _imgTex;
     [NonSerialized] private AnimatedClip? _animClip;
     [NonSerialized] private Sprite[] _clipFrames = [];
@@ -66,6 +69,7 @@ public sealed class ShareUIController : Behaviour
     {
         if (statusText is not null)
             statusText.text = "";
+        backdrop?.SetActive(_imgTex is null && _clipFrames.Length == 0);
     }
 
     public override void Update()
