@@ -28,6 +28,7 @@ public static class ShotBackdrop
         var root = new GameObject("Backgrounds");
         var gen = root.AddComponent<BackgroundGenerator>();
         var scroller = root.AddComponent<BackGroundScrollerController>();
+        root.AddComponent<BackgroundFollowsCameraHeight>();
         var white = Toolkit.Sprites.Solid(4, 4, Color.white);
         var pictures = new SpriteRenderer[3];
         var bottoms = new SpriteRenderer[3];
