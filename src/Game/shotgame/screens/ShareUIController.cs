@@ -25,7 +25,7 @@ public sealed class ShareUIController : Behaviour
     /// <summary>What the last button did.</summary>
     public Text? statusText;
 
-    /// <summary>Dims the screen behind the panel when it opens with nothing to show (from the start screen's menu).</summary>
+    /// <summary>Dims the screen behind the panel when the menu opens it before a game has ended; on the game-over screen the panel is part of the screen.</summary>
     public GameObject? backdrop;
 
     [NonSerialized] private Texture2D? _imgTex;
@@ -69,7 +69,7 @@ public sealed class ShareUIController : Behaviour
     {
         if (statusText is not null)
             statusText.text = "";
-        backdrop?.SetActive(_imgTex is null && _clipFrames.Length == 0);
+        backdrop?.SetActive(GameManager.Instance is not { GameState: GameState.GameOver });
     }
 
     public override void Update()

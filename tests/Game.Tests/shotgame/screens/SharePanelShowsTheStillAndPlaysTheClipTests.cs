@@ -43,7 +43,7 @@ public sealed class SharePanelShowsTheStillAndPlaysTheClipTests : ServiceFixture
     }
 
     [Fact]
-    public void WithNothingToShowThePanelDimsTheScreenAndHidesThePictureAndClip()
+    public void OpenedBeforeAGameEndedThePanelDimsTheScreenAndShowsNoPictureOrClip()
     {
         _share.ImgTex = null;
         _share.AnimClip = null;
@@ -58,8 +58,14 @@ public sealed class SharePanelShowsTheStillAndPlaysTheClipTests : ServiceFixture
     }
 
     [Fact]
-    public void AStillIsShownAndNoBackdropIsNeeded()
+    public void OnTheGameOverScreenTheStillIsShownWithNoBackdrop()
     {
+        var gmObject = new GameObject("GameManager");
+        gmObject.SetActive(false);
+        var gm = gmObject.AddComponent<GameManager>();
+        gm.enabled = false;
+        gmObject.SetActive(true);
+        gm.GameState = GameState.GameOver;
         var still = new Texture2D(8, 4);
         _share.ImgTex = still;
         _share.gameObject.SetActive(true);
