@@ -50,6 +50,8 @@ public static class ShotGameScene
         gm.minWindForce = 0.5f;
         gm.maxWindForce = 3f;
         gm.checkPointBelow = 0f;
+        // After each travel the new ground sits a quarter of the view above its bottom edge, as the first strip does.
+        gm.distanceBottoCam = OrthographicSize * 0.5f;
         gm.isMoving = ShotGameArt.ArrowReady;
         gm.isNotMoving = ShotGameArt.ArrowWaiting;
         gm.groundLayer = LayerMask.GetMask("Default");
