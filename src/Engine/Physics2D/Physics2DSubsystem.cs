@@ -59,7 +59,7 @@ internal sealed class Physics2DSubsystem : EngineSubsystem
             return;
         var t = rb.transform;
         rb.Body = _world.CreateBody(isStatic: false, XY(t.position), AngleOf(t.rotation));
-        rb.Body.Configure(rb.bodyType, rb.mass, rb.drag, rb.angularDrag, rb.gravityScale);
+        rb.Body.Configure(rb.bodyType, rb.mass, rb.drag, rb.angularDrag, rb.gravityScale, rb.freezeRotation);
         rb.SettingsChanged = false;
         rb.SyncedPosition = t.position;
         rb.SyncedRotation = t.rotation;
@@ -289,7 +289,7 @@ internal sealed class Physics2DSubsystem : EngineSubsystem
             body.SetPose(XY(position), AngleOf(rotation));
         if (rb.SettingsChanged)
         {
-            body.Configure(rb.bodyType, rb.mass, rb.drag, rb.angularDrag, rb.gravityScale);
+            body.Configure(rb.bodyType, rb.mass, rb.drag, rb.angularDrag, rb.gravityScale, rb.freezeRotation);
             rb.SettingsChanged = false;
         }
         if (rb.VelocityChanged)

@@ -12,6 +12,7 @@ public sealed class Rigidbody2D : Behaviour
     private float _drag;
     private float _angularDrag = 0.05f;
     private float _gravityScale = 1f;
+    private bool _freezeRotation;
 
     [NonSerialized] private Vector2 _velocity;
     [NonSerialized] private float _angularVelocity;
@@ -80,6 +81,13 @@ public sealed class Rigidbody2D : Behaviour
     {
         get => _gravityScale;
         set { _gravityScale = value; SettingsChanged = true; }
+    }
+
+    /// <summary>The body never turns: contacts and forces move it without rotating it.</summary>
+    public bool freezeRotation
+    {
+        get => _freezeRotation;
+        set { _freezeRotation = value; SettingsChanged = true; }
     }
 
     /// <summary>Velocity in units per second. Setting a non-zero velocity wakes the body.</summary>

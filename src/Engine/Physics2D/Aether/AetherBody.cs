@@ -45,7 +45,7 @@ internal sealed class AetherBody
     public void SetPose(Vector2 position, float angle) => _body.SetTransform(ToAether(position), angle);
 
     /// <summary>Takes a body's settings. A gravity scale other than 0 or 1 is applied by the caller.</summary>
-    public void Configure(RigidbodyType2D type, float mass, float drag, float angularDrag, float gravityScale)
+    public void Configure(RigidbodyType2D type, float mass, float drag, float angularDrag, float gravityScale, bool freezeRotation)
     {
         var bodyType = type switch
         {
@@ -58,6 +58,7 @@ internal sealed class AetherBody
         _body.LinearDamping = drag;
         _body.AngularDamping = angularDrag;
         _body.IgnoreGravity = gravityScale == 0f;
+        _body.FixedRotation = freezeRotation;
         _mass = mass;
         UpdateMass();
     }

@@ -1,0 +1,47 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// Pictures of what the window shows. The backend writes its last drawn frame as a PNG and
+/// the picture is read back; a backend with no window gives none.
+/// </summary>
+public static class ScreenCapture
+{
+    /// <summary>The last drawn frame; null without a window.</summary>
+    public static Texture2D? CaptureScreenshotAsTexture()
+    {
+        var host = EngineHost.Current;
+        if (host is null)
+            return null;
+        var path = Path.Combine(Path.GetTempPath(), $"overtake-capture-{Environment.ProcessId}.png");
+        try
+        {
+            if (!host.Backend.TakeScreenshot(path))
+                return null;
+            return ImageFiles.Load(path);
+        }
+        finally
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+    }
+
+    /// <summary>Writes <paramref name="texture"/> as <paramref name="fileName"/>.png in the pictures folder; the path written, or null.</summary>
+    public static string? SaveToPictures(Texture2D texture, string fileName)
+    {
+        var folder = ImageFiles.PicturesFolder();
+        var path = Path.Combine(folder, fileName + ".png");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            ImageFiles.SavePng(texture, path);
+            Debug.Log($"screenshot saved: {path}");
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"screenshot {path} could not be saved: {e.Message}");
+            return null;
+        }
+    }
+}

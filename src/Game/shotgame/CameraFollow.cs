@@ -1,0 +1,83 @@
+namespace Overtake.Game.ShotGame;
+
+/// <summary>
+/// The shot game's orthographic camera: still while the player aims and shoots; after a
+/// credited hole it travels sideways to frame the new strip, then up or down to its ground.
+/// At start it makes every strip exactly one view wide.
+/// </summary>
+[ExecutionOrder(-300)]
+public sealed class CameraFollow : Behaviour
+{
+    /// <summary>Speed of the height phase (world units per second).</summary>
+    private const float HeightSpeed = 30f;
+
+    public GameObject? holeFlag;
+    public GroundManager? groundManager;
+    public Camera? cam;
+
+    /// <summary>Where the next travel starts: where the last one ended.</summary>
+    public Vector3 start;
+
+    public GameObject? player;
+
+    /// <summary>The camera is travelling; no shot is accepted meanwhile.</summary>
+    public bool isMoving;
+
+    /// <summary>View height and width (world units).</summary>
+    public float height;
+    public float width;
+
+    public Vector3 a;
+
+    public override void Start()
+    {
+        var gm = GameManager.Instance!;
+        player = GameObject.FindWithTag("Player");
+        cam = Camera.main;
+        var ground2 = GameObject.FindWithTag("Ground2");
+        float x = ground2 is not null ? ground2.transform.position.X : 0f;
+        transform.position = new Vector3(x, cam!.orthographicSize * 0.5f + gm.len / 2, 0f);
+        start = transform.position;
+        height = 2f * cam.orthographicSize;
+        width = height * cam.aspect;
+        gm.width = width;
+    }
+
+    /// <summary>Starts a travel that ends with the view's left edge half a start piece left of the ball.</summary>
+    public void Move()
+    {
+        var gm = GameManager.Instance!;
+        float ballX = player is not null ? player.transform.position.X : 0f;
+        float cal = width * 0.5f + (ballX - transform.position.X) - gm.startPointSize * 0.5f;
+        StartCoroutine(CRMoving(gm.smoothTime, cal));
+    }
+
+    /// <summary>Sideways over <paramref name="moveTime"/> seconds by <paramref name="cal"/> world units, then to the new strip's height.</summary>
+    public IEnumerator CRMoving(float moveTime, float cal)
+    {
+        isMoving = true;
+        float t0 = Time.time;
+        while (Time.time - t0 < moveTime)
+        {
+            isMoving = true;
+            transform.position = Vector3.Lerp(start, start + new Vector3(cal, 0f, 0f), (Time.time - t0) / moveTime);
+            yield return null;
+        }
+
+        var gm = GameManager.Instance!;
+        var p = transform.position;
+        float targetY = groundManager!.GetCenterY(groundManager.currentGround) + gm.distanceBottoCam;
+        var target = new Vector3(p.X, targetY, p.Z);
+        while (transform.position.Y != target.Y)
+        {
+            transform.position = Math3D.MoveTowards(transform.position, target, HeightSpeed * Time.deltaTime);
+            yield return null;
+        }
+        isMoving = false;
+        start = transform.position;
+        var ball = player?.GetComponent<PlayerController>();
+        if (ball is not null)
+            ball.canHit = true;
+        gm.niceHit = false;
+    }
+}
