@@ -7,6 +7,8 @@ public static class Autoplay
     {
         if (mode is null)
             return null;
+        if (mode == "shot")
+            return new ShotAutoplay();
         Debug.LogWarning($"autoplay mode '{mode}' is not available in this build");
         return null;
     }
