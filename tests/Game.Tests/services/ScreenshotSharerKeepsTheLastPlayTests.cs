@@ -4,22 +4,30 @@ using Quarto;
 
 namespace Overtake.Game.Tests.Services;
 
-/// <summary>A backend whose every capture is a small picture, so the sharing service has frames to keep.</summary>
+/// <summary>A pretend window whose every frame is flat green, so the sharing service has frames to keep.</summary>
 public sealed class PictureBackend : PlatformBackend
 {
+    private static readonly Color32 Green = new(10, 200, 30, 255);
+
     public int Captures;
 
     public override int ScreenWidth => 1280;
 
     public override int ScreenHeight => 720;
 
-    public override bool TakeScreenshot(string path)
+    public override bool IsWindowed => true;
+
+    public override bool CaptureFrame(Texture2D target)
+    {
+        Array.Fill(target.Pixels, Green);
+        target.Apply();
+        return true;
+    }
+
+    public override bool RequestFrameCapture(Texture2D target)
     {
         Captures++;
-        var picture = new Texture2D(64, 36);
-        Array.Fill(picture.Pixels, new Color32(10, 200, 30, 255));
-        ImageFiles.SavePng(picture, path);
-        return true;
+        return CaptureFrame(target);
     }
 }
 
@@ -45,7 +53,8 @@ public sealed class ScreenshotSharerKeepsTheLastPlayTests : ShotFixture
         Ball.Die();
         Step();
         Assert.NotNull(sharer.CapturedScreenshot);
-        Assert.Equal((64, 36), (sharer.CapturedScreenshot!.width, sharer.CapturedScreenshot.height));
+        Assert.Equal((1280, 720), (sharer.CapturedScreenshot!.width, sharer.CapturedScreenshot.height));
+        Assert.Equal(Color32Of(sharer.CapturedScreenshot), new Color32(10, 200, 30, 255));
         Assert.Equal(GameState.GameOver, Gm.GameState);
 
         var clip = sharer.RecordedClip!;
@@ -72,4 +81,6 @@ public sealed class ScreenshotSharerKeepsTheLastPlayTests : ShotFixture
         Assert.Null(sharer.CapturedScreenshot);
         Assert.Empty(sharer.RecordedClip!.Frames);
     }
+
+    private static Color32 Color32Of(Texture2D t) => t.Pixels[t.Pixels.Length / 2];
 }
