@@ -13,16 +13,3 @@ public static class Autoplay
         return null;
     }
 }
-
-/// <summary>The shot game's demo pilot: it plays through the real pointer and prints its line when the app quits.</summary>
-public sealed class ShotAutoplay : IAutoplayPilot
-{
-    public void Begin(EngineHost host)
-    {
-        var go = new GameObject("Autopilot");
-        Object.DontDestroyOnLoad(go);
-        go.AddComponent<Overtake.Game.ShotGame.ShotAutopilot>();
-    }
-
-    public void End(EngineHost host) { }
-}

@@ -24,6 +24,7 @@ public sealed unsafe class RaylibBackend : PlatformBackend, IInputSource, IFontM
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private readonly RaylibAudio _audio = new();
+    private readonly List<Texture2D> _captureRequests = new();
 
     public RaylibBackend(int width = 1280, int height = 720)
     {
@@ -123,7 +124,68 @@ public sealed unsafe class RaylibBackend : PlatformBackend, IInputSource, IFontM
         _audio.Update();
         Rl.BeginDrawing();
         DrawFrame();
+        if (_captureRequests.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            ReadBackBuffer(_captureRequests);
+            _captureRequests.Clear();
+        }
         Rl.EndDrawing();
+    }
+
+    public override bool CaptureFrame(Texture2D target)
+    {
+        if (!_open)
+            return false;
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        _singleCapture[0] = target;
+        ReadBackBuffer(_singleCapture);
+        _singleCapture[0] = null!;
+        return true;
+    }
+
+    private readonly Texture2D[] _singleCapture = new Texture2D[1];
+
+    public override bool RequestFrameCapture(Texture2D target)
+    {
+        if (!_open)
+            return false;
+        _captureRequests.Add(target);
+        return true;
+    }
+
+    /// <summary>Reads the back buffer once and scales it into every target (nearest pixel; the clips are small).</summary>
+    private void ReadBackBuffer(IReadOnlyList<Texture2D> targets)
+    {
+        int w = Rl.GetRenderWidth(), h = Rl.GetRenderHeight();
+        // Rows come top first; textures keep row 0 at the bottom.
+        byte* pixels = Rlgl.ReadScreenPixels(w, h);
+        try
+        {
+            for (int t = 0; t < targets.Count; t++)
+            {
+                var target = targets[t];
+                var dst = target.Pixels;
+                int tw = target.width, th = target.height;
+                for (int y = 0; y < th; y++)
+                {
+                    int srcRow = h - 1 - Math.Min(h - 1, y * h / th);
+                    byte* row = pixels + (long)srcRow * w * 4;
+                    int o = y * tw;
+                    for (int x = 0; x < tw; x++)
+                    {
+                        byte* p = row + Math.Min(w - 1, x * w / tw) * 4;
+                        dst[o + x] = new Color32(p[0], p[1], p[2], 255);
+                    }
+                }
+                target.Apply();
+            }
+        }
+        finally
+        {
+            Rl.MemFree(pixels);
+        }
     }
 
     /// <summary>Everything of one frame into the back buffer: the world, then the UI.</summary>

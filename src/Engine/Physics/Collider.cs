@@ -5,7 +5,7 @@ namespace Overtake.Engine;
 /// on the body of the nearest enabled <see cref="Rigidbody"/> on its object or a parent, or on
 /// a static body of its own when there is none.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IPhysicsCollider<Rigidbody>
 {
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) and never pushes anything.</summary>
     public bool isTrigger;
@@ -27,6 +27,15 @@ public abstract class Collider : Behaviour
 
     /// <summary>World-space box around the shape, from its size and its transform (enabled or not).</summary>
     public abstract Bounds bounds { get; }
+
+    ref bool IPhysicsCollider<Rigidbody>.Registered => ref Registered;
+    ref Rigidbody? IPhysicsCollider<Rigidbody>.Body => ref Body;
+    ref int IPhysicsCollider<Rigidbody>.RegistryIndex => ref RegistryIndex;
+    ref int IPhysicsCollider<Rigidbody>.StaticIndex => ref StaticIndex;
+    ref Vector3 IPhysicsCollider<Rigidbody>.ShapeScale => ref ShapeScale;
+    ref Transform? IPhysicsCollider<Rigidbody>.ShapeParent => ref ShapeParent;
+    ref Vector3 IPhysicsCollider<Rigidbody>.SyncedPosition => ref SyncedPosition;
+    ref Quaternion IPhysicsCollider<Rigidbody>.SyncedRotation => ref SyncedRotation;
 
     public sealed override void OnEnable() => PhysicsSubsystem.Current?.AddCollider(this);
 

@@ -7,12 +7,8 @@ namespace Overtake.Engine;
 /// delivered after every subsystem has stepped. Nothing in the step allocates once the pair
 /// table and the world's pools have grown to the scene.
 /// </summary>
-internal sealed class PhysicsSubsystem : EngineSubsystem
+internal sealed class PhysicsSubsystem : BodyRegistry<Rigidbody, Collider>
 {
-    private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _statics = new();
-    private readonly List<Collider> _reattach = new();
     private readonly ContactPairs<Collider, Collision> _pairs = new(static () => new Collision());
     private readonly List<ContactPairs<Collider, Collision>.Event> _events = new();
     private readonly JitterWorld _world;
@@ -40,100 +36,25 @@ internal sealed class PhysicsSubsystem : EngineSubsystem
         _world.Dispose();
     }
 
-    // Registration.
+    // The world's side of registration.
 
-    public void AddBody(Rigidbody rb)
+    protected override void CreateBody(Rigidbody rb)
     {
-        if (rb.Body is not null)
-            return;
         var t = rb.transform;
         rb.Body = _world.CreateBody(isStatic: false, t.position, t.rotation);
         rb.Body.Configure(rb.isKinematic, rb.mass, rb.constraints);
         rb.SettingsChanged = false;
-        rb.SyncedPosition = t.position;
-        rb.SyncedRotation = t.rotation;
-        rb.RegistryIndex = _bodies.Count;
-        _bodies.Add(rb);
-        // Colliders below that were static, or on a body further up, now move with this one.
-        foreach (var c in rb.GetComponentsInChildren<Collider>())
-        {
-            if (c.Registered && c.Body != rb && FindBody(c) == rb)
-            {
-                Detach(c);
-                Attach(c);
-            }
-        }
     }
 
-    public void RemoveBody(Rigidbody rb)
+    protected override void DestroyBody(Rigidbody rb)
     {
-        if (rb.Body is null)
-            return;
-        // When the body's object stops being live its whole subtree goes with it; otherwise the
-        // colliders stay and fall to the next body up or become static.
-        bool collidersStay = rb.gameObject.IsLive;
-        for (int i = rb.Colliders.Count - 1; i >= 0; i--)
-        {
-            var c = rb.Colliders[i];
-            Detach(c);
-            if (collidersStay && c.gameObject.IsLive)
-                _reattach.Add(c);
-            else
-                Unlist(c);
-        }
-        _world.DestroyBody(rb.Body);
+        _world.DestroyBody(rb.Body!);
         rb.Body = null;
-        SwapRemove(_bodies, rb.RegistryIndex, static (b, i) => b.RegistryIndex = i);
-        rb.RegistryIndex = -1;
-        foreach (var c in _reattach)
-            Attach(c);
-        _reattach.Clear();
     }
 
-    public void AddCollider(Collider c)
-    {
-        if (c.Registered)
-            return;
-        c.RegistryIndex = _colliders.Count;
-        _colliders.Add(c);
-        c.Registered = true;
-        Attach(c);
-    }
-
-    public void RemoveCollider(Collider c)
-    {
-        if (!c.Registered)
-            return;
-        Detach(c);
-        Unlist(c);
-    }
-
-    public void RebuildShape(Collider c)
-    {
-        Detach(c);
-        Attach(c);
-    }
-
-    /// <summary>The nearest enabled body on the collider's object or a parent.</summary>
-    private static Rigidbody? FindBody(Collider c)
-    {
-        for (var t = c.transform; t is not null; t = t.parent)
-        {
-            var comps = t.gameObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody rb && rb.Body is not null)
-                    return rb;
-        }
-        return null;
-    }
-
-    private void Attach(Collider c)
+    protected override void AddShape(Collider c, Rigidbody? rb)
     {
         var t = c.transform;
-        var scale = t.lossyScale;
-        c.ShapeScale = scale;
-        c.ShapeParent = t.parent;
-        var rb = FindBody(c);
         if (rb is not null)
         {
             var bt = rb.transform;
@@ -141,55 +62,25 @@ internal sealed class PhysicsSubsystem : EngineSubsystem
             var localPosition = Vector3.Transform(t.position - bt.position, inverse);
             var localRotation = inverse * t.rotation;
             var bodyObject = ReferenceEquals(rb.gameObject, c.gameObject) ? null : rb.gameObject;
-            c.Shape = rb.Body!.AddShape(c, bodyObject, localPosition, localRotation, scale);
-            c.Body = rb;
-            rb.Colliders.Add(c);
+            c.Shape = rb.Body!.AddShape(c, bodyObject, localPosition, localRotation, c.ShapeScale);
         }
         else
         {
             c.StaticBody = _world.CreateBody(isStatic: true, t.position, t.rotation);
-            c.Shape = c.StaticBody.AddShape(c, null, Vector3.Zero, Quaternion.Identity, scale);
-            c.SyncedPosition = t.position;
-            c.SyncedRotation = t.rotation;
-            c.StaticIndex = _statics.Count;
-            _statics.Add(c);
+            c.Shape = c.StaticBody.AddShape(c, null, Vector3.Zero, Quaternion.Identity, c.ShapeScale);
         }
     }
 
-    private void Detach(Collider c)
+    protected override void RemoveShape(Collider c)
     {
         if (c.Body is { } rb)
-        {
             rb.Body!.RemoveShape(c.Shape!);
-            rb.Colliders.Remove(c);
-            c.Body = null;
-        }
         else if (c.StaticBody is not null)
         {
             _world.DestroyBody(c.StaticBody);
             c.StaticBody = null;
-            SwapRemove(_statics, c.StaticIndex, static (s, i) => s.StaticIndex = i);
-            c.StaticIndex = -1;
         }
         c.Shape = null;
-    }
-
-    private void Unlist(Collider c)
-    {
-        SwapRemove(_colliders, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
-        c.RegistryIndex = -1;
-        c.Registered = false;
-    }
-
-    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
-    {
-        int last = list.Count - 1;
-        if (index != last)
-        {
-            list[index] = list[last];
-            setIndex(list[index], index);
-        }
-        list.RemoveAt(last);
     }
 
     // The step.
@@ -198,22 +89,22 @@ internal sealed class PhysicsSubsystem : EngineSubsystem
     {
         _pairs.BeginStep();
         // A collider that was rescaled or moved under another parent may have a new size or a new body.
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < Colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = Colliders[i];
             var t = c.transform;
             if (!ReferenceEquals(t.parent, c.ShapeParent) || t.lossyScale != c.ShapeScale)
                 RebuildShape(c);
         }
-        for (int i = 0; i < _statics.Count; i++)
-            SyncStatic(_statics[i]);
-        for (int i = 0; i < _bodies.Count; i++)
-            BeforeStep(_bodies[i], dt);
+        for (int i = 0; i < Statics.Count; i++)
+            SyncStatic(Statics[i]);
+        for (int i = 0; i < Bodies.Count; i++)
+            BeforeStep(Bodies[i], dt);
 
         _world.Step(dt);
 
-        for (int i = 0; i < _bodies.Count; i++)
-            AfterStep(_bodies[i]);
+        for (int i = 0; i < Bodies.Count; i++)
+            AfterStep(Bodies[i]);
         _pairs.Sweep(_events);
         for (int i = 0; i < _events.Count; i++)
         {

@@ -6,7 +6,7 @@ namespace Overtake.Engine;
 /// the results back at its end, when the transform is moved to the body's new pose. Moving
 /// the transform by code moves the body at the next step.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, IPhysicsBody<Collider>
 {
     private float _mass = 1f;
     private float _drag;
@@ -145,6 +145,12 @@ public sealed class Rigidbody : Behaviour
         HasMoveRotation = true;
         MoveRotationTarget = Quaternion.Normalize(target);
     }
+
+    bool IPhysicsBody<Collider>.InWorld => Body is not null;
+    List<Collider> IPhysicsBody<Collider>.Colliders => Colliders;
+    ref int IPhysicsBody<Collider>.RegistryIndex => ref RegistryIndex;
+    ref Vector3 IPhysicsBody<Collider>.SyncedPosition => ref SyncedPosition;
+    ref Quaternion IPhysicsBody<Collider>.SyncedRotation => ref SyncedRotation;
 
     public override void OnEnable() => PhysicsSubsystem.Current?.AddBody(this);
 

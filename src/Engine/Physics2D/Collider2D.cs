@@ -5,7 +5,7 @@ namespace Overtake.Engine;
 /// body of the nearest enabled <see cref="Rigidbody2D"/> on its object or a parent, or on a
 /// static body of its own. Shapes lie in the object's x-y plane.
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IPhysicsCollider<Rigidbody2D>
 {
     private Vector2 _offset;
 
@@ -36,6 +36,15 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => Body;
+
+    ref bool IPhysicsCollider<Rigidbody2D>.Registered => ref Registered;
+    ref Rigidbody2D? IPhysicsCollider<Rigidbody2D>.Body => ref Body;
+    ref int IPhysicsCollider<Rigidbody2D>.RegistryIndex => ref RegistryIndex;
+    ref int IPhysicsCollider<Rigidbody2D>.StaticIndex => ref StaticIndex;
+    ref Vector3 IPhysicsCollider<Rigidbody2D>.ShapeScale => ref ShapeScale;
+    ref Transform? IPhysicsCollider<Rigidbody2D>.ShapeParent => ref ShapeParent;
+    ref Vector3 IPhysicsCollider<Rigidbody2D>.SyncedPosition => ref SyncedPosition;
+    ref Quaternion IPhysicsCollider<Rigidbody2D>.SyncedRotation => ref SyncedRotation;
 
     public sealed override void OnEnable() => Physics2DSubsystem.Current?.AddCollider(this);
 

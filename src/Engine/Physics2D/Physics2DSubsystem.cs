@@ -6,15 +6,11 @@ namespace Overtake.Engine;
 /// the bodies' poses back to their transforms and works out which pairs began or stopped
 /// touching; the callbacks are delivered after every subsystem has stepped.
 /// </summary>
-internal sealed class Physics2DSubsystem : EngineSubsystem
+internal sealed class Physics2DSubsystem : BodyRegistry<Rigidbody2D, Collider2D>
 {
     /// <summary>How far a ray with no length limit reaches, in units: the world needs an end point.</summary>
     public const float MaxRayLength = 100_000f;
 
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _colliders = new();
-    private readonly List<Collider2D> _statics = new();
-    private readonly List<Collider2D> _reattach = new();
     private readonly ContactPairs<Collider2D, Collision2D> _pairs = new(static () => new Collision2D());
     private readonly List<ContactPairs<Collider2D, Collision2D>.Event> _events = new();
     private readonly AetherWorld _world;
@@ -51,98 +47,25 @@ internal sealed class Physics2DSubsystem : EngineSubsystem
 
     private static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
-    // Registration.
+    // The world's side of registration.
 
-    public void AddBody(Rigidbody2D rb)
+    protected override void CreateBody(Rigidbody2D rb)
     {
-        if (rb.Body is not null)
-            return;
         var t = rb.transform;
         rb.Body = _world.CreateBody(isStatic: false, XY(t.position), AngleOf(t.rotation));
         rb.Body.Configure(rb.bodyType, rb.mass, rb.drag, rb.angularDrag, rb.gravityScale, rb.freezeRotation);
         rb.SettingsChanged = false;
-        rb.SyncedPosition = t.position;
-        rb.SyncedRotation = t.rotation;
-        rb.RegistryIndex = _bodies.Count;
-        _bodies.Add(rb);
-        foreach (var c in rb.GetComponentsInChildren<Collider2D>())
-        {
-            if (c.Registered && c.Body != rb && FindBody(c) == rb)
-            {
-                Detach(c);
-                Attach(c);
-            }
-        }
     }
 
-    public void RemoveBody(Rigidbody2D rb)
+    protected override void DestroyBody(Rigidbody2D rb)
     {
-        if (rb.Body is null)
-            return;
-        // When the body's object stops being live its whole subtree goes with it; otherwise the
-        // colliders stay and fall to the next body up or become static.
-        bool collidersStay = rb.gameObject.IsLive;
-        for (int i = rb.Colliders.Count - 1; i >= 0; i--)
-        {
-            var c = rb.Colliders[i];
-            Detach(c);
-            if (collidersStay && c.gameObject.IsLive)
-                _reattach.Add(c);
-            else
-                Unlist(c);
-        }
-        _world.DestroyBody(rb.Body);
+        _world.DestroyBody(rb.Body!);
         rb.Body = null;
-        SwapRemove(_bodies, rb.RegistryIndex, static (b, i) => b.RegistryIndex = i);
-        rb.RegistryIndex = -1;
-        foreach (var c in _reattach)
-            Attach(c);
-        _reattach.Clear();
     }
 
-    public void AddCollider(Collider2D c)
-    {
-        if (c.Registered)
-            return;
-        c.RegistryIndex = _colliders.Count;
-        _colliders.Add(c);
-        c.Registered = true;
-        Attach(c);
-    }
-
-    public void RemoveCollider(Collider2D c)
-    {
-        if (!c.Registered)
-            return;
-        Detach(c);
-        Unlist(c);
-    }
-
-    public void RebuildShape(Collider2D c)
-    {
-        Detach(c);
-        Attach(c);
-    }
-
-    private static Rigidbody2D? FindBody(Collider2D c)
-    {
-        for (var t = c.transform; t is not null; t = t.parent)
-        {
-            var comps = t.gameObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody2D rb && rb.Body is not null)
-                    return rb;
-        }
-        return null;
-    }
-
-    private void Attach(Collider2D c)
+    protected override void AddShape(Collider2D c, Rigidbody2D? rb)
     {
         var t = c.transform;
-        var scale = t.lossyScale;
-        c.ShapeScale = scale;
-        c.ShapeParent = t.parent;
-        var rb = FindBody(c);
         AetherBody body;
         Vector3 bodyPosition;
         Quaternion bodyRotation;
@@ -158,58 +81,25 @@ internal sealed class Physics2DSubsystem : EngineSubsystem
             bodyRotation = t.rotation;
             body = _world.CreateBody(isStatic: true, XY(bodyPosition), AngleOf(bodyRotation));
             c.StaticBody = body;
-            c.SyncedPosition = bodyPosition;
-            c.SyncedRotation = bodyRotation;
-            c.StaticIndex = _statics.Count;
-            _statics.Add(c);
         }
         // Collider-local x-y to world x-y, then world to the body's frame.
         var m = t.localToWorldMatrix;
         var toWorld = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
         var toBody = toWorld * Matrix3x2.CreateTranslation(-XY(bodyPosition)) * Matrix3x2.CreateRotation(-AngleOf(bodyRotation));
         var bodyObject = rb is null || ReferenceEquals(rb.gameObject, c.gameObject) ? null : rb.gameObject;
-        c.Shape = body.AddShape(c, bodyObject, ++_nextShapeId, toBody, XY(scale));
-        if (rb is not null)
-        {
-            c.Body = rb;
-            rb.Colliders.Add(c);
-        }
+        c.Shape = body.AddShape(c, bodyObject, ++_nextShapeId, toBody, XY(c.ShapeScale));
     }
 
-    private void Detach(Collider2D c)
+    protected override void RemoveShape(Collider2D c)
     {
         if (c.Body is { } rb)
-        {
             rb.Body!.RemoveShape(c.Shape!);
-            rb.Colliders.Remove(c);
-            c.Body = null;
-        }
         else if (c.StaticBody is not null)
         {
             _world.DestroyBody(c.StaticBody);
             c.StaticBody = null;
-            SwapRemove(_statics, c.StaticIndex, static (s, i) => s.StaticIndex = i);
-            c.StaticIndex = -1;
         }
         c.Shape = null;
-    }
-
-    private void Unlist(Collider2D c)
-    {
-        SwapRemove(_colliders, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
-        c.RegistryIndex = -1;
-        c.Registered = false;
-    }
-
-    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
-    {
-        int last = list.Count - 1;
-        if (index != last)
-        {
-            list[index] = list[last];
-            setIndex(list[index], index);
-        }
-        list.RemoveAt(last);
     }
 
     // The step.
@@ -217,9 +107,9 @@ internal sealed class Physics2DSubsystem : EngineSubsystem
     protected internal override void FixedStep(float dt)
     {
         _pairs.BeginStep();
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < Colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = Colliders[i];
             var t = c.transform;
             // A rescaled or re-parented collider may have a new size or a new body.
             if (!ReferenceEquals(t.parent, c.ShapeParent) || t.lossyScale != c.ShapeScale)
@@ -227,15 +117,15 @@ internal sealed class Physics2DSubsystem : EngineSubsystem
             else
                 c.Shape!.SyncSurface();
         }
-        for (int i = 0; i < _statics.Count; i++)
-            SyncStatic(_statics[i]);
-        for (int i = 0; i < _bodies.Count; i++)
-            BeforeStep(_bodies[i], dt);
+        for (int i = 0; i < Statics.Count; i++)
+            SyncStatic(Statics[i]);
+        for (int i = 0; i < Bodies.Count; i++)
+            BeforeStep(Bodies[i], dt);
 
         _world.Step(dt);
 
-        for (int i = 0; i < _bodies.Count; i++)
-            AfterStep(_bodies[i]);
+        for (int i = 0; i < Bodies.Count; i++)
+            AfterStep(Bodies[i]);
         _world.ReportContacts();
         _pairs.Sweep(_events);
     }

@@ -5,7 +5,7 @@ namespace Overtake.Engine;
 /// each fixed step (its z is kept); moving the transform by code moves the body at the next
 /// step. A dynamic body that comes to rest falls asleep and costs nothing until woken.
 /// </summary>
-public sealed class Rigidbody2D : Behaviour
+public sealed class Rigidbody2D : Behaviour, IPhysicsBody<Collider2D>
 {
     private RigidbodyType2D _bodyType;
     private float _mass = 1f;
@@ -164,6 +164,12 @@ public sealed class Rigidbody2D : Behaviour
         if (Body is not null)
             Body.Awake = true;
     }
+
+    bool IPhysicsBody<Collider2D>.InWorld => Body is not null;
+    List<Collider2D> IPhysicsBody<Collider2D>.Colliders => Colliders;
+    ref int IPhysicsBody<Collider2D>.RegistryIndex => ref RegistryIndex;
+    ref Vector3 IPhysicsBody<Collider2D>.SyncedPosition => ref SyncedPosition;
+    ref Quaternion IPhysicsBody<Collider2D>.SyncedRotation => ref SyncedRotation;
 
     public override void OnEnable() => Physics2DSubsystem.Current?.AddBody(this);
 

@@ -244,12 +244,10 @@ public abstract class PlaneGen : Behaviour
         {
             isOutOfScreen = true;
             RaiseResetPositionPlayer();
+            // The body follows its moved transform at the next physics step.
             player.transform.position = playerStartPos;
             if (_ballBody is not null)
-            {
-                _ballBody.position = new Vector2(playerStartPos.X, playerStartPos.Y);
                 _ballBody.velocity = Vector2.Zero;
-            }
         }
         else
         {

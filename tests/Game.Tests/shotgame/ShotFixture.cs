@@ -12,7 +12,7 @@ public abstract class ShotFixture : ServiceFixture
 {
     protected readonly ScriptedInput Pointer = new();
 
-    protected ShotFixture()
+    protected ShotFixture(EngineHostOptions? options = null) : base(options)
     {
         GameManager.isRestart = false;
         GameManager.GameCount = 0;

@@ -2,11 +2,15 @@ namespace Overtake.Engine;
 
 /// <summary>
 /// Keeps the last seconds of what the window shows as small frames, for an animated clip.
-/// <see cref="Tick"/> is called once per frame after drawing; it takes a frame when one is due.
+/// <see cref="Tick"/> is called once per frame; when a frame is due it asks the backend to
+/// scale the next drawn frame into a slot of a ring of textures made once, so recording
+/// neither draws twice nor allocates while a game is played.
 /// </summary>
 public sealed class ClipRecorder
 {
-    private readonly Queue<Texture2D> _frames = new();
+    private Texture2D[] _ring = [];
+    private int _next;
+    private int _count;
     private int _width;
     private int _height;
     private bool _autoHeight;
@@ -43,23 +47,45 @@ public sealed class ClipRecorder
         _nextFrameAt += 1d / _fps;
         if (_nextFrameAt < Time.unscaledTime)
             _nextFrameAt = Time.unscaledTime + 1d / _fps;
-        var shot = ScreenCapture.CaptureScreenshotAsTexture();
-        if (shot is null)
+        var host = EngineHost.Current;
+        if (host is null)
             return;
-        int height = _autoHeight ? Math.Max(1, (int)MathF.Round(_width * shot.height / (float)shot.width)) : _height;
-        _frames.Enqueue(ImageFiles.Scaled(shot, _width, height));
-        while (_frames.Count > _maxFrames)
-            _frames.Dequeue();
+        int height = _autoHeight ? Math.Max(1, (int)MathF.Round(_width * host.ScreenHeight / (float)Math.Max(1, host.ScreenWidth))) : _height;
+        if (_ring.Length != _maxFrames || _ring[0].height != height)
+        {
+            _ring = new Texture2D[_maxFrames];
+            for (int i = 0; i < _ring.Length; i++)
+                _ring[i] = new Texture2D(_width, height) { name = "ClipFrame" };
+            _next = 0;
+            _count = 0;
+        }
+        if (!host.Backend.RequestFrameCapture(_ring[_next]))
+            return;
+        _next = (_next + 1) % _ring.Length;
+        _count = Math.Min(_count + 1, _ring.Length);
     }
 
-    /// <summary>Stops and hands over the frames kept, oldest first.</summary>
+    /// <summary>Stops and hands over copies of the frames kept, oldest first.</summary>
     public AnimatedClip Stop()
     {
         IsRecording = false;
-        var clip = new AnimatedClip(_frames.ToArray(), _fps, _repeat);
-        _frames.Clear();
-        return clip;
+        var frames = new Texture2D[_count];
+        int first = (_next - _count + _ring.Length) % Math.Max(1, _ring.Length);
+        for (int i = 0; i < _count; i++)
+        {
+            var source = _ring[(first + i) % _ring.Length];
+            var copy = new Texture2D(source.width, source.height) { name = "ClipFrame" };
+            copy.SetPixels32(source.Pixels);
+            copy.Apply();
+            frames[i] = copy;
+        }
+        _count = 0;
+        return new AnimatedClip(frames, _fps, _repeat);
     }
 
-    public void Clear() => _frames.Clear();
+    public void Clear()
+    {
+        _count = 0;
+        _next = 0;
+    }
 }

@@ -1,29 +1,16 @@
 namespace Overtake.Engine;
 
-/// <summary>
-/// Pictures of what the window shows. The backend writes its last drawn frame as a PNG and
-/// the picture is read back; a backend with no window gives none.
-/// </summary>
+/// <summary>Pictures of what the window shows; a backend with no window gives none.</summary>
 public static class ScreenCapture
 {
-    /// <summary>The last drawn frame; null without a window.</summary>
+    /// <summary>The last drawn frame at the window's size; null without a window.</summary>
     public static Texture2D? CaptureScreenshotAsTexture()
     {
         var host = EngineHost.Current;
-        if (host is null)
+        if (host is null || !host.Backend.IsWindowed)
             return null;
-        var path = Path.Combine(Path.GetTempPath(), $"overtake-capture-{Environment.ProcessId}.png");
-        try
-        {
-            if (!host.Backend.TakeScreenshot(path))
-                return null;
-            return ImageFiles.Load(path);
-        }
-        finally
-        {
-            if (File.Exists(path))
-                File.Delete(path);
-        }
+        var texture = new Texture2D(host.ScreenWidth, host.ScreenHeight) { name = "Screenshot" };
+        return host.Backend.CaptureFrame(texture) ? texture : null;
     }
 
     /// <summary>Writes <paramref name="texture"/> as <paramref name="fileName"/>.png in the pictures folder; the path written, or null.</summary>

@@ -1,0 +1,68 @@
+namespace Overtake.Engine.Tests.Platform.Services;
+
+public sealed class ClipRecorderKeepsTheLastFrames : EngineFixture
+{
+    /// <summary>A pretend window: every drawn frame is one flat grey, one step lighter than the last.</summary>
+    private sealed class FakeWindow : PlatformBackend
+    {
+        private readonly List<Texture2D> _requests = new();
+        public byte Shade;
+        public override int ScreenWidth => 640;
+        public override int ScreenHeight => 360;
+        public override bool IsWindowed => true;
+
+        public override bool RequestFrameCapture(Texture2D target)
+        {
+            _requests.Add(target);
+            return true;
+        }
+
+        protected internal override void Render()
+        {
+            Shade++;
+            foreach (var t in _requests)
+            {
+                Array.Fill(t.Pixels, new Color32(Shade, Shade, Shade, 255));
+                t.Apply();
+            }
+            _requests.Clear();
+        }
+    }
+
+    public ClipRecorderKeepsTheLastFrames() : base(new EngineHostOptions { Backend = new FakeWindow() }) { }
+
+    private void Frame(ClipRecorder recorder)
+    {
+        recorder.Tick();
+        Step(0.11); // a little over one clip frame, so every tick is due
+    }
+
+    [Fact]
+    public void TheClipHoldsTheLastSecondsOldestFirstAtTheScreensShape()
+    {
+        var recorder = new ClipRecorder();
+        recorder.Setup(autoHeight: true, width: 160, height: 0, fps: 10, lengthSeconds: 0.5f, repeat: 0);
+        recorder.Record();
+        for (int i = 0; i < 8; i++)
+            Frame(recorder);
+        var clip = recorder.Stop();
+        Assert.Equal(5, clip.Frames.Count);
+        Assert.All(clip.Frames, f => Assert.Equal((160, 90), (f.width, f.height)));
+        var shades = clip.Frames.Select(f => f.Pixels[0].r).ToArray();
+        Assert.Equal([4, 5, 6, 7, 8], shades.Select(s => (int)s));
+    }
+
+    [Fact]
+    public void RecordingAllocatesNothingOnceItsRingIsMade()
+    {
+        var recorder = new ClipRecorder();
+        recorder.Setup(autoHeight: false, width: 64, height: 36, fps: 10, lengthSeconds: 1f, repeat: 0);
+        recorder.Record();
+        for (int i = 0; i < 3; i++)
+            Frame(recorder);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            Frame(recorder);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
