@@ -25,5 +25,6 @@ public static class FrameBudget
     {
         Rendering.WindowFrameBudget.Register();
         Rendering.SoundCheck.Register();
+        ShotGame.ShotFrameBudget.Register();
     }
 }

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Overtake.Content;
+using Overtake.Game.ShotGame;
+
+namespace Overtake.Bench.ShotGame;
+
+/// <summary>
+/// <c>frame-budget shot [--seconds S]</c>: the whole shot game headless (scene, screens,
+/// themes, physics) played by the demo pilot on the fixed 60 Hz clock for S seconds of game
+/// time after a warm-up: time per frame, bytes allocated per frame, and how many frames
+/// allocated at all (a credited hole rebuilds a strip, whose collider is split anew).
+/// </summary>
+public static class ShotFrameBudget
+{
+    private const double WarmUpSeconds = 10;
+
+    public static void Register() => FrameBudget.Harnesses["shot"] = Run;
+
+    private static int Run(string[] args)
+    {
+        double seconds = 60;
+        int at = Array.IndexOf(args, "--seconds");
+        if (at >= 0 && at + 1 < args.Length)
+            seconds = double.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture);
+
+        Debug.WriteToOutput = false;
+        var data = Directory.CreateTempSubdirectory("overtake-bench-");
+        using var host = new EngineHost(new EngineHostOptions { Seed = 1, DataDirectory = data.FullName });
+        GameScenes.Install();
+        host.LoadScene(GameScenes.ShotGame);
+        var pilot = new GameObject("Autopilot");
+        Object.DontDestroyOnLoad(pilot);
+        pilot.AddComponent<ShotAutopilot>();
+        host.RunSeconds(WarmUpSeconds);
+
+        int frames = (int)(seconds * 60), quietFrames = 0, holes = 0, allocating = 0;
+        long total = 0, quiet = 0;
+        double quietTicks = 0;
+        var watch = new Stopwatch();
+        int score = Quarto.ScoreManager.Instance!.Score;
+        for (int i = 0; i < frames; i++)
+        {
+            host.ManualClock!.Advance(1d / 60d);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            host.Frame();
+            watch.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0)
+                allocating++;
+            int now = Quarto.ScoreManager.Instance?.Score ?? score;
+            if (now != score)
+            {
+                holes++;
+                score = now;
+                continue;
+            }
+            quietFrames++;
+            quiet += bytes;
+            quietTicks += watch.Elapsed.TotalMicroseconds;
+        }
+        Console.WriteLine($"shot frame budget: {frames} frames, {holes} holes credited");
+        Console.WriteLine($"  all frames:   {total / (double)frames:F1} B per frame; {allocating} frames allocated anything");
+        Console.WriteLine($"  quiet frames: {quietTicks / Math.Max(1, quietFrames):F1} µs and {quiet / (double)Math.Max(1, quietFrames):F1} B per frame ({quietFrames} frames)");
+        data.Delete(recursive: true);
+        return 0;
+    }
+}
