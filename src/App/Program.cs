@@ -11,6 +11,11 @@ public static class Program
         {
             return new GameRunner(options).Run();
         }
+        catch (Overtake.Engine.Raylib.WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"[error] {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             Console.Out.Flush();

@@ -56,11 +56,15 @@ public sealed unsafe class RaylibBackend : PlatformBackend, IInputSource, IFontM
 
     protected internal override void Attached()
     {
+        // Without a display the native window library crashes the process instead of failing.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run with --headless to play without a window");
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
         Rl.InitWindow(_initialWidth, _initialHeight, Title);
         if (!Rl.IsWindowReady())
-            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+            throw new WindowUnavailableException("the window could not be opened; run with --headless to play without a window");
         _open = true;
         // Escape is the game's back key, not a way out.
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);

@@ -42,11 +42,20 @@ public sealed class EngineHost : IDisposable
         Scenes.Active = untitled;
 
         Backend = options.Backend ?? new HeadlessBackend();
-        AddSubsystem(Backend);
-        foreach (var s in DefaultSubsystems.Create())
-            AddSubsystem(s);
-        foreach (var s in options.Subsystems)
-            AddSubsystem(s);
+        try
+        {
+            AddSubsystem(Backend);
+            foreach (var s in DefaultSubsystems.Create())
+                AddSubsystem(s);
+            foreach (var s in options.Subsystems)
+                AddSubsystem(s);
+        }
+        catch
+        {
+            // A backend that cannot start (no display) must not leave a half-made host current.
+            Dispose();
+            throw;
+        }
     }
 
     public IClock Clock { get; }

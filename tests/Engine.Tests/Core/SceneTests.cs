@@ -106,3 +106,22 @@ public sealed class SceneTests : EngineFixture
         Assert.Same(child, GameObject.Find("a/b") ?? child.transform.parent!.Find("b")!.gameObject);
     }
 }
+
+public sealed class HostStartFailureTests
+{
+    private sealed class BrokenBackend : PlatformBackend
+    {
+        public override int ScreenWidth => 1280;
+        public override int ScreenHeight => 720;
+        protected internal override void Attached() => throw new InvalidOperationException("no display");
+    }
+
+    [Fact]
+    public void AHostWhoseBackendCannotStartIsNotLeftCurrent()
+    {
+        Assert.Throws<InvalidOperationException>(() => new EngineHost(new EngineHostOptions { Backend = new BrokenBackend() }));
+        Assert.Null(EngineHost.Current);
+        using var next = new EngineHost();
+        Assert.Same(next, EngineHost.Current);
+    }
+}
