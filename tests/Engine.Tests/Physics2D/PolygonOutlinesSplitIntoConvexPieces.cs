@@ -52,6 +52,35 @@ public sealed class PolygonOutlinesSplitIntoConvexPieces : Physics2DFixture
     }
 
     [Fact]
+    public void AStripAThousandUnitsDeepKeepsTheBottomOfItsHole()
+    {
+        // A terrain strip as the shot game builds it: a walled hole 2 wide and 3 deep, a body 1000 deep.
+        Vector2[] outline =
+        [
+            new(0f, 500.45206f), new(2f, 500.45206f), new(3.9506176f, 502.5249f), new(7.901235f, 501.7966f),
+            new(11.851852f, 500f), new(15.80247f, 499.03662f), new(19.753088f, 497.64844f), new(19.753088f, 496.14844f),
+            new(19.953089f, 495.60843f), new(20.153088f, 495.18845f), new(20.353088f, 494.88843f), new(20.753088f, 494.64844f),
+            new(21.153088f, 494.88843f), new(21.353088f, 495.18845f), new(21.553087f, 495.60843f), new(21.753088f, 496.14844f),
+            new(21.753088f, 497.64844f), new(23.703705f, 499.42813f), new(27.654324f, 500.5104f), new(31.60494f, 502.396f),
+            new(35.555557f, 500.45206f), new(35.555557f, -499.54794f), new(0f, -499.54794f),
+        ];
+        Strip("deep", outline);
+
+        Assert.False(SolidAt(21.13f, 495.2f)); // over the bowl's right slope, under the chord across it
+        Assert.False(SolidAt(20.75f, 494.8f)); // just over the bottom
+        for (float x = 19.6f; x < 22f; x += 0.05f)
+        {
+            for (float y = 494.3f; y < 498f; y += 0.05f)
+            {
+                var p = new Vector2(x, y);
+                if (DistanceToOutline(p, outline) < 0.02f)
+                    continue;
+                Assert.True(Inside(p, outline) == SolidAt(x, y), $"wrong at {p}");
+            }
+        }
+    }
+
+    [Fact]
     public void AUShapeKeepsItsNotch()
     {
         Strip("u", [new(0f, 0f), new(3f, 0f), new(3f, 3f), new(2f, 3f), new(2f, 1f), new(1f, 1f), new(1f, 3f), new(0f, 3f)]);

@@ -8,8 +8,9 @@ namespace Overtake.Engine;
 
 /// <summary>
 /// Splits an outline into the convex pieces Aether.Physics2D can collide: ear clipping cuts it
-/// into triangles, then neighbouring pieces are merged while the union stays convex and small
-/// enough (Hertel and Mehlhorn's method), which leaves few pieces and few inner seams.
+/// into triangles (our own for simple outlines, the library's for crossing ones), then
+/// neighbouring pieces are merged while the union stays convex and small enough (Hertel and
+/// Mehlhorn's method), which leaves few pieces and few inner seams.
 /// Repeated and collinear points, and slivers without area, are dropped first. (The library's
 /// Bayazit decomposition is not used: its recursion does not end on some terrain outlines.)
 /// </summary>
@@ -42,19 +43,72 @@ internal static class ConvexDecomposition
             return true;
         }
         bool simple = clean.IsSimple();
-        List<Vertices> triangles;
-        try
+        List<Vertices>? triangles = simple ? EarClip(clean) : null;
+        if (triangles is null)
         {
-            triangles = Triangulate.ConvexPartition(clean, TriangulationAlgorithm.Earclip, true, Weld, false);
-        }
-        catch (Exception)
-        {
-            return false; // the library gives up on some outlines that cross themselves
+            try
+            {
+                triangles = Triangulate.ConvexPartition(clean, TriangulationAlgorithm.Earclip, true, Weld, false);
+            }
+            catch (Exception)
+            {
+                return false; // the library gives up on some outlines that cross themselves
+            }
         }
         foreach (var piece in Merge(triangles))
             pieces.Add(piece);
         return simple;
     }
+
+    /// <summary>
+    /// Cuts a simple counter-clockwise outline into triangles, testing in double precision
+    /// that no other corner lies in or on an ear. (The library's ear clipping lets thin ears
+    /// over deep bodies swallow small notches, such as the bottom of a hole in a strip a
+    /// thousand units deep.) Null when no ear is found, which a simple outline never gives.
+    /// </summary>
+    private static List<Vertices>? EarClip(Vertices outline)
+    {
+        var left = new List<int>(outline.Count);
+        for (int i = 0; i < outline.Count; i++)
+            left.Add(i);
+        var triangles = new List<Vertices>(outline.Count - 2);
+        while (left.Count > 3)
+        {
+            int n = left.Count;
+            int ear = -1;
+            for (int k = 0; k < n && ear < 0; k++)
+                if (IsEar(outline, left, left[(k + n - 1) % n], left[k], left[(k + 1) % n]))
+                    ear = k;
+            if (ear < 0)
+                return null;
+            triangles.Add(new Vertices(3) { outline[left[(ear + n - 1) % n]], outline[left[ear]], outline[left[(ear + 1) % n]] });
+            left.RemoveAt(ear);
+        }
+        triangles.Add(new Vertices(3) { outline[left[0]], outline[left[1]], outline[left[2]] });
+        return triangles;
+    }
+
+    private static bool IsEar(Vertices v, List<int> left, int ia, int ib, int ic)
+    {
+        var a = v[ia];
+        var b = v[ib];
+        var c = v[ic];
+        if (Cross(a, b, c) <= 0.0)
+            return false; // a reflex or straight corner
+        foreach (int j in left)
+        {
+            if (j == ia || j == ib || j == ic)
+                continue;
+            var p = v[j];
+            if (Cross(a, b, p) >= 0.0 && Cross(b, c, p) >= 0.0 && Cross(c, a, p) >= 0.0)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Twice the signed area of the triangle o, a, b, in double precision: positive when it turns left.</summary>
+    private static double Cross(AVector2 o, AVector2 a, AVector2 b) =>
+        ((double)a.X - o.X) * ((double)b.Y - o.Y) - ((double)a.Y - o.Y) * ((double)b.X - o.X);
 
     /// <summary>Greedily merges pieces that share an edge while the union is convex and small enough.</summary>
     private static List<Vertices> Merge(List<Vertices> triangles)
