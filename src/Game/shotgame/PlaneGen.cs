@@ -231,6 +231,8 @@ public abstract class PlaneGen : Behaviour
         hit = Physics2D.Linecast(new Vector2(w.X, w.Y), new Vector2(e.X, e.Y), _playerMask);
         if (hit && _ball is not null)
             _ball.canHit = false;
+        else if (current && _ball is not null && !(_cameraFollow is not null && _cameraFollow.isMoving))
+            _ball.canHit = true; // the ball left the line without resting in the hole: it may be shot again
         if (hit && _ball is not null && _ball.canDrag && !isCheck)
             CreditHole(gm);
     }

@@ -77,6 +77,9 @@ public sealed class BallShotInputTests : ShotFixture
                 Assert.False(Ball.canDrag);
                 break;
             case Blocked.TouchingTheHoleLine:
+                // The strips would give the shot back as soon as the ball is off the line: only the ball's own rule is tested.
+                G1.enabled = false;
+                G2.enabled = false;
                 Ball.canHit = false;
                 break;
             case Blocked.NoStrokes:
