@@ -55,13 +55,9 @@ public static class ShotMenuScene
     /// <summary>The round orange play button, named so the demo pilot and tests can find it.</summary>
     private static void PlayButton(Transform card, float diameter)
     {
-        var rt = Widgets.Rect(card, "ShotGameButton", Widgets.Right, new Vector2(-115f, 4f), new Vector2(diameter, diameter), pivot: Widgets.Centre);
-        Widgets.Picture(rt.transform, "Edge", ScreenArt.Disc, Widgets.Centre, new Vector2(0f, -diameter * 0.06f), new Vector2(diameter, diameter), ScreenArt.OrangeDark).raycastTarget = true;
-        var face = Widgets.Picture(rt.transform, "Face", ScreenArt.Disc, Widgets.Centre, Vector2.Zero, new Vector2(diameter, diameter), ScreenArt.Orange);
-        face.raycastTarget = true;
-        Widgets.Picture(rt.transform, "Shine", ScreenArt.Glow, Widgets.Centre, new Vector2(-diameter * 0.16f, diameter * 0.18f), new Vector2(diameter * 0.5f, diameter * 0.5f), new Color(1f, 1f, 1f, 0.35f));
-        Widgets.Picture(rt.transform, "Icon", ScreenArt.Icon(Icon.Play), Widgets.Centre, new Vector2(diameter * 0.04f, 0f), new Vector2(diameter * 0.5f, diameter * 0.5f), Color.white);
-        var button = rt.gameObject.AddComponent<Button>();
+        var (root, face) = Widgets.RoundFace(card, "ShotGameButton", ScreenArt.Icon(Icon.Play), ScreenArt.Orange, Widgets.Right, new Vector2(-115f, 4f), diameter,
+            pivot: Widgets.Centre);
+        var button = root.AddComponent<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(static () => SceneManager.LoadScene(ShotGameScene.Name));
     }

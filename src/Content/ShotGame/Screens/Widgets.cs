@@ -118,7 +118,15 @@ internal static class Widgets
     public static Button RoundButton(Transform parent, string name, Sprite icon, Color face, Vector2 anchor, Vector2 position, float diameter,
         ShotUIManager ui, string handler, string? caption = null, float iconScale = 0.5f)
     {
-        var root = Rect(parent, name, anchor, position, new Vector2(diameter, diameter));
+        var (root, faceImage) = RoundFace(parent, name, icon, face, anchor, position, diameter, caption, iconScale);
+        return Wire(root, faceImage, ui, handler);
+    }
+
+    /// <summary>The look of a round button (edge, face, shine, icon, caption); the caller adds what a click does.</summary>
+    public static (GameObject root, Image face) RoundFace(Transform parent, string name, Sprite icon, Color face, Vector2 anchor, Vector2 position, float diameter,
+        string? caption = null, float iconScale = 0.5f, Vector2? pivot = null)
+    {
+        var root = Rect(parent, name, anchor, position, new Vector2(diameter, diameter), pivot);
         var edge = Picture(root.transform, "Edge", ScreenArt.Disc, Centre, new Vector2(0f, -diameter * 0.06f), new Vector2(diameter, diameter), Darker(face));
         edge.raycastTarget = true;
         var faceImage = Picture(root.transform, "Face", ScreenArt.Disc, Centre, Vector2.Zero, new Vector2(diameter, diameter), face);
@@ -127,7 +135,7 @@ internal static class Widgets
         Picture(root.transform, "Icon", icon, Centre, Vector2.Zero, new Vector2(diameter * iconScale, diameter * iconScale), Color.white);
         if (caption is not null)
             Label(root.transform, "Caption", caption, 17, Color.white, Bottom, new Vector2(0f, -diameter * 0.12f - 4f), new Vector2(diameter + 40f, 24f), TextAnchor.UpperCenter, shadow: true, pivot: Top);
-        return Wire(root.gameObject, faceImage, ui, handler);
+        return (root.gameObject, faceImage);
     }
 
     /// <summary>A wide rounded button with a raised edge and a caption.</summary>
