@@ -8,7 +8,8 @@ using PictureFile = SixLabors.ImageSharp.Image;
 namespace Overtake.Engine;
 
 /// <summary>
-/// Textures to and from image files: PNG stills and animated GIF clips. Textures keep row 0
+/// Textures written as image files: PNG stills and animated GIF clips (the game reads no image
+/// files, so none from outside is ever decoded). Textures keep row 0
 /// at the bottom, image files at the top; the conversion flips.
 /// </summary>
 public static class ImageFiles
@@ -26,21 +27,6 @@ public static class ImageFiles
     {
         using var image = ToImage(texture);
         image.SaveAsPng(path);
-    }
-
-    /// <summary>Reads a PNG (or any image the library knows) into a texture; null when it cannot be read.</summary>
-    public static Texture2D? Load(string path)
-    {
-        try
-        {
-            using var image = PictureFile.Load<Rgba32>(path);
-            return FromImage(image);
-        }
-        catch (Exception e) when (e is IOException or UnknownImageFormatException or InvalidImageContentException)
-        {
-            Debug.LogWarning($"image {path} could not be read: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>A copy of <paramref name="texture"/> scaled to <paramref name="width"/> × <paramref name="height"/> pixels.</summary>

@@ -29,10 +29,6 @@ public sealed class ImageFilesKeepPicturesUprightTests : IDisposable
             Assert.Equal(new Rgba32(255, 0, 0, 255), image[0, 2]); // files keep the top row first
             Assert.Equal(new Rgba32(0, 0, 255, 255), image[0, 0]);
         }
-        var back = ImageFiles.Load(path)!;
-        Assert.Equal((4, 3), (back.width, back.height));
-        Assert.Equal((Color32)Color.red, back.Pixels[0]);
-        Assert.Equal((Color32)Color.blue, back.Pixels[2 * 4]);
     }
 
     [Fact]
@@ -59,17 +55,6 @@ public sealed class ImageFilesKeepPicturesUprightTests : IDisposable
         var path = Path.Combine(_dir, "none.gif");
         Assert.False(ImageFiles.SaveGif(new AnimatedClip([], 10, 0), path));
         Assert.False(File.Exists(path));
-    }
-
-    [Fact]
-    public void AFileThatIsNotAPictureReadsAsNothingWithAWarning()
-    {
-        using var log = Debug.StartCapture();
-        Debug.WriteToOutput = false;
-        var path = Path.Combine(_dir, "bad.png");
-        File.WriteAllText(path, "not a picture");
-        Assert.Null(ImageFiles.Load(path));
-        Assert.Contains(log.Warnings, w => w.Contains("bad.png") && w.Contains("could not be read"));
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
