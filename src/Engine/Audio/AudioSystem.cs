@@ -13,15 +13,13 @@ public sealed class AudioSystem : EngineSubsystem
     /// <summary>Time short of the end that already counts as the end, so float steps do not leave a sliver.</summary>
     private const double EndTolerance = 1e-6;
 
-    private static AudioSystem? s_current;
-
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioVoice> _voices = new();
     private readonly List<AudioVoice> _retired = new();
     private readonly List<AudioListener> _listeners = new();
     private readonly Stack<AudioVoice> _pool = new();
 
-    public static AudioSystem? Current => s_current is { } s && s.Host == EngineHost.Current ? s : null;
+    public static AudioSystem? Current => EngineHost.Current?.AudioSystem;
 
     /// <summary>Every voice a backend should mirror this frame.</summary>
     public IReadOnlyList<AudioVoice> Voices => _voices;
@@ -32,17 +30,7 @@ public sealed class AudioSystem : EngineSubsystem
     /// <summary>The listener sounds are heard from: the first enabled one.</summary>
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
 
-    protected internal override void Attached()
-    {
-        s_current = this;
-        AudioListener.ResetStatics();
-    }
-
-    public override void Dispose()
-    {
-        if (s_current == this)
-            s_current = null;
-    }
+    protected internal override void Attached() => AudioListener.ResetStatics();
 
     /// <summary>Forgets the handles of retired voices and reuses them.</summary>
     public void ReleaseRetired()

@@ -2,11 +2,25 @@ namespace Overtake.Engine;
 
 /// <summary>
 /// Runs the engine: owns the scene state, the clock, the step lists and the subsystems, and
-/// runs frames in one fixed order (<see cref="Frame"/>). One host is current at a time.
+/// runs frames in one fixed order (<see cref="Frame"/>). One host is current at a time: in the
+/// whole process (the app), or on each thread when <see cref="CurrentPerThread"/> is set (test
+/// runners that run many hosts side by side).
 /// </summary>
+/// <remarks>
+/// Engine code reaches a subsystem through the current host's field for it
+/// (<c>EngineHost.Current?.AudioSystem</c>), which the static <c>Current</c> of each subsystem
+/// wraps; other subsystems are found with <see cref="GetSubsystem{T}"/>. State that must be one
+/// per host but lives in a static API goes in a <see cref="HostLocal{T}"/>.
+/// </remarks>
 public sealed class EngineHost : IDisposable
 {
+    [ThreadStatic] private static EngineHost? t_current;
+    private static EngineHost? s_shared;
+    private static int s_localSlots;
+
     private readonly List<EngineSubsystem> _subsystems = new();
+    private readonly bool _perThread;
+    private object?[] _locals = [];
     private bool _quitRequested;
     private bool _quitDone;
 
@@ -17,7 +31,15 @@ public sealed class EngineHost : IDisposable
     internal readonly SceneManager.State Scenes = new();
     internal readonly PrefsStore Prefs;
 
-    public static EngineHost? Current { get; private set; }
+    /// <summary>
+    /// Whether hosts made from now on are current only on the thread that made them instead
+    /// of in the whole process. Test assemblies set it once, before any host, so their classes
+    /// can run in parallel, each with a host of its own.
+    /// </summary>
+    public static bool CurrentPerThread { get; set; }
+
+    /// <summary>The running host: this thread's, else the process-wide one; null when none runs.</summary>
+    public static EngineHost? Current => t_current ?? s_shared;
 
     public static EngineHost RequireCurrent() =>
         Current ?? throw new InvalidOperationException("no engine host is running");
@@ -25,9 +47,13 @@ public sealed class EngineHost : IDisposable
     public EngineHost(EngineHostOptions? options = null)
     {
         options ??= new EngineHostOptions();
-        if (Current is not null)
+        _perThread = CurrentPerThread;
+        if (_perThread ? t_current is not null : s_shared is not null)
             throw new InvalidOperationException("another engine host is running; dispose it first");
-        Current = this;
+        if (_perThread)
+            t_current = this;
+        else
+            s_shared = this;
 
         Clock = options.Clock ?? new ManualClock();
         TimeState.StartSeconds = Clock.Seconds;
@@ -42,11 +68,24 @@ public sealed class EngineHost : IDisposable
         Scenes.Active = untitled;
 
         Backend = options.Backend ?? new HeadlessBackend();
+        // Input is sampled first so the UI routes this frame's pointer.
+        InputSystem = new InputSystem();
+        EventSystem = new EventSystem();
+        PhysicsSubsystem = new PhysicsSubsystem();
+        Physics2DSubsystem = new Physics2DSubsystem();
+        AudioSystem = new AudioSystem();
+        UISystem = new UISystem();
+        RenderRegistry = new RenderRegistry();
         try
         {
             AddSubsystem(Backend);
-            foreach (var s in DefaultSubsystems.Create())
-                AddSubsystem(s);
+            AddSubsystem(InputSystem);
+            AddSubsystem(EventSystem);
+            AddSubsystem(PhysicsSubsystem);
+            AddSubsystem(Physics2DSubsystem);
+            AddSubsystem(AudioSystem);
+            AddSubsystem(UISystem);
+            AddSubsystem(RenderRegistry);
             foreach (var s in options.Subsystems)
                 AddSubsystem(s);
         }
@@ -64,6 +103,22 @@ public sealed class EngineHost : IDisposable
     public ManualClock? ManualClock => Clock as ManualClock;
 
     public PlatformBackend Backend { get; }
+
+    // The engine's own subsystems, one field each so that reaching one costs a field read.
+
+    public InputSystem InputSystem { get; }
+
+    public EventSystem EventSystem { get; }
+
+    internal PhysicsSubsystem PhysicsSubsystem { get; }
+
+    internal Physics2DSubsystem Physics2DSubsystem { get; }
+
+    public AudioSystem AudioSystem { get; }
+
+    public UISystem UISystem { get; }
+
+    internal RenderRegistry RenderRegistry { get; }
 
     public string? DataDirectory { get; }
 
@@ -89,12 +144,27 @@ public sealed class EngineHost : IDisposable
         subsystem.Attached();
     }
 
+    /// <summary>The first subsystem of type <typeparamref name="T"/>, or null; a search, so callers on a per-frame path keep what it returns.</summary>
     public T? GetSubsystem<T>() where T : EngineSubsystem
     {
         foreach (var s in _subsystems)
             if (s is T t)
                 return t;
         return null;
+    }
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref s_localSlots) - 1;
+
+    internal HostLocal<T>.Box LocalBox<T>(int slot)
+    {
+        var locals = _locals;
+        if (slot < locals.Length && locals[slot] is HostLocal<T>.Box box)
+            return box;
+        if (slot >= locals.Length)
+            Array.Resize(ref _locals, Math.Max(slot + 1, locals.Length * 2));
+        var made = new HostLocal<T>.Box();
+        _locals[slot] = made;
+        return made;
     }
 
     /// <summary>Loads a build-list scene at once, outside a frame (start-up and tests).</summary>
@@ -265,7 +335,15 @@ public sealed class EngineHost : IDisposable
         Routines.Clear();
         Invokes.Clear();
         Resources.Clear();
-        if (Current == this)
-            Current = null;
+        _locals = [];
+        if (_perThread)
+        {
+            if (t_current == this)
+                t_current = null;
+        }
+        else if (s_shared == this)
+        {
+            s_shared = null;
+        }
     }
 }

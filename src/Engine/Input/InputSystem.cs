@@ -25,8 +25,6 @@ public sealed class InputSystem : EngineSubsystem
 
     private const int MaxTouches = 10;
 
-    private static InputSystem? s_current;
-
     private readonly RawInputState _raw = new();
     private readonly bool[] _keys = new bool[RawInputState.KeyCount];
     private readonly bool[] _prevKeys = new bool[RawInputState.KeyCount];
@@ -44,7 +42,7 @@ public sealed class InputSystem : EngineSubsystem
     private IInputSource? _source;
 
     /// <summary>The input system of the running host, or null.</summary>
-    public static InputSystem? Current => s_current is { } s && s.Host == EngineHost.Current ? s : null;
+    public static InputSystem? Current => EngineHost.Current?.InputSystem;
 
     /// <summary>Where input comes from. Defaults to the backend when it is a source, else nothing.</summary>
     public IInputSource Source
@@ -55,14 +53,6 @@ public sealed class InputSystem : EngineSubsystem
 
     /// <summary>The raw state sampled this frame.</summary>
     public RawInputState Raw => _raw;
-
-    protected internal override void Attached() => s_current = this;
-
-    public override void Dispose()
-    {
-        if (s_current == this)
-            s_current = null;
-    }
 
     protected internal override void BeginFrame()
     {

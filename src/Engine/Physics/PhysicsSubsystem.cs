@@ -16,7 +16,7 @@ internal sealed class PhysicsSubsystem : BodyRegistry<Rigidbody, Collider>
     public PhysicsSubsystem() => _world = new JitterWorld(_pairs, Matrix);
 
     /// <summary>The 3D physics of the current host; null when no host runs.</summary>
-    public static PhysicsSubsystem? Current { get; private set; }
+    public static PhysicsSubsystem? Current => EngineHost.Current?.PhysicsSubsystem;
 
     /// <summary>Acceleration of gravity in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -26,12 +26,8 @@ internal sealed class PhysicsSubsystem : BodyRegistry<Rigidbody, Collider>
 
     public LayerCollisionMatrix Matrix { get; } = new();
 
-    protected internal override void Attached() => Current = this;
-
     public override void Dispose()
     {
-        if (Current == this)
-            Current = null;
         _pairs.Clear();
         _world.Dispose();
     }

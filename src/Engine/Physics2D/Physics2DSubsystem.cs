@@ -19,7 +19,7 @@ internal sealed class Physics2DSubsystem : BodyRegistry<Rigidbody2D, Collider2D>
     public Physics2DSubsystem() => _world = new AetherWorld(_pairs, Matrix, new Vector2(0f, -9.81f));
 
     /// <summary>The 2D physics of the current host; null when no host runs.</summary>
-    public static Physics2DSubsystem? Current { get; private set; }
+    public static Physics2DSubsystem? Current => EngineHost.Current?.Physics2DSubsystem;
 
     /// <summary>Acceleration of gravity in units per second squared.</summary>
     public Vector2 Gravity
@@ -33,12 +33,8 @@ internal sealed class Physics2DSubsystem : BodyRegistry<Rigidbody2D, Collider2D>
 
     public LayerCollisionMatrix Matrix { get; } = new();
 
-    protected internal override void Attached() => Current = this;
-
     public override void Dispose()
     {
-        if (Current == this)
-            Current = null;
         _pairs.Clear();
     }
 

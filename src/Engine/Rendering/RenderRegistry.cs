@@ -7,9 +7,6 @@ namespace Overtake.Engine;
 /// </summary>
 internal sealed class RenderRegistry : EngineSubsystem
 {
-    private static EngineHost? s_cachedHost;
-    private static RenderRegistry? s_cached;
-
     internal readonly RendererList<Camera> Cameras = new();
     internal readonly RendererList<Renderer> Renderers = new();
     internal readonly RendererList<Light> Lights = new();
@@ -19,21 +16,7 @@ internal sealed class RenderRegistry : EngineSubsystem
     private readonly List<Camera> _drawOrder = new();
 
     /// <summary>The registry of the current host; null with no host.</summary>
-    internal static RenderRegistry? Current
-    {
-        get
-        {
-            var host = EngineHost.Current;
-            if (host is null)
-                return null;
-            if (!ReferenceEquals(host, s_cachedHost))
-            {
-                s_cached = host.GetSubsystem<RenderRegistry>();
-                s_cachedHost = host;
-            }
-            return s_cached;
-        }
-    }
+    internal static RenderRegistry? Current => EngineHost.Current?.RenderRegistry;
 
     /// <summary>The enabled cameras sorted by depth (ties by creation); the list is reused.</summary>
     internal List<Camera> CamerasInDrawOrder()
@@ -65,10 +48,5 @@ internal sealed class RenderRegistry : EngineSubsystem
         Lights.Clear();
         ParticleSystems.Clear();
         Trails.Clear();
-        if (ReferenceEquals(s_cached, this))
-        {
-            s_cached = null;
-            s_cachedHost = null;
-        }
     }
 }

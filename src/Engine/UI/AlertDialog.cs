@@ -22,12 +22,11 @@ public sealed class AlertDialog : Behaviour
     [NonSerialized] private Action<int>? _callback;
     [NonSerialized] private bool _answered;
 
-    private static AlertDialog? s_current;
-    private static EngineHost? s_host;
+    private static readonly HostLocal<AlertDialog?> s_current = new();
 
     /// <summary>The alert on screen, or null.</summary>
     public static AlertDialog? current =>
-        s_current is not null && s_current && s_host == EngineHost.Current && s_current.gameObject.activeInHierarchy ? s_current : null;
+        s_current.Value is { } shown && shown && shown.gameObject.activeInHierarchy ? shown : null;
 
     public static bool isShowing => current is not null;
 
@@ -40,8 +39,7 @@ public sealed class AlertDialog : Behaviour
         dialog.firstLabel!.text = firstButtonLabel;
         dialog.secondLabel!.text = secondButtonLabel;
         dialog._callback = onResult;
-        s_current = dialog;
-        s_host = EngineHost.Current;
+        s_current.Value = dialog;
         return dialog;
     }
 
@@ -60,8 +58,8 @@ public sealed class AlertDialog : Behaviour
     public void Close()
     {
         _callback = null;
-        if (s_current == this)
-            s_current = null;
+        if (ReferenceEquals(s_current.Value, this))
+            s_current.Value = null;
         if (this && gameObject)
         {
             gameObject.SetActive(false);

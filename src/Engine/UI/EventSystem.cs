@@ -11,26 +11,16 @@ namespace Overtake.Engine;
 /// </summary>
 public sealed class EventSystem : EngineSubsystem
 {
-    private static EventSystem? s_current;
-
     private readonly List<PointerEventData> _pointers = new();
     private readonly PointerEventData _mouse = new() { pointerId = -1 };
     private GameObject? _hoverTarget;
     private bool _mouseOverUI;
 
     /// <summary>The event system of the running host, or null.</summary>
-    public static EventSystem? current => s_current is { } s && s.Host == EngineHost.Current ? s : null;
+    public static EventSystem? current => EngineHost.Current?.EventSystem;
 
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public int pixelDragThreshold = 10;
-
-    protected internal override void Attached() => s_current = this;
-
-    public override void Dispose()
-    {
-        if (s_current == this)
-            s_current = null;
-    }
 
     /// <summary>
     /// True while the mouse is over a graphic that catches the pointer, or while a press that

@@ -9,8 +9,6 @@ namespace Overtake.Engine;
 /// </summary>
 public sealed class UISystem : EngineSubsystem
 {
-    private static UISystem? s_current;
-
     private readonly List<Canvas> _canvases = new();
     private readonly List<RaycastEntry> _targets = new(256);
     private readonly UIDrawList _drawList = new();
@@ -28,7 +26,7 @@ public sealed class UISystem : EngineSubsystem
     private static readonly Comparison<Canvas> s_canvasOrder = static (a, b) =>
         a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.EnableSeq.CompareTo(b.EnableSeq);
 
-    public static UISystem? Current => s_current is { } s && s.Host == EngineHost.Current ? s : null;
+    public static UISystem? Current => EngineHost.Current?.UISystem;
 
     /// <summary>Glyph metrics for text layout: the backend's when it provides them, else an approximation.</summary>
     public IFontMetrics FontMetrics
@@ -44,14 +42,6 @@ public sealed class UISystem : EngineSubsystem
 
     /// <summary>Enabled canvases in drawing order (as of the last layout).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
-
-    protected internal override void Attached() => s_current = this;
-
-    public override void Dispose()
-    {
-        if (s_current == this)
-            s_current = null;
-    }
 
     internal void Register(Canvas c)
     {
