@@ -3,6 +3,9 @@ namespace Overtake.App;
 /// <summary>The pilots of <c>--autoplay MODE</c>.</summary>
 public static class Autoplay
 {
+    /// <summary>The modes this build has a pilot for; --help and the option check list these only.</summary>
+    public static readonly string[] Modes = ["shot"];
+
     public static IAutoplayPilot? Create(string? mode)
     {
         if (mode is null)

@@ -7,6 +7,7 @@ public static class Backends
     {
         if (options.Headless)
             return new HeadlessBackend(options.Width, options.Height);
-        return new Overtake.Engine.Raylib.RaylibBackend(options.Width, options.Height);
+        // A --fast run steps a fixed clock: waiting for a frame cap would only make it slower.
+        return new Overtake.Engine.Raylib.RaylibBackend(options.Width, options.Height, uncapped: options.Fast);
     }
 }

@@ -1,30 +1,39 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Overtake.App;
 
-/// <summary>Parses the command line; a bad option is reported with its name and exit code 2.</summary>
+/// <summary>
+/// Parses the command line. A bad option or value is named in one plain "[error]" line and
+/// exit code 2, before anything runs: numbers are checked for range, and the folders and
+/// files the run will write are checked on disk.
+/// </summary>
 public static class CommandLine
 {
     public static readonly string[] Scenes = ["loader", "racing", "shot", "showcase"];
-    public static readonly string[] AutoplayModes = ["single", "double", "timetrial", "freeride", "multi", "shot"];
+
+    /// <summary>Window sizes accepted, in pixels: from a small window to an 8K screen.</summary>
+    public const int MinWidth = 320, MinHeight = 240, MaxWidth = 7680, MaxHeight = 4320;
 
     /// <summary>Parsed options, or null with the exit code to return (0 after --help, 2 after an error).</summary>
     public static (AppOptions? options, int exitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
+        var modes = Autoplay.Modes;
         var headless = new Option<bool>("--headless") { Description = "Run with no window and no audio device" };
-        var scene = new Option<string>("--scene") { Description = "Scene to start in", DefaultValueFactory = _ => "loader" };
-        scene.AcceptOnlyFromAmong(Scenes);
-        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
-        var fast = new Option<bool>("--fast") { Description = "Fixed 60 Hz clock, as fast as the machine runs" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder where settings live" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to FILE" };
-        var at = new Option<double>("--at") { Description = "Game time in seconds of the screenshot", DefaultValueFactory = _ => 3 };
-        var autoplay = new Option<string?>("--autoplay") { Description = "Demo pilot: single, double, timetrial, freeride, multi or shot" };
-        autoplay.AcceptOnlyFromAmong(AutoplayModes);
-        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+        var scene = new Option<string>("--scene") { Description = "Scene to start in: " + string.Join(", ", Scenes), HelpName = "NAME", DefaultValueFactory = _ => "loader" };
+        OneOf(scene, Scenes);
+        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S", CustomParser = r => Number(r, "--seconds", "a number of seconds above 0", v => v > 0) };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = r => Whole(r, "--frames", "a whole number of frames above 0", 1, int.MaxValue) };
+        var fast = new Option<bool>("--fast") { Description = "Fixed 60 Hz clock, as fast as the machine runs (no frame cap, also in a window)" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N", CustomParser = r => Whole(r, "--seed", "a whole number", int.MinValue, int.MaxValue) };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder where settings live", HelpName = "DIR" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to FILE at game time --at", HelpName = "FILE" };
+        var at = new Option<double>("--at") { Description = "Game time in seconds of the screenshot", HelpName = "S", DefaultValueFactory = _ => 3, CustomParser = r => Number(r, "--at", "a number of seconds, 0 or more", v => v >= 0) ?? 0 };
+        var autoplay = new Option<string?>("--autoplay") { Description = "Demo pilot: " + string.Join(", ", modes), HelpName = "MODE" };
+        OneOf(autoplay, modes);
+        var width = new Option<int>("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => 1280, CustomParser = r => Whole(r, "--width", $"a width in pixels from {MinWidth} to {MaxWidth}", MinWidth, MaxWidth) ?? 0 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => 720, CustomParser = r => Whole(r, "--height", $"a height in pixels from {MinHeight} to {MaxHeight}", MinHeight, MaxHeight) ?? 0 };
 
         var root = new RootCommand("Overtake: an endless traffic racer and a one-touch shot game")
         {
@@ -69,18 +78,135 @@ public static class CommandLine
         return (options, 0);
     }
 
+    private static void OneOf<T>(Option<T> option, string[] names) => option.Validators.Add(r =>
+    {
+        if (r.Tokens.Count == 0)
+            return;
+        var text = r.Tokens[0].Value;
+        if (!names.Contains(text))
+            r.AddError($"{option.Name} expects one of {string.Join(", ", names)}; got '{text}'");
+    });
+
+    /// <summary>A number in plain words: "NaN", "Infinity" and text are refused by name, never by .NET type.</summary>
+    private static double? Number(ArgumentResult r, string option, string expected, Func<double, bool> accepts)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && accepts(v))
+            return v;
+        r.AddError($"{option} expects {expected}, got '{text}'");
+        return null;
+    }
+
+    private static int? Whole(ArgumentResult r, string option, string expected, int min, int max)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max)
+            return v;
+        r.AddError($"{option} expects {expected}, got '{text}'");
+        return null;
+    }
+
     private static string? Validate(AppOptions o)
     {
-        if (o.Seconds is <= 0)
-            return $"--seconds must be positive, got {o.Seconds}";
-        if (o.Frames is <= 0)
-            return $"--frames must be positive, got {o.Frames}";
-        if (o.ScreenshotAt < 0)
-            return $"--at must not be negative, got {o.ScreenshotAt}";
-        if (o.Width < 320 || o.Height < 240)
-            return $"--width and --height must be at least 320x240, got {o.Width}x{o.Height}";
-        if (o.DataDir is { Length: 0 })
-            return "--data-dir must name a folder";
+        if (o.ScreenshotPath is not null)
+        {
+            if (o.Seconds is { } s && o.ScreenshotAt > s)
+                return $"--at {Show(o.ScreenshotAt)} is later than --seconds {Show(s)}: the run would stop before the screenshot";
+            if (o.Fast && o.Frames is { } f && o.ScreenshotAt > f / 60d)
+                return $"--at {Show(o.ScreenshotAt)} is later than --frames {f} at 60 frames a second ({Show(f / 60d)} s): the run would stop before the screenshot";
+            if (ScreenshotProblem(o.ScreenshotPath) is { } shot)
+                return shot;
+        }
+        if (o.DataDir is not null && DataDirProblem(o.DataDir) is { } dir)
+            return dir;
         return null;
+    }
+
+    private static string Show(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>The data folder must be a folder or be makeable; a read-only one is no error (settings then stay in memory, said once).</summary>
+    private static string? DataDirProblem(string dir)
+    {
+        if (dir.Length == 0)
+            return "--data-dir must name a folder";
+        var full = FullPath(dir);
+        if (full is null)
+            return $"--data-dir '{dir}' is not a usable path";
+        if (FileKinds.Of(full, out _) is FileKind.Regular or FileKind.Special)
+            return $"--data-dir {full} is a file, not a folder";
+        if (BlockingFile(full) is { } file)
+            return $"--data-dir {full} cannot be made: {file} is a file, not a folder";
+        return null;
+    }
+
+    /// <summary>The picture's file must be writable: checked before the run, not after it ran until --at.</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        var full = FullPath(path);
+        if (full is null || path.EndsWith('/'))
+            return $"--screenshot '{path}' is not a file path";
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot {full} must end in .png: the picture is written as PNG";
+        if (FileKinds.Of(full, out _) is FileKind.Folder or FileKind.Special)
+            return $"--screenshot {full} is a folder or a special file, not a picture file";
+        if (BlockingFile(full) is { } file)
+            return $"--screenshot {full} cannot be written: {file} is a file, not a folder";
+        var existing = NearestExistingFolder(full);
+        if (existing is not null && !CanWriteIn(existing, out var why))
+            return $"--screenshot {full} cannot be written: the folder {existing} is not writable ({why})";
+        return null;
+    }
+
+    private static string? FullPath(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The nearest ancestor of <paramref name="full"/> that exists, when it is a file (so nothing can be made below it).</summary>
+    private static string? BlockingFile(string full)
+    {
+        for (var p = Path.GetDirectoryName(full); p is not null; p = Path.GetDirectoryName(p))
+        {
+            switch (FileKinds.Of(p, out _))
+            {
+                case FileKind.Folder:
+                    return null;
+                case FileKind.Regular or FileKind.Special:
+                    return p;
+            }
+        }
+        return null;
+    }
+
+    private static string? NearestExistingFolder(string full)
+    {
+        for (var p = Path.GetDirectoryName(full); p is not null; p = Path.GetDirectoryName(p))
+            if (FileKinds.Of(p, out _) == FileKind.Folder)
+                return p;
+        return null;
+    }
+
+    /// <summary>Makes and removes a probe file: permissions, read-only mounts and immutable folders all show.</summary>
+    private static bool CanWriteIn(string folder, out string why)
+    {
+        var probe = Path.Combine(folder, $".overtake-write-check-{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            why = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e.Message;
+            return false;
+        }
     }
 }

@@ -39,7 +39,7 @@ public sealed class GameRunner(AppOptions options)
             if (screenshotPending && elapsed >= options.ScreenshotAt)
             {
                 screenshotPending = false;
-                TakeScreenshot(backend, options.ScreenshotPath!);
+                _screenshotFailed = !TakeScreenshot(backend, options.ScreenshotPath!);
             }
             if (host.QuitRequested)
                 break;
@@ -53,8 +53,15 @@ public sealed class GameRunner(AppOptions options)
 
         host.Quit();
         pilot?.End(host);
-        return 0;
+        if (screenshotPending)
+        {
+            Debug.LogError($"screenshot {Path.GetFullPath(options.ScreenshotPath!)} not written: the game stopped at {clock.Seconds:0.##} s, before --at {options.ScreenshotAt:0.##}");
+            return 1;
+        }
+        return _screenshotFailed ? 1 : 0;
     }
+
+    private bool _screenshotFailed;
 
     private static int SceneIndex(string scene) => scene switch
     {
@@ -65,14 +72,31 @@ public sealed class GameRunner(AppOptions options)
         _ => SceneManager.GetBuildIndexByName(scene) is var i and >= 0 ? i : throw new ArgumentException($"unknown scene '{scene}'"),
     };
 
-    private static void TakeScreenshot(PlatformBackend backend, string path)
+    /// <summary>False when a window had a picture to give and it could not be written.</summary>
+    private static bool TakeScreenshot(PlatformBackend backend, string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (backend.TakeScreenshot(full))
-            Debug.Log($"screenshot written: {full}");
-        else
+        if (!backend.IsWindowed)
+        {
             Debug.LogWarning($"no window to capture; screenshot {full} not written");
+            return true;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"screenshot {full} not written: its folder cannot be made ({e.Message})");
+            return false;
+        }
+        if (backend.TakeScreenshot(full))
+        {
+            Debug.Log($"screenshot written: {full}");
+            return true;
+        }
+        Debug.LogError($"screenshot {full} could not be written");
+        return false;
     }
 
     /// <summary>A headless run on the real clock sleeps between frames instead of spinning at full speed.</summary>

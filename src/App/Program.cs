@@ -2,9 +2,12 @@ namespace Overtake.App;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole start-up: options, then the game; the exit code (0 done, 1 the run failed, 2 a bad option).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var (options, exitCode) = CommandLine.Parse(args, Console.Out, Console.Error);
+        var (options, exitCode) = CommandLine.Parse(args, output, error);
         if (options is null)
             return exitCode;
         try
@@ -13,13 +16,13 @@ public static class Program
         }
         catch (Overtake.Engine.Raylib.WindowUnavailableException e)
         {
-            Console.Error.WriteLine($"[error] {e.Message}");
+            error.WriteLine($"[error] {e.Message}");
             return 1;
         }
         catch (Exception e)
         {
-            Console.Out.Flush();
-            Console.Error.WriteLine($"[error] unhandled {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            output.Flush();
+            error.WriteLine($"[error] unhandled {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             return 1;
         }
     }

@@ -26,8 +26,12 @@ public sealed unsafe class RaylibBackend : PlatformBackend, IInputSource, IFontM
     private readonly RaylibAudio _audio = new();
     private readonly List<Texture2D> _captureRequests = new();
 
-    public RaylibBackend(int width = 1280, int height = 720)
+    private readonly bool _uncapped;
+
+    /// <param name="uncapped">Draw as fast as the machine goes, whatever the frame cap (runs on a fixed clock).</param>
+    public RaylibBackend(int width = 1280, int height = 720, bool uncapped = false)
     {
+        _uncapped = uncapped;
         _initialWidth = width;
         _initialHeight = height;
         _width = width;
@@ -114,7 +118,7 @@ public sealed unsafe class RaylibBackend : PlatformBackend, IInputSource, IFontM
 
     private void ApplyFrameRate()
     {
-        int rate = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        int rate = _uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
         if (rate == _frameRate)
             return;
         _frameRate = rate;

@@ -29,16 +29,9 @@ public static class PlayerPrefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes the store to disk atomically.</summary>
-    public static void Save()
-    {
-        try
-        {
-            Store.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"settings could not be saved to {Store.FilePath}: {e.Message}");
-        }
-    }
+    /// <summary>
+    /// Writes the store to disk atomically (a crash leaves the old file or the new one). When
+    /// the file cannot be written the settings stay in memory for the run, with one warning.
+    /// </summary>
+    public static void Save() => Store.Save();
 }

@@ -1,78 +1,87 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
 namespace Overtake.Engine;
 
 /// <summary>
-/// The settings file behind <see cref="PlayerPrefs"/>: JSON of {"key": {"int"|"float"|"string": value}}.
-/// A save writes a new file, flushes it to disk and renames it over the old one, so a crash
-/// leaves either the old store or the new one.
+/// The settings file behind <see cref="PlayerPrefs"/>: JSON of {"key": {"int"|"float"|"string": value}},
+/// read and written through a <see cref="DataFile"/> (size limit, moved aside when unreadable,
+/// atomic saves, kept in memory with one warning when it cannot be written). A value of the
+/// wrong kind drops only its key.
 /// </summary>
 internal sealed class PrefsStore
 {
     public const string FileName = "prefs.json";
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
-    private readonly string? _path;
+    private readonly DataFile? _file;
 
     /// <summary>A store kept only in memory (no file).</summary>
     public PrefsStore() { }
 
     public PrefsStore(string directory)
     {
-        Directory.CreateDirectory(directory);
-        _path = Path.Combine(directory, FileName);
+        _file = new DataFile(Path.Combine(directory, FileName), "settings");
         Load();
     }
 
-    public string? FilePath => _path;
+    public string? FilePath => _file?.Path;
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>Saves are not reaching the disk this run (the reason was logged once).</summary>
+    public bool InMemoryOnly => _file?.InMemoryOnly ?? true;
+
     private void Load()
     {
-        if (_path is null || !File.Exists(_path))
+        var bytes = _file!.Read();
+        if (bytes is null)
             return;
+        List<string>? dropped = null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
             foreach (var prop in doc.RootElement.EnumerateObject())
-                _values[prop.Name] = ReadValue(prop.Name, prop.Value);
+            {
+                if (TryReadValue(prop.Value, out var value))
+                    _values[prop.Name] = value;
+                else
+                    (dropped ??= new()).Add(prop.Name);
+            }
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
             _values.Clear();
-            var aside = _path + ".unreadable-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(_path, aside, overwrite: true);
-                Debug.LogError($"settings file {_path} could not be read ({e.Message}); moved it to {aside} and started from defaults");
-            }
-            catch (IOException moveError)
-            {
-                Debug.LogError($"settings file {_path} could not be read ({e.Message}) nor moved to {aside} ({moveError.Message}); started from defaults");
-            }
+            _file.SetAside(e.Message);
+            return;
         }
+        if (dropped is not null)
+            Debug.LogWarning($"settings file {_file.Path}: dropped {dropped.Count} value(s) that are not a whole number, a number or a text ({string.Join(", ", dropped.Select(k => "'" + k + "'"))}); the other settings are kept");
     }
 
-    private static PrefValue ReadValue(string key, JsonElement e)
+    private static bool TryReadValue(JsonElement e, out PrefValue value)
     {
-        if (e.ValueKind == JsonValueKind.Object)
+        value = default;
+        if (e.ValueKind != JsonValueKind.Object)
+            return false;
+        foreach (var p in e.EnumerateObject())
         {
-            foreach (var p in e.EnumerateObject())
+            switch (p.Name)
             {
-                switch (p.Name)
-                {
-                    case "int": return new PrefValue(PrefKind.Int, p.Value.GetInt32(), 0, null);
-                    case "float": return new PrefValue(PrefKind.Float, 0, p.Value.GetSingle(), null);
-                    case "string": return new PrefValue(PrefKind.String, 0, 0, p.Value.GetString() ?? "");
-                }
+                case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i):
+                    value = new PrefValue(PrefKind.Int, i, 0, null);
+                    return true;
+                case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue:
+                    value = new PrefValue(PrefKind.Float, 0, (float)d, null);
+                    return true;
+                case "string" when p.Value.ValueKind == JsonValueKind.String:
+                    value = new PrefValue(PrefKind.String, 0, 0, p.Value.GetString() ?? "");
+                    return true;
             }
         }
-        throw new FormatException($"key '{key}' has no int, float or string value");
+        return false;
     }
 
     public bool TryGet(string key, out PrefValue value) => _values.TryGetValue(key, out value);
@@ -93,19 +102,13 @@ internal sealed class PrefsStore
         IsDirty = true;
     }
 
+    /// <summary>Writes the store atomically; a store that cannot be written stays in memory (said once).</summary>
     public void Save()
     {
         IsDirty = false;
-        if (_path is null)
+        if (_file is null || _file.InMemoryOnly)
             return;
-        var tmp = _path + ".tmp";
-        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            var bytes = Serialize();
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(tmp, _path, overwrite: true);
+        _file.Write(Serialize());
     }
 
     internal byte[] Serialize()

@@ -23,6 +23,7 @@ public static class GameServices
     private sealed class State
     {
         public required EngineHost Host;
+        public DataFile? File;
         public bool Initialized;
         public readonly Dictionary<string, List<Entry>> Scores = new();
         public readonly Dictionary<string, float> Progress = new();
@@ -78,10 +79,12 @@ public static class GameServices
 
     public static IReadOnlyList<(string id, string title)> Leaderboards => S.Boards;
 
-    /// <summary>Keeps <paramref name="score"/> when it is among the board's best and saves the file.</summary>
+    /// <summary>Keeps <paramref name="score"/> when it is among the board's best and saves the file; a negative score is no score.</summary>
     public static void ReportScore(string leaderboard, long score)
     {
         var s = S;
+        if (score < 0)
+            return;
         if (!s.Scores.TryGetValue(leaderboard, out var list))
             s.Scores[leaderboard] = list = new List<Entry>();
         list.Add(new Entry(score, DateTime.Now));
@@ -95,6 +98,8 @@ public static class GameServices
     public static void ReportProgress(string achievement, float percent)
     {
         var s = S;
+        if (float.IsNaN(percent))
+            return;
         percent = Math.Clamp(percent, 0f, 100f);
         if (s.Progress.TryGetValue(achievement, out float old) && old >= percent)
             return;
@@ -130,71 +135,117 @@ public static class GameServices
             AchievementsUIRequested?.Invoke();
     }
 
-    private static string? FilePath(State s) => s.Host.DataDirectory is { } dir ? Path.Combine(dir, FileName) : null;
-
     private static void Load(State s)
     {
-        var path = FilePath(s);
-        if (path is null || !File.Exists(path))
+        if (s.Host.DataDirectory is not { } dir)
             return;
+        s.File = new DataFile(Path.Combine(dir, FileName), "game services");
+        var bytes = s.File.Read();
+        if (bytes is null)
+            return;
+        int dropped = 0;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.TryGetProperty("scores", out var scores))
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new FormatException("the top level is not an object");
+            if (root.TryGetProperty("scores", out var scores) && scores.ValueKind == JsonValueKind.Object)
                 foreach (var board in scores.EnumerateObject())
                 {
+                    if (board.Value.ValueKind != JsonValueKind.Array)
+                    {
+                        dropped++;
+                        continue;
+                    }
                     var list = new List<Entry>();
                     foreach (var e in board.Value.EnumerateArray())
-                        list.Add(new Entry(e.GetProperty("score").GetInt64(), DateTime.FromBinary(e.GetProperty("date").GetInt64())));
+                    {
+                        if (TryReadEntry(e, out var entry) && list.Count < MAX_ENTRIES)
+                            list.Add(entry);
+                        else
+                            dropped++;
+                    }
+                    list.Sort(static (a, b) => b.score != a.score ? b.score.CompareTo(a.score) : a.date.CompareTo(b.date));
                     s.Scores[board.Name] = list;
                 }
-            if (doc.RootElement.TryGetProperty("progress", out var progress))
+            if (root.TryGetProperty("progress", out var progress) && progress.ValueKind == JsonValueKind.Object)
                 foreach (var a in progress.EnumerateObject())
-                    s.Progress[a.Name] = a.Value.GetSingle();
+                {
+                    if (a.Value.ValueKind == JsonValueKind.Number && a.Value.TryGetDouble(out double p) && double.IsFinite(p))
+                    {
+                        s.Progress[a.Name] = (float)Math.Clamp(p, 0d, 100d);
+                        if (p is < 0d or > 100d)
+                            dropped++;
+                    }
+                    else
+                    {
+                        dropped++;
+                    }
+                }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or ArgumentException)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
             s.Scores.Clear();
             s.Progress.Clear();
-            Debug.LogError($"game services: {path} cannot be read ({e.Message}); starting with empty leaderboards and achievements");
+            s.File.SetAside(e.Message);
+            return;
+        }
+        if (dropped > 0)
+        {
+            Debug.LogWarning($"game services: {s.File.Path} had {dropped} value(s) out of range (a score below 0 or without a date, a progress outside 0..100); they were dropped or clamped");
+            Save(s);
         }
     }
 
-    /// <summary>Writes a new file and renames it over the old one, so a crash never leaves a torn file.</summary>
+    /// <summary>A score of 0 or more with a valid date.</summary>
+    private static bool TryReadEntry(JsonElement e, out Entry entry)
+    {
+        entry = default;
+        if (e.ValueKind != JsonValueKind.Object
+            || !e.TryGetProperty("score", out var score) || score.ValueKind != JsonValueKind.Number || !score.TryGetInt64(out long value) || value < 0
+            || !e.TryGetProperty("date", out var date) || date.ValueKind != JsonValueKind.Number || !date.TryGetInt64(out long binary))
+            return false;
+        try
+        {
+            entry = new Entry(value, DateTime.FromBinary(binary));
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes the file through the atomic data file; one that cannot be written keeps the lists in memory for the run.</summary>
     private static void Save(State s)
     {
-        var path = FilePath(s);
-        if (path is null)
+        if (s.File is not { InMemoryOnly: false } file)
             return;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var tmp = path + ".tmp";
-        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
-            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            w.WriteStartObject();
+            w.WriteStartObject("scores");
+            foreach (var (board, list) in s.Scores)
             {
-                w.WriteStartObject();
-                w.WriteStartObject("scores");
-                foreach (var (board, list) in s.Scores)
+                w.WriteStartArray(board);
+                foreach (var e in list)
                 {
-                    w.WriteStartArray(board);
-                    foreach (var e in list)
-                    {
-                        w.WriteStartObject();
-                        w.WriteNumber("score", e.score);
-                        w.WriteNumber("date", e.date.ToBinary());
-                        w.WriteEndObject();
-                    }
-                    w.WriteEndArray();
+                    w.WriteStartObject();
+                    w.WriteNumber("score", e.score);
+                    w.WriteNumber("date", e.date.ToBinary());
+                    w.WriteEndObject();
                 }
-                w.WriteEndObject();
-                w.WriteStartObject("progress");
-                foreach (var (id, p) in s.Progress)
-                    w.WriteNumber(id, p);
-                w.WriteEndObject();
-                w.WriteEndObject();
+                w.WriteEndArray();
             }
-            stream.Flush(flushToDisk: true);
+            w.WriteEndObject();
+            w.WriteStartObject("progress");
+            foreach (var (id, p) in s.Progress)
+                w.WriteNumber(id, p);
+            w.WriteEndObject();
+            w.WriteEndObject();
         }
-        File.Move(tmp, path, overwrite: true);
+        file.Write(ms.ToArray());
     }
 }

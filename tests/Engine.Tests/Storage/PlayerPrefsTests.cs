@@ -78,8 +78,8 @@ public sealed class PlayerPrefsTests : IDisposable
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"COINS\": {\"int\": \"many\"}}")]
-    [InlineData("{\"COINS\": 5}")]
+    [InlineData("")]
+    [InlineData("{\"COINS\": {\"int\": 3")]
     public void AnUnreadableStoreIsMovedAsideAndTheGameStartsFromDefaults(string garbage)
     {
         Directory.CreateDirectory(_dir);
@@ -98,6 +98,76 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Contains(aside[0], error);
         using (Start())
             Assert.Equal(1, PlayerPrefs.GetInt("COINS"));
+    }
+
+    [Theory]
+    [InlineData("{\"COINS\": {\"int\": \"many\"}, \"NAME\": {\"string\": \"Ada\"}}")]
+    [InlineData("{\"COINS\": 5, \"NAME\": {\"string\": \"Ada\"}}")]
+    [InlineData("{\"COINS\": {\"float\": 1e39}, \"NAME\": {\"string\": \"Ada\"}}")]
+    [InlineData("{\"COINS\": {\"int\": 1.5}, \"NAME\": {\"string\": \"Ada\"}}")]
+    [InlineData("\uFEFF{\"COINS\": {\"int\": []}, \"NAME\": {\"string\": \"Ada\"}}")]
+    public void AValueOfTheWrongKindDropsOnlyItsKey(string stored)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(PrefsFile, stored);
+        using (Start())
+        {
+            Assert.False(PlayerPrefs.HasKey("COINS"));
+            Assert.Equal("Ada", PlayerPrefs.GetString("NAME"));
+        }
+        Assert.Contains("'COINS'", Assert.Single(_log.Warnings));
+        Assert.Empty(_log.Errors);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.unreadable-*"));
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsAccepted()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(PrefsFile, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"COINS\": {\"int\": 7}}")]);
+        using (Start())
+            Assert.Equal(7, PlayerPrefs.GetInt("COINS"));
+        Assert.DoesNotContain(_log.Entries, e => e.Type != LogType.Log);
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeWrittenWarnsOnceAndKeepsItsValuesForTheRun()
+    {
+        // A folder that cannot be made: its parent is a file.
+        File.WriteAllText(_dir, "a file where the folder's parent should be");
+        try
+        {
+            using var host = new EngineHost(new EngineHostOptions { DataDirectory = Path.Combine(_dir, "data"), Seed = 1 });
+            for (int i = 0; i < 5; i++)
+            {
+                PlayerPrefs.SetInt("COINS", i);
+                PlayerPrefs.Save();
+            }
+            Assert.Equal(4, PlayerPrefs.GetInt("COINS"));
+            Assert.Contains("this run keeps them in memory", Assert.Single(_log.Warnings));
+            Assert.Empty(_log.Errors);
+        }
+        finally
+        {
+            File.Delete(_dir);
+        }
+    }
+
+    [Fact]
+    public void AStoreThatIsAFolderIsLeftAloneWithNoTemporaryFileBeside()
+    {
+        Directory.CreateDirectory(PrefsFile);
+        using (Start())
+        {
+            PlayerPrefs.SetInt("COINS", 3);
+            PlayerPrefs.Save();
+            PlayerPrefs.Save();
+            Assert.Equal(3, PlayerPrefs.GetInt("COINS"));
+        }
+        Assert.True(Directory.Exists(PrefsFile));
+        Assert.Equal([PrefsFile], Directory.GetFileSystemEntries(_dir));
+        Assert.Contains("is a folder", Assert.Single(_log.Errors));
+        Assert.Empty(_log.Warnings);
     }
 
     public void Dispose()

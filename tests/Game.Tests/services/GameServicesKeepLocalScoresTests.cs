@@ -78,7 +78,7 @@ public sealed class GameServicesKeepLocalScoresTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableFileIsReportedAndTheListsStartEmpty()
+    public void AnUnreadableFileIsMovedAsideBeforeAnythingOverwritesIt()
     {
         _host.Dispose();
         Directory.CreateDirectory(_dir);
@@ -86,7 +86,41 @@ public sealed class GameServicesKeepLocalScoresTests : IDisposable
         _host = NewHost();
 
         Assert.Empty(GameServices.GetScores("board"));
-        Assert.Contains(_log.Errors, e => e.Contains(GameServices.FileName) && e.Contains("cannot be read"));
+        Assert.Contains(_log.Errors, e => e.Contains(GameServices.FileName) && e.Contains("could not be read") && e.Contains("moved it to"));
+        GameServices.ReportScore("board", 5);
+        var aside = Assert.Single(Directory.GetFiles(_dir, GameServices.FileName + ".unreadable-*"));
+        Assert.Equal("{ not json", File.ReadAllText(aside));
+        Restart();
+        Assert.Equal(5, Assert.Single(GameServices.GetScores("board")).score);
+    }
+
+    [Theory]
+    [InlineData("{\"scores\": {\"board\": [{\"score\": -3, \"date\": 0}, {\"score\": 9, \"date\": 0}]}, \"progress\": {\"a\": 40}}")]
+    [InlineData("{\"scores\": {\"board\": [{\"score\": 9, \"date\": 0}, {\"score\": 1e30, \"date\": 0}]}, \"progress\": {\"a\": 40, \"b\": \"NaN\"}}")]
+    [InlineData("{\"scores\": {\"board\": [{\"score\": 9, \"date\": 0}, {\"score\": 4}]}, \"progress\": {\"a\": 40, \"b\": 1e39}}")]
+    [InlineData("{\"scores\": {\"board\": [{\"score\": 9, \"date\": 0}, {\"score\": 4, \"date\": 9223372036854775807}], \"other\": 3}, \"progress\": {\"a\": 40, \"b\": -2}}")]
+    public void OutOfRangeValuesAreDroppedOrClampedWithOneWarningAndLaterSavesWork(string stored)
+    {
+        _host.Dispose();
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, GameServices.FileName), stored);
+        _host = NewHost();
+
+        Assert.Equal(9, Assert.Single(GameServices.GetScores("board")).score);
+        Assert.Equal(40f, GameServices.GetProgress("a"));
+        Assert.InRange(GameServices.GetProgress("b"), 0f, 100f);
+        Assert.Contains("out of range", Assert.Single(_log.Warnings));
+        Assert.Empty(_log.Errors);
+
+        GameServices.ReportProgress("c", float.NaN);
+        GameServices.ReportScore("board", -8);
+        GameServices.ReportScore("board", 12);
+        GameServices.ReportProgress("a", 60f);
+        Restart();
+        Assert.Equal([12L, 9L], GameServices.GetScores("board").Select(e => e.score));
+        Assert.Equal(60f, GameServices.GetProgress("a"));
+        Assert.Equal(0f, GameServices.GetProgress("c"));
+        Assert.Single(_log.Warnings);
     }
 
     public void Dispose()
