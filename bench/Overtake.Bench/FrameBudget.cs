@@ -26,5 +26,6 @@ public static class FrameBudget
         Rendering.WindowFrameBudget.Register();
         Rendering.SoundCheck.Register();
         ShotGame.ShotFrameBudget.Register();
+        ShotGame.ShotWindowFrameBudget.Register();
     }
 }

@@ -141,20 +141,6 @@ public sealed unsafe class RaylibBackend : PlatformBackend, IInputSource, IFontM
         Rl.EndDrawing();
     }
 
-    public override bool CaptureFrame(Texture2D target)
-    {
-        if (!_open)
-            return false;
-        DrawFrame();
-        Rlgl.DrawRenderBatchActive();
-        _singleCapture[0] = target;
-        ReadBackBuffer(_singleCapture);
-        _singleCapture[0] = null!;
-        return true;
-    }
-
-    private readonly Texture2D[] _singleCapture = new Texture2D[1];
-
     public override bool RequestFrameCapture(Texture2D target)
     {
         if (!_open)

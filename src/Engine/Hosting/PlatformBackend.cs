@@ -19,9 +19,6 @@ public abstract class PlatformBackend : EngineSubsystem
     /// <summary>Writes a PNG of what was drawn last; false when there is nothing to capture.</summary>
     public virtual bool TakeScreenshot(string path) => false;
 
-    /// <summary>Fills <paramref name="target"/> now with the frame last drawn, scaled to its size; false without a window.</summary>
-    public virtual bool CaptureFrame(Texture2D target) => false;
-
     /// <summary>
     /// Asks for the next drawn frame, scaled into <paramref name="target"/>, which is filled (and
     /// its <see cref="Texture2D.Version"/> raised) as that frame is drawn: no extra drawing, no

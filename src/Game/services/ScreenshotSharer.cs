@@ -39,6 +39,8 @@ public sealed class ScreenshotSharer : ServiceBehaviour<ScreenshotSharer>
     [NonSerialized] private readonly ClipRecorder _recorder = new();
     [NonSerialized] private readonly WaitForEndOfFrame _endOfFrame = new();
     [NonSerialized] private Coroutine? _recording;
+    /// <summary>The still's texture, made when a game starts and taken into at every death, so a game over allocates no screen-sized picture.</summary>
+    [NonSerialized] private Texture2D? _still;
 
     public Texture2D? CapturedScreenshot { get; private set; }
 
@@ -73,9 +75,12 @@ public sealed class ScreenshotSharer : ServiceBehaviour<ScreenshotSharer>
             return;
         if (newState == GameState.Playing)
         {
+            // The last clip's frames become the new recording's.
+            _recorder.Recycle(RecordedClip);
             RecordedClip = null;
             if (disableSharing)
                 return;
+            MakeStillTexture();
             _recorder.Setup(gifAutoHeight, gifWidth, gifHeight, gifFps, gifLength, gifLoop);
             _recorder.Record();
             _recording ??= StartCoroutine(RecordAtEndOfFrames());
@@ -96,7 +101,17 @@ public sealed class ScreenshotSharer : ServiceBehaviour<ScreenshotSharer>
     private IEnumerator CaptureAtEndOfFrame()
     {
         yield return _endOfFrame;
-        CapturedScreenshot = ScreenCapture.CaptureScreenshotAsTexture();
+        CapturedScreenshot = ScreenCapture.CaptureScreenshotIntoTexture(_still);
+        _still = CapturedScreenshot ?? _still;
+    }
+
+    private void MakeStillTexture()
+    {
+        var host = EngineHost.Current;
+        if (host is not { Backend.IsWindowed: true })
+            return;
+        if (_still is null || _still.width != host.ScreenWidth || _still.height != host.ScreenHeight)
+            _still = new Texture2D(host.ScreenWidth, host.ScreenHeight) { name = "Screenshot" };
     }
 
     /// <summary>Writes the still to the pictures folder; the path, or null when there is none.</summary>

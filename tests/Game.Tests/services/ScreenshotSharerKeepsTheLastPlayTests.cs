@@ -17,17 +17,12 @@ public sealed class PictureBackend : PlatformBackend
 
     public override bool IsWindowed => true;
 
-    public override bool CaptureFrame(Texture2D target)
-    {
-        Array.Fill(target.Pixels, Green);
-        target.Apply();
-        return true;
-    }
-
     public override bool RequestFrameCapture(Texture2D target)
     {
         Captures++;
-        return CaptureFrame(target);
+        Array.Fill(target.Pixels, Green);
+        target.Apply();
+        return true;
     }
 }
 
@@ -80,6 +75,31 @@ public sealed class ScreenshotSharerKeepsTheLastPlayTests : ShotFixture
         Assert.Equal(0, Backend.Captures);
         Assert.Null(sharer.CapturedScreenshot);
         Assert.Empty(sharer.RecordedClip!.Frames);
+    }
+
+    [Fact]
+    public void TheNextGameReusesTheStillAndTheClipsTexturesInsteadOfMakingNewOnes()
+    {
+        LoadShotGame();
+        var sharer = ScreenshotSharer.Instance!;
+        sharer.gifFps = 10;
+        sharer.gifLength = 1f;
+        sharer.gifWidth = 32;
+        Gm.StartGame();
+        StepSeconds(1.5);
+        Ball.Die();
+        Step();
+        var still = sharer.CapturedScreenshot!;
+        var frames = sharer.RecordedClip!.Frames.ToHashSet();
+
+        var first = Gm;
+        Gm.RestartGame(0f);
+        StepUntil(() => GameManager.Instance is { GameState: GameState.Playing } gm && gm != first, 5);
+        StepSeconds(1.5);
+        Ball.Die();
+        Step();
+        Assert.Same(still, ScreenshotSharer.Instance!.CapturedScreenshot);
+        Assert.Equal(frames, ScreenshotSharer.Instance.RecordedClip!.Frames.ToHashSet());
     }
 
     private static Color32 Color32Of(Texture2D t) => t.Pixels[t.Pixels.Length / 2];

@@ -4,7 +4,10 @@ namespace Overtake.Engine;
 /// Keeps the last seconds of what the window shows as small frames, for an animated clip.
 /// <see cref="Tick"/> is called once per frame; when a frame is due it asks the backend to
 /// scale the next drawn frame into a slot of a ring of textures made once, so recording
-/// neither draws twice nor allocates while a game is played.
+/// neither draws twice nor allocates while a game is played. <see cref="Stop"/> hands the
+/// ring's textures over to the clip as they are (a copy of a few megabytes in the frame a
+/// game ends forced a full collection); <see cref="Recycle"/> gives them back once the clip
+/// is no longer shown, so the next recording records over them instead of making a new ring.
 /// </summary>
 public sealed class ClipRecorder
 {
@@ -18,6 +21,8 @@ public sealed class ClipRecorder
     private int _maxFrames = 45;
     private int _repeat;
     private double _nextFrameAt;
+    private AnimatedClip? _handedOut;
+    private Texture2D[] _handedRing = [];
 
     public bool IsRecording { get; private set; }
 
@@ -51,7 +56,7 @@ public sealed class ClipRecorder
         if (host is null)
             return;
         int height = _autoHeight ? Math.Max(1, (int)MathF.Round(_width * host.ScreenHeight / (float)Math.Max(1, host.ScreenWidth))) : _height;
-        if (_ring.Length != _maxFrames || _ring[0].height != height)
+        if (_ring.Length != _maxFrames || _ring[0].height != height || _ring[0].width != _width)
         {
             _ring = new Texture2D[_maxFrames];
             for (int i = 0; i < _ring.Length; i++)
@@ -65,22 +70,42 @@ public sealed class ClipRecorder
         _count = Math.Min(_count + 1, _ring.Length);
     }
 
-    /// <summary>Stops and hands over copies of the frames kept, oldest first.</summary>
+    /// <summary>
+    /// Stops and hands over the frames kept, oldest first: the clip owns the recorder's textures
+    /// from now on, and the next recording makes a new ring unless the clip is given back with
+    /// <see cref="Recycle"/>.
+    /// </summary>
     public AnimatedClip Stop()
     {
         IsRecording = false;
         var frames = new Texture2D[_count];
         int first = (_next - _count + _ring.Length) % Math.Max(1, _ring.Length);
         for (int i = 0; i < _count; i++)
+            frames[i] = _ring[(first + i) % _ring.Length];
+        var clip = new AnimatedClip(frames, _fps, _repeat);
+        if (_count > 0)
         {
-            var source = _ring[(first + i) % _ring.Length];
-            var copy = new Texture2D(source.width, source.height) { name = "ClipFrame" };
-            copy.SetPixels32(source.Pixels);
-            copy.Apply();
-            frames[i] = copy;
+            _handedOut = clip;
+            _handedRing = _ring;
+            _ring = [];
         }
         _count = 0;
-        return new AnimatedClip(frames, _fps, _repeat);
+        _next = 0;
+        return clip;
+    }
+
+    /// <summary>
+    /// The caller is done showing <paramref name="clip"/> (the last one <see cref="Stop"/> gave):
+    /// its textures become the ring of the next recording and will be recorded over. Any other clip is left alone.
+    /// </summary>
+    public void Recycle(AnimatedClip? clip)
+    {
+        if (clip is null || !ReferenceEquals(clip, _handedOut))
+            return;
+        _handedOut = null;
+        if (_ring.Length == 0)
+            _ring = _handedRing;
+        _handedRing = [];
     }
 
     public void Clear()

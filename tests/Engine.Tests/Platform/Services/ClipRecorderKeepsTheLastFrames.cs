@@ -65,4 +65,49 @@ public sealed class ClipRecorderKeepsTheLastFrames : EngineFixture
             Frame(recorder);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void StoppingHandsTheRecordedTexturesOverWithoutCopyingThem()
+    {
+        var recorder = new ClipRecorder();
+        recorder.Setup(autoHeight: false, width: 160, height: 90, fps: 10, lengthSeconds: 0.5f, repeat: 0);
+        recorder.Record();
+        for (int i = 0; i < 8; i++)
+            Frame(recorder);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clip = recorder.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // One frame's pixels alone are 160 × 90 × 4 bytes; the clip is a list of the same five textures.
+        Assert.InRange(bytes, 0, 1024);
+        Assert.Equal(5, clip.Frames.Count);
+        Assert.Equal([4, 5, 6, 7, 8], clip.Frames.Select(f => (int)f.Pixels[0].r));
+    }
+
+    [Fact]
+    public void AClipKeptIsNeverRecordedOverAndARecycledOneIsTheNextRing()
+    {
+        var recorder = new ClipRecorder();
+        recorder.Setup(autoHeight: false, width: 16, height: 9, fps: 10, lengthSeconds: 0.3f, repeat: 0);
+        recorder.Record();
+        for (int i = 0; i < 3; i++)
+            Frame(recorder);
+        var kept = recorder.Stop();
+
+        recorder.Record();
+        for (int i = 0; i < 3; i++)
+            Frame(recorder);
+        var second = recorder.Stop();
+        // The first clip was not given back: the second recording had a ring of its own.
+        Assert.Equal([1, 2, 3], kept.Frames.Select(f => (int)f.Pixels[0].r));
+        Assert.Empty(second.Frames.Intersect(kept.Frames));
+
+        recorder.Recycle(kept); // not the last clip handed out: ignored
+        recorder.Recycle(second);
+        recorder.Record();
+        for (int i = 0; i < 3; i++)
+            Frame(recorder);
+        var third = recorder.Stop();
+        Assert.Equal(second.Frames.ToHashSet(), third.Frames.ToHashSet());
+        Assert.Equal([1, 2, 3], kept.Frames.Select(f => (int)f.Pixels[0].r));
+    }
 }
