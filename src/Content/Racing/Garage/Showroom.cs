@@ -1,0 +1,143 @@
+using Overtake.Content.Toolkit;
+
+namespace Overtake.Content.Racing.Garage;
+
+/// <summary>The built showroom: where the cars stand and where the camera stands outside and inside the garage.</summary>
+public sealed record ShowroomParts(GameObject root, Transform turntable, Transform carStand, Transform landPose, Transform garagePose, Transform orbitTarget);
+
+/// <summary>
+/// The garage's room: a dark tiled floor, a turntable with a glowing rim, a curved wall of
+/// panels with neon strips and ceiling light boxes, lit from above. The car stands on the
+/// turntable at the origin facing +z; the landing page looks at it from low at the side, the
+/// garage from the front three-quarter.
+/// </summary>
+public static class Showroom
+{
+    /// <summary>Degrees per second the turntable turns while the garage is idle.</summary>
+    public const float TurntableSpeed = 6f;
+
+    private static readonly Color Floor = new(0.16f, 0.18f, 0.24f);
+    private static readonly Color Wall = new(0.2f, 0.22f, 0.3f);
+    private static readonly Color WallDark = new(0.13f, 0.14f, 0.2f);
+    private static readonly Color Steel = new(0.42f, 0.45f, 0.52f);
+    private static readonly Color Neon = new(1f, 0.55f, 0.15f);
+    private static readonly Color NeonCool = new(0.25f, 0.8f, 1f);
+
+    /// <summary>Builds the room in the scene being built and sets its light, ambient and fog.</summary>
+    public static ShowroomParts Build(Transform? parent = null)
+    {
+        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.62f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.08f, 0.09f, 0.13f);
+        RenderSettings.fogStartDistance = 18f;
+        RenderSettings.fogEndDistance = 45f;
+
+        var root = new GameObject("Showroom");
+        if (parent is not null)
+            root.transform.SetParent(parent, false);
+
+        var sun = new GameObject("Showroom light");
+        sun.transform.SetParent(root.transform, false);
+        sun.transform.eulerAngles = new Vector3(58f, 28f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.97f, 0.92f);
+        light.intensity = 0.85f;
+
+        var floorMat = new Material("Showroom floor") { mainTexture = Tiles(), mainTextureScale = new Vector2(14f, 14f) };
+        Solid(root.transform, "Floor", Meshes.Plane(new Vector2(56f, 56f), Floor), Vector3.Zero, floorMat);
+
+        // The turntable: a steel plinth, a darker top, a glowing rim.
+        var turntable = new GameObject("Turntable");
+        turntable.transform.SetParent(root.transform, false);
+        Solid(turntable.transform, "Plinth", Meshes.Lathe([new(0f, 0f), new(3.3f, 0f), new(3.3f, 0.1f), new(3.15f, 0.16f), new(0f, 0.16f)], 48, Steel), Vector3.Zero);
+        Solid(turntable.transform, "Deck", Meshes.Lathe([new(0f, 0.16f), new(3.0f, 0.16f), new(3.0f, 0.17f), new(0f, 0.17f)], 48, new Color(0.24f, 0.26f, 0.32f)), Vector3.Zero);
+        Solid(turntable.transform, "Rim light", Meshes.Lathe([new(3.31f, 0.02f), new(3.31f, 0.07f), new(3.25f, 0.07f), new(3.25f, 0.02f)], 48, NeonCool), Vector3.Zero, Glow());
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * 30f;
+            var spoke = Solid(turntable.transform, "Deck line", Meshes.Box(new Vector3(0.04f, 0.005f, 2.6f), new Color(0.32f, 0.34f, 0.4f)), Vector3.Zero);
+            spoke.transform.localRotation = Math3D.Euler(0, a, 0);
+            spoke.transform.localPosition = Vector3.Transform(new Vector3(0, 0.172f, 1.6f), spoke.transform.localRotation);
+        }
+        var stand = new GameObject("Car stand");
+        stand.transform.SetParent(turntable.transform, false);
+        stand.transform.localPosition = new Vector3(0, 0.17f, 0);
+
+        // The curved back wall: panels on a half circle behind the car, neon between them.
+        const int panels = 14;
+        const float radius = 13f;
+        for (int i = 0; i <= panels; i++)
+        {
+            float a = -100f + 200f * i / panels;
+            var dir = new Vector3(MathF.Sin(a * Mathf.Deg2Rad), 0, MathF.Cos(a * Mathf.Deg2Rad));
+            var at = dir * radius;
+            var panel = Solid(root.transform, "Wall panel", Meshes.BevelBox(new Vector3(5.4f, 7f, 0.4f), 0.08f, i % 2 == 0 ? Wall : WallDark), at + new Vector3(0, 3.5f, 0));
+            panel.transform.localRotation = Math3D.LookRotation(-dir);
+            var strip = Solid(root.transform, "Neon strip", Meshes.Box(new Vector3(0.12f, 6.2f, 0.12f), i % 3 == 0 ? NeonCool : Neon), dir * (radius - 0.3f) + new Vector3(0, 3.4f, 0), Glow());
+            strip.transform.localRotation = Math3D.LookRotation(-dir);
+            strip.transform.localPosition = Vector3.Transform(new Vector3(2.7f, 0, 0), strip.transform.localRotation) + dir * (radius - 0.3f) + new Vector3(0, 3.4f, 0);
+            var skirt = Solid(root.transform, "Wall skirt", Meshes.Box(new Vector3(5.5f, 0.08f, 0.1f), Neon), dir * (radius - 0.25f) + new Vector3(0, 0.3f, 0), Glow());
+            skirt.transform.localRotation = Math3D.LookRotation(-dir);
+        }
+        // Light boxes hung above the car.
+        for (int i = -1; i <= 1; i++)
+        {
+            Solid(root.transform, "Light box", Meshes.BevelBox(new Vector3(1.2f, 0.12f, 5f), 0.04f, new Color(0.95f, 0.97f, 1f)), new Vector3(i * 2.4f, 7.5f, 0f), Glow());
+            Solid(root.transform, "Light frame", Meshes.BevelBox(new Vector3(1.4f, 0.1f, 5.2f), 0.04f, WallDark), new Vector3(i * 2.4f, 7.6f, 0f));
+        }
+        // A tyre stack and a tool chest in the corners, so the room reads as a garage.
+        for (int s = 0; s < 2; s++)
+        {
+            var stackAt = new Vector3(s == 0 ? -7.5f : 7.8f, 0f, s == 0 ? 6.5f : 5.8f);
+            for (int t = 0; t < 4; t++)
+                Solid(root.transform, "Tyre", Meshes.Lathe([new(0.25f, 0f), new(0.42f, 0f), new(0.45f, 0.14f), new(0.42f, 0.28f), new(0.25f, 0.28f)], 16, new Color(0.1f, 0.1f, 0.11f)), stackAt + new Vector3(0, t * 0.29f, 0));
+        }
+        Solid(root.transform, "Tool chest", Meshes.BevelBox(new Vector3(1.6f, 1.1f, 0.7f), 0.05f, new Color(0.8f, 0.14f, 0.12f)), new Vector3(-5.5f, 0.55f, 9.3f)).transform.localRotation = Math3D.Euler(0, -20, 0);
+        for (int d = 0; d < 4; d++)
+            Solid(root.transform, "Drawer", Meshes.Box(new Vector3(1.4f, 0.03f, 0.02f), Steel), new Vector3(-5.5f, 0.3f + d * 0.22f, 8.94f)).transform.localRotation = Math3D.Euler(0, -20, 0);
+
+        var target = new GameObject("Orbit target");
+        target.transform.SetParent(root.transform, false);
+        target.transform.localPosition = new Vector3(0, 0.8f, 0);
+        var garagePose = Pose(root.transform, "Garage pose", new Vector3(-5.2f, 2.1f, 6.2f), target.transform.localPosition);
+        var landPose = Pose(root.transform, "Land pose", new Vector3(-4.6f, 1.1f, -4.2f), new Vector3(-2.2f, 1.2f, 0.6f));
+        return new ShowroomParts(root, turntable.transform, stand.transform, landPose, garagePose, target.transform);
+    }
+
+    private static Transform Pose(Transform parent, string name, Vector3 at, Vector3 lookAt)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.transform.localRotation = Math3D.LookRotation(lookAt - at);
+        return go.transform;
+    }
+
+    private static Material Glow() => s_glow ??= new Material("Showroom glow") { unlit = true };
+
+    private static Material? s_glow;
+
+    private static Texture2D Tiles()
+    {
+        // One tile with a thin light seam on two edges; the material repeats it over the floor.
+        var canvas = new PixelCanvas(64, 64).Paint(p =>
+        {
+            bool seam = p.X < 1.5f || p.Y < 1.5f;
+            float shade = seam ? 1f : 0.8f;
+            return new Color(shade, shade, shade, 1f);
+        });
+        var texture = canvas.ToTexture("Showroom tiles");
+        texture.wrapMode = TextureWrapMode.Repeat;
+        return texture;
+    }
+
+    private static GameObject Solid(Transform parent, string name, Mesh mesh, Vector3 at, Material? material = null)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material ?? new Material(name);
+        return go;
+    }
+}
