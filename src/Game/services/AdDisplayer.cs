@@ -41,6 +41,7 @@ public sealed class AdDisplayer : ServiceBehaviour<AdDisplayer>
     {
         Unsubscribe();
         PlayerPrefs.SetInt(PLAYER_COINS, PlayerPrefs.GetInt(PLAYER_COINS, 0) + REWARDED_AD_PLAYER_COINS);
+        PlayerPrefs.Save();
         CompleteRewardedAdToEarnCoins?.Invoke();
         CompleteRewardedAdToRecoverLostGame?.Invoke();
     }

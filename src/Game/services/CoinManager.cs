@@ -1,6 +1,6 @@
 namespace Quarto;
 
-/// <summary>The coin purse of the shot game's services, stored under "QUARTO_COINS".</summary>
+/// <summary>The coin purse of the shot game's services, stored under "QUARTO_COINS" and saved at every change (rewards and purchases are rare, and a crash must not lose them).</summary>
 public sealed class CoinManager : ServiceBehaviour<CoinManager>
 {
     public const string PPK_COINS = "QUARTO_COINS";
@@ -20,6 +20,7 @@ public sealed class CoinManager : ServiceBehaviour<CoinManager>
     {
         Coins += amount;
         PlayerPrefs.SetInt(PPK_COINS, Coins);
+        PlayerPrefs.Save();
         CoinsUpdated?.Invoke(Coins);
     }
 
@@ -28,6 +29,7 @@ public sealed class CoinManager : ServiceBehaviour<CoinManager>
     {
         Coins -= amount;
         PlayerPrefs.SetInt(PPK_COINS, Coins);
+        PlayerPrefs.Save();
         CoinsUpdated?.Invoke(Coins);
     }
 }

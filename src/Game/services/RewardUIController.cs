@@ -37,14 +37,15 @@ public sealed class RewardUIController : Behaviour
 
     public bool isRewarding;
 
-    public void Reward(int rewardValue)
+    /// <summary>Shows the reward; the coins are paid at the end of the count unless the caller already <paramref name="paid"/> them.</summary>
+    public void Reward(int rewardValue, bool paid = false)
     {
         if (isRewarding)
             return;
-        StartCoroutine(CRReward(rewardValue));
+        StartCoroutine(CRReward(rewardValue, paid));
     }
 
-    private IEnumerator CRReward(int rewardValue)
+    private IEnumerator CRReward(int rewardValue, bool paid)
     {
         isRewarding = true;
         congratsText?.SetActive(false);
@@ -88,7 +89,8 @@ public sealed class RewardUIController : Behaviour
             yield return count;
         }
 
-        CoinManager.Instance?.AddCoins(rewardValue);
+        if (!paid)
+            CoinManager.Instance?.AddCoins(rewardValue);
         yield return new WaitForSeconds(CongratsDelay);
         SoundManager.Instance?.PlaySound(SoundManager.Instance.rewarded);
         congratsText?.SetActive(true);

@@ -59,6 +59,8 @@ public sealed class ScoreManager : ServiceBehaviour<ScoreManager>
         HighScore = value;
         Debug.LogWarning("Score Inside UpdateHighScore " + Score + " " + value + " " + HighScore);
         PlayerPrefs.SetString(BEST_SCORE_KEY, HighScore.ToString(CultureInfo.InvariantCulture));
+        // A new best is saved when it is made (once per hole at most), not at quit.
+        PlayerPrefs.Save();
         HighscoreUpdated?.Invoke(HighScore);
     }
 

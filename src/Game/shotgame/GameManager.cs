@@ -199,6 +199,10 @@ public sealed class GameManager : Behaviour
         GameCount += 1;
         SetBallControl(false);
         dragArrow?.SetActive(false);
+        // What the game earned reaches the disk now, not at quit: a crash after game over loses nothing.
+        PlayerPrefs.Save();
+        var scores = Quarto.ScoreManager.Instance;
+        Debug.Log($"game over: score {scores?.Score ?? 0}, best {scores?.HighScore ?? 0}, coins {Quarto.CoinManager.Instance?.Coins ?? 0}; saved");
     }
 
     public void PlayerController_PlayerDied() => GameOver();

@@ -3,7 +3,8 @@ namespace Overtake.Game.ShotGame;
 /// <summary>
 /// A demo player for the shot game. It plays through the real input path: it opens the shot
 /// game from the menu, presses the play button and, whenever the ball may be shot, drags on
-/// the screen and lets go, all through a scripted input source. Its aiming rule: an arc
+/// the screen and lets go, all through a scripted input source. A daily gift that is due is
+/// taken and collected first. Its aiming rule: an arc
 /// towards the current hole, with the launch speed found by stepping the ball's flight the
 /// way the physics does; when no arc clears the hills, a hop onto the farthest hilltop it can reach.
 /// </summary>
@@ -12,6 +13,8 @@ public sealed class ShotAutopilot : Behaviour
     /// <summary>The buttons the pilot presses, by object name.</summary>
     public const string MenuButton = "ShotGameButton";
     public const string PlayButton = "PlayButton";
+    public const string GiftButton = "DailygiftButton";
+    public const string CollectButton = "Collect";
 
     /// <summary>Launch angles above the horizontal, in degrees, in the order they are tried: high arcs clear the hills.</summary>
     private static readonly float[] LaunchAngles = [62f, 70f, 55f, 76f, 48f, 40f];
@@ -37,6 +40,7 @@ public sealed class ShotAutopilot : Behaviour
     [NonSerialized] private float _sinceShot = -1f;
     [NonSerialized] private Vector2 _lastStart = new(float.NaN, float.NaN);
     [NonSerialized] private int _retries;
+    [NonSerialized] private bool _giftAsked;
 
     /// <summary>Shots taken so far.</summary>
     public int shots;
@@ -74,7 +78,7 @@ public sealed class ShotAutopilot : Behaviour
         }
         if (gm.GameState == GameState.Prepare)
         {
-            PressButton(PlayButton);
+            StartScreen();
             return;
         }
         if (gm.GameState != GameState.Playing)
@@ -105,6 +109,25 @@ public sealed class ShotAutopilot : Behaviour
             _gestureFrame = 0;
             ContinueGesture();
         }
+    }
+
+    /// <summary>On the start screen: the daily gift when it is due (collected once its count ends), then play.</summary>
+    private void StartScreen()
+    {
+        var reward = Object.FindObjectOfType<ShotUIManager>()?.rewardUI;
+        if (reward is not null && reward.activeInHierarchy)
+        {
+            if (reward.GetComponent<Quarto.RewardUIController>() is not { isRewarding: true })
+                PressButton(CollectButton);
+            return;
+        }
+        if (!_giftAsked && Quarto.DailyRewardController.Instance?.CanRewardNow() == true)
+        {
+            _giftAsked = true;
+            PressButton(GiftButton);
+            return;
+        }
+        PressButton(PlayButton);
     }
 
     private void PressButton(string name)

@@ -161,12 +161,13 @@ public sealed class ShotUIManager : Behaviour
         ShowShareUI();
     }
 
-    public void ShowRewardUI(int reward)
+    /// <summary>The reward screen for <paramref name="reward"/> coins; it pays them at the end of its count unless <paramref name="paid"/>.</summary>
+    public void ShowRewardUI(int reward, bool paid = false)
     {
         if (rewardUI is null)
             return;
         rewardUI.SetActive(true);
-        rewardUI.GetComponent<RewardUIController>()?.Reward(reward);
+        rewardUI.GetComponent<RewardUIController>()?.Reward(reward, paid);
     }
 
     // Buttons.
@@ -188,8 +189,11 @@ public sealed class ShotUIManager : Behaviour
             return;
         // Rewards come in fives: 37 gives 35.
         int reward = daily.GetRandomReward() / 5 * 5;
-        ShowRewardUI(reward);
+        // Paid and saved before the gift is marked used: a crash during the reward screen loses neither.
+        CoinManager.Instance?.AddCoins(reward);
         daily.ResetNextRewardTime();
+        Debug.Log($"daily gift: {reward} coins, {CoinManager.Instance?.Coins ?? 0} in the purse; saved");
+        ShowRewardUI(reward, paid: true);
     }
 
     public void HideRewardUI() => rewardUI?.GetComponent<RewardUIController>()?.Close();
@@ -228,12 +232,14 @@ public sealed class ShotUIManager : Behaviour
     public void ToggleSound()
     {
         PlayerPrefs.SetInt(SOUND_OFF_KEY, IsSoundOff ? 0 : 1);
+        PlayerPrefs.Save();
         UpdateSoundButtons();
     }
 
     public void ToggleMusic()
     {
         PlayerPrefs.SetInt(MUSIC_OFF_KEY, IsMusicOff ? 0 : 1);
+        PlayerPrefs.Save();
         UpdateMusicButtons();
     }
 
@@ -271,6 +277,8 @@ public sealed class ShotUIManager : Behaviour
     public void OnCompleteRewardedAdToEarnCoins()
     {
         AdDisplayer.CompleteRewardedAdToEarnCoins -= OnCompleteRewardedAdToEarnCoins;
-        ShowRewardUI(AdDisplayer.Instance?.rewardedCoins ?? 0);
+        int coins = AdDisplayer.Instance?.rewardedCoins ?? 0;
+        CoinManager.Instance?.AddCoins(coins);
+        ShowRewardUI(coins, paid: true);
     }
 }
