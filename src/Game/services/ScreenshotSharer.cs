@@ -1,3 +1,4 @@
+using System.Globalization;
 using Overtake.Game;
 using Overtake.Game.ShotGame;
 
@@ -114,28 +115,59 @@ public sealed class ScreenshotSharer : ServiceBehaviour<ScreenshotSharer>
             _still = new Texture2D(host.ScreenWidth, host.ScreenHeight) { name = "Screenshot" };
     }
 
-    /// <summary>Writes the still to the pictures folder; the path, or null when there is none.</summary>
-    public string? SaveScreenshot() =>
-        CapturedScreenshot is { } shot ? ScreenCapture.SaveToPictures(shot, pngFilename) : null;
+    /// <summary>Where pictures go; the user's pictures folder when null.</summary>
+    [NonSerialized] public string? picturesFolder;
 
-    /// <summary>Writes the clip as an animated GIF to the pictures folder; the path, or null when there is none.</summary>
-    public string? SaveClip()
+    /// <summary>Where "now" comes from for the pictures' names; the system clock unless a test sets another.</summary>
+    [NonSerialized] public IWallClock clock = SystemWallClock.Instance;
+
+    /// <summary>Writes the still as a new PNG in the pictures folder; the path, or null when there is none or it failed.</summary>
+    public string? SaveScreenshot() =>
+        CapturedScreenshot is { } shot ? Save("picture", pngFilename, ".png", path => ImageFiles.SavePng(shot, path)) : null;
+
+    /// <summary>Writes the clip as a new animated GIF in the pictures folder; the path, or null when there is none or it failed.</summary>
+    public string? SaveClip() =>
+        RecordedClip is { Frames.Count: > 0 } clip ? Save("clip", gifFilename, ".gif", path => ImageFiles.SaveGif(clip, path)) : null;
+
+    /// <summary>
+    /// Every save makes a new file named with the date and time (and a number when that name is
+    /// taken): a picture never replaces another file.
+    /// </summary>
+    private string? Save(string what, string stem, string extension, Action<string> write)
     {
-        if (RecordedClip is not { } clip || clip.Frames.Count == 0)
-            return null;
-        var folder = ImageFiles.PicturesFolder();
-        var path = Path.Combine(folder, gifFilename + ".gif");
+        var folder = picturesFolder ?? ImageFiles.PicturesFolder();
+        string? path = null;
         try
         {
             Directory.CreateDirectory(folder);
-            ImageFiles.SaveGif(clip, path);
-            Debug.Log($"clip saved: {path}");
+            path = ClaimNewFile(folder, stem + "-" + clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture), extension);
+            write(path);
+            Debug.Log($"{what} saved: {path}");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"clip {path} could not be saved: {e.Message}");
+            Debug.LogWarning($"{what} could not be saved in {folder}: {e.Message}");
+            if (path is not null)
+                File.Delete(path);
             return null;
+        }
+    }
+
+    /// <summary>Creates an empty file under the first free name, so no other writer can take it meanwhile.</summary>
+    private static string ClaimNewFile(string folder, string name, string extension)
+    {
+        for (int n = 1; ; n++)
+        {
+            var path = Path.Combine(folder, (n == 1 ? name : name + "-" + n.ToString(CultureInfo.InvariantCulture)) + extension);
+            try
+            {
+                using (new FileStream(path, FileMode.CreateNew, FileAccess.Write)) { }
+                return path;
+            }
+            catch (IOException) when (File.Exists(path) && n < 1000)
+            {
+            }
         }
     }
 }

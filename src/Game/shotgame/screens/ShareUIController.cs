@@ -88,9 +88,10 @@ public sealed class ShareUIController : Behaviour
 
     public void SaveClip() => Report(ScreenshotSharer.Instance?.SaveClip(), SAVED_CLIP);
 
+    /// <summary>Says what was saved and under which name, so the player can find it.</summary>
     private void Report(string? path, string saved)
     {
         if (statusText is not null)
-            statusText.text = path is null ? NOTHING_TO_SAVE : saved;
+            statusText.text = path is null ? NOTHING_TO_SAVE : $"{saved}: {Path.GetFileName(path)}";
     }
 }
