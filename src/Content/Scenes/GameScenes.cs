@@ -10,8 +10,7 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
         SceneDefinition.Simple(Loader, LoaderScene.Build),
-        // Until the racing game exists, scene 1 is a small menu that opens the shot game.
-        Overtake.Content.ShotGame.ShotMenuScene.Definition,
+        Overtake.Content.Racing.RacingScene.Definition,
         Overtake.Content.ShotGame.ShotGameScene.Definition,
         Showcase.ShowcaseScene.Definition,
         Overtake.Content.Racing.Garage.CarLineupScene.Definition,

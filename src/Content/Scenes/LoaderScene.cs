@@ -1,11 +1,9 @@
+using Overtake.Game;
+
 namespace Overtake.Content;
 
-/// <summary>Scene 0: loads scene 1 in the background.</summary>
+/// <summary>Scene 0: the splash with its progress bar while the racing scene builds in the background.</summary>
 public static class LoaderScene
 {
-    public static void Build()
-    {
-        var loader = new GameObject("Loader");
-        loader.AddComponent<Overtake.Game.LoaderPlaceholder>();
-    }
+    public static void Build() => Overtake.Content.Racing.LoaderPage.Build();
 }

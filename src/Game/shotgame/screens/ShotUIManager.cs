@@ -253,7 +253,7 @@ public sealed class ShotUIManager : Behaviour
         bool off = IsSoundOff;
         soundOnBtn?.SetActive(!off);
         soundOffBtn?.SetActive(off);
-        if (SoundManager.Instance?.sfxSource is { } sfx)
+        if (Quarto.SoundManager.Instance?.sfxSource is { } sfx)
             sfx.mute = off;
     }
 

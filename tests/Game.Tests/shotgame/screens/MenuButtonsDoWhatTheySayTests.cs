@@ -123,7 +123,7 @@ public sealed class MenuButtonsDoWhatTheySayTests : ShotFixture
         Assert.False(Ui.soundOnBtn.activeSelf);
         Assert.True(Ui.soundOffBtn.activeSelf);
         Assert.True(Ui.musicOffBtn!.activeSelf);
-        Assert.True(SoundManager.Instance!.sfxSource!.mute);
+        Assert.True(Quarto.SoundManager.Instance!.sfxSource!.mute);
         Assert.True(Ui.musicSource!.mute);
         Assert.Equal(1, PlayerPrefs.GetInt(ShotUIManager.SOUND_OFF_KEY, 0));
 

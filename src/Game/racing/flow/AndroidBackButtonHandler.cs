@@ -1,0 +1,22 @@
+namespace Overtake.Game;
+
+/// <summary>The back key (Escape) asks whether to leave; "Yes" quits with the settings saved, "No" changes nothing.</summary>
+public class AndroidBackButtonHandler : Behaviour
+{
+    public string title = "Exit Game";
+    public string message = "Are you sure you want to exit?";
+    public string yesButton = "Yes";
+    public string noButton = "No";
+
+    public override void Update()
+    {
+        if (Input.GetKeyUp(KeyCode.Escape) && !AlertDialog.isShowing)
+            AlertDialog.Show(title, message, yesButton, noButton, OnAlertResult);
+    }
+
+    private static void OnAlertResult(int button)
+    {
+        if (button == 0)
+            Application.Quit();
+    }
+}

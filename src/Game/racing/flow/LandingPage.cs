@@ -1,0 +1,66 @@
+namespace Overtake.Game;
+
+/// <summary>The landing page's buttons: play, one against one, options, rate, achievements, leaderboards.</summary>
+public class LandingPage : Behaviour
+{
+    /// <summary>The one-against-one path was chosen: the garage's next button opens the bet map.</summary>
+    public static bool arenaMode;
+
+    public void OnClickPlay()
+    {
+        Click();
+        arenaMode = false;
+        UIManager.Instance?.ShowPage(UIScreens.GarageScreen);
+    }
+
+    public void OnClickChooseGame(bool arenaM)
+    {
+        Click();
+        arenaMode = arenaM;
+        UIManager.Instance?.ShowPage(UIScreens.GarageScreen);
+    }
+
+    public void OnClickOptions()
+    {
+        Click();
+        UIManager.Instance?.ShowPopup(0, false);
+    }
+
+    /// <summary>Opens the game's store page, an http(s) address of the configuration.</summary>
+    public void OnClickRate()
+    {
+        Click();
+        var url = Configurations.Load().rateUrl;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Debug.LogWarning($"the rate address \"{url}\" is not an http(s) address: nothing is opened");
+            return;
+        }
+        Application.OpenURL(uri.AbsoluteUri);
+    }
+
+    public void OnClickAchievements()
+    {
+        Click();
+        var services = PlayGameCenterManager.Instance;
+        if (services.IsSignedIn())
+            services.ShowAchievements();
+        else
+            services.SignIn();
+    }
+
+    /// <summary>Signs in first; a signed-in player sees the leaderboards.</summary>
+    public void OnClickLeaderboard()
+    {
+        Click();
+        var services = PlayGameCenterManager.Instance;
+        if (!services.IsSignedIn())
+            services.SignIn();
+        else
+            services.ShowLeaderboards();
+    }
+
+    public void SetActive(bool state) => gameObject.SetActive(state);
+
+    private static void Click() => SoundManager.Instance?.Click();
+}

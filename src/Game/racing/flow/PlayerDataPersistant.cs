@@ -1,0 +1,364 @@
+namespace Overtake.Game;
+
+/// <summary>
+/// Everything the racing game remembers between runs: coins, spin tickets, level and progress,
+/// world locks, best scores per mode, and every car's upgrades, ownership and shop items. It
+/// keeps them in the settings store (arrays through <see cref="PlayerPrefz"/>); it is loaded
+/// when the game starts and whenever it returns from the background, and saved when it leaves.
+/// A stored value that does not fit what the game expects (a short list, an equipped item past
+/// its shop) reads as the default for the missing or unusable part, so a bad file never stops a launch.
+/// </summary>
+public sealed partial class PlayerDataPersistant
+{
+    public const int RIM_COUNT = 4;
+    public const int CLR_COUNT = 15;
+    public const int STICKER_COUNT = 17;
+
+    /// <summary>Progress points that make one level.</summary>
+    public const int NEXT_LEVEL = 250;
+
+    /// <summary>Best scores are kept for <see cref="GameMode.Single"/>, <see cref="GameMode.Double"/> and <see cref="GameMode.TimeTrial"/>.</summary>
+    public const int SCORED_MODES = 3;
+
+    public const string P_LEVEL = "P4LEVEL";
+    public const string P_PROGRESS = "P4PROGRESS";
+    public const string _COINS = "_COINS_";
+    public const string PACC = "_P_ACC";
+    public const string PMS = "_MAX_SPEED";
+    public const string PRES = "_P_RESISTANCE";
+    public const string NITRO_SPEED = "NITRO_SPEED";
+    public const string GRIP = "DAGRIP";
+    public const string OWNED = "CAR_OWNED";
+    public const string WORLD_LOCKED = "WORLD_LOCKED_";
+    public const string CAR_STICKER = "STICKER";
+    public const string CAR_RIM = "CAR_RIM_";
+    public const string CAR_COLOR = "CAR_COLOR";
+    public const string CURRENT_RIM = "CURRENT_RIM";
+    public const string CURRENT_CLR = "CURRENT_CLR";
+    public const string CURRENT_STICKER = "CURRENT_STICKER";
+    public const string SPIN_TICKETS = "SPIN_TICKETS";
+    public const string GAME_MODE_SCORES = "GAME_MODE_SCORES";
+
+    // Defaults of a first start.
+    private const int DefaultCoins = 10000;
+    private const int DefaultTickets = 2;
+    private const float DefaultProgress = 15f;
+    private const int DefaultLevel = 1;
+
+    private static PlayerDataPersistant? instance;
+    private static EngineHost? s_host;
+
+    private readonly Dictionary<CarID, PlayerCustomizeData> playerDataList = new();
+    private int _coins = 1000;
+    private bool[] worldLockStatus = [];
+    private int _spinTicket;
+    private float _progressNextLevel;
+    private int _level;
+    private int[] gameModeScores = [];
+    private int _bestMeters;
+
+    /// <summary>The one store of this run, created on first use (a new host is a new run).</summary>
+    public static PlayerDataPersistant Instance
+    {
+        get
+        {
+            if (instance is null || !ReferenceEquals(s_host, EngineHost.Current))
+            {
+                s_host = EngineHost.Current;
+                instance = new PlayerDataPersistant();
+            }
+            return instance;
+        }
+    }
+
+    public Dictionary<CarID, PlayerCustomizeData> CarList => playerDataList;
+
+    public int Coins
+    {
+        get => _coins;
+        set
+        {
+            _coins = value;
+            var ui = Object.FindObjectOfType<UIManager>();
+            if (ui != null)
+                ui.UpdateCoinsCount();
+        }
+    }
+
+    public int TicketSpin
+    {
+        get => _spinTicket;
+        set => _spinTicket = value;
+    }
+
+    /// <summary>Progress towards the next level; reaching <see cref="NEXT_LEVEL"/> gives one level and starts again from 0.</summary>
+    public float LevelProgress
+    {
+        get => _progressNextLevel;
+        set
+        {
+            _progressNextLevel = value;
+            if (value >= NEXT_LEVEL)
+            {
+                _progressNextLevel = 0f;
+                Level = Level + 1;
+            }
+            var ui = Object.FindObjectOfType<UIManager>();
+            if (ui != null && ui.levelProgressBar != null)
+                ui.levelProgressBar.fillAmount = Math.Clamp(_progressNextLevel / NEXT_LEVEL, 0f, 1f);
+        }
+    }
+
+    public int Level
+    {
+        get => _level;
+        set
+        {
+            _level = value;
+            var ui = Object.FindObjectOfType<UIManager>();
+            if (ui != null && ui.playerLevelText != null)
+                ui.playerLevelText.text = string.Format(GameUtils.Culture, "Level {0}", GameUtils.GetValueFormated(value));
+        }
+    }
+
+    /// <summary>Whole units driven in the last finished race; not kept between runs.</summary>
+    public int BestMeters
+    {
+        get => _bestMeters;
+        set => _bestMeters = value;
+    }
+
+    /// <summary>Best score of a scored mode (0 for the others and before the first load).</summary>
+    public int GetBestScore(GameMode mode) => (uint)mode < (uint)gameModeScores.Length ? gameModeScores[(int)mode] : 0;
+
+    /// <summary>Keeps <paramref name="score"/> as the best of <paramref name="mode"/>; modes without a kept score are ignored.</summary>
+    public void SetBestScore(GameMode mode, int score)
+    {
+        if ((uint)mode < (uint)gameModeScores.Length)
+            gameModeScores[(int)mode] = score;
+    }
+
+    public bool CanAfford(float cost) => cost <= _coins;
+
+    public void BuyItem(int cost) => Coins = _coins - cost;
+
+    /// <summary>
+    /// A world is locked while its price is above 0 and it has not been bought. A world past the
+    /// known list is locked.
+    /// </summary>
+    public bool IsWorldLocked(int index) => (uint)index >= (uint)worldLockStatus.Length || worldLockStatus[index];
+
+    public bool IsWorldLockedByEnv(int env) => IsWorldLocked(env);
+
+    public void UnlockWorld(int index)
+    {
+        if ((uint)index < (uint)worldLockStatus.Length)
+            worldLockStatus[index] = false;
+    }
+
+    /// <summary>The stored-settings prefix of a car: its id's name, "Car1" for the value that <see cref="CarID.None"/> shares.</summary>
+    public static string KeyPrefix(CarID id) => "Car" + ((int)id + 1).ToString(GameUtils.Culture);
+
+    public PlayerCustomizeData GetPlayerData(CarID id) =>
+        playerDataList.TryGetValue(id, out var data) ? data : throw new KeyNotFoundException($"no record of car {KeyPrefix(id)}");
+
+    /// <summary>The first four stats of a car start at level 1 at least.</summary>
+    public void InitPlayerData(CarID id)
+    {
+        var d = GetPlayerData(id);
+        d.acceleration = Math.Max(1, d.acceleration);
+        d.speed = Math.Max(1, d.speed);
+        d.resistance = Math.Max(1, d.resistance);
+        d.nitroSpeed = Math.Max(1, d.nitroSpeed);
+    }
+
+    /// <summary>A bought car: its record takes the four driving stats of <paramref name="p"/>, becomes owned, and everything is saved.</summary>
+    public void UpdateValues(PlayerCustomizeData p)
+    {
+        var d = GetPlayerData(p.carId);
+        d.acceleration = p.acceleration;
+        d.speed = p.speed;
+        d.resistance = p.resistance;
+        d.nitroSpeed = p.nitroSpeed;
+        d.owned = true;
+        SaveGameData();
+    }
+
+    public int GetCarUpgradeValue(CarID id, int upgradeID) => GetPlayerData(id).GetStatAmountByIndex(upgradeID);
+
+    public int GetMaxValue(CarID id, int upgradeID) => GetPlayerData(id).GetMaxAmountByIndex(upgradeID);
+
+    public bool GetCustomizationStatus(CarID id, CustomiztionType type, int index) => GetPlayerData(id).GetCustomizationValueByIndex(type, index);
+
+    /// <summary>Records item <paramref name="index"/> of a shop as bought (or not) and writes that shop's list at once.</summary>
+    public void SetCarCustomizationValue(CarID id, CustomiztionType type, int index, bool owned)
+    {
+        var d = GetPlayerData(id);
+        var items = d.ItemsOf(type);
+        if ((uint)index >= (uint)items.Length)
+            return;
+        items[index] = owned;
+        PlayerPrefz.SetBoolArray(KeyPrefix(id) + ShopKey(type), items);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Equips item <paramref name="index"/> of a shop and writes the choice at once.</summary>
+    public void SetCarCurrentCustomizationValue(CarID id, CustomiztionType type, int index)
+    {
+        var d = GetPlayerData(id);
+        string key;
+        switch (type)
+        {
+            case CustomiztionType.Sticker:
+                d.currSticker = index;
+                key = CURRENT_STICKER;
+                break;
+            case CustomiztionType.Rim:
+                d.currRim = index;
+                key = CURRENT_RIM;
+                break;
+            default:
+                d.currClr = index;
+                key = CURRENT_CLR;
+                break;
+        }
+        PlayerPrefs.SetInt(KeyPrefix(id) + key, index);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Sets stat <paramref name="upgradeID"/> (0..4) and writes it at once; any other index does nothing.</summary>
+    public void SetCarUpgradeValue(CarID id, int upgradeID, int value)
+    {
+        var d = GetPlayerData(id);
+        string prefix = KeyPrefix(id);
+        switch (upgradeID)
+        {
+            case 0: d.acceleration = value; PlayerPrefs.SetInt(prefix + PACC, value); break;
+            case 1: d.speed = value; PlayerPrefs.SetInt(prefix + PMS, value); break;
+            case 2: d.resistance = value; PlayerPrefs.SetInt(prefix + PRES, value); break;
+            case 3: d.nitroSpeed = value; PlayerPrefs.SetInt(prefix + NITRO_SPEED, value); break;
+            case 4: d.grip = value; PlayerPrefs.SetInt(prefix + GRIP, value); break;
+        }
+    }
+
+    private static string ShopKey(CustomiztionType type) => type switch
+    {
+        CustomiztionType.Sticker => CAR_STICKER,
+        CustomiztionType.Rim => CAR_RIM,
+        _ => CAR_COLOR,
+    };
+
+    /// <summary>Reads everything from the settings store; car records already made are kept.</summary>
+    public void Load()
+    {
+        var cars = CarsOfTheGame();
+        for (int i = 0; i < cars.Length; i++)
+        {
+            var c = cars[i];
+            if (c?.car == null)
+                continue;
+            var t = c.car.customizationData;
+            if (playerDataList.ContainsKey(t.carId))
+                continue;
+            string n = KeyPrefix(t.carId);
+            var clrs = Padded(PlayerPrefz.GetBoolArray(n + CAR_COLOR, false, CLR_COUNT), CLR_COUNT);
+            var stickers = Padded(PlayerPrefz.GetBoolArray(n + CAR_STICKER, false, STICKER_COUNT), STICKER_COUNT);
+            var rims = Padded(PlayerPrefz.GetBoolArray(n + CAR_RIM, false, RIM_COUNT), RIM_COUNT);
+            playerDataList.Add(t.carId, new PlayerCustomizeData(
+                t.carId,
+                PlayerPrefs.GetInt(n + PACC, t.acceleration),
+                PlayerPrefs.GetInt(n + PMS, t.speed),
+                PlayerPrefs.GetInt(n + PRES, t.resistance),
+                PlayerPrefs.GetInt(n + NITRO_SPEED, t.nitroSpeed),
+                PlayerPrefs.GetInt(n + GRIP, t.grip),
+                PlayerPrefs.GetInt(n + OWNED, 0) == 1 || c.cost == 0,
+                t.maxAcceleration, t.maxSpeed, t.maxResistance, t.maxNitroSpeed, t.maxGrip,
+                clrs, stickers, rims,
+                Equipped(n + CURRENT_CLR, clrs.Length),
+                Equipped(n + CURRENT_STICKER, stickers.Length),
+                Equipped(n + CURRENT_RIM, rims.Length)));
+        }
+
+        LoadWorldLocks();
+        gameModeScores = Padded(PlayerPrefz.GetIntArray(GAME_MODE_SCORES, 0, SCORED_MODES), SCORED_MODES);
+
+        Coins = PlayerPrefs.GetInt(_COINS, DefaultCoins);
+        TicketSpin = PlayerPrefs.GetInt(SPIN_TICKETS, DefaultTickets);
+        float progress = PlayerPrefs.GetFloat(P_PROGRESS, DefaultProgress);
+        // A progress that is not a number would never reach the next level again.
+        Level = PlayerPrefs.GetInt(P_LEVEL, DefaultLevel);
+        LevelProgress = float.IsFinite(progress) ? progress : DefaultProgress;
+    }
+
+    /// <summary>
+    /// The stored list says which worlds were unlocked; the prices say which need unlocking.
+    /// A world is locked when its price is above 0 and no stored entry says it was unlocked;
+    /// worlds that the stored list does not reach (a first start, a short list, a new world) take their price.
+    /// </summary>
+    private void LoadWorldLocks()
+    {
+        var worlds = Configurations.Load().worldInfo;
+        bool stored = PlayerPrefs.HasKey(WORLD_LOCKED);
+        var states = stored ? PlayerPrefz.GetBoolArray(WORLD_LOCKED) : [];
+        var locks = new bool[Math.Max(worlds.Length, states.Length)];
+        for (int i = 0; i < locks.Length; i++)
+        {
+            bool priced = i >= worlds.Length || worlds[i].coinsNeededToUnlock > 0;
+            bool unlocked = i < states.Length && !states[i];
+            locks[i] = priced && !unlocked;
+        }
+        worldLockStatus = locks;
+    }
+
+    /// <summary>Writes the cars after the first, the world locks, the best scores, level, coins and tickets, then flushes.</summary>
+    public void SaveGameData()
+    {
+        var cars = CarsOfTheGame();
+        for (int i = 1; i < cars.Length; i++)
+        {
+            var c = cars[i];
+            if (c?.car == null || !playerDataList.TryGetValue(c.car.customizationData.carId, out var d))
+                continue;
+            string n = KeyPrefix(d.carId);
+            PlayerPrefs.SetInt(n + PACC, d.acceleration);
+            PlayerPrefs.SetInt(n + PMS, d.speed);
+            PlayerPrefs.SetInt(n + PRES, d.resistance);
+            PlayerPrefs.SetInt(n + NITRO_SPEED, d.nitroSpeed);
+            PlayerPrefs.SetInt(n + GRIP, d.grip);
+            PlayerPrefs.SetInt(n + OWNED, d.owned ? 1 : 0);
+            PlayerPrefz.SetBoolArray(n + CAR_COLOR, d.clrs);
+            PlayerPrefz.SetBoolArray(n + CAR_STICKER, d.sticker);
+            PlayerPrefz.SetBoolArray(n + CAR_RIM, d.rims);
+        }
+        PlayerPrefz.SetBoolArray(WORLD_LOCKED, worldLockStatus);
+        PlayerPrefz.SetIntArray(GAME_MODE_SCORES, gameModeScores);
+        PlayerPrefs.SetFloat(P_PROGRESS, _progressNextLevel);
+        PlayerPrefs.SetInt(P_LEVEL, _level);
+        PlayerPrefs.SetInt(_COINS, _coins);
+        PlayerPrefs.SetInt(SPIN_TICKETS, _spinTicket);
+        PlayerPrefs.Save();
+    }
+
+    private static CarData[] CarsOfTheGame()
+    {
+        var play = Object.FindObjectOfType<GamePlay>(includeInactive: true);
+        return play != null ? play.playerCars : [];
+    }
+
+    /// <summary>An equipped item index; one past its shop (a bad file) reads as the first item.</summary>
+    private static int Equipped(string key, int count)
+    {
+        int v = PlayerPrefs.GetInt(key, 0);
+        return v >= 0 && v < count ? v : 0;
+    }
+
+    /// <summary>The stored entries, then defaults up to <paramref name="size"/>; a longer list is kept whole.</summary>
+    private static T[] Padded<T>(T[] stored, int size)
+    {
+        if (stored.Length >= size)
+            return stored;
+        var values = new T[size];
+        Array.Copy(stored, values, stored.Length);
+        return values;
+    }
+}

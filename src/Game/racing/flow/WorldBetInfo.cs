@@ -1,0 +1,17 @@
+namespace Overtake.Game;
+
+/// <summary>One stake of the one-against-one map: the race runs <see cref="distance"/> units in world <see cref="worldId"/>.</summary>
+[Serializable]
+public sealed class WorldBetInfo
+{
+    public string title = "";
+
+    /// <summary>Stake in coins; the winner gets twice as much.</summary>
+    public int betPrice;
+
+    /// <summary>Race length in units (metres).</summary>
+    public int distance;
+
+    public int playerCount;
+    public int worldId;
+}
