@@ -9,4 +9,8 @@ public class PlayerMovement : Behaviour
 {
     /// <summary>The car's template record: its id selects the stored levels, its values are the defaults.</summary>
     public PlayerCustomizeData customizationData = new();
+    /// <summary>Units driven since the race start.</summary>
+    protected float distance;
+
+    public float Distance => distance;
 }

@@ -1,0 +1,520 @@
+namespace Overtake.Game;
+
+using static EndlessTrackInternal;
+
+/// <summary>
+/// The streaming both endless tracks share: templates cloned into per-template caches before a
+/// race, a draw list that prefers the least recently drawn template, blocks laid end to end
+/// ahead of the follower and taken off behind it, forks that split a branch into one per exit.
+/// Nothing is created or destroyed while a race runs unless a template's cache is exhausted.
+/// </summary>
+public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, new()
+{
+    /// <summary>Shuffles the draw list; made anew from the engine's seeded generator for each world, so a seed repeats a road.</summary>
+    protected static System.Random? rng;
+
+    /// <summary>How many eligible draw-list entries a draw collects before it picks one.</summary>
+    public int randomSetSize = 5;
+    /// <summary>The follower of the player car.</summary>
+    public EndlessPlayer? controller;
+    /// <summary>A branch grows while its end is less than this far ahead of the car, in metres.</summary>
+    public float minDistance = 250f;
+    /// <summary>A block leaves the road once the car is this far past its end, in metres.</summary>
+    public float distForDeletion = 10f;
+    /// <summary>Relaxed-stretch timing in seconds; such stretches start only below <see cref="noRelaxAfterMeters"/>, which is 0.</summary>
+    public float relaxDeltaTimeMin = 50f;
+    public float relaxDeltaTimeMax = 105f;
+    public float relaxLengthRatio = 3f;
+    public float noRelaxAfterMeters;
+
+    protected bool gameStarted;
+    /// <summary>Instances per template id.</summary>
+    protected List<GameObject>[] blocksCache = Array.Empty<List<GameObject>>();
+    /// <summary>Branches on the road, oldest first.</summary>
+    protected List<BlocksBranch> branches = new();
+    /// <summary>Branches that still grow.</summary>
+    protected List<OpenBranch> openBranches = new();
+    /// <summary>The draw list: template ids, least recently drawn first.</summary>
+    protected LinkedList<int> blockIdsLRU = new();
+    protected float nextRelaxTime = -1f;
+    protected float relaxRailsLength = -1f;
+    protected float voidRailsLength = -1f;
+
+    // Templates that cannot be laid (no entry, no exit road, no track length, fork exits that
+    // match no token branch): reported once when the cache is built and never drawn.
+    [NonSerialized] private bool[] _unusable = Array.Empty<bool>();
+    [NonSerialized] private LinkedListNode<int>?[] _collected = Array.Empty<LinkedListNode<int>?>();
+    [NonSerialized] private readonly HashSet<long> _reported = new();
+    [NonSerialized] private readonly Stack<BlockNode> _freeNodes = new();
+
+    protected abstract int TemplateCount { get; }
+
+    protected abstract EndlessBlock Template(int id);
+
+    /// <summary>The first block of a branch that has none yet.</summary>
+    protected abstract GameObject? GetBranchFirstBlock(int id);
+
+    /// <summary>The block laid after a branch's tail.</summary>
+    protected abstract GameObject GetNextBlock(int id);
+
+    /// <summary>Whether template <paramref name="id"/> belongs to what may be laid now (the current ambient).</summary>
+    protected virtual bool IsDrawable(int id) => true;
+
+    /// <summary>A plain one-exit block to lay when the draw has no candidate; −1 when there is none.</summary>
+    protected virtual int FallbackBlockId()
+    {
+        for (int id = 0; id < TemplateCount; id++)
+            if (!_unusable[id] && Template(id).ExitCount == 1)
+                return id;
+        return -1;
+    }
+
+    public bool GameStarted => gameStarted;
+
+    public BlocksBranch? FirstBranch => branches.Count > 0 ? branches[0] : null;
+
+    public IReadOnlyList<BlocksBranch> Branches => branches;
+
+    public IReadOnlyList<OpenBranch> OpenBranches => openBranches;
+
+    public IReadOnlyList<List<GameObject>> BlocksCache => blocksCache;
+
+    public LinkedList<int> BlockIdsLRU => blockIdsLRU;
+
+    /// <summary>Instances made after the race started because a cache ran dry.</summary>
+    public int InstancesMadeInRace { get; private set; }
+
+    protected bool IsUnusable(int id) => _unusable[id];
+
+    protected void ResolveController()
+    {
+        var player = GameObject.FindWithTag("Player");
+        controller = player == null ? null : player.GetComponent<EndlessPlayer>();
+    }
+
+    /// <summary>Every template gets its id, 2 × frequency + 1 draw-list entries and cacheSize + 1 inactive instances.</summary>
+    protected void BuildCache()
+    {
+        int count = TemplateCount;
+        blocksCache = new List<GameObject>[count];
+        _unusable = new bool[count];
+        blockIdsLRU.Clear();
+        var entries = new List<int>();
+        for (int id = 0; id < count; id++)
+        {
+            var template = Template(id);
+            blocksCache[id] = new List<GameObject>();
+            if (template == null)
+            {
+                _unusable[id] = true;
+                Debug.LogError($"Block template #{id} is missing; it is never laid");
+                continue;
+            }
+            template.id = id;
+            string? fault = Check(template);
+            if (fault is not null)
+            {
+                _unusable[id] = true;
+                Debug.LogError($"Block {template.name} {fault}; it is never laid and a plain straight block is laid in its place");
+                continue;
+            }
+            int n = 2 * Math.Clamp((int)template.frequency, 0, 4) + 1;
+            for (int k = 0; k < n; k++)
+                entries.Add(id);
+            int copies = Math.Clamp((int)template.cacheSize, 0, 2) + 1;
+            for (int k = 0; k < copies; k++)
+                blocksCache[id].Add(CreateInstanceForCache(template));
+        }
+        Shuffle(entries);
+        _collected = new LinkedListNode<int>?[Math.Max(1, randomSetSize)];
+    }
+
+    /// <summary>Why a template cannot be laid, or null when it can.</summary>
+    protected static string? Check(EndlessBlock template)
+    {
+        if (template.links.Length == 0 || template.links[0] == null)
+            return "has no entry link";
+        for (int i = 1; i < template.links.Length; i++)
+            if (template.links[i] == null)
+                return $"has no link for exit {i - 1}";
+        if (template.firstToken == null || template.firstToken.Length <= 0f)
+            return "has no track token of positive length";
+        int exits = template.ExitCount;
+        if (exits <= 1)
+            return null;
+        // The fork: the token walk must split once, into one successor per exit, each the first token beyond some exit.
+        var token = template.firstToken;
+        for (int guard = 0; guard < EndlessBlock.MaxTokensPerBlock && token.nextLinks.Count == 1; guard++)
+            token = token.nextLinks[0];
+        var next = token.nextLinks;
+        if (next.Count != exits)
+            return $"forks into {next.Count} token branches but has {exits} exits";
+        for (int j = 0; j < next.Count; j++)
+        {
+            bool found = false;
+            for (int i = 1; i < template.links.Length && !found; i++)
+                found = template.links[i].firstBranchToken == next[j];
+            if (!found)
+                return $"has no exit whose first branch token is {next[j].name}";
+        }
+        return null;
+    }
+
+    /// <summary>Clones a template into an inactive, free instance under the track.</summary>
+    protected GameObject CreateInstanceForCache(EndlessBlock template)
+    {
+        var copy = Object.Instantiate(template.gameObject, transform);
+        var block = copy.GetComponent<EndlessBlock>()!;
+        block.used = false;
+        block.toDelete = false;
+        block.id = template.id;
+        copy.SetActive(false);
+        return copy;
+    }
+
+    /// <summary>The draw list in a new order: each entry keyed by a random byte and sorted by key.</summary>
+    protected void Shuffle(List<int> entries)
+    {
+        rng = new System.Random(Random.Range(0, int.MaxValue));
+        var keyed = new List<(byte key, int order, int id)>(entries.Count);
+        for (int i = 0; i < entries.Count; i++)
+            keyed.Add(((byte)rng.Next(256), i, entries[i]));
+        keyed.Sort(static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.order.CompareTo(b.order));
+        blockIdsLRU.Clear();
+        for (int i = 0; i < keyed.Count; i++)
+            blockIdsLRU.AddLast(keyed[i].id);
+    }
+
+    /// <summary>Race start: one fresh branch at the origin, two blocks on it, the follower running on it.</summary>
+    protected void BeginRace()
+    {
+        if (controller == null)
+            ResolveController();
+        for (int i = branches.Count - 1; i >= 0; i--)
+            ForgetBranch(branches[i]);
+        branches.Clear();
+        openBranches.Clear();
+        gameStarted = true;
+        var first = new BlocksBranch();
+        branches.Add(first);
+        openBranches.Add(new OpenBranch(first, null, 0));
+        PushBlock(0, 0);
+        if (openBranches.Count > 0 && openBranches[0].branch == first)
+            PushBlock(0, 0);
+        if (controller != null)
+            controller.StartRunning(first);
+    }
+
+    /// <summary>Game over: the follower stops and every instance is free and inactive again.</summary>
+    protected void EndRace()
+    {
+        if (controller != null)
+            controller.EndRunning();
+        for (int id = blocksCache.Length - 1; id >= 0; id--)
+        {
+            var list = blocksCache[id];
+            for (int k = 0; k < list.Count; k++)
+                Release(list[k]);
+        }
+        nextRelaxTime = relaxRailsLength = voidRailsLength = -1f;
+        gameStarted = false;
+    }
+
+    protected static void Release(GameObject? instance)
+    {
+        if (instance == null)
+            return;
+        instance.GetComponent<EndlessBlock>()!.used = false;
+        instance.BroadcastMessage("OnPopFromTrack", SendMessageOptions.DontRequireReceiver);
+        instance.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        if (!gameStarted || controller == null)
+            return;
+        float trackPos = controller.TrackPos;
+        var first = FirstBranch;
+        if (first?.head?.component is { } b)
+        {
+            if (!b.toDelete && b.GetMaxEndTrackPosition() + distForDeletion < trackPos)
+                b.toDelete = true;
+            if (b.toDelete)
+                PopBlock(first);
+        }
+        ClearUnlinkedBranches();
+        for (int o = openBranches.Count - 1; o >= 0; o--)
+        {
+            var ob = openBranches[o];
+            var last = ob.lastBlock;
+            // A block with no exit here ends its branch: it never grows again.
+            if (last == null || ob.lastBlockLinkIndex >= last.ExitCount)
+                continue;
+            if (last.GetMaxEndTrackPosition() - minDistance < trackPos)
+                PushBlock(o, ob.lastBlockLinkIndex);
+        }
+    }
+
+    /// <summary>Lays one drawn block on open branch <paramref name="o"/> at exit <paramref name="exit"/> of its last block.</summary>
+    protected void PushBlock(int o, int exit)
+    {
+        int id = GetRandomBlockId(o, exit);
+        if (id < 0)
+            return;
+        var ob = openBranches[o];
+        var br = ob.branch;
+        if (br.head == null)
+        {
+            var go = GetBranchFirstBlock(id);
+            if (go == null)
+                return;
+            var node = MakeNode(go);
+            br.head = br.tail = node;
+            var parent = br.prev;
+            var firstForks = parent?.tail?.block == null
+                ? PlaceBlock(ob, br.trackBranch, null, go, 0)
+                : PlaceBlock(ob, br.trackBranch, parent.tail.block, go, Array.IndexOf(parent.links, br));
+            ob.lastBlock = node.component;
+            ob.lastBlockLinkIndex = 0;
+            // A fork drawn as the first block of a branch (the race's first block, or right after
+            // another fork) splits too: otherwise its exits would get no branch and the road
+            // after it would be measured from the end of its stem.
+            if (node.component!.ExitCount > 1 && firstForks is not null)
+                Fork(o, br, node.component, firstForks);
+            return;
+        }
+
+        var block = GetNextBlock(id);
+        var tail = br.tail!;
+        var added = MakeNode(block);
+        tail.next = added;
+        added.prev = tail;
+        br.tail = added;
+        var forks = PlaceBlock(ob, br.trackBranch, tail.block, block, exit);
+        var laid = added.component!;
+        ob.lastBlock = laid;
+        ob.lastBlockLinkIndex = 0;
+        // What forks is the block actually laid (an ambient's end or start block may stand in for the drawn one).
+        if (laid.ExitCount > 1 && forks is not null)
+            Fork(o, br, laid, forks);
+    }
+
+    private void Fork(int o, BlocksBranch br, EndlessBlock laid, List<TrackBranch> forks)
+    {
+        int n = laid.ExitCount;
+        openBranches.RemoveAt(o);
+        br.links = new BlocksBranch?[n];
+        for (int j = 0; j < forks.Count; j++)
+        {
+            var first = forks[j].Count > 0 ? forks[j][0] : null;
+            int exit = -1;
+            for (int i = 0; i < n; i++)
+                if (laid.links[i + 1].firstBranchToken == first)
+                    exit = i;
+            if (exit < 0)
+                continue;
+            var nb = new BlocksBranch { prev = br, trackBranch = forks[j] };
+            br.links[exit] = nb;
+            laid.links[exit + 1].branch = nb;
+            Debug.Log("Link #" + exit + " got branch #" + j);
+            openBranches.Add(new OpenBranch(nb, laid, exit));
+            branches.Add(nb);
+        }
+    }
+
+    /// <summary>The draw: up to <see cref="randomSetSize"/> eligible entries from the front of the draw list, one picked at random and moved to the back.</summary>
+    protected virtual int GetRandomBlockId(int openBranchIndex, int nextLinkIndex)
+    {
+        int d = controller != null ? controller.GetDifficultyValue() : 0;
+        var last = openBranches[openBranchIndex].lastBlock;
+        EndlessBlockLink? link = last != null && nextLinkIndex + 1 < last.links.Length ? last.links[nextLinkIndex + 1] : null;
+        int size = _collected.Length;
+        int n = 0;
+        for (var e = blockIdsLRU.First; e is not null && n < size; e = e.Next)
+        {
+            int t = e.Value;
+            if (_unusable[t] || !Template(t).IsDifficultyInRange(d) || !IsDrawable(t))
+                continue;
+            if (last != null && link != null && !link.Admits(t))
+                continue;
+            // A block with no exit ends its road: it is laid only where an exit's white list asks for it.
+            if (Template(t).ExitCount == 0 && (link == null || link.whiteList.Count == 0))
+                continue;
+            _collected[n++] = e;
+        }
+        if (n == 0)
+            return NoCandidate(last, nextLinkIndex, d);
+        int r = Random.Range(0, size);
+        var pick = _collected[r < n ? r : 0]!;
+        for (int i = 0; i < n; i++)
+            _collected[i] = null;
+        blockIdsLRU.Remove(pick);
+        blockIdsLRU.AddLast(pick);
+        return pick.Value;
+    }
+
+    private int NoCandidate(EndlessBlock? last, int exit, int difficulty)
+    {
+        int fallback = FallbackBlockId();
+        long key = ((long)(last != null ? last.id : -1) << 32) | (uint)exit;
+        if (_reported.Add(key))
+        {
+            string after = last != null ? $"exit {exit} of block {last.name}" : "the start of a branch";
+            Debug.LogError(fallback >= 0
+                ? $"No block template can follow {after} at difficulty {difficulty}; a plain straight block {Template(fallback).name} is laid instead"
+                : $"No block template can follow {after} at difficulty {difficulty}, and there is no plain straight block to lay; the road ends here");
+        }
+        return fallback;
+    }
+
+    /// <summary>The first free instance of template <paramref name="id"/>, marked used and active; a new one when all are used.</summary>
+    protected GameObject TakeFreeInstance(int id)
+    {
+        var list = blocksCache[id];
+        for (int k = 0; k < list.Count; k++)
+        {
+            var go = list[k];
+            var block = go.GetComponent<EndlessBlock>()!;
+            if (block.used)
+                continue;
+            block.used = true;
+            go.SetActive(true);
+            return go;
+        }
+        var made = CreateInstanceForCache(Template(id));
+        if (gameStarted)
+            InstancesMadeInRace++;
+        made.GetComponent<EndlessBlock>()!.used = true;
+        made.transform.position = Vector3.Zero;
+        made.SetActive(true);
+        list.Add(made);
+        return made;
+    }
+
+    /// <summary>Places a block on exit <paramref name="exit"/> of <paramref name="prev"/> (at the origin without one), picks its layer and adds its tokens to the branch.</summary>
+    protected virtual List<TrackBranch>? PlaceBlock(OpenBranch ob, TrackBranch trackBranch, GameObject? prev, GameObject newBlock, int exit)
+    {
+        var block = newBlock.GetComponent<EndlessBlock>()!;
+        var prevBlock = prev == null ? null : prev.GetComponent<EndlessBlock>();
+        var t = newBlock.transform;
+        if (prevBlock != null && exit >= 0 && exit + 1 < prevBlock.links.Length)
+        {
+            var x = prevBlock.links[exit + 1].transform.localToWorldMatrix;
+            var entry = block.links[0].transform;
+            var entryLocal = Matrix4x4.CreateFromQuaternion(entry.localRotation) * Matrix4x4.CreateTranslation(entry.localPosition);
+            Matrix4x4.Invert(entryLocal, out var inverse);
+            t.position = (inverse * x).Translation;
+        }
+        else
+        {
+            t.position = Vector3.Zero;
+        }
+        t.rotation = Quaternion.Identity;
+
+        block.activeLayer = ChooseLayer(block);
+        newBlock.BroadcastMessage("OnMove", SendMessageOptions.DontRequireReceiver);
+        return block.AddToBranch(trackBranch);
+    }
+
+    /// <summary>The layer of a block laid now, from a random start (see <see cref="EndlessBlock.ChooseLayer"/>).</summary>
+    protected int ChooseLayer(EndlessBlock block)
+    {
+        int count = block.layers.Length;
+        if (count == 0)
+            return -1;
+        int d = controller != null ? controller.GetDifficultyValue() : 0;
+        return block.ChooseLayer(d, Random.Range(0, count));
+    }
+
+    /// <summary>Takes the head block of <paramref name="br"/> off the road; true when that emptied the branch, which then leaves the road too.</summary>
+    protected bool PopBlock(BlocksBranch br)
+    {
+        var node = br.head;
+        if (node == null)
+        {
+            RemoveBranch(br);
+            return true;
+        }
+        Release(node.block);
+        if (node == br.tail)
+        {
+            RemoveBranch(br);
+            Recycle(node);
+            return true;
+        }
+        br.head = node.next;
+        br.head!.prev = null;
+        Recycle(node);
+        return false;
+    }
+
+    private void RemoveBranch(BlocksBranch br)
+    {
+        for (int i = 0; i < br.links.Length; i++)
+            if (br.links[i] is { } child)
+                child.prev = null;
+        br.head = br.tail = null;
+        branches.Remove(br);
+        int o = FindOpenBranchIndex(br);
+        if (o >= 0)
+            openBranches.RemoveAt(o);
+    }
+
+    /// <summary>Branches left behind by a fork the car did not take are taken off the road whole.</summary>
+    protected void ClearUnlinkedBranches()
+    {
+        for (int i = branches.Count - 1; i >= 0; i--)
+        {
+            if (i >= branches.Count)
+                continue;
+            var br = branches[i];
+            if (br.head == null || br.prev != null)
+                continue;
+            if (controller != null && (br == controller.ActiveBranch || br.tail == controller.ActiveBlock))
+                continue;
+            Debug.Log("Clearing branch #" + i);
+            while (!PopBlock(br)) { }
+        }
+    }
+
+    public int FindOpenBranchIndex(BlocksBranch br)
+    {
+        for (int i = 0; i < openBranches.Count; i++)
+            if (openBranches[i].branch == br)
+                return i;
+        return -1;
+    }
+
+    private BlockNode MakeNode(GameObject go)
+    {
+        var node = _freeNodes.Count > 0 ? _freeNodes.Pop() : new BlockNode();
+        node.block = go;
+        node.transform = go.transform;
+        node.component = go.GetComponent<EndlessBlock>();
+        node.prev = node.next = null;
+        go.GetComponentsInChildren(true, node.objects);
+        return node;
+    }
+
+    private void Recycle(BlockNode node)
+    {
+        // The follower may still hold the node for a frame; it keeps its fields until reused.
+        node.block = null;
+        node.prev = node.next = null;
+        if (controller == null || (controller.ActiveBlock != node && controller.PrevBlock != node))
+            _freeNodes.Push(node);
+    }
+
+    private void ForgetBranch(BlocksBranch br)
+    {
+        for (var n = br.head; n is not null;)
+        {
+            var next = n.next;
+            n.block = null;
+            n.prev = n.next = null;
+            _freeNodes.Push(n);
+            n = next;
+        }
+        br.head = br.tail = null;
+    }
+}
