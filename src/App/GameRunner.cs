@@ -32,15 +32,19 @@ public sealed class GameRunner(AppOptions options)
         {
             if (clock is ManualClock manual)
                 manual.Advance(FastFrameSeconds);
-            host.Frame();
-            frames++;
-
-            double elapsed = clock.Seconds;
-            if (screenshotPending && elapsed >= options.ScreenshotAt)
+            // The picture is of the frame about to be drawn: the window writes it before showing it.
+            ScreenshotRequest? shot = null;
+            if (screenshotPending && clock.Seconds >= options.ScreenshotAt)
             {
                 screenshotPending = false;
-                _screenshotFailed = !TakeScreenshot(backend, options.ScreenshotPath!);
+                _screenshotFailed = !RequestScreenshot(backend, options.ScreenshotPath!, out shot);
             }
+            host.Frame();
+            frames++;
+            if (shot is not null)
+                _screenshotFailed = !Written(shot);
+
+            double elapsed = clock.Seconds;
             if (host.QuitRequested)
                 break;
             if (options.Frames is { } maxFrames && frames >= maxFrames)
@@ -72,9 +76,10 @@ public sealed class GameRunner(AppOptions options)
         _ => SceneManager.GetBuildIndexByName(scene) is var i and >= 0 ? i : throw new ArgumentException($"unknown scene '{scene}'"),
     };
 
-    /// <summary>False when a window had a picture to give and it could not be written.</summary>
-    private static bool TakeScreenshot(PlatformBackend backend, string path)
+    /// <summary>False when a window had a picture to give and it cannot be written.</summary>
+    private static bool RequestScreenshot(PlatformBackend backend, string path, out ScreenshotRequest? request)
     {
+        request = null;
         var full = Path.GetFullPath(path);
         if (!backend.IsWindowed)
         {
@@ -90,12 +95,18 @@ public sealed class GameRunner(AppOptions options)
             Debug.LogError($"screenshot {full} not written: its folder cannot be made ({e.Message})");
             return false;
         }
-        if (backend.TakeScreenshot(full))
+        request = backend.RequestScreenshot(full);
+        return true;
+    }
+
+    private static bool Written(ScreenshotRequest shot)
+    {
+        if (shot.Written == true)
         {
-            Debug.Log($"screenshot written: {full}");
+            Debug.Log($"screenshot written: {shot.Path}");
             return true;
         }
-        Debug.LogError($"screenshot {full} could not be written");
+        Debug.LogError($"screenshot {shot.Path} could not be written");
         return false;
     }
 

@@ -46,10 +46,9 @@ internal sealed unsafe class RaylibAudio : IDisposable
     public bool IsReady => _ready;
 
     /// <summary>Mirrors every voice of the host's audio state.</summary>
-    public void Update()
+    public void Update(AudioView audio)
     {
-        var audio = AudioSystem.Current;
-        if (!_ready || audio is null)
+        if (!_ready)
             return;
         var voices = audio.Voices;
         for (int i = 0; i < voices.Count; i++)
@@ -160,11 +159,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
         stack.Push(pb);
     }
 
-    public void Dispose()
+    public void Dispose() => Dispose(null);
+
+    public void Dispose(AudioView? audio)
     {
         if (!_ready)
             return;
-        var audio = AudioSystem.Current;
         if (audio is not null)
             foreach (var v in audio.Voices)
                 Release(v);

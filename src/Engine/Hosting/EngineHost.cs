@@ -183,7 +183,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>
     /// One frame: 1 input; 2 Start; 3 fixed steps (FixedUpdate, physics, callbacks, fixed
     /// routines) while the scaled accumulator holds a step; 4 Update, routines, invokes;
-    /// 5 LateUpdate; 6 drawing; 7 end-of-frame routines; 8 destroys and scene changes.
+    /// 5 LateUpdate, then particles, trails, UI layout and voices; 6 sound playback; 7 drawing;
+    /// 8 end-of-frame routines; 9 destroys and scene changes.
     /// </summary>
     public void Frame()
     {
@@ -205,6 +206,9 @@ public sealed class EngineHost : IDisposable
         Lifecycle.RunStep(Lifecycle.LateUpdates, static b => b.LateUpdate());
         foreach (var s in _subsystems)
             s.AfterLateUpdate();
+
+        foreach (var s in _subsystems)
+            s.PlayAudio();
 
         foreach (var s in _subsystems)
             s.Render();

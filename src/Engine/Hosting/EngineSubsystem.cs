@@ -21,13 +21,16 @@ public abstract class EngineSubsystem : IDisposable
     /// <summary>Step 3, after every subsystem stepped: deliver contact and trigger callbacks.</summary>
     protected internal virtual void AfterFixedStep() { }
 
-    /// <summary>After LateUpdate: bring state that follows the frame up to date (audio playback).</summary>
+    /// <summary>Step 5, after LateUpdate: bring state that follows the frame up to date (particles, trails, UI layout, voices).</summary>
     protected internal virtual void AfterLateUpdate() { }
 
-    /// <summary>Step 6: draw.</summary>
+    /// <summary>Step 6: play the frame's sounds on the device (a backend mirrors the voices).</summary>
+    protected internal virtual void PlayAudio() { }
+
+    /// <summary>Step 7: draw.</summary>
     protected internal virtual void Render() { }
 
-    /// <summary>Step 8, after destroyed objects were removed.</summary>
+    /// <summary>Step 9, after destroyed objects were removed.</summary>
     protected internal virtual void EndFrame() { }
 
     public virtual void Dispose() { }

@@ -1,11 +1,13 @@
 namespace Overtake.Engine;
 
 /// <summary>
-/// What the host draws into and reads the window from: a real window or nothing at all.
-/// Sizes are in pixels.
+/// What the host draws into and reads the window from: a real window or nothing at all. A
+/// backend reads the engine only through <see cref="View"/>. Sizes are in pixels.
 /// </summary>
 public abstract class PlatformBackend : EngineSubsystem
 {
+    private FrameView? _view;
+
     public abstract int ScreenWidth { get; }
 
     public abstract int ScreenHeight { get; }
@@ -16,13 +18,32 @@ public abstract class PlatformBackend : EngineSubsystem
     /// <summary>True for a backend that draws to a real window.</summary>
     public virtual bool IsWindowed => false;
 
-    /// <summary>Writes a PNG of what was drawn last; false when there is nothing to capture.</summary>
-    public virtual bool TakeScreenshot(string path) => false;
+    /// <summary>What this backend reads of its host each frame.</summary>
+    protected FrameView View => _view ??= new FrameView(Host);
 
     /// <summary>
     /// Asks for the next drawn frame, scaled into <paramref name="target"/>, which is filled (and
     /// its <see cref="Texture2D.Version"/> raised) as that frame is drawn: no extra drawing, no
     /// allocation. False when there is no window to capture.
     /// </summary>
-    public virtual bool RequestFrameCapture(Texture2D target) => false;
+    public virtual bool RequestFrameCapture(Texture2D target)
+    {
+        if (!IsWindowed)
+            return false;
+        View.AddCapture(target);
+        return true;
+    }
+
+    /// <summary>
+    /// Asks for a PNG of the next drawn frame at <paramref name="path"/>; its
+    /// <see cref="ScreenshotRequest.Written"/> tells once that frame is drawn. Null without a window.
+    /// </summary>
+    public virtual ScreenshotRequest? RequestScreenshot(string path)
+    {
+        if (!IsWindowed)
+            return null;
+        var request = new ScreenshotRequest(path);
+        View.AddScreenshot(request);
+        return request;
+    }
 }

@@ -144,7 +144,8 @@ public sealed class Camera : Behaviour
     /// <summary>Camera space to clip space (row vectors): x and y right and up, z from −1 at the near plane to 1 at the far plane.</summary>
     public Matrix4x4 projectionMatrix => Projection(aspect);
 
-    internal Matrix4x4 Projection(float aspectRatio)
+    /// <summary>The projection for a viewport of <paramref name="aspectRatio"/> (width over height): what a backend draws with.</summary>
+    public Matrix4x4 Projection(float aspectRatio)
     {
         float n = nearClipPlane, f = farClipPlane;
         if (f - n < 1e-5f)

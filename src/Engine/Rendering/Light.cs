@@ -16,21 +16,7 @@ public sealed class Light : Behaviour
     public Vector3 direction => transform.forward;
 
     /// <summary>The light the scene is lit by: the first enabled one, or null.</summary>
-    public static Light? main
-    {
-        get
-        {
-            var registry = RenderRegistry.Current;
-            if (registry is null)
-                return null;
-            Light? best = null;
-            var lights = registry.Lights.Items;
-            for (int i = 0; i < lights.Count; i++)
-                if (best is null || lights[i].CreationSeq < best.CreationSeq)
-                    best = lights[i];
-            return best;
-        }
-    }
+    public static Light? main => RenderRegistry.Current?.View.MainLight;
 
     public override void OnEnable() => RenderRegistry.Current?.Lights.Add(this);
 

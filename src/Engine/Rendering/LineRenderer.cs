@@ -80,7 +80,7 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>Point <paramref name="index"/> in world space.</summary>
-    internal Vector3 WorldPosition(int index) =>
+    public Vector3 WorldPosition(int index) =>
         useWorldSpace ? _positions[index] : transform.TransformPoint(_positions[index]);
 
     private protected override string DefaultMaterialName => "Default-Line";

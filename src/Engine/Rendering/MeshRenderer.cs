@@ -10,7 +10,7 @@ public sealed class MeshRenderer : Renderer
     [NonSerialized] private MeshFilter? _filter;
 
     /// <summary>The filter on the same object; looked up once and kept.</summary>
-    internal MeshFilter? Filter
+    public MeshFilter? Filter
     {
         get
         {

@@ -201,7 +201,8 @@ public sealed partial class ParticleSystem : Renderer
 
     // Simulation.
 
-    internal ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    /// <summary>The live particles, for drawing; read-only.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     /// <summary>One step: age and move the particles alive, then emit for the step's share of the cycle.</summary>
     internal void Simulate(float deltaTime, float unscaledDeltaTime)
@@ -406,7 +407,7 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     /// <summary>The colour a particle shows now: its start colour times the colour over its lifetime.</summary>
-    internal Color CurrentColor(in Particle p)
+    public Color CurrentColor(in Particle p)
     {
         var c = p.startColor;
         if (_colorOverLifetime.enabled)
@@ -418,7 +419,7 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     /// <summary>A particle's position in world space.</summary>
-    internal Vector3 WorldPosition(in Particle p) =>
+    public Vector3 WorldPosition(in Particle p) =>
         _main.simulationSpace == ParticleSystemSimulationSpace.World ? p.position : transform.TransformPoint(p.position);
 
     private uint NextUInt()

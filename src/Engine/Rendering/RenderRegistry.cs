@@ -15,6 +15,11 @@ internal sealed class RenderRegistry : EngineSubsystem
     internal readonly RenderSettingsState Settings = new();
     private readonly List<Camera> _drawOrder = new();
 
+    public RenderRegistry() => View = new RenderView(this);
+
+    /// <summary>The read-only face of this registry that backends draw from.</summary>
+    internal RenderView View { get; }
+
     /// <summary>The registry of the current host; null with no host.</summary>
     internal static RenderRegistry? Current => EngineHost.Current?.RenderRegistry;
 

@@ -52,32 +52,40 @@ public static class RenderSettings
     /// <summary>The sky material; a default blue sky is made the first time it is read unset.</summary>
     public static Material skybox
     {
-        get => S.skybox ??= DefaultSky();
+        get => Sky(S);
         set => S.skybox = value;
     }
 
     public static Color skyTopColor
     {
-        get => skybox.GetColor(SkyTopProperty);
+        get => SkyTop(S);
         set => skybox.SetColor(SkyTopProperty, value);
     }
 
     public static Color skyBottomColor
     {
-        get => skybox.GetColorOr(SkyBottomProperty, skyTopColor);
+        get => SkyBottom(S);
         set => skybox.SetColor(SkyBottomProperty, value);
     }
 
     public static Color skyHorizonColor
     {
-        get
-        {
-            var sky = skybox;
-            return sky.HasProperty(SkyHorizonProperty)
-                ? sky.GetColor(SkyHorizonProperty)
-                : Color.Lerp(skyTopColor, skyBottomColor, 0.5f);
-        }
+        get => SkyHorizon(S);
         set => skybox.SetColor(SkyHorizonProperty, value);
+    }
+
+    internal static Material Sky(RenderSettingsState s) => s.skybox ??= DefaultSky();
+
+    internal static Color SkyTop(RenderSettingsState s) => Sky(s).GetColor(SkyTopProperty);
+
+    internal static Color SkyBottom(RenderSettingsState s) => Sky(s).GetColorOr(SkyBottomProperty, SkyTop(s));
+
+    internal static Color SkyHorizon(RenderSettingsState s)
+    {
+        var sky = Sky(s);
+        return sky.HasProperty(SkyHorizonProperty)
+            ? sky.GetColor(SkyHorizonProperty)
+            : Color.Lerp(SkyTop(s), SkyBottom(s), 0.5f);
     }
 
     private static Material DefaultSky()

@@ -37,6 +37,9 @@ public abstract class Renderer : Behaviour
 
     private protected virtual string DefaultMaterialName => "Default-Material";
 
+    /// <summary>Grows with every behaviour made: blended renderers at the same order and depth draw in this order.</summary>
+    public long Sequence => CreationSeq;
+
     /// <summary>World-space box around what it draws; a renderer with no shape gives a point box at its position.</summary>
     public virtual Bounds bounds => new(transform.position, Vector3.Zero);
 

@@ -23,7 +23,7 @@ public sealed class SpriteRenderer : Renderer
     private protected override string DefaultMaterialName => "Sprites-Default";
 
     /// <summary>The quad in local units: lower-left corner and size.</summary>
-    internal Rect LocalRect
+    public Rect LocalRect
     {
         get
         {

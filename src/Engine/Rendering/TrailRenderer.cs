@@ -29,7 +29,7 @@ public sealed class TrailRenderer : Renderer
     [NonSerialized] private int _count;
     [NonSerialized] private float _now;
 
-    internal struct TrailPoint
+    public struct TrailPoint
     {
         public Vector3 position;
         /// <summary>Game time in seconds when the point was recorded.</summary>
@@ -66,9 +66,9 @@ public sealed class TrailRenderer : Renderer
     }
 
     /// <summary>Game time of the last step (the ribbon's ages are measured from it).</summary>
-    internal float Now => _now;
+    public float Now => _now;
 
-    internal ref readonly TrailPoint PointAt(int index) => ref _points[(_first + index) % _points.Length];
+    public ref readonly TrailPoint PointAt(int index) => ref _points[(_first + index) % _points.Length];
 
     internal void Advance(float now)
     {

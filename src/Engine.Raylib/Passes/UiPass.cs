@@ -5,7 +5,7 @@ namespace Overtake.Engine.Raylib;
 /// quads, nine-slices and fills as the UI's own tessellation gives them, and text lines with
 /// the window's font. Each item's clip rectangle becomes a scissor.
 /// </summary>
-internal sealed class UiRenderer : IDisposable
+internal sealed class UiPass : IDisposable
 {
     private readonly GpuTextures _textures;
     private readonly FontAtlas _font;
@@ -15,7 +15,7 @@ internal sealed class UiRenderer : IDisposable
     private Rect _scissor;
     private uint _boundTexture;
 
-    public UiRenderer(GpuTextures textures, FontAtlas font)
+    public UiPass(GpuTextures textures, FontAtlas font)
     {
         _textures = textures;
         _font = font;

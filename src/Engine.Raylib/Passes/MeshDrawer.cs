@@ -1,0 +1,88 @@
+namespace Overtake.Engine.Raylib;
+
+/// <summary>
+/// Lit meshes through the two lit programs (one copy, or many copies in one instanced draw):
+/// the scene's light, ambient and fog per camera, and a material's colour, texture, culling and
+/// lighting switch per draw. The opaque pass and the blended pass's transparent meshes share it.
+/// </summary>
+internal sealed unsafe class MeshDrawer : IDisposable
+{
+    public const int CullFront = 0;
+    public const int CullBack = 1;
+
+    private readonly GpuTextures _textures;
+    private readonly LitProgram _lit;
+    private readonly LitProgram _litInstanced;
+
+    public MeshDrawer(GpuTextures textures)
+    {
+        _textures = textures;
+        _lit = new LitProgram(Shaders.LitVertex, instanced: false);
+        _litInstanced = new LitProgram(Shaders.LitVertexInstanced, instanced: true);
+    }
+
+    /// <summary>Light, ambient, eye and fog of the camera about to draw.</summary>
+    public void SetScene(RenderView view, CameraState eye)
+    {
+        var light = view.MainLight;
+        Vector3 dir = light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : Math3D.Normalized(light.direction);
+        var lc = light is null ? new Vector3(1f, 1f, 1f) : Vec3(light.color) * light.intensity;
+        var amb = Vec3(view.AmbientLight);
+        var fogColor = Vec3(view.FogColor);
+        var fog = new Vector3(view.FogStartDistance, view.FogEndDistance, view.Fog ? 1f : 0f);
+        _lit.SetScene(dir, lc, amb, eye.Position, fogColor, fog);
+        _litInstanced.SetScene(dir, lc, amb, eye.Position, fogColor, fog);
+    }
+
+    public void Draw(GpuMeshes.Entry gpu, Material? material, bool mirrored, in Matrix4x4 model)
+    {
+        SetSurface(_lit, material, mirrored);
+        Rl.DrawMesh(gpu.Gpu, _lit.Material, Convert.ToRl(model));
+    }
+
+    /// <summary><paramref name="count"/> copies of one mesh in one material; <paramref name="models"/> are raylib (column-vector) matrices.</summary>
+    public void DrawInstanced(GpuMeshes.Entry gpu, Material? material, bool mirrored, Matrix4x4* models, int count)
+    {
+        SetSurface(_litInstanced, material, mirrored);
+        Rl.DrawMeshInstanced(gpu.Gpu, _litInstanced.Material, models, count);
+    }
+
+    /// <summary>Culling, colour, texture and lighting switches of a material for the next mesh draw.</summary>
+    private void SetSurface(LitProgram program, Material? mat, bool mirrored)
+    {
+        var uvTransform = new Vector4(1f, 1f, 0f, 0f);
+        RlTexture tex;
+        var mainTex = mat?.mainTexture;
+        if (mainTex is not null)
+        {
+            tex = _textures.Get(mainTex);
+            var sc = mat!.mainTextureScale;
+            var o = mat.mainTextureOffset;
+            uvTransform = new Vector4(sc.X, sc.Y, o.X, o.Y);
+        }
+        else
+        {
+            tex = new RlTexture { Id = Batch.WhiteTexture, Width = 1, Height = 1, Mipmaps = 1 };
+        }
+        if (mat is { doubleSided: true })
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            // The world's clockwise front faces are what GL calls back faces; a mirrored object turns them again.
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+        }
+        var surface = new Vector2(mat is { unlit: true } ? 0f : 1f, mirrored ? 1f : 0f);
+        program.SetSurface(Convert.ToRl(mat?.color ?? Color.white), tex, uvTransform, surface);
+    }
+
+    private static Vector3 Vec3(Color c) => new(c.r, c.g, c.b);
+
+    public void Dispose()
+    {
+        _lit.Dispose();
+        _litInstanced.Dispose();
+    }
+}

@@ -1,0 +1,61 @@
+namespace Overtake.Engine;
+
+/// <summary>
+/// The contract between the engine and a backend: everything a backend reads each frame, and
+/// nothing else of the engine's state. <see cref="Rendering"/> in the Render step (cameras,
+/// renderers with their materials and meshes, lights, the scene's look), <see cref="UI"/>
+/// after the world, <see cref="Audio"/> in the PlayAudio step, and the captures asked for
+/// this frame (<see cref="CaptureRequests"/>, <see cref="ScreenshotRequests"/>) once the frame
+/// is drawn. A backend that has nothing to draw to (the headless one) reads none of it.
+/// </summary>
+public sealed class FrameView
+{
+    private readonly EngineHost _host;
+    private readonly List<Texture2D> _captures = new();
+    private readonly List<ScreenshotRequest> _screenshots = new();
+    private RenderView? _rendering;
+    private UISystem? _ui;
+    private AudioView? _audio;
+
+    internal FrameView(EngineHost host) => _host = host;
+
+    /// <summary>The world to draw; null on a host without rendering.</summary>
+    public RenderView? Rendering => _rendering ??= _host.GetSubsystem<RenderRegistry>()?.View;
+
+    /// <summary>The UI to draw over the world, back to front, in screen pixels; null without a UI.</summary>
+    public UIDrawList? UI => (_ui ??= _host.GetSubsystem<UISystem>())?.DrawList;
+
+    /// <summary>The sounds to play; null without audio.</summary>
+    public AudioView? Audio
+    {
+        get
+        {
+            if (_audio is null && _host.GetSubsystem<AudioSystem>() is { } audio)
+                _audio = new AudioView(audio);
+            return _audio;
+        }
+    }
+
+    /// <summary>The graphics quality level the window should draw at (see <see cref="QualitySettings"/>).</summary>
+    public int QualityLevel => QualitySettings.GetQualityLevel();
+
+    /// <summary>
+    /// Textures to fill with this frame once it is drawn, each scaled to its own size, then
+    /// applied (see <see cref="PlatformBackend.RequestFrameCapture"/>). Call <see cref="CompleteCaptures"/> after.
+    /// </summary>
+    public ReadOnlySpan<Texture2D> CaptureRequests => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_captures);
+
+    /// <summary>Files to write this frame into as PNG once it is drawn; set each one's <see cref="ScreenshotRequest.Written"/>.</summary>
+    public ReadOnlySpan<ScreenshotRequest> ScreenshotRequests => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_screenshots);
+
+    /// <summary>Every request of this frame was served.</summary>
+    public void CompleteCaptures()
+    {
+        _captures.Clear();
+        _screenshots.Clear();
+    }
+
+    internal void AddCapture(Texture2D target) => _captures.Add(target);
+
+    internal void AddScreenshot(ScreenshotRequest request) => _screenshots.Add(request);
+}
