@@ -8,7 +8,11 @@ internal static class ScreenArt
     public static readonly Color Ink = new(0.13f, 0.15f, 0.24f);
     public static readonly Color Shadow = new(0.05f, 0.06f, 0.12f, 0.45f);
     public static readonly Color Card = new(1f, 1f, 1f, 0.97f);
-    public static readonly Color Pill = new(0.07f, 0.09f, 0.18f, 0.5f);
+    /// <summary>Dark enough that white text on it reads over the palest snow (contrast 4.5 and more).</summary>
+    public static readonly Color Pill = new(0.07f, 0.09f, 0.18f, 0.66f);
+
+    /// <summary>The outline of labels drawn over the world.</summary>
+    public static readonly Color Outline = new(0.05f, 0.06f, 0.12f, 0.8f);
     public static readonly Color Dim = new(0.03f, 0.04f, 0.1f, 0.66f);
     public static readonly Color Orange = new(1f, 0.58f, 0.16f);
     public static readonly Color OrangeDark = new(0.82f, 0.36f, 0.06f);
@@ -17,7 +21,12 @@ internal static class ScreenArt
     public static readonly Color Green = new(0.3f, 0.78f, 0.42f);
     public static readonly Color GreenDark = new(0.16f, 0.56f, 0.27f);
     public static readonly Color Blue = new(0.25f, 0.55f, 0.95f);
-    public static readonly Color Muted = new(0.45f, 0.48f, 0.58f);
+    /// <summary>Grey text on white cards, dark enough for a contrast of 4.5 and more.</summary>
+    public static readonly Color Muted = new(0.36f, 0.39f, 0.48f);
+
+    /// <summary>Rank discs that white numbers read on.</summary>
+    public static readonly Color GoldDeep = new(0.62f, 0.38f, 0f);
+    public static readonly Color BlueDeep = new(0.15f, 0.38f, 0.78f);
     public static readonly Color Track = new(0.86f, 0.88f, 0.93f);
 
     private static readonly Dictionary<string, Sprite> s_cache = new();

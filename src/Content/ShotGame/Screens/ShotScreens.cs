@@ -75,7 +75,7 @@ public static class ShotScreens
 
         var best = CounterPill(header.transform, "Best", TopRight, new Vector2(-24f, -20f), new Vector2(200f, 56f)).transform;
         Picture(best, "Trophy", ScreenArt.Icon(Icon.Trophy), Left, new Vector2(14f, 0f), new Vector2(36f, 36f), ScreenArt.Gold);
-        Label(best, "BestLabel", "BEST", 20, new Color(1f, 1f, 1f, 0.75f), Left, new Vector2(58f, 0f), new Vector2(60f, 40f), TextAnchor.MiddleLeft);
+        Label(best, "BestLabel", "BEST", 20, new Color(1f, 1f, 1f, 0.9f), Left, new Vector2(58f, 0f), new Vector2(60f, 40f), TextAnchor.MiddleLeft);
         ui.bestScore = Label(best, "BestScore", "0", 30, Color.white, Right, new Vector2(-22f, 0f), new Vector2(80f, 50f), TextAnchor.MiddleRight);
 
         var score = Label(t, "Score", "0", 96, Color.white, Top, new Vector2(0f, -6f), new Vector2(320f, 120f), shadow: true);
@@ -102,12 +102,12 @@ public static class ShotScreens
     {
         var strokes = CounterPill(t, "StrokeBox", TopLeft, new Vector2(24f, -92f), new Vector2(170f, 64f)).transform;
         Picture(strokes, "Ball", ScreenArt.Ball, Left, new Vector2(10f, 0f), new Vector2(40f, 40f), Color.white);
-        Label(strokes, "StrokesLabel", "STROKES", 15, new Color(1f, 1f, 1f, 0.75f), TopLeft, new Vector2(60f, -6f), new Vector2(100f, 20f), TextAnchor.MiddleLeft);
+        Label(strokes, "StrokesLabel", "STROKES", 15, new Color(1f, 1f, 1f, 0.9f), TopLeft, new Vector2(60f, -6f), new Vector2(100f, 20f), TextAnchor.MiddleLeft);
         ui.strokeRemainingText = Label(strokes, "StrokeRemaining", "0", 32, Color.white, BottomLeft, new Vector2(60f, 4f), new Vector2(90f, 38f), TextAnchor.MiddleLeft);
         ui.strokeBox = strokes.gameObject;
 
         var wind = CounterPill(t, "WindBox", TopRight, new Vector2(-24f, -92f), new Vector2(200f, 64f)).transform;
-        Label(wind, "WindLabel", "WIND", 15, new Color(1f, 1f, 1f, 0.75f), TopLeft, new Vector2(20f, -6f), new Vector2(80f, 20f), TextAnchor.MiddleLeft);
+        Label(wind, "WindLabel", "WIND", 15, new Color(1f, 1f, 1f, 0.9f), TopLeft, new Vector2(20f, -6f), new Vector2(80f, 20f), TextAnchor.MiddleLeft);
         var calm = Label(wind, "Calm", "CALM", 24, new Color(1f, 1f, 1f, 0.85f), Centre, new Vector2(10f, -8f), new Vector2(120f, 34f));
         // The arrow turns about its centre; its shaft grows from the head back by the wind's strength.
         var arrow = Rect(wind, "WindArrow", Centre, new Vector2(2f, -9f), new Vector2(150f, 36f));
@@ -285,7 +285,7 @@ public static class ShotScreens
         {
             var row = Rect(card, "Row" + i, Top, new Vector2(0f, -86f - i * 52f), new Vector2(580f, 46f));
             Panel(row.transform, "Back", Centre, Vector2.Zero, new Vector2(580f, 46f), i % 2 == 0 ? new Color(0.93f, 0.95f, 0.99f) : new Color(0.97f, 0.98f, 1f), 14);
-            Picture(row.transform, "RankDisc", ScreenArt.Disc, Left, new Vector2(10f, 0f), new Vector2(34f, 34f), i == 0 ? ScreenArt.Gold : ScreenArt.Blue);
+            Picture(row.transform, "RankDisc", ScreenArt.Disc, Left, new Vector2(10f, 0f), new Vector2(34f, 34f), i == 0 ? ScreenArt.GoldDeep : ScreenArt.BlueDeep);
             var progress = Rect(row.transform, "Progress", new Vector2(1f, 0f), new Vector2(-16f, 7f), new Vector2(110f, 8f));
             Panel(progress.transform, "Track", Centre, Vector2.Zero, new Vector2(110f, 8f), ScreenArt.Track, 4);
             var fill = Panel(progress.transform, "Fill", Centre, Vector2.Zero, new Vector2(110f, 8f), ScreenArt.Green, 4);

@@ -71,8 +71,9 @@ internal static class Widgets
     }
 
     /// <summary>
-    /// A line of text. With <paramref name="shadow"/> the text returned draws a dark shadow and a
-    /// child repeats it in <paramref name="colour"/> just above, so it reads over any sky.
+    /// A line of text. With <paramref name="shadow"/> the text returned draws a dark copy, four
+    /// children repeat it a little to each side (an outline) and a last child draws it in
+    /// <paramref name="colour"/> just above: the outline keeps it readable over any sky or snow.
     /// </summary>
     public static Text Label(Transform parent, string name, string text, int size, Color colour, Vector2 anchor, Vector2 position, Vector2 box,
         TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false, Vector2? pivot = null)
@@ -84,12 +85,22 @@ internal static class Widgets
             Configure(label, text, size, colour, align);
             return label;
         }
-        Configure(label, text, size, ScreenArt.Shadow, align);
-        var face = Fill(rt.transform, "Face");
-        face.anchoredPosition = new Vector2(0f, Math.Max(2f, size * 0.06f));
-        Configure(face.gameObject.AddComponent<Text>(), text, size, colour, align);
-        face.gameObject.AddComponent<TextEcho>();
+        Configure(label, text, size, ScreenArt.Outline, align);
+        float rim = Math.Max(1.5f, size * 0.045f);
+        foreach (var (dx, dy) in OutlineSides)
+            Echo(rt.transform, "Outline", text, size, ScreenArt.Outline, align, new Vector2(dx * rim, dy * rim));
+        Echo(rt.transform, "Face", text, size, colour, align, new Vector2(0f, Math.Max(2f, size * 0.06f)));
         return label;
+    }
+
+    private static readonly (float dx, float dy)[] OutlineSides = [(-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f)];
+
+    private static void Echo(Transform label, string name, string text, int size, Color colour, TextAnchor align, Vector2 offset)
+    {
+        var rt = Fill(label, name);
+        rt.anchoredPosition = offset;
+        Configure(rt.gameObject.AddComponent<Text>(), text, size, colour, align);
+        rt.gameObject.AddComponent<TextEcho>();
     }
 
     private static void Configure(Text label, string text, int size, Color colour, TextAnchor align)
