@@ -69,8 +69,8 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
 
     protected override void PlayAudio()
     {
-        if (_window.IsOpen && View.Audio is { } audio)
-            _audio.Update(audio);
+        if (_window.IsOpen)
+            _audio.Update(View.Audio);
     }
 
     protected override void Render()
@@ -82,10 +82,8 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
         Rl.BeginDrawing();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        if (view.Rendering is { } world)
-            _world!.Draw(world, w, h, _window.Width, _window.Height);
-        if (view.UI is { } ui)
-            _ui!.Draw(ui, _window.Width, _window.Height, w, h);
+        _world!.Draw(view.Rendering, w, h, _window.Width, _window.Height);
+        _ui!.Draw(view.UI, _window.Width, _window.Height, w, h);
         FrameCapture.Serve(view);
         Rl.EndDrawing();
         _meshes!.EndFrame();

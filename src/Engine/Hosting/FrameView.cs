@@ -10,31 +10,24 @@ namespace Overtake.Engine;
 /// </summary>
 public sealed class FrameView
 {
-    private readonly EngineHost _host;
     private readonly List<Texture2D> _captures = new();
     private readonly List<ScreenshotRequest> _screenshots = new();
-    private RenderView? _rendering;
-    private UISystem? _ui;
-    private AudioView? _audio;
 
-    internal FrameView(EngineHost host) => _host = host;
-
-    /// <summary>The world to draw; null on a host without rendering.</summary>
-    public RenderView? Rendering => _rendering ??= _host.GetSubsystem<RenderRegistry>()?.View;
-
-    /// <summary>The UI to draw over the world, back to front, in screen pixels; null without a UI.</summary>
-    public UIDrawList? UI => (_ui ??= _host.GetSubsystem<UISystem>())?.DrawList;
-
-    /// <summary>The sounds to play; null without audio.</summary>
-    public AudioView? Audio
+    internal FrameView(EngineHost host)
     {
-        get
-        {
-            if (_audio is null && _host.GetSubsystem<AudioSystem>() is { } audio)
-                _audio = new AudioView(audio);
-            return _audio;
-        }
+        Rendering = host.RenderRegistry.View;
+        UI = host.UISystem.DrawList;
+        Audio = new AudioView(host.AudioSystem);
     }
+
+    /// <summary>The world to draw.</summary>
+    public RenderView Rendering { get; }
+
+    /// <summary>The UI to draw over the world, back to front, in screen pixels.</summary>
+    public UIDrawList UI { get; }
+
+    /// <summary>The sounds to play.</summary>
+    public AudioView Audio { get; }
 
     /// <summary>The graphics quality level the window should draw at (see <see cref="QualitySettings"/>).</summary>
     public int QualityLevel => QualitySettings.GetQualityLevel();

@@ -1,7 +1,7 @@
 namespace Overtake.Engine;
 
-/// <summary>Small helpers the engine's own widgets use to build their parts in code.</summary>
-internal static class UIBuild
+/// <summary>Small helpers that build widgets in code: the engine's own (dialogs, drop-downs) and the platform's overlays.</summary>
+public static class UIBuild
 {
     public static RectTransform Child(Transform parent, string name)
     {

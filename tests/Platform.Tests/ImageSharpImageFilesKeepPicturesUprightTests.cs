@@ -3,10 +3,12 @@ using SixLabors.ImageSharp.Formats.Gif;
 using SixLabors.ImageSharp.PixelFormats;
 using PictureFile = SixLabors.ImageSharp.Image;
 
-namespace Overtake.Engine.Tests.Platform.Services;
+namespace Overtake.Platform.Tests;
 
-public sealed class ImageFilesKeepPicturesUprightTests : IDisposable
+public sealed class ImageSharpImageFilesKeepPicturesUprightTests : IDisposable
 {
+    private static readonly ImageSharpImageFiles Files = new();
+
     private readonly string _dir = Directory.CreateTempSubdirectory("overtake-images-").FullName;
 
     private static Texture2D BottomRed(int w, int h, Color top)
@@ -22,7 +24,7 @@ public sealed class ImageFilesKeepPicturesUprightTests : IDisposable
     public void APngRoundTripKeepsRowZeroAtTheBottom()
     {
         var path = Path.Combine(_dir, "shot.png");
-        ImageFiles.SavePng(BottomRed(4, 3, Color.blue), path);
+        Files.SavePng(BottomRed(4, 3, Color.blue), path);
 
         using (var image = PictureFile.Load<Rgba32>(path))
         {
@@ -36,7 +38,7 @@ public sealed class ImageFilesKeepPicturesUprightTests : IDisposable
     {
         var frames = new[] { BottomRed(8, 6, Color.blue), BottomRed(8, 6, Color.green), BottomRed(8, 6, Color.white) };
         var path = Path.Combine(_dir, "clip.gif");
-        Assert.True(ImageFiles.SaveGif(new AnimatedClip(frames, 10, 0), path));
+        Assert.True(Files.SaveGif(new AnimatedClip(frames, 10, 0), path));
 
         using var gif = PictureFile.Load<Rgba32>(path);
         Assert.Equal(3, gif.Frames.Count);
@@ -53,7 +55,7 @@ public sealed class ImageFilesKeepPicturesUprightTests : IDisposable
     public void AnEmptyClipWritesNothing()
     {
         var path = Path.Combine(_dir, "none.gif");
-        Assert.False(ImageFiles.SaveGif(new AnimatedClip([], 10, 0), path));
+        Assert.False(Files.SaveGif(new AnimatedClip([], 10, 0), path));
         Assert.False(File.Exists(path));
     }
 

@@ -1,4 +1,4 @@
-namespace Overtake.Engine;
+namespace Overtake.Platform.Desktop;
 
 /// <summary>
 /// A stand-in for a rewarded-ad network: an overlay that counts down a few seconds of real

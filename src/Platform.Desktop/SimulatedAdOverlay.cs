@@ -1,4 +1,4 @@
-namespace Overtake.Engine;
+namespace Overtake.Platform.Desktop;
 
 /// <summary>The simulated ad on screen: a dark cover, a countdown and a close button on top of everything.</summary>
 public sealed class SimulatedAdOverlay : Behaviour

@@ -1,6 +1,6 @@
-namespace Overtake.Engine.Tests.Platform.Services;
+namespace Overtake.Platform.Tests;
 
-public sealed class SimulatedRewardedAdPaysOnlyWhenWatchedTests : EngineFixture
+public sealed class SimulatedRewardedAdPaysOnlyWhenWatchedTests : Overtake.Testing.HeadlessHostFixture
 {
     private readonly SimulatedRewardedAdClient _ads = new() { adSeconds = 3f };
     private readonly List<string> _events = new();
