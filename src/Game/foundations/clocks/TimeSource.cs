@@ -20,6 +20,9 @@ public class TimeSource
     protected float maxDeltaTime = 1f / 12f;
     /// <summary>Set while a pause transition runs its notifications.</summary>
     protected bool lockPause;
+    /// <summary>The engine's time scale and physics step when the master paused: slow motion must survive a pause.</summary>
+    protected float timeScaleBeforePause = 1f;
+    protected float fixedStepBeforePause = 0.02f;
 
     /// <summary>Game seconds since the last reset.</summary>
     public float TotalTime => totalTime;
@@ -34,7 +37,10 @@ public class TimeSource
         {
             timeMultiplier = Math.Max(0f, value);
             if (IsMaster)
+            {
                 Time.timeScale = timeMultiplier;
+                timeScaleBeforePause = timeMultiplier;
+            }
         }
     }
 
@@ -56,6 +62,8 @@ public class TimeSource
             lockPause = true;
             if (IsMaster)
             {
+                timeScaleBeforePause = Time.timeScale;
+                fixedStepBeforePause = Time.fixedDeltaTime;
                 Time.timeScale = 0f;
                 TimeManager.Instance!.OnGamePaused();
             }
@@ -79,7 +87,8 @@ public class TimeSource
         {
             if (IsMaster)
             {
-                Time.timeScale = timeMultiplier;
+                Time.timeScale = timeScaleBeforePause;
+                Time.fixedDeltaTime = fixedStepBeforePause;
                 TimeManager.Instance!.OnGameResumed();
             }
             OnResume();

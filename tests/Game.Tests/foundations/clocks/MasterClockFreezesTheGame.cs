@@ -60,6 +60,20 @@ public sealed class MasterClockFreezesTheGame : GameFixture
     }
 
     [Fact]
+    public void ResumeBringsBackTheSlowMotionInForceBeforeThePause()
+    {
+        Time.timeScale = 0.5f;
+        Time.fixedDeltaTime = 0.01f;
+
+        Master.Pause();
+        Assert.Equal(0f, Time.timeScale);
+        Master.Resume();
+
+        Assert.Equal(0.5f, Time.timeScale);
+        Assert.Equal(0.01f, Time.fixedDeltaTime);
+    }
+
+    [Fact]
     public void NegativeMultiplierOnTheMasterStopsTheGameWithoutPausing()
     {
         Master.TimeMultiplier = -0.5f;
