@@ -1,16 +1,605 @@
 namespace Overtake.Game;
 
 /// <summary>
-/// The player car's driving component. For now it carries the car's record
-/// (<see cref="customizationData"/>), whose values the progress store takes as the car's
-/// template; the driving rules are added by the car's own work.
+/// The player car's controller. Each physics step it reads steering and throttle, picks one of
+/// the fifteen sub-lanes, pushes the body towards it with a bounded sideways acceleration, holds
+/// the forward speed at a target from the car's upgrade levels and leans the body with its
+/// sideways speed. It handles hits (health, speed cut, kick, slow-down), measures the distance
+/// driven since the race start and ends the run when the clock or the health is gone.
+/// Speeds named in km/h are turned into units per second by <see cref="KmhToUnits"/>; one unit is one metre.
 /// </summary>
 public class PlayerMovement : Behaviour
 {
-    /// <summary>The car's template record: its id selects the stored levels, its values are the defaults.</summary>
+    /// <summary>Units per second in one km/h.</summary>
+    public const float KmhToUnits = 0.2777778f;
+    /// <summary>Forward speed in units/s above which the display shows its high-speed sign.</summary>
+    public const float HIGH_SPEED = 63f;
+    /// <summary>The car's x stays within ± this many units.</summary>
+    public const float MAX_XVAL = 8f;
+    /// <summary>Velocity factor on a hit.</summary>
+    public const float speedReductionHit = 0.5f;
+    /// <summary>Degrees of pitch, yaw and roll per unit/s of sideways velocity.</summary>
+    public static readonly Vector3 rotCoeff = new(0.5f, 0.8f, -0.8f);
+
+    /// <summary>Highest sub-lane index; sub-lane 7 is the road's centre.</summary>
+    public const int LastSubLane = 14;
+    /// <summary>Units from a sub-lane's centre within which the car counts as on it.</summary>
+    public const float OnLaneBand = 1f;
+    /// <summary>Forward speed (20 km/h, in units/s) at or below which a stopping car takes no input.</summary>
+    public const float StoppedSpeed = 5.5555556f;
+    /// <summary>Forward speed in units/s below which a stopping car ends its run (every speed short of nitro).</summary>
+    public const float RunEndSpeed = 100f;
+    /// <summary>Master-clock seconds after a handled hit during which further contacts are ignored.</summary>
+    public const float HitCooldown = 1f;
+    /// <summary>Target speed factor while nitro (or a slipstream) burns.</summary>
+    public const float NitroBoost = 1.35f;
+    /// <summary>Nitro left below which the nitro target no longer applies.</summary>
+    public const float NitroMinRatio = 0.25f;
+    /// <summary>Automatic acceleration brakes only this far (units/s) above the target.</summary>
+    public const float AutoBrakeMargin = 10f;
+    /// <summary>Share of the forward push left while a hit slows the car.</summary>
+    public const float HitAccelerationShare = 0.1f;
+    /// <summary>Sideways impulse of a hit; its effect depends on the body's mass.</summary>
+    public const float HitKick = 2500f;
+    /// <summary>Forward speed in units/s a car has when a race starts.</summary>
+    public const float StartSpeed = 60f;
+    /// <summary>Device tilt in g beyond which tilt steering turns.</summary>
+    public const float TiltThreshold = 0.1f;
+
+    /// <summary>The car's record: its id selects the stored upgrade levels.</summary>
     public PlayerCustomizeData customizationData = new();
+    [NonSerialized] public bool firstFrame = true;
+    [NonSerialized] public EndlessPlayer? endlessPlayer;
+    [NonSerialized] public bool inputLeft;
+    [NonSerialized] public bool inputRight;
+    [NonSerialized] public bool isStopping;
+    [NonSerialized] public bool isDead;
+    [NonSerialized] public bool inputUp;
+    [NonSerialized] public bool inputDown;
+    [NonSerialized] public bool autoAcc;
+    /// <summary>Master-clock seconds of the last handled collision.</summary>
+    [NonSerialized] public float avoidFrequentCollisionTime = -1f;
+    [NonSerialized] public int prevLane;
     /// <summary>Units driven since the race start.</summary>
-    protected float distance;
+    [NonSerialized] public float distance;
+    [NonSerialized] public Vector3 startDistance;
+    /// <summary>Speed cap, km/h.</summary>
+    [NonSerialized] public float maxSpeed;
+    [NonSerialized] public bool nitroActive;
+    [NonSerialized] public bool backwashOn;
+    /// <summary>Nitro left as last sent by the race controller: 1 full, below 0 empty.</summary>
+    [NonSerialized] public float nitroRatio;
+    [NonSerialized] public bool goOneLaneDx;
+    [NonSerialized] public bool goOneLaneSx;
+    [NonSerialized] public bool isOnLane = true;
+    /// <summary>Nitro speed, km/h.</summary>
+    [NonSerialized] public float nitroSpeed = 0.5f;
+    /// <summary>Forward speed (units/s) handed over when a stopping car is replaced.</summary>
+    [NonSerialized] public float playerOldSpeed;
+    [NonSerialized] public Vector3 prevVel;
+    [NonSerialized] public int currentLane;
+    /// <summary>Seconds of hit slow-down left; negative = none.</summary>
+    [NonSerialized] public float timeLostForHit = -1f;
+    [NonSerialized] public bool _stateInNitro;
+    /// <summary>Seconds of strong acceleration left after a continue; negative = none.</summary>
+    [NonSerialized] public float keepSpeedTimer = -1f;
+    /// <summary>Seconds of collision protection left; negative = none.</summary>
+    [NonSerialized] public float collisionProtectionTimer = -1f;
+    [NonSerialized] public Rigidbody? rb;
+    public float minSideAccRatio = 1f;
+    public float maxSideAccRatio = 1f;
+    /// <summary>Units around the sub-lane centre in which no sideways push is applied.</summary>
+    public float laneDelta = 0.5f;
+    /// <summary>z (units) where the sideways factor starts and ends its ramp.</summary>
+    public float startSideAccLane = 200f;
+    public float endSideAccLane = 300f;
+    /// <summary>Sideways acceleration, units/s².</summary>
+    public float sideAcc = 120f;
+    /// <summary>Forward acceleration, units/s²; negative for a car that starts while stopping.</summary>
+    [NonSerialized] public float forwardAcc = 15f;
+    /// <summary>Forward acceleration while the keep-speed timer runs, units/s².</summary>
+    public float forwardAccNitro = 75f;
+    /// <summary>Nitro speed at level 0 and 10, km/h.</summary>
+    public float nitroSpeedMin = 120f;
+    public float nitroSpeedMax = 400f;
+    /// <summary>Forward acceleration at level 0 and 10, units/s².</summary>
+    public float forwardAccMin = 15f;
+    public float forwardAccMax = 25f;
+    /// <summary>Speed cap at level 10, km/h.</summary>
+    public float maxSpeedMax = 300f;
+    /// <summary>Slow-down after a hit at level 0 and 10, seconds.</summary>
+    public float resistanceMin = 0.5f;
+    public float resistanceMax = 0.75f;
+    /// <summary>Damping of the sideways velocity, 1/s.</summary>
+    public float grip = 16f;
+    /// <summary>Growth of the speed cap while driving, km/h per second.</summary>
+    public float maxSpeedInc;
+    /// <summary>Ceiling of the speed cap, km/h.</summary>
+    public float limitMaxSpeed = 350f;
+    /// <summary>Speed cap at the race start, km/h.</summary>
+    [NonSerialized] public float initialMaxSpeed = 150f;
+    /// <summary>Braking in automatic mode when far above the target, units/s².</summary>
+    public float backwardAcc = -75f;
+    /// <summary>Speed cap at level 0, km/h.</summary>
+    public float maxSpeedMin = 180f;
+    [NonSerialized] public bool _wrongDir;
+    [NonSerialized] public CarCustomizations? carCust;
+    [NonSerialized] public PlayerEffects? pEffect;
+
+    // The resistance bound before the car's own level replaced it, so a second start-up maps from the same range.
+    [NonSerialized] private float _resistanceMaxAtLevel10 = -1f;
 
     public float Distance => distance;
+
+    public Vector3 StartDistance => startDistance;
+
+    public float CurrentSpeed => maxSpeed;
+
+    public bool NitroActive => nitroActive;
+
+    public bool BackwashOn => backwashOn;
+
+    public bool IsOnLane => isOnLane;
+
+    public int CurrentLane => currentLane;
+
+    /// <summary>Traffic lane of the car, 0..4.</summary>
+    public int CurrLaneTraffic => currentLane / 3;
+
+    public float ForwardAcceleration => forwardAcc;
+
+    public bool PlayerIsDead
+    {
+        get => isDead;
+        set => isDead = value;
+    }
+
+    public bool PlayerIsStopping
+    {
+        get
+        {
+            if (isStopping)
+                return true;
+            var gp = GamePlay.Instance;
+            return gp != null && gp.CarHealth < 1;
+        }
+        set => isStopping = value;
+    }
+
+    public float PlayerOldSpeed { set => playerOldSpeed = value; }
+
+    public bool StateInNitro { set => _stateInNitro = value; }
+
+    public float KeepSpeedTimer { set => keepSpeedTimer = value; }
+
+    /// <summary>Forward speed in units/s; 0 without a body.</summary>
+    public float Speed => PlayerRigidbody is { } body ? body.velocity.Z : 0f;
+
+    public bool IsOnCollisionEffect => timeLostForHit >= 0f;
+
+    public bool WrongDirection
+    {
+        get => _wrongDir;
+        set
+        {
+            if (value != _wrongDir)
+                GamePlay.Instance?.InGamePage?.IsInWrongLane(value);
+            _wrongDir = value;
+        }
+    }
+
+    public Rigidbody? PlayerRigidbody => rb ??= GetComponent<Rigidbody>();
+
+    public CarID carId => customizationData.carId;
+
+    /// <summary>x of sub-lane <paramref name="lane"/>, in units.</summary>
+    public static float SubLaneX(int lane) => GameCore.playerLanes[lane] * GameCore.LANE_MULT;
+
+    public override void Awake()
+    {
+        float scale = GameCore.Instance?.CurrScaleValue ?? 1f;
+        transform.localScale = new Vector3(scale, scale, scale);
+        rb = GetComponent<Rigidbody>();
+        carCust = GetComponentInChildren<CarCustomizations>(true);
+        pEffect = GetComponent<PlayerEffects>();
+    }
+
+    public override void Start()
+    {
+        var id = carId;
+        var store = PlayerDataPersistant.Instance;
+        if (store.CarList.ContainsKey(id))
+            store.InitPlayerData(id);
+        var levels = Levels;
+        if (_resistanceMaxAtLevel10 < 0f)
+            _resistanceMaxAtLevel10 = resistanceMax;
+        forwardAcc = LevelValue(forwardAccMin, forwardAccMax, levels.GetStatAmountByIndex((int)PlayerDataType.MaxAcceleration));
+        initialMaxSpeed = LevelValue(maxSpeedMin, maxSpeedMax, levels.GetStatAmountByIndex((int)PlayerDataType.MaxSpeed));
+        nitroSpeed = LevelValue(nitroSpeedMin, nitroSpeedMax, levels.GetStatAmountByIndex((int)PlayerDataType.MaxNitroSpeed));
+        resistanceMax = LevelValue(resistanceMin, _resistanceMaxAtLevel10, levels.GetMaxAmountByIndex((int)PlayerDataType.MaxResistance));
+        carCust?.ApplyCustomizations(id);
+        distance = 0f;
+        maxSpeed = initialMaxSpeed;
+        endlessPlayer = GetComponent<EndlessPlayer>();
+        prevLane = currentLane;
+        if (PlayerIsStopping)
+        {
+            forwardAcc = -MathF.Abs(forwardAcc);
+            if (PlayerRigidbody is { } body)
+                body.velocity = transform.forward * playerOldSpeed;
+            playerOldSpeed = 0f;
+        }
+        // Whether a swapped-in car should carry on a nitro burst is left open; it does not.
+        _stateInNitro = false;
+    }
+
+    /// <summary>The car's stored levels; a car the store does not know (a test car, a showroom copy) drives on its own record.</summary>
+    private PlayerCustomizeData Levels =>
+        PlayerDataPersistant.Instance.CarList.TryGetValue(carId, out var stored) ? stored : customizationData;
+
+    /// <summary>A level 0..10 mapped onto min..max in ten equal steps.</summary>
+    public static float LevelValue(float min, float max, int level) => min + (max - min) / 10f * level;
+
+    public float GetDataFromIndex(PlayerDataType type, int index) => type switch
+    {
+        PlayerDataType.MaxAcceleration => LevelValue(forwardAccMin, forwardAccMax, index),
+        PlayerDataType.MaxSpeed => LevelValue(maxSpeedMin, maxSpeedMax, index),
+        PlayerDataType.MaxResistance => LevelValue(resistanceMin, resistanceMax, index),
+        PlayerDataType.MaxNitroSpeed => LevelValue(nitroSpeedMin, nitroSpeedMax, index),
+        _ => 0f,
+    };
+
+    public override void Update()
+    {
+        if (firstFrame)
+        {
+            firstFrame = false;
+            return;
+        }
+        var gp = GamePlay.Instance;
+        if (gp != null && (gp.GamePlayStarted || PlayerIsStopping) && PlayerRigidbody is { } body)
+            distance = body.position.Z - startDistance.Z;
+        if (gp != null)
+            WrongDirection = gp.IsInWrongDirection(currentLane / 3);
+        if (collisionProtectionTimer >= 0f)
+        {
+            collisionProtectionTimer -= MasterDeltaTime;
+            if (collisionProtectionTimer < 0f && !nitroActive)
+                collisionProtectionTimer = -1f;
+        }
+    }
+
+    public override void FixedUpdate()
+    {
+        var body = PlayerRigidbody;
+        if (body is null)
+            return;
+        if (isDead)
+        {
+            ClampX(body);
+            return;
+        }
+        float dt = Time.fixedDeltaTime;
+        var gp = GamePlay.Instance;
+
+        ReadInputMode();
+        Vector3 v = body.velocity;
+        if (gp == null || gp.GameState != GamePlay.GameplayStates.Racing || (PlayerIsStopping && v.Z <= StoppedSpeed))
+            inputLeft = inputRight = inputUp = inputDown = false;
+
+        int h;
+        if (goOneLaneDx || goOneLaneSx)
+        {
+            h = (goOneLaneDx ? 1 : 0) - (goOneLaneSx ? 1 : 0);
+            goOneLaneDx = goOneLaneSx = false;
+        }
+        else
+        {
+            h = (inputRight ? 1 : 0) - (inputLeft ? 1 : 0);
+        }
+
+        if (endlessPlayer == null || endlessPlayer.lastToken == null)
+            return;
+
+        Vector3 p = body.position;
+        float e = SubLaneX(currentLane) - p.X;
+        isOnLane = MathF.Abs(e) < OnLaneBand;
+        pEffect?.ShowDrift(inputRight, !isOnLane);
+
+        int candidate = currentLane;
+        if (h > 0 && currentLane < LastSubLane)
+            candidate = currentLane + 1;
+        else if (h < 0 && currentLane > 0)
+            candidate = currentLane - 1;
+        if (isOnLane)
+        {
+            prevLane = currentLane;
+            currentLane = candidate;
+        }
+        else if (candidate == prevLane)
+        {
+            currentLane = candidate;
+        }
+
+        float ramp = endSideAccLane > startSideAccLane
+            ? Mathf.Clamp01((p.Z - startSideAccLane) / (endSideAccLane - startSideAccLane))
+            : (p.Z >= endSideAccLane ? 1f : 0f);
+        float ratio = minSideAccRatio + ramp * (maxSideAccRatio - minSideAccRatio);
+        float dvx = e > laneDelta ? dt * ratio * sideAcc : e < -laneDelta ? -dt * ratio * sideAcc : 0f;
+        dvx -= dt * v.X * grip;
+
+        float target = (nitroActive || backwashOn) && nitroRatio >= NitroMinRatio
+            ? nitroSpeed * NitroBoost * KmhToUnits
+            : maxSpeed * KmhToUnits;
+        float dvz;
+        if (autoAcc)
+            dvz = v.Z <= target ? dt * forwardAcc : v.Z >= target + AutoBrakeMargin ? dt * backwardAcc : 0f;
+        else
+            dvz = inputUp && v.Z <= target ? dt * forwardAcc : 0f;
+        if (inputDown)
+            dvz = 0f;
+
+        if (keepSpeedTimer >= 0f)
+        {
+            keepSpeedTimer -= dt;
+            if (v.Z <= maxSpeed * KmhToUnits)
+                dvz = dt * forwardAccNitro;
+            if (keepSpeedTimer < 0f)
+                keepSpeedTimer = -1f;
+        }
+        if (timeLostForHit >= 0f)
+        {
+            timeLostForHit -= dt;
+            dvz *= HitAccelerationShare;
+        }
+
+        body.AddForce(new Vector3(dvx, 0f, dvz), ForceMode.VelocityChange);
+        maxSpeed = MathF.Min(maxSpeed + dt * maxSpeedInc, limitMaxSpeed);
+
+        float vx = v.X + dvx;
+        body.MoveRotation(Math3D.Euler(MathF.Abs(vx * rotCoeff.X), vx * rotCoeff.Y, vx * rotCoeff.Z));
+
+        if (PlayerIsStopping && v.Z < RunEndSpeed && !isDead)
+            EndRun(body);
+
+        ClampX(body);
+        prevVel = body.velocity;
+    }
+
+    private void ReadInputMode()
+    {
+        int mode = UIManager.Instance?.InputMode ?? 2;
+        if (mode == 0)
+        {
+            float tilt = Input.acceleration.X;
+            inputLeft = tilt < -TiltThreshold;
+            inputRight = tilt > TiltThreshold;
+        }
+        autoAcc = mode == 2;
+    }
+
+    private void ClampX(Rigidbody body)
+    {
+        var p = body.position;
+        if (MathF.Abs(p.X) > MAX_XVAL)
+            body.position = new Vector3(Math.Clamp(p.X, -MAX_XVAL, MAX_XVAL), p.Y, p.Z);
+    }
+
+    /// <summary>The car has come to a stop after the clock or the health ran out: freeze it and hand over to the race controller.</summary>
+    private void EndRun(Rigidbody body)
+    {
+        isStopping = false;
+        forwardAcc = MathF.Abs(forwardAcc);
+        body.velocity = Vector3.Zero;
+        body.constraints = RigidbodyConstraints.FreezeAll;
+        var level = LevelManager.Instance;
+        if (level != null)
+            level.gameObject.BroadcastMessage("PlayerIsDead", SendMessageOptions.DontRequireReceiver);
+        SendMessage("OnDead", SendMessageOptions.DontRequireReceiver);
+        PlayerDataPersistant.Instance.BestMeters = (int)distance;
+        isDead = true;
+        GamePlay.Instance?.BackToDefaultCar();
+    }
+
+    public override void OnCollisionEnter(Collision collision) => Hit(collision.collider);
+
+    /// <summary>A contact with <paramref name="other"/>: health, effect, sound, speed cut, slow-down and a sideways kick.</summary>
+    internal void Hit(Collider other)
+    {
+        float now = MasterTotalTime;
+        if (now - avoidFrequentCollisionTime < HitCooldown)
+            return;
+        pEffect?.Disengage();
+        var gp = GamePlay.Instance;
+        if (other.CompareTag("Traffic"))
+        {
+            var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
+            if (gp != null)
+            {
+                if (mode != GameMode.FreeRide && mode != GameMode.Multi)
+                    gp.CarHealth -= 1;
+                gp.player?.Blink();
+            }
+        }
+        ObjectsPool.Instance?.RequestEffect(transform, transform.forward * 1.5f + transform.up * 1f, ObjectsPool.ObjectType.SideCollision, true);
+        gameObject.SendMessage("PlayPlayerSound", PlayerSoundsType.Hit, SendMessageOptions.DontRequireReceiver);
+        avoidFrequentCollisionTime = now;
+        var body = PlayerRigidbody;
+        if (body is not null)
+            body.velocity = prevVel * speedReductionHit;
+        int level = Levels.GetStatAmountByIndex((int)PlayerDataType.MaxResistance);
+        timeLostForHit = LevelValue(resistanceMin, resistanceMax, level);
+
+        bool kickLeft = currentLane == 0 || (currentLane != LastSubLane && Random.Range(1, 101) > 50);
+        body?.AddForce(new Vector3(kickLeft ? -HitKick : HitKick, 0f, 0f), ForceMode.Impulse);
+        goOneLaneDx = kickLeft;
+        goOneLaneSx = !kickLeft;
+    }
+
+    // Operations the race controller calls.
+
+    public void Reset(float initSpeed, Vector3 initRBspeed, Vector3 newStartDistance, int currLane)
+    {
+        endlessPlayer = GetComponent<EndlessPlayer>();
+        prevLane = currentLane;
+        pEffect?.ActivateNitroFx(false);
+        RaceStarted();
+        startDistance = newStartDistance;
+        maxSpeed = initSpeed;
+        if (PlayerRigidbody is { } body)
+        {
+            body.velocity = initRBspeed;
+            prevVel = body.velocity;
+        }
+        currentLane = Math.Clamp(currLane, 0, LastSubLane);
+    }
+
+    public void RaceStarted()
+    {
+        if (PlayerRigidbody is { } body)
+            startDistance = body.position;
+        keepSpeedTimer = -1f;
+    }
+
+    public void ShiftPlayerForward()
+    {
+        distance = 0f;
+        transform.position = new Vector3(0f, 0f, 20f);
+    }
+
+    public void OnStartPlayerRun()
+    {
+        if (PlayerRigidbody is { } body)
+            body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+    }
+
+    public void ResumeInStoppingState() => isStopping = true;
+
+    public void OnNitroUpdate(float ratio) => nitroRatio = ratio;
+
+    public void OnNitroActive(bool active)
+    {
+        if (backwashOn)
+        {
+            nitroRatio = 0f;
+            backwashOn = false;
+        }
+        nitroActive = active;
+        nitroRatio = active ? 1f : 0f;
+        pEffect?.ActivateNitroFx(active);
+        if (!active)
+        {
+            OnCollisionProtectionActivation(true);
+            GamePlay.Instance?.EndExtendGameplay();
+        }
+    }
+
+    public void OnCheckpointEnter()
+    {
+        if (PlayerIsStopping)
+        {
+            isStopping = false;
+            forwardAcc = MathF.Abs(forwardAcc);
+        }
+    }
+
+    public void OnLeftInput(bool down) => inputLeft = down;
+
+    public void OnRightInput(bool down) => inputRight = down;
+
+    public void OnUpInput(bool down) => inputUp = down;
+
+    public void OnDownInput(bool down) => inputDown = down;
+
+    public void Blink() => pEffect?.BlinkCar();
+
+    // Messages.
+
+    public void OnStartGame()
+    {
+        avoidFrequentCollisionTime = -1f;
+        nitroActive = backwashOn = false;
+        inputLeft = inputRight = inputUp = inputDown = false;
+        isStopping = isDead = false;
+        nitroRatio = 0f;
+        transform.position = Vector3.Zero;
+        if (PlayerRigidbody is { } body)
+        {
+            body.position = Vector3.Zero;
+            body.rotation = Quaternion.Identity;
+            body.velocity = new Vector3(0f, 0f, StartSpeed);
+        }
+        maxSpeed = initialMaxSpeed;
+        prevLane = currentLane = 15 / 2;
+        pEffect?.ActivateNitroFx(false);
+        if (PlayerRigidbody is { } frozen)
+            frozen.constraints = RigidbodyConstraints.FreezeAll;
+    }
+
+    public void OnGameover()
+    {
+        pEffect?.ActivateNitroFx(false);
+        inputLeft = inputRight = inputUp = inputDown = false;
+    }
+
+    public void OnTimeEnded()
+    {
+        if (nitroActive)
+            OnNitroActive(false);
+        if (backwashOn)
+        {
+            nitroRatio = 0f;
+            backwashOn = false;
+        }
+        isStopping = true;
+        GamePlay.Instance?.NitroEndCloseToGameOver();
+    }
+
+    public void OnStartRunning()
+    {
+        forwardAcc = MathF.Abs(forwardAcc);
+        pEffect?.ActivateNitroFx(false);
+    }
+
+    public void PlayerIsResurrected()
+    {
+        isStopping = isDead = false;
+        OnStartPlayerRun();
+    }
+
+    public void OnDead() => isDead = true;
+
+    public void OnReset()
+    {
+        isOnLane = true;
+        isStopping = isDead = false;
+        distance = 0f;
+    }
+
+    public void OnCollisionProtectionActivation(bool active)
+    {
+        if (active)
+            collisionProtectionTimer = GamePlay.Instance?.CollisionProtectionTime ?? 1f;
+        else if (!nitroActive)
+            collisionProtectionTimer = -1f;
+    }
+
+    public void OnBackwashActive(bool on)
+    {
+        backwashOn = on;
+        nitroRatio = on ? 1f : 0f;
+    }
+
+    public void RemovePreviousEffects()
+    {
+        if (backwashOn)
+        {
+            nitroRatio = 0f;
+            backwashOn = false;
+        }
+    }
+
+    private static float MasterTotalTime => TimeManager.Instance?.MasterSource.TotalTime ?? Time.time;
+
+    private static float MasterDeltaTime => TimeManager.Instance?.MasterSource.DeltaTime ?? Time.deltaTime;
 }
