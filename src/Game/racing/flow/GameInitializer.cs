@@ -1,6 +1,76 @@
 namespace Overtake.Game;
 
-/// <summary>The race initialiser page's component: showing its object starts a race (the race's own work fills it in).</summary>
+/// <summary>
+/// Sits on the race initialiser page: showing the page starts a race in the chosen world with
+/// the chosen car.
+/// </summary>
 public class GameInitializer : Behaviour
 {
+    /// <summary>Name of the shadow child every car carries.</summary>
+    public const string ShadowChild = "veh_shadow";
+
+    public override void OnEnable() => OnClickedPlay();
+
+    public void OnClickedPlay()
+    {
+        var gp = GamePlay.Instance;
+        if (gp == null)
+            return;
+        gp.ReactivatePlayer();
+        gp.UpdateNearMiss(-gp.nearMissCount);
+        gp.OnResetGameplayTime();
+        gp.LoadNewLevel(false);
+    }
+
+    public void LevelLoaded()
+    {
+        var gp = GamePlay.Instance;
+        var core = GameCore.Instance;
+        if (gp == null || core == null)
+            return;
+        UIManager.Instance?.ShowPage(UIScreens.PlayModeScreen);
+        gp.ChangeState(GamePlay.GameplayStates.Racing);
+        gp.ChangeState(GamePlay.GameplayStates.Start);
+        var garageCar = core.selectedCar;
+        ActivatePlayer(garageCar, true);
+        gp.CreatePlayerCarByRef(garageCar);
+        // The copy is the race car now: the garage car must not carry the tag as well.
+        if (garageCar != null && garageCar != gp.player?.gameObject)
+            garageCar.tag = "Untagged";
+        gp.ChangeState(GamePlay.GameplayStates.ReadyToRace);
+        gp.ChangeState(GamePlay.GameplayStates.Racing);
+        GoNow();
+    }
+
+    public void ActivatePlayer(GameObject? playerRef, bool activate)
+    {
+        if (playerRef == null)
+            return;
+        playerRef.SetActive(activate);
+        playerRef.tag = activate ? GameCore.PLAYER : "Untagged";
+        var box = playerRef.GetComponent<BoxCollider>();
+        if (box != null)
+            box.enabled = activate;
+        var follower = playerRef.GetComponent<EndlessPlayer>();
+        if (follower != null)
+            follower.enabled = activate;
+        var sounds = playerRef.GetComponent<PlayerSounds>();
+        if (sounds != null)
+            sounds.enabled = activate;
+        var shadowChild = playerRef.transform.Find(ShadowChild);
+        var shadow = shadowChild?.GetComponent<PlayerShadow>();
+        if (shadow != null)
+        {
+            shadow.enabled = activate;
+            var p = shadowChild!.localPosition;
+            shadowChild.localPosition = new Vector3(p.X, shadow.shadowVerticalOffset, p.Z);
+        }
+    }
+
+    public void GoNow()
+    {
+        GamePlay.Instance?.InGamePage?.NowStartGame();
+        GamePlay.Instance?.StartReadyGoSequence();
+        gameObject.SetActive(false);
+    }
 }
