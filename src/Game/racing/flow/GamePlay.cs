@@ -312,7 +312,11 @@ public class GamePlay : Singleton<GamePlay>
             player?.Reset(player.maxSpeed, v, player.startDistance, player.currentLane);
 
         if (old != null)
+        {
+            // An effect from the pool attached to the old car goes back to the pool, not down with the car.
+            ObjectsPool.Instance?.NotifyDestroyingChildren(old);
             Object.Destroy(old);
+        }
 
         BindTrack(player);
         LevelManager.Instance?.gameObject.BroadcastMessage("OnChangePlayerCar", SendMessageOptions.DontRequireReceiver);
