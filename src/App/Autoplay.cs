@@ -12,6 +12,14 @@ public static class Autoplay
             return null;
         if (mode == "shot")
             return new ShotAutoplay();
+        if (mode == "freeride")
+            return new RaceAutoplay(Overtake.Game.GameMode.FreeRide);
+        if (mode == "single")
+            return new RaceAutoplay(Overtake.Game.GameMode.Single);
+        if (mode == "double")
+            return new RaceAutoplay(Overtake.Game.GameMode.Double);
+        if (mode == "timetrial")
+            return new RaceAutoplay(Overtake.Game.GameMode.TimeTrial);
         Debug.LogWarning($"autoplay mode '{mode}' is not available in this build");
         return null;
     }

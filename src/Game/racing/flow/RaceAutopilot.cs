@@ -1,0 +1,250 @@
+namespace Overtake.Game;
+
+/// <summary>
+/// A demo driver for the racer. It plays through the real input path only: it presses the
+/// menu buttons a player presses (landing page, garage, next, world, mode) with a scripted
+/// pointer, then drives with scripted keys: throttle held, and each frame it looks down a few
+/// candidate sub-lanes with rays and steers for the one that stays clear the longest, weighing
+/// how far it has to cross. When a race is over and its results are shown it quits the game.
+/// </summary>
+public sealed class RaceAutopilot : Behaviour
+{
+    /// <summary>The buttons the pilot presses on the way to a race, by object name, in order.</summary>
+    public static readonly string[] LandingButtons = ["PlayButton"];
+    public const string GarageNextButton = "NextButton";
+    public const string WorldButtonPrefix = "World";
+    public const string ModeButtonPrefix = "Mode";
+
+    /// <summary>Sub-lanes the pilot may aim for: the road's edges, its centre and between.</summary>
+    private static readonly int[] Candidates = [0, 2, 4, 7, 10, 12, 14];
+
+    /// <summary>Sideways offsets (units) of the rays of one candidate: about a car's width.</summary>
+    private static readonly float[] RayOffsets = [-1.1f, 0f, 1.1f];
+
+    /// <summary>Height (units) the rays run at, and how far ahead of the car's centre they start.</summary>
+    private const float RayHeight = 0.8f;
+    private const float RayStart = 3f;
+
+    /// <summary>Units looked ahead: a base plus one second of travel.</summary>
+    private const float LookBase = 40f;
+
+    /// <summary>Clearance (units) a lane the pilot crosses on its way needs.</summary>
+    private const float CrossingClearance = 14f;
+
+    /// <summary>Units of clearance one sub-lane of crossing costs, and the margin a new choice must win by.</summary>
+    private const float CrossingCost = 2f;
+    private const float Hysteresis = 8f;
+
+    /// <summary>Real seconds the results stay on screen before the pilot quits.</summary>
+    private const float ResultsSeconds = 4f;
+
+    /// <summary>Frames between two presses of the menus, so each page has settled.</summary>
+    private const int MenuPause = 20;
+
+    /// <summary>The mode the pilot chooses.</summary>
+    public GameMode mode = GameMode.FreeRide;
+
+    /// <summary>The world the pilot chooses.</summary>
+    public int world;
+
+    [NonSerialized] private ScriptedInput? _input;
+    [NonSerialized] private int _menuWait;
+    [NonSerialized] private bool _tapping;
+    [NonSerialized] private int _target = 7;
+    [NonSerialized] private readonly float[] _clearance = new float[Candidates.Length];
+    [NonSerialized] private bool _racing;
+    [NonSerialized] private float _resultsSince = -1f;
+    [NonSerialized] private int _rayMask;
+
+    /// <summary>Whole units driven in the race, at most what the car showed.</summary>
+    [NonSerialized] public float distance;
+    /// <summary>How the race ended: "time", "health", "checkpoint", or "none".</summary>
+    [NonSerialized] public string end = "none";
+    [NonSerialized] public int coins;
+    [NonSerialized] public int overtakes;
+    [NonSerialized] public int checkpoints;
+
+    /// <summary>The input source the pilot drives; installed as the game's input.</summary>
+    public ScriptedInput Input => _input ??= new ScriptedInput();
+
+    public override void Awake()
+    {
+        Overtake.Engine.Input.source = Input;
+        // The rays see what the car can hit: not the car itself, pick-ups or what asks to be ignored.
+        _rayMask = ~(Physics.IgnoreRaycastLayer | LayerMask.GetMask("Player", "Bonus"));
+    }
+
+    /// <summary>The line printed when the run ends.</summary>
+    public string Summary()
+    {
+        int balance = PlayerDataPersistant.Instance.Coins;
+        return $"autoplay: race mode={mode} end={end} distance={(int)distance} coins={coins} overtakes={overtakes} checkpoints={checkpoints} balance={balance}";
+    }
+
+    public override void OnApplicationQuit() => Debug.Log(Summary());
+
+    public override void Update()
+    {
+        var gp = GamePlay.Instance;
+        if (gp == null)
+            return;
+        if (_tapping)
+        {
+            Input.PointerUp();
+            _tapping = false;
+            return;
+        }
+        var state = gp.GameState;
+        bool inRace = gp.player != null && (state == GamePlay.GameplayStates.Racing || state == GamePlay.GameplayStates.ReadyToRace || state == GamePlay.GameplayStates.Start);
+        if (!_racing && inRace && gp.GamePlayStarted)
+            _racing = true;
+        if (_racing)
+        {
+            Record(gp);
+            if (gp.lastRaceEnd != null)
+                AfterTheRace(gp);
+            else
+                Drive(gp);
+            return;
+        }
+        Menus(gp);
+    }
+
+    private void Record(GamePlay gp)
+    {
+        var car = gp.player;
+        if (car != null)
+            distance = MathF.Max(distance, car.Distance);
+        coins = gp.CoinsCollected;
+        overtakes = gp.nearMissCount;
+        checkpoints = gp.CheckpointCounter;
+        if (gp.lastRaceEnd != null)
+            end = gp.lastRaceEnd;
+    }
+
+    private void AfterTheRace(GamePlay gp)
+    {
+        Input.ReleaseAll();
+        var results = gp.InGamePage?.gameOverPage;
+        bool shown = results == null || results.activeInHierarchy || gp.GameState == GamePlay.GameplayStates.Offgame;
+        if (!shown)
+            return;
+        if (_resultsSince < 0f)
+            _resultsSince = Time.unscaledTime;
+        if (Time.unscaledTime - _resultsSince >= ResultsSeconds)
+            Application.Quit();
+    }
+
+    private void Menus(GamePlay gp)
+    {
+        if (_menuWait > 0)
+        {
+            _menuWait--;
+            return;
+        }
+        // Whichever page is showing, press its button on the way to the race.
+        if (Press(ModeButtonPrefix + (int)mode) || Press(WorldButtonPrefix + world) || Press(GarageNextButton))
+            return;
+        for (int i = 0; i < LandingButtons.Length; i++)
+            if (Press(LandingButtons[i]))
+                return;
+    }
+
+    private bool Press(string name)
+    {
+        var go = GameObject.Find(name);
+        var rect = go is not null && go.activeInHierarchy ? go.GetComponent<RectTransform>() : null;
+        if (rect is null)
+            return false;
+        Input.PointerDown(rect.GetScreenRect().center);
+        _tapping = true;
+        _menuWait = MenuPause;
+        return true;
+    }
+
+    private void Drive(GamePlay gp)
+    {
+        var input = Input;
+        var car = gp.player;
+        if (car == null || gp.GameState != GamePlay.GameplayStates.Racing)
+        {
+            input.KeyUp(KeyCode.LeftArrow);
+            input.KeyUp(KeyCode.RightArrow);
+            return;
+        }
+        input.KeyDown(KeyCode.UpArrow);
+        var p = car.transform.position;
+        float look = LookBase + MathF.Max(0f, car.Speed);
+        for (int i = 0; i < Candidates.Length; i++)
+            _clearance[i] = Clearance(PlayerMovement.SubLaneX(Candidates[i]), p, look, _rayMask);
+
+        int here = Nearest(car.currentLane);
+        int best = -1;
+        float bestScore = float.NegativeInfinity;
+        for (int i = 0; i < Candidates.Length; i++)
+        {
+            if (!Reachable(here, i))
+                continue;
+            float score = _clearance[i] - CrossingCost * Math.Abs(Candidates[i] - car.currentLane);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        int current = Nearest(_target);
+        float currentScore = Reachable(here, current) ? _clearance[current] - CrossingCost * Math.Abs(_target - car.currentLane) : float.NegativeInfinity;
+        if (best >= 0 && (bestScore > currentScore + Hysteresis || _clearance[current] < CrossingClearance))
+            _target = Candidates[best];
+
+        bool right = car.currentLane < _target, left = car.currentLane > _target;
+        if (right) input.KeyDown(KeyCode.RightArrow); else input.KeyUp(KeyCode.RightArrow);
+        if (left) input.KeyDown(KeyCode.LeftArrow); else input.KeyUp(KeyCode.LeftArrow);
+    }
+
+    /// <summary>The candidate nearest to a sub-lane.</summary>
+    private static int Nearest(int lane)
+    {
+        int best = 0;
+        for (int i = 1; i < Candidates.Length; i++)
+            if (Math.Abs(Candidates[i] - lane) < Math.Abs(Candidates[best] - lane))
+                best = i;
+        return best;
+    }
+
+    /// <summary>Every candidate between here and there is clear enough to cross.</summary>
+    private bool Reachable(int from, int to)
+    {
+        int step = to > from ? 1 : -1;
+        for (int i = from; i != to; i += step)
+            if (i != from && _clearance[i] < CrossingClearance)
+                return false;
+        return true;
+    }
+
+    /// <summary>Units of free road ahead along a sub-lane, up to <paramref name="look"/>; triggers (coins, gates) are looked through.</summary>
+    private static float Clearance(float x, Vector3 car, float look, int mask)
+    {
+        float free = look;
+        for (int r = 0; r < RayOffsets.Length; r++)
+        {
+            var origin = new Vector3(x + RayOffsets[r], RayHeight, car.Z + RayStart);
+            float travelled = 0f;
+            // A few triggers in a row at most; past them the ray goes on.
+            for (int hop = 0; hop < 4 && travelled < free; hop++)
+            {
+                if (!Physics.Raycast(origin, Vector3.UnitZ, out var hit, free - travelled, mask))
+                    break;
+                if (!hit.collider.isTrigger)
+                {
+                    free = MathF.Min(free, travelled + hit.distance);
+                    break;
+                }
+                float skip = hit.distance + 0.05f;
+                travelled += skip;
+                origin.Z += skip;
+            }
+        }
+        return free;
+    }
+}
