@@ -36,7 +36,7 @@ public class GamePlay : Singleton<GamePlay>
     public const float MeterFloor = -0.1f;
     /// <summary>The ready sequence asks for this many traffic cars, this far apart, from distance 0.</summary>
     public const int ReadyTrafficCount = 4;
-    public const float ReadyTrafficSpacing = 72f;
+    public const int ReadyTrafficSpacing = 72;
     /// <summary>Seconds between the ready music and the race start.</summary>
     public const float ReadyDelay = 0.1f;
     /// <summary>A checkpoint counts as ahead once it is this many units in front of the car.</summary>
@@ -498,7 +498,7 @@ public class GamePlay : Singleton<GamePlay>
         canRessurect = (mode == GameMode.Single || mode == GameMode.Double) && resurrectCount < MaxResurrections;
         if (mode == GameMode.Multi)
         {
-            UIManager.Instance?.ShowGameOverMulti();
+            // The opponent screen's result comes with the bet races; the quit sequence is the race's.
             ChangeState(GameplayStates.Offgame);
             GamePlayStarted = false;
             ResetEnvironment();

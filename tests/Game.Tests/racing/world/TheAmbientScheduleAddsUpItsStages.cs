@@ -93,6 +93,8 @@ public sealed class TheAmbientScheduleAddsUpItsStages : RoadFixture
         var (tc, _) = Build(Stage(500, 500, -1, -1, TrackID.WORLD_CHUNK_1), Stage(300, 300, -1, -1, TrackID.WORLD_CHUNK_2));
         var other = new GameObject("other").AddComponent<Kinematics>();
         tc.SetPlayer(other);
+        // The car's start-up zeroes its distance: it is set once the car has started.
+        Step();
         other.Set(600f);
         Step();
 
