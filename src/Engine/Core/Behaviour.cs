@@ -18,10 +18,11 @@ public abstract class Behaviour : Component
     internal long CreationSeq;
     internal BehaviourHooks Hooks;
     internal int Order;
+    internal readonly BehaviourTypeInfo TypeInfo;
 
     protected Behaviour()
     {
-        var info = BehaviourTypeInfo.Get(GetType());
+        var info = TypeInfo = BehaviourTypeInfo.Get(GetType());
         Hooks = info.Hooks;
         Order = info.Order;
         CreationSeq = Lifecycle.NextSeq();

@@ -10,9 +10,14 @@ internal sealed class BehaviourTypeInfo
 
     public BehaviourHooks Hooks { get; }
     public int Order { get; }
+    public Type Type { get; }
+
+    /// <summary>Resolved message methods by message number (<see cref="MessageIds"/>); grown by the dispatcher.</summary>
+    internal MessageMethod?[] MessageMethods = [];
 
     private BehaviourTypeInfo(Type type)
     {
+        Type = type;
         foreach (BehaviourHooks hook in Enum.GetValues<BehaviourHooks>())
         {
             if (hook == BehaviourHooks.None)

@@ -43,6 +43,18 @@ public abstract class Component : Object
     public void SendMessage(string methodName, object? value, SendMessageOptions options = SendMessageOptions.RequireReceiver)
         => gameObject.SendMessage(methodName, value, options);
 
+    public void SendMessage(Message message, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => gameObject.SendMessage(message, options);
+
+    public void SendMessage<TArg>(Message<TArg> message, TArg value, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => gameObject.SendMessage(message, value, options);
+
+    public void BroadcastMessage(Message message, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => gameObject.BroadcastMessage(message, options);
+
+    public void BroadcastMessage<TArg>(Message<TArg> message, TArg value, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => gameObject.BroadcastMessage(message, value, options);
+
     public void BroadcastMessage(string methodName, SendMessageOptions options = SendMessageOptions.RequireReceiver)
         => gameObject.BroadcastMessage(methodName, options);
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Overtake.Engine;
 
 /// <summary>
@@ -7,6 +9,15 @@ namespace Overtake.Engine;
 public sealed class GameObject : Object
 {
     internal readonly List<Component> Components = new(4);
+
+    /// <summary>Changes whenever a component is added or removed, so caches built from the list know when they are stale.</summary>
+    internal int ComponentsVersion;
+
+    /// <summary>The receivers of the messages sent to this object, bound once per message (see <see cref="MessageDispatcher"/>).</summary>
+    internal MessageReceivers? Receivers;
+
+    /// <summary>The receivers of the last message sent here: an object sent one message per frame finds them with no search.</summary>
+    internal MessageReceivers.Entry? LastReceivers;
     private bool _activeSelf = true;
 
     /// <summary>The scene a root object belongs to; null for templates. Children use their root's.</summary>
@@ -102,6 +113,7 @@ public sealed class GameObject : Object
             throw new ArgumentException("an object has exactly one Transform");
         component.Attach(this);
         Components.Add(component);
+        ComponentsVersion++;
         if (IsLive && component is Behaviour b)
             Lifecycle.MakeLive(b);
         return component;
@@ -223,6 +235,47 @@ public sealed class GameObject : Object
     public void SendMessage<TArg>(string methodName, TArg value, SendMessageOptions options)
         => MessageDispatcher.SendTyped(this, methodName, value, options);
 
+    /// <summary>Sends a message resolved once: keep the handle in a static field and send it per frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void SendMessage(Message message, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+    {
+        // The common case inline: one receiver, bound when this message was last sent here.
+        var last = LastReceivers;
+        if (last is not null && last.Id == message.Id && last.Version == ComponentsVersion && IsLive
+            && last.Single is { IsDestroyed: false } receiver)
+        {
+            try
+            {
+                Unsafe.As<Action>(last.SingleCall!)();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, receiver);
+            }
+            return;
+        }
+        MessageDispatcher.Send(this, message, options);
+    }
+
+    public void SendMessage<TArg>(Message<TArg> message, TArg value, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+    {
+        var last = LastReceivers;
+        if (last is not null && last.Id == message.Id && last.Version == ComponentsVersion && IsLive
+            && last.Single is { IsDestroyed: false } receiver)
+        {
+            try
+            {
+                Unsafe.As<Action<TArg>>(last.SingleCall!)(value);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, receiver);
+            }
+            return;
+        }
+        MessageDispatcher.SendTyped(this, message, value, options);
+    }
+
     public void BroadcastMessage(string methodName, SendMessageOptions options = SendMessageOptions.RequireReceiver)
         => MessageDispatcher.Broadcast(this, methodName, options);
 
@@ -231,6 +284,12 @@ public sealed class GameObject : Object
 
     public void BroadcastMessage<TArg>(string methodName, TArg value, SendMessageOptions options)
         => MessageDispatcher.BroadcastTyped(this, methodName, value, options);
+
+    public void BroadcastMessage(Message message, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => MessageDispatcher.Broadcast(this, message, options);
+
+    public void BroadcastMessage<TArg>(Message<TArg> message, TArg value, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => MessageDispatcher.BroadcastTyped(this, message, value, options);
 
     /// <summary>The first active object with this name (or path "a/b/c") in the loaded scenes.</summary>
     public static GameObject? Find(string name) => SceneManager.FindByName(name);

@@ -244,6 +244,7 @@ internal sealed class Lifecycle
                 Guard(b, static x => x.OnDestroy());
         }
         go.Components.Remove(c);
+        go.ComponentsVersion++;
         c.IsDestroyed = true;
     }
 

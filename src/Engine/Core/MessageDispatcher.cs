@@ -1,116 +1,147 @@
-using System.Collections.Concurrent;
-using System.Linq.Expressions;
-using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Overtake.Engine;
 
 /// <summary>
-/// Named messages: calls the method of that name on every behaviour of an object. The method
-/// lookup is compiled once per (type, name, argument type); after that a message costs a
-/// dictionary lookup and a delegate call, with no reflection and no allocation.
+/// Named messages: calls the method of that name on every behaviour of an object. Each
+/// (name, argument type) has a number (<see cref="MessageIds"/>); each receiver type keeps the
+/// method it resolved for a number in an array, and each object the delegates bound to its
+/// receivers (<see cref="MessageReceivers"/>). A kept <see cref="Message"/> handle then costs
+/// a short search and a delegate call per receiver; the string forms look the handle up by
+/// name first. Nothing allocates after the first send to an object.
 /// </summary>
 internal static class MessageDispatcher
 {
-    private readonly record struct Key(Type Type, string Name, Type? ArgType);
+    private static readonly object s_lock = new();
 
-    private sealed class Entry<TArg>(Action<object, TArg>? call)
+    public static void Send(GameObject go, string name, SendMessageOptions options) =>
+        Send(go, Message.Get(name), options);
+
+    public static void Send(GameObject go, Message message, SendMessageOptions options)
     {
-        public readonly Action<object, TArg>? Call = call;
-    }
-
-    private static class Cache<TArg>
-    {
-        public static readonly ConcurrentDictionary<Key, Entry<TArg>> Entries = new();
-    }
-
-    private readonly struct NoArg;
-
-    public static void Send(GameObject go, string name, SendMessageOptions options)
-    {
-        if (!Deliver(go, name, default(NoArg), typeof(NoArg)))
-            ReportMissing(go, name, options);
+        if (!Deliver(go, message.Id, default(MessageIds.NoArg)))
+            ReportMissing(go, message.Name, options);
     }
 
     public static void Send(GameObject go, string name, object? value, SendMessageOptions options)
     {
-        if (!Deliver(go, name, value, value?.GetType() ?? typeof(object)))
+        if (!Deliver(go, MessageIds.Boxed(name, value?.GetType() ?? typeof(object)), value))
             ReportMissing(go, name, options);
     }
 
-    public static void SendTyped<TArg>(GameObject go, string name, TArg value, SendMessageOptions options)
+    public static void SendTyped<TArg>(GameObject go, string name, TArg value, SendMessageOptions options) =>
+        SendTyped(go, Message<TArg>.Get(name), value, options);
+
+    public static void SendTyped<TArg>(GameObject go, Message<TArg> message, TArg value, SendMessageOptions options)
     {
-        if (!Deliver(go, name, value, typeof(TArg)))
-            ReportMissing(go, name, options);
+        if (!Deliver(go, message.Id, value))
+            ReportMissing(go, message.Name, options);
     }
 
-    public static void Broadcast(GameObject go, string name, SendMessageOptions options)
+    public static void Broadcast(GameObject go, string name, SendMessageOptions options) =>
+        Broadcast(go, Message.Get(name), options);
+
+    public static void Broadcast(GameObject go, Message message, SendMessageOptions options)
     {
-        if (!DeliverTree(go, name, default(NoArg), typeof(NoArg)))
-            ReportMissing(go, name, options);
+        if (!DeliverTree(go, message.Id, default(MessageIds.NoArg)))
+            ReportMissing(go, message.Name, options);
     }
 
     public static void Broadcast(GameObject go, string name, object? value, SendMessageOptions options)
     {
-        if (!DeliverTree(go, name, value, value?.GetType() ?? typeof(object)))
+        if (!DeliverTree(go, MessageIds.Boxed(name, value?.GetType() ?? typeof(object)), value))
             ReportMissing(go, name, options);
     }
 
-    public static void BroadcastTyped<TArg>(GameObject go, string name, TArg value, SendMessageOptions options)
+    public static void BroadcastTyped<TArg>(GameObject go, string name, TArg value, SendMessageOptions options) =>
+        BroadcastTyped(go, Message<TArg>.Get(name), value, options);
+
+    public static void BroadcastTyped<TArg>(GameObject go, Message<TArg> message, TArg value, SendMessageOptions options)
     {
-        if (!DeliverTree(go, name, value, typeof(TArg)))
-            ReportMissing(go, name, options);
+        if (!DeliverTree(go, message.Id, value))
+            ReportMissing(go, message.Name, options);
     }
 
     /// <summary>Calls a method by name on one behaviour (used by Invoke). Returns false when it has none.</summary>
     public static bool CallOn(Behaviour b, string name)
     {
-        var call = Resolve<NoArg>(b.GetType(), name, typeof(NoArg));
-        if (call is null)
+        var method = MethodOf(b.TypeInfo, Message.Get(name).Id);
+        if (method is null)
             return false;
-        call(b, default);
+        method.Open<MessageIds.NoArg>()(b, default);
         return true;
     }
 
-    private static bool DeliverTree<TArg>(GameObject go, string name, TArg value, Type argType)
+    private static bool DeliverTree<TArg>(GameObject go, int id, TArg value)
     {
         if (!go.activeInHierarchy)
             return false;
-        bool received = Deliver(go, name, value, argType);
+        bool received = Deliver(go, id, value);
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].gameObject;
             if (child.activeSelf)
-                received |= DeliverTree(child, name, value, argType);
+                received |= DeliverTree(child, id, value);
         }
         return received;
     }
 
-    private static bool Deliver<TArg>(GameObject go, string name, TArg value, Type argType)
+    private static bool Deliver<TArg>(GameObject go, int id, TArg value)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy)
+        // A live object is active in its hierarchy; only templates and detached copies need the walk.
+        if (go.IsDestroyed || !(go.IsLive || go.activeInHierarchy))
             return false;
-        bool received = false;
-        var comps = go.Components;
-        int count = comps.Count;
-        for (int i = 0; i < count && i < comps.Count; i++)
+        var entry = ReceiversOf<TArg>(go, id);
+        var targets = entry.Targets;
+        var calls = entry.Calls;
+        for (int i = 0; i < calls.Length; i++)
         {
-            if (comps[i] is not Behaviour b || b.IsDestroyed)
+            var b = targets[i];
+            // A receiver may destroy a later one.
+            if (b.IsDestroyed)
                 continue;
-            var call = Resolve<TArg>(b.GetType(), name, argType);
-            if (call is null)
-                continue;
-            received = true;
             try
             {
-                call(b, value);
+                if (typeof(TArg) == typeof(MessageIds.NoArg))
+                    Unsafe.As<Action>(calls[i])();
+                else
+                    Unsafe.As<Action<TArg>>(calls[i])(value);
             }
             catch (Exception e)
             {
                 Debug.LogException(e, b);
             }
         }
-        return received;
+        return calls.Length > 0;
+    }
+
+    private static MessageReceivers.Entry ReceiversOf<TArg>(GameObject go, int id)
+    {
+        var receivers = go.Receivers;
+        if (receivers is null || receivers.Version != go.ComponentsVersion || receivers.Find(id) is not { } found)
+            found = BindReceivers<TArg>(go, id);
+        go.LastReceivers = found;
+        return found;
+    }
+
+    private static MessageReceivers.Entry BindReceivers<TArg>(GameObject go, int id)
+    {
+        var receivers = go.Receivers ??= new MessageReceivers { Version = go.ComponentsVersion };
+        if (receivers.Version != go.ComponentsVersion)
+            receivers.Reset(go.ComponentsVersion);
+        var targets = new List<Behaviour>();
+        var calls = new List<Delegate>();
+        foreach (var c in go.Components)
+        {
+            if (c is not Behaviour b || b.IsDestroyed || MethodOf(b.TypeInfo, id) is not { } method)
+                continue;
+            targets.Add(b);
+            calls.Add(method.Bind<TArg>(b));
+        }
+        var entry = new MessageReceivers.Entry(id, go.ComponentsVersion, targets.ToArray(), calls.ToArray());
+        receivers.Add(id, entry);
+        return entry;
     }
 
     private static void ReportMissing(GameObject go, string name, SendMessageOptions options)
@@ -119,59 +150,26 @@ internal static class MessageDispatcher
             Debug.LogError($"SendMessage {name} has no receiver! (object: {go.name})");
     }
 
-    private static Action<object, TArg>? Resolve<TArg>(Type type, string name, Type argType)
+    private static MessageMethod? MethodOf(BehaviourTypeInfo info, int id)
     {
-        var key = new Key(type, name, argType);
-        var entries = Cache<TArg>.Entries;
-        if (entries.TryGetValue(key, out var entry))
-            return entry.Call;
-        entry = new Entry<TArg>(Build<TArg>(type, name, argType));
-        entries.TryAdd(key, entry);
-        return entry.Call;
-    }
-
-    private static Action<object, TArg>? Build<TArg>(Type type, string name, Type argType)
-    {
-        MethodInfo? withArg = null, noArg = null;
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        var methods = info.MessageMethods;
+        if ((uint)id < (uint)methods.Length && methods[id] is { } found)
+            return ReferenceEquals(found, MessageMethod.None) ? null : found;
+        var spec = MessageIds.SpecOf(id);
+        var method = MessageMethod.Find(info.Type, spec.Name, spec.ArgType);
+        lock (s_lock)
         {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            // Grown by copy so a reader on another thread always sees a whole array.
+            methods = info.MessageMethods;
+            if (id >= methods.Length)
             {
-                if (m.Name != name || m.IsGenericMethodDefinition)
-                    continue;
-                var ps = m.GetParameters();
-                if (ps.Length == 0)
-                    noArg ??= m;
-                else if (ps.Length == 1 && argType != typeof(NoArg) && Accepts(ps[0].ParameterType, argType))
-                    withArg ??= m;
+                var grown = new MessageMethod?[Math.Max(id + 1, Math.Max(8, methods.Length * 2))];
+                Array.Copy(methods, grown, methods.Length);
+                methods = grown;
             }
+            methods[id] = method ?? MessageMethod.None;
+            info.MessageMethods = methods;
         }
-
-        var target = Expression.Parameter(typeof(object), "target");
-        var arg = Expression.Parameter(typeof(TArg), "arg");
-        Expression call;
-        if (withArg is not null)
-        {
-            var p = withArg.GetParameters()[0].ParameterType;
-            Expression a = p == typeof(TArg) ? arg : Expression.Convert(arg, p);
-            call = Expression.Call(Expression.Convert(target, withArg.DeclaringType!), withArg, a);
-        }
-        else if (noArg is not null)
-        {
-            call = Expression.Call(Expression.Convert(target, noArg.DeclaringType!), noArg);
-        }
-        else
-        {
-            return null;
-        }
-        return Expression.Lambda<Action<object, TArg>>(call, target, arg).Compile();
-    }
-
-    private static bool Accepts(Type parameter, Type argument)
-    {
-        if (parameter.IsAssignableFrom(argument))
-            return true;
-        // A boxed argument sent as object reaches a method whose parameter type matches its runtime type.
-        return argument == typeof(object) && !parameter.IsValueType;
+        return method;
     }
 }
