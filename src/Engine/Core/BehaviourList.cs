@@ -1,13 +1,25 @@
 namespace Overtake.Engine;
 
 /// <summary>
-/// Behaviours of one step in execution order (order attribute, then creation). Changes made
-/// while the list is being walked are held back and merged before the next walk, so a walk
-/// never allocates and never sees an element twice.
+/// Behaviours of one step in execution order (order attribute, then creation). The sort key
+/// of every slot is kept beside it, so adding and removing find their place by binary search
+/// even over holes. A removal only leaves a hole; holes and additions held back during a
+/// walk are merged before the next walk, so a walk never allocates and never sees an element
+/// twice.
 /// </summary>
 internal sealed class BehaviourList
 {
+    private readonly record struct Key(int Order, long Seq) : IComparable<Key>
+    {
+        public int CompareTo(Key other)
+        {
+            int c = Order.CompareTo(other.Order);
+            return c != 0 ? c : Seq.CompareTo(other.Seq);
+        }
+    }
+
     internal readonly List<Behaviour?> Items = new();
+    private readonly List<Key> _keys = new();
     private readonly List<Behaviour> _pendingAdds = new();
     private int _holes;
     private int _iterating;
@@ -19,6 +31,8 @@ internal sealed class BehaviourList
         int c = a.Order.CompareTo(b.Order);
         return c != 0 ? c : a.CreationSeq.CompareTo(b.CreationSeq);
     }
+
+    private static Key KeyOf(Behaviour b) => new(b.Order, b.CreationSeq);
 
     public void Add(Behaviour b)
     {
@@ -32,48 +46,63 @@ internal sealed class BehaviourList
 
     private void Insert(Behaviour b)
     {
-        int lo = 0, hi = Items.Count;
+        var key = KeyOf(b);
+        int count = _keys.Count;
         // Appending is the common case: creation order grows.
-        if (hi > 0 && Items[hi - 1] is { } last && Compare(last, b) <= 0)
+        if (count == 0 || _keys[count - 1].CompareTo(key) < 0)
         {
             Items.Add(b);
+            _keys.Add(key);
             return;
         }
+        int at = LowerBound(key);
+        if (at < count && _keys[at] == key)
+        {
+            // Its own slot, left as a hole by an earlier removal.
+            if (Items[at] is null)
+            {
+                Items[at] = b;
+                _holes--;
+            }
+            return;
+        }
+        Items.Insert(at, b);
+        _keys.Insert(at, key);
+    }
+
+    /// <summary>The first slot whose key is not below <paramref name="key"/>.</summary>
+    private int LowerBound(Key key)
+    {
+        int lo = 0, hi = _keys.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            var m = Items[mid];
-            if (m is null)
-            {
-                // Holes only exist during a walk; outside one the list is compact.
-                hi = mid;
-                continue;
-            }
-            if (Compare(m, b) <= 0) lo = mid + 1;
+            if (_keys[mid].CompareTo(key) < 0) lo = mid + 1;
             else hi = mid;
         }
-        Items.Insert(lo, b);
+        return lo;
     }
 
     public void Remove(Behaviour b)
     {
-        int pending = _pendingAdds.IndexOf(b);
-        if (pending >= 0)
-        {
-            _pendingAdds.RemoveAt(pending);
-            return;
-        }
-        int i = Items.IndexOf(b);
-        if (i < 0)
-            return;
-        if (_iterating > 0)
+        var key = KeyOf(b);
+        int i = LowerBound(key);
+        if (i < _keys.Count && _keys[i] == key && ReferenceEquals(Items[i], b))
         {
             Items[i] = null;
             _holes++;
+            // Outside a walk, close the holes once they are many; a walk closes them anyway.
+            if (_iterating == 0 && _holes >= 64 && _holes * 2 >= Items.Count)
+                Compact();
+            return;
         }
-        else
+        for (int p = _pendingAdds.Count - 1; p >= 0; p--)
         {
-            Items.RemoveAt(i);
+            if (ReferenceEquals(_pendingAdds[p], b))
+            {
+                _pendingAdds.RemoveAt(p);
+                return;
+            }
         }
     }
 
@@ -91,13 +120,26 @@ internal sealed class BehaviourList
             Flush();
     }
 
+    private void Compact()
+    {
+        int n = 0;
+        for (int i = 0; i < Items.Count; i++)
+        {
+            if (Items[i] is null)
+                continue;
+            Items[n] = Items[i];
+            _keys[n] = _keys[i];
+            n++;
+        }
+        Items.RemoveRange(n, Items.Count - n);
+        _keys.RemoveRange(n, _keys.Count - n);
+        _holes = 0;
+    }
+
     private void Flush()
     {
         if (_holes > 0)
-        {
-            Items.RemoveAll(static x => x is null);
-            _holes = 0;
-        }
+            Compact();
         if (_pendingAdds.Count > 0)
         {
             foreach (var b in _pendingAdds)

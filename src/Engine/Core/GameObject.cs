@@ -23,6 +23,10 @@ public sealed class GameObject : Object
     /// <summary>The scene a root object belongs to; null for templates. Children use their root's.</summary>
     internal Scene? OwnScene;
 
+    /// <summary>The root list this object is in, and its slot there (see <see cref="RootList"/>).</summary>
+    internal RootList? RootList;
+    internal int RootSlot = -1;
+
     /// <summary>Cached: the object is in a loaded scene and active in the hierarchy.</summary>
     internal bool IsLive;
 

@@ -3,7 +3,7 @@ namespace Overtake.Engine;
 /// <summary>A set of root objects, loaded or being built.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> Roots = new();
+    internal readonly RootList Roots = new();
 
     internal Scene(string name, int buildIndex)
     {
@@ -23,11 +23,7 @@ public sealed class Scene
 
     public GameObject[] GetRootGameObjects() => Roots.ToArray();
 
-    internal void AddRoot(GameObject go)
-    {
-        if (!Roots.Contains(go))
-            Roots.Add(go);
-    }
+    internal void AddRoot(GameObject go) => Roots.Add(go);
 
     internal void RemoveRoot(GameObject go) => Roots.Remove(go);
 

@@ -1,0 +1,69 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace Overtake.Bench.Core;
+
+/// <summary>
+/// Creating and destroying many root objects, each with a stepped behaviour, as a world load
+/// of cloned copies does: the time per call should grow with the count, not its square.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+public class CreateDestroyBench
+{
+    private EngineHost _host = null!;
+    private readonly List<GameObject> _made = new();
+
+    public sealed class Stepped : Behaviour
+    {
+        public int frames;
+        public override void Update() => frames++;
+    }
+
+    [Params(1000, 8000, 32000)]
+    public int Objects;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Debug.WriteToOutput = false;
+        _host = new EngineHost();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    private void Make()
+    {
+        for (int i = 0; i < Objects; i++)
+        {
+            var go = new GameObject("o");
+            go.AddComponent<Stepped>();
+            _made.Add(go);
+        }
+    }
+
+    private void DestroyAll()
+    {
+        foreach (var go in _made)
+            Object.Destroy(go);
+        _made.Clear();
+        _host.RunFrames(1);
+    }
+
+    [IterationCleanup(Target = nameof(Create))]
+    public void AfterCreate() => DestroyAll();
+
+    [Benchmark]
+    public void Create() => Make();
+
+    [IterationSetup(Target = nameof(Destroy))]
+    public void BeforeDestroy()
+    {
+        Make();
+        _host.RunFrames(1);
+    }
+
+    [Benchmark]
+    public void Destroy() => DestroyAll();
+}
