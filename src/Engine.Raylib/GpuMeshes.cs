@@ -1,46 +1,60 @@
 namespace Overtake.Engine.Raylib;
 
 /// <summary>
-/// The engine's meshes on the GPU. A mesh is uploaded the first time it is drawn and again
-/// whenever its <see cref="Mesh.Version"/> changes; one not drawn for a while is unloaded.
-/// Missing normals are computed, missing colours are white, missing texture coordinates zero.
+/// The engine's meshes on the GPU. A mesh is uploaded the first time it is drawn and stays
+/// resident as long as the mesh itself lives, drawn or not: pooled cars and cached road blocks
+/// sit undrawn for long stretches, and uploading them again when they come back would stall
+/// that frame. Its buffers are freed once the mesh is destroyed or no longer referenced
+/// (checked every couple of seconds). A changed mesh (<see cref="Mesh.Version"/>) with as
+/// many vertices and triangles as before is written into its buffers in place; any other
+/// change uploads it anew. Missing normals are computed, missing colours are white, missing
+/// texture coordinates zero.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    // Frames a mesh may go undrawn before its buffers are freed (about ten seconds at 60 fps).
-    private const int IdleFramesBeforeUnload = 600;
+    // Frames between sweeps for meshes that are gone (about two seconds at 60 fps).
+    private const int SweepEveryFrames = 120;
     private const int MaxIndexedVertices = ushort.MaxValue;
 
-    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _idle = new();
+    private readonly List<Entry> _entries = new();
     private int _frame;
-
     private int _nextId;
 
     internal sealed class Entry
     {
+        public GpuMeshes Owner = null!;
+        public WeakReference<Mesh> Mesh = null!;
         /// <summary>Small number that tells entries apart in sort keys.</summary>
         public int Id;
         public RlMesh Gpu;
         public int Version = int.MinValue;
-        public int LastUsed;
         /// <summary>Bounding sphere of the vertices, in the mesh's own space.</summary>
         public Vector3 Centre;
         public float Radius;
-        public bool Empty;
+        public bool Empty = true;
+        public bool Indexed;
+        public int VertexCount;
+        public int IndexCount;
     }
 
+    /// <summary>Meshes uploaded whole so far (first uploads and changes of size).</summary>
     public int Uploads { get; private set; }
+
+    /// <summary>Changed meshes written into their existing buffers so far.</summary>
+    public int InPlaceUpdates { get; private set; }
+
+    /// <summary>Meshes on the GPU now.</summary>
+    public int Resident { get; private set; }
 
     /// <summary>The uploaded form of <paramref name="mesh"/>, or null when it has no triangles.</summary>
     public Entry? Get(Mesh mesh)
     {
-        if (!_entries.TryGetValue(mesh, out var e))
+        if (mesh.BackendHandle is not Entry e || e.Owner != this)
         {
-            e = new Entry { Id = ++_nextId };
-            _entries[mesh] = e;
+            e = new Entry { Owner = this, Mesh = new WeakReference<Mesh>(mesh), Id = ++_nextId };
+            mesh.BackendHandle = e;
+            _entries.Add(e);
         }
-        e.LastUsed = _frame;
         if (e.Version != mesh.Version)
             Upload(mesh, e);
         return e.Empty ? null : e;
@@ -48,50 +62,80 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private void Upload(Mesh mesh, Entry e)
     {
-        if (!e.Empty && e.Gpu.VaoId != 0)
-            Rl.UnloadMesh(e.Gpu);
-        e.Gpu = default;
         e.Version = mesh.Version;
         var vertices = mesh.vertices;
         var triangles = mesh.triangles;
-        e.Empty = vertices.Length == 0 || triangles.Length < 3;
-        if (e.Empty)
-            return;
-        Uploads++;
-
-        var normals = mesh.normals.Length == vertices.Length ? mesh.normals : SmoothNormals(vertices, triangles);
-        var colors = mesh.colors;
-        var uv = mesh.uv;
+        bool empty = vertices.Length == 0 || triangles.Length < 3;
         bool indexed = vertices.Length <= MaxIndexedVertices;
         int count = indexed ? vertices.Length : triangles.Length;
-
+        if (!e.Empty && indexed && e.Indexed && count == e.VertexCount && triangles.Length == e.IndexCount)
+        {
+            Fill(mesh, e.Gpu, indexed, count);
+            int vertexBytes = count * sizeof(Vector3);
+            Rl.UpdateMeshBuffer(e.Gpu, RlMesh.VboIdIndexVertices, e.Gpu.Vertices, vertexBytes, 0);
+            Rl.UpdateMeshBuffer(e.Gpu, RlMesh.VboIdIndexNormals, e.Gpu.Normals, vertexBytes, 0);
+            Rl.UpdateMeshBuffer(e.Gpu, RlMesh.VboIdIndexTexCoords, e.Gpu.TexCoords, count * sizeof(Vector2), 0);
+            Rl.UpdateMeshBuffer(e.Gpu, RlMesh.VboIdIndexColors, e.Gpu.Colors, count * 4, 0);
+            Rlgl.UpdateVertexBufferElements(e.Gpu.VboId[RlMesh.VboIdIndexIndices], e.Gpu.Indices, triangles.Length * sizeof(ushort), 0);
+            Bound(vertices, e);
+            InPlaceUpdates++;
+            return;
+        }
+        Free(e);
+        if (empty)
+            return;
+        Uploads++;
         var gpu = new RlMesh(count, triangles.Length / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocColors();
+        if (indexed)
+            gpu.AllocIndices();
+        Fill(mesh, gpu, indexed, count);
+        Rl.UploadMesh(ref gpu, mesh.isDynamic);
+        e.Gpu = gpu;
+        e.Empty = false;
+        e.Indexed = indexed;
+        e.VertexCount = count;
+        e.IndexCount = triangles.Length;
+        Resident++;
+        Bound(vertices, e);
+    }
+
+    /// <summary>The mesh's data into the CPU side of <paramref name="gpu"/> (kept by raylib until the mesh is unloaded).</summary>
+    private static void Fill(Mesh mesh, RlMesh gpu, bool indexed, int count)
+    {
+        var vertices = mesh.vertices;
+        var triangles = mesh.triangles;
+        var colors = mesh.colors;
+        var uv = mesh.uv;
         var pos = gpu.VerticesAs<Vector3>();
         var nor = gpu.NormalsAs<Vector3>();
         var tex = gpu.TexCoordsAs<Vector2>();
         var col = gpu.ColorsAs<RlColor>();
+        bool hasNormals = mesh.normals.Length == vertices.Length;
+        var normals = hasNormals ? mesh.normals : indexed ? null : SmoothNormals(vertices, triangles);
         for (int k = 0; k < count; k++)
         {
             int i = indexed ? k : triangles[k];
             pos[k] = vertices[i];
-            nor[k] = normals[i];
             tex[k] = i < uv.Length ? uv[i] : Vector2.Zero;
             col[k] = i < colors.Length ? Convert.ToRl(colors[i]) : new RlColor(255, 255, 255, 255);
+            if (normals is not null)
+                nor[k] = normals[i];
         }
-        if (indexed)
-        {
-            gpu.AllocIndices();
-            var idx = gpu.IndicesAs<ushort>();
-            for (int k = 0; k < triangles.Length; k++)
-                idx[k] = (ushort)triangles[k];
-        }
-        Rl.UploadMesh(ref gpu, mesh.isDynamic);
-        e.Gpu = gpu;
+        if (!indexed)
+            return;
+        var idx = gpu.IndicesAs<ushort>();
+        for (int k = 0; k < triangles.Length; k++)
+            idx[k] = (ushort)triangles[k];
+        if (normals is null)
+            SmoothNormals(vertices, triangles, nor);
+    }
 
+    private static void Bound(Vector3[] vertices, Entry e)
+    {
         var lo = vertices[0];
         var hi = vertices[0];
         foreach (var v in vertices)
@@ -106,6 +150,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private static Vector3[] SmoothNormals(Vector3[] vertices, int[] triangles)
     {
         var n = new Vector3[vertices.Length];
+        SmoothNormals(vertices, triangles, n);
+        return n;
+    }
+
+    /// <summary>Area-weighted vertex normals into <paramref name="n"/> (one per vertex).</summary>
+    private static void SmoothNormals(Vector3[] vertices, int[] triangles, Span<Vector3> n)
+    {
+        n.Clear();
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
@@ -116,33 +168,45 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 0f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        return n;
     }
 
-    /// <summary>Ends a frame: every few seconds the meshes left undrawn are unloaded.</summary>
+    private void Free(Entry e)
+    {
+        if (e.Empty)
+            return;
+        Rl.UnloadMesh(e.Gpu);
+        e.Gpu = default;
+        e.Empty = true;
+        Resident--;
+    }
+
+    /// <summary>Ends a frame: every few seconds the buffers of meshes destroyed or collected are freed.</summary>
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 120 != 0)
+        if (_frame % SweepEveryFrames != 0)
             return;
-        _idle.Clear();
-        foreach (var (mesh, e) in _entries)
-            if (_frame - e.LastUsed > IdleFramesBeforeUnload)
-                _idle.Add(mesh);
-        foreach (var mesh in _idle)
+        for (int i = _entries.Count - 1; i >= 0; i--)
         {
-            var e = _entries[mesh];
-            if (!e.Empty)
-                Rl.UnloadMesh(e.Gpu);
-            _entries.Remove(mesh);
+            var e = _entries[i];
+            if (e.Mesh.TryGetTarget(out var mesh) && mesh)
+                continue;
+            Free(e);
+            if (mesh is not null && ReferenceEquals(mesh.BackendHandle, e))
+                mesh.BackendHandle = null;
+            _entries[i] = _entries[^1];
+            _entries.RemoveAt(_entries.Count - 1);
         }
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values)
-            if (!e.Empty)
-                Rl.UnloadMesh(e.Gpu);
+        foreach (var e in _entries)
+        {
+            Free(e);
+            if (e.Mesh.TryGetTarget(out var mesh) && ReferenceEquals(mesh.BackendHandle, e))
+                mesh.BackendHandle = null;
+        }
         _entries.Clear();
     }
 }

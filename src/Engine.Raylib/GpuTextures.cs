@@ -2,22 +2,24 @@ namespace Overtake.Engine.Raylib;
 
 /// <summary>
 /// The engine's textures on the GPU, uploaded on first use and again when
-/// <see cref="Texture2D.Version"/> changes. Rows go up as they are (row 0 at the bottom),
-/// so a texture coordinate's v runs upwards as in the engine.
+/// <see cref="Texture2D.Version"/> changes (in place when the size is the same). Like meshes,
+/// a texture stays resident while it lives, drawn or not, and is freed once destroyed or no
+/// longer referenced. Rows go up as they are (row 0 at the bottom), so a texture coordinate's
+/// v runs upwards as in the engine.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    private const int IdleFramesBeforeUnload = 600;
+    private const int SweepEveryFrames = 120;
 
-    private readonly Dictionary<Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture2D> _idle = new();
+    private readonly List<Entry> _entries = new();
     private int _frame;
 
     private sealed class Entry
     {
+        public GpuTextures Owner = null!;
+        public WeakReference<Texture2D> Texture = null!;
         public RlTexture Gpu;
         public int Version = int.MinValue;
-        public int LastUsed;
         public FilterMode Filter;
         public TextureWrapMode Wrap;
     }
@@ -26,12 +28,12 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public RlTexture Get(Texture2D texture)
     {
-        if (!_entries.TryGetValue(texture, out var e))
+        if (texture.BackendHandle is not Entry e || e.Owner != this)
         {
-            e = new Entry();
-            _entries[texture] = e;
+            e = new Entry { Owner = this, Texture = new WeakReference<Texture2D>(texture) };
+            texture.BackendHandle = e;
+            _entries.Add(e);
         }
-        e.LastUsed = _frame;
         if (e.Version != texture.Version || e.Gpu.Id == 0)
             Upload(texture, e);
         if (e.Filter != texture.filterMode || e.Wrap != texture.wrapMode)
@@ -75,27 +77,36 @@ internal sealed unsafe class GpuTextures : IDisposable
         e.Wrap = texture.wrapMode;
     }
 
+    /// <summary>Ends a frame: every few seconds the textures destroyed or collected are freed.</summary>
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 120 != 0)
+        if (_frame % SweepEveryFrames != 0)
             return;
-        _idle.Clear();
-        foreach (var (texture, e) in _entries)
-            if (_frame - e.LastUsed > IdleFramesBeforeUnload)
-                _idle.Add(texture);
-        foreach (var texture in _idle)
+        for (int i = _entries.Count - 1; i >= 0; i--)
         {
-            Rl.UnloadTexture(_entries[texture].Gpu);
-            _entries.Remove(texture);
+            var e = _entries[i];
+            if (e.Texture.TryGetTarget(out var texture) && texture)
+                continue;
+            Release(e, texture);
+            _entries[i] = _entries[^1];
+            _entries.RemoveAt(_entries.Count - 1);
         }
+    }
+
+    private static void Release(Entry e, Texture2D? texture)
+    {
+        if (e.Gpu.Id != 0)
+            Rl.UnloadTexture(e.Gpu);
+        e.Gpu = default;
+        if (texture is not null && ReferenceEquals(texture.BackendHandle, e))
+            texture.BackendHandle = null;
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values)
-            if (e.Gpu.Id != 0)
-                Rl.UnloadTexture(e.Gpu);
+        foreach (var e in _entries)
+            Release(e, e.Texture.TryGetTarget(out var t) ? t : null);
         _entries.Clear();
     }
 }

@@ -37,8 +37,14 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
     /// <summary>UI items drawn in the last frame.</summary>
     public int DrawnUiItems => _ui?.DrawnItems ?? 0;
 
-    /// <summary>Mesh uploads so far (first uploads and changed meshes): a mesh kept for reuse is uploaded once.</summary>
+    /// <summary>Whole mesh uploads so far (first uploads and changes of size): a mesh kept for reuse is uploaded once.</summary>
     public int MeshUploads => _meshes?.Uploads ?? 0;
+
+    /// <summary>Changed meshes rewritten in their own buffers so far (same vertex and triangle counts).</summary>
+    public int MeshUpdatesInPlace => _meshes?.InPlaceUpdates ?? 0;
+
+    /// <summary>Meshes on the GPU now.</summary>
+    public int ResidentMeshes => _meshes?.Resident ?? 0;
 
     /// <summary>True when a sound device is open.</summary>
     public bool HasSound => _audio.IsReady;

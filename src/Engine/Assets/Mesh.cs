@@ -19,6 +19,9 @@ public sealed class Mesh : Object
     /// <summary>A mesh rebuilt often (terrain strips): backends keep it in updatable buffers.</summary>
     public bool isDynamic { get; set; }
 
+    /// <summary>The backend's own upload of this mesh (its buffers on the GPU); the engine never reads it.</summary>
+    public object? BackendHandle { get; set; }
+
     public Mesh() => name = "Mesh";
 
     public Vector3[] vertices

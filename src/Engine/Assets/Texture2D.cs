@@ -24,6 +24,9 @@ public sealed class Texture2D : Object
 
     public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
 
+    /// <summary>The backend's own upload of this texture; the engine never reads it.</summary>
+    public object? BackendHandle { get; set; }
+
     /// <summary>Grows with every <see cref="Apply"/>.</summary>
     public int Version { get; private set; }
 

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Overtake.Window.Tests;
+
+/// <summary>
+/// A display for the window tests: the session's own when there is one, else a private Xvfb
+/// server started once for the test run (and stopped when the process ends). Without either,
+/// <see cref="Available"/> is false and the window tests check nothing.
+/// </summary>
+internal static partial class VirtualDisplay
+{
+    private static readonly Lazy<bool> s_available = new(Start);
+    private static Process? s_server;
+
+    public static bool Available => s_available.Value;
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    private static bool Start()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return true;
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+            return false;
+        for (int n = 90; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+                continue;
+            var server = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (server is null)
+                return false;
+            var watch = Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited && watch.Elapsed.TotalSeconds < 10)
+                Thread.Sleep(20);
+            if (server.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+                continue;
+            s_server = server;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            // The window library reads the process's own environment, which .NET keeps apart from its copy.
+            SetEnv("DISPLAY", $":{n}", 1);
+            Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+            return true;
+        }
+        return false;
+    }
+
+    private static void Stop()
+    {
+        try
+        {
+            if (s_server is { HasExited: false })
+                s_server.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            var path = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(path))
+                return path;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,54 @@
+namespace Overtake.Window.Tests;
+
+/// <summary>
+/// A real window (raylib under the test run's display) on a manual clock, drawing as fast as it
+/// can, for one test. Tests return at once when no display can be had.
+/// </summary>
+public abstract class WindowFixture : IDisposable
+{
+    protected readonly EngineHost? Host;
+    protected readonly RaylibBackend? Window;
+
+    protected WindowFixture(int width = 320, int height = 240)
+    {
+        Debug.WriteToOutput = false;
+        if (!VirtualDisplay.Available)
+            return;
+        Window = new RaylibBackend(width, height, uncapped: true);
+        Host = new EngineHost(new EngineHostOptions { Seed = 1, Backend = Window });
+    }
+
+    protected void Frames(int count) => Host!.RunFrames(count);
+
+    /// <summary>A camera at the origin looking along +z with a plain background.</summary>
+    protected static Camera MakeCamera(Color background, Vector3 position = default)
+    {
+        var go = new GameObject("Camera");
+        go.transform.position = position;
+        var cam = go.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = background;
+        return cam;
+    }
+
+    /// <summary>An unlit square of <paramref name="size"/> units facing the camera, <paramref name="z"/> units ahead.</summary>
+    protected static MeshRenderer MakeSquare(string name, Color color, float size = 2f, float z = 5f, int layer = 0)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = new Vector3(0f, 0f, z);
+        var mesh = new Mesh { name = name };
+        float h = size * 0.5f;
+        mesh.vertices = [new(-h, -h, 0f), new(-h, h, 0f), new(h, h, 0f), new(h, -h, 0f)];
+        mesh.triangles = [0, 1, 2, 0, 2, 3];
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material(name) { color = color, unlit = true, doubleSided = true };
+        return renderer;
+    }
+
+    public virtual void Dispose()
+    {
+        Host?.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
