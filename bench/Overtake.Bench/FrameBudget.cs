@@ -26,6 +26,7 @@ public static class FrameBudget
         Rendering.WindowFrameBudget.Register();
         Rendering.SoundCheck.Register();
         ShotGame.ShotFrameBudget.Register();
+        Racing.RaceFrameBudget.Register();
         ShotGame.ShotWindowFrameBudget.Register();
     }
 }

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Overtake.Content;
+using Overtake.Game;
+
+namespace Overtake.Bench.Racing;
+
+/// <summary>
+/// <c>frame-budget race [--seconds S] [--mode freeride|single|double|timetrial]</c>: scene 1
+/// headless on the fixed 60 Hz clock, the demo pilot driving through the menus into a race and
+/// along the road (streaming blocks, the player car, the camera and whatever traffic the scene
+/// has). After a warm-up it times S seconds of frames: logic and physics per frame (median, p99,
+/// worst) and bytes allocated per frame, with the frames that allocated counted apart.
+/// </summary>
+public static class RaceFrameBudget
+{
+    /// <summary>Seconds of play before the measured part: menus, world load and the first blocks.</summary>
+    private const double WarmUpSeconds = 20;
+
+    /// <summary>Warm-up frames allowed before the pilot must be racing.</summary>
+    private const int MaxMenuFrames = 60 * 60;
+
+    public static void Register() => FrameBudget.Harnesses["race"] = Run;
+
+    private static int Run(string[] args)
+    {
+        double seconds = 60;
+        var mode = GameMode.FreeRide;
+        int at = Array.IndexOf(args, "--seconds");
+        if (at >= 0 && at + 1 < args.Length)
+            seconds = double.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture);
+        at = Array.IndexOf(args, "--mode");
+        if (at >= 0 && at + 1 < args.Length && !Enum.TryParse(args[at + 1], ignoreCase: true, out mode))
+        {
+            Console.Error.WriteLine($"frame-budget race: unknown mode '{args[at + 1]}'");
+            return 2;
+        }
+
+        bool flat = Array.IndexOf(args, "--flat") >= 0;
+
+        Debug.WriteToOutput = false;
+        var data = Directory.CreateTempSubdirectory("overtake-bench-");
+        using var host = new EngineHost(new EngineHostOptions { Seed = 1, DataDirectory = data.FullName });
+        GameScenes.Install();
+        if (flat)
+            FlatRoad();
+        else
+            host.LoadScene(GameScenes.Racing);
+        var pilotGo = new GameObject("Autopilot");
+        Object.DontDestroyOnLoad(pilotGo);
+        var pilot = pilotGo.AddComponent<RaceAutopilot>();
+        pilot.mode = mode;
+        if (flat)
+            StartFlatRace();
+
+        int menuFrames = 0;
+        while (!(GamePlay.Instance is { GamePlayStarted: true } gp && gp.GameState == GamePlay.GameplayStates.Racing))
+        {
+            host.RunFrames(1);
+            if (++menuFrames > MaxMenuFrames)
+            {
+                Console.Error.WriteLine("frame-budget race: the pilot did not reach a race within a minute of menus");
+                return 1;
+            }
+        }
+        host.RunSeconds(WarmUpSeconds);
+
+        int frames = (int)(seconds * 60), allocating = 0;
+        var micros = new double[frames];
+        long total = 0;
+        int steady = 0;
+        float startDistance = pilot.distance;
+        var watch = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            host.ManualClock!.Advance(1d / 60d);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            host.Frame();
+            watch.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            micros[i] = watch.Elapsed.TotalMicroseconds;
+            total += bytes;
+            if (bytes > 0)
+                allocating++;
+            else
+                steady++;
+        }
+        Array.Sort(micros);
+        double median = micros[frames / 2], p99 = micros[Math.Min(frames - 1, (int)(frames * 0.99))], worst = micros[frames - 1];
+        Console.WriteLine($"race frame budget ({mode}): {frames} frames after {menuFrames / 60.0:F1} s of menus and {WarmUpSeconds:F0} s of warm-up; {pilot.distance - startDistance:F0} units driven");
+        Console.WriteLine($"  logic+physics per frame: median {median:F1} µs, p99 {p99:F1} µs, worst {worst:F1} µs");
+        Console.WriteLine($"  allocation: {total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocated anything, {steady} allocated nothing");
+        Console.WriteLine($"  blocks live: {Object.FindObjectsOfType<EndlessBlock>().Length}; renderers live: {Object.FindObjectsOfType<MeshRenderer>().Length}");
+        data.Delete(recursive: true);
+        return 0;
+    }
+
+    /// <summary>
+    /// <c>--flat</c>: the car alone on one endless flat token with the race controller, the
+    /// controls and the pilot, no world content: the cost of driving itself.
+    /// </summary>
+    private static void FlatRoad()
+    {
+        var level = new GameObject("Level").AddComponent<LevelManager>();
+        new GameObject("Time", level.transform).AddComponent<TimeManager>();
+        var core = new GameObject("Core", level.transform).AddComponent<GameCore>();
+        core.gameMode = GameMode.FreeRide;
+        var ui = new GameObject("UI").AddComponent<UIManager>();
+        ui.InputMode = 1;
+        var gp = new GameObject("GamePlay", level.transform).AddComponent<GamePlay>();
+        gp.gameObject.AddComponent<RaceControls>();
+        var road = new GameObject("Road").AddComponent<Mark>();
+        road.lengthOrRadius = 1e7f;
+        road.width = 18f;
+        var car = new GameObject("Car", level.transform) { tag = GameCore.PLAYER };
+        var body = car.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.mass = 1000f;
+        car.AddComponent<BoxCollider>().size = new Vector3(2f, 1.5f, 4.5f);
+        car.AddComponent<EndlessPlayer>().lastToken = road;
+        car.AddComponent<PlayerEffects>();
+        car.AddComponent<PlayerSounds>();
+        gp.player = car.AddComponent<PlayerMovement>();
+    }
+
+    private static void StartFlatRace()
+    {
+        var gp = GamePlay.Instance!;
+        EngineHost.Current!.RunFrames(1);
+        gp.player!.OnStartGame();
+        gp.player.OnStartPlayerRun();
+        gp.gameState = GamePlay.GameplayStates.Racing;
+        gp.RaceStarted();
+    }
+}
