@@ -181,7 +181,12 @@ public class GamePlay : Singleton<GamePlay>
         set => _gamePlayTime = Math.Max(0f, value);
     }
 
-    public override void Awake() => player = Object.FindObjectOfType<PlayerMovement>();
+    /// <summary>
+    /// The race car already in the level, if any. Only cars under the level root count: the
+    /// garage's cars carry the same controller, and taking one of them for the race car would
+    /// move it out of the showroom at the race start and destroy it at the first car swap.
+    /// </summary>
+    public override void Awake() => player = LevelManager.Instance?.GetComponentInChildren<PlayerMovement>(true);
 
     // Race set-up.
 

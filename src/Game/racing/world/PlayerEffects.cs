@@ -94,7 +94,22 @@ public class PlayerEffects : Behaviour
 
     public void OnStartRunning() => lastHitCollider = null;
 
-    public void OnDead() => StopAllCoroutines();
+    public void OnDead()
+    {
+        StopAllCoroutines();
+        EndBlinking();
+    }
+
+    /// <summary>A blink cut short (the car dead or hidden) must not leave its looks hidden or the next blink refused.</summary>
+    public override void OnDisable() => EndBlinking();
+
+    private void EndBlinking()
+    {
+        if (!alreadyBlinking)
+            return;
+        blink = alreadyBlinking = false;
+        pD?.carCust?.SetActive(true);
+    }
 
     /// <summary>A hit disengages the near-miss detector.</summary>
     public void Disengage()
@@ -126,8 +141,7 @@ public class PlayerEffects : Behaviour
     private IEnumerator EndBlink()
     {
         yield return new WaitForSeconds(BlinkDuration);
-        pD?.carCust?.SetActive(true);
-        blink = alreadyBlinking = false;
+        EndBlinking();
     }
 
     public override void FixedUpdate()

@@ -18,6 +18,7 @@ public sealed class ARaceStartPutsOneCarOnTheRoad : RaceStartFixture
         Assert.Equal(7, car.currentLane);
         Assert.True(car.PlayerRigidbody!.velocity.Z > 50f);
         Assert.False(Initializer.gameObject.activeSelf);
+        Assert.Equal(new Vector3(300f, 0f, -300f), GarageCar.transform.position);
     }
 
     [Fact]

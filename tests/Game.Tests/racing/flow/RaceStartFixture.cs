@@ -54,7 +54,8 @@ public abstract class RaceStartFixture : RaceFixture
         Ui.inGamePage = Display;
 
         Tags = new GameObject("Probe").AddComponent<TagProbe>();
-        Gp.player = null;
+        // As when the scene is built: the controller looks for its car once the garage's cars exist.
+        Gp.Awake();
     }
 
     /// <summary>Shows the initialiser page and runs frames until the race clock has started.</summary>

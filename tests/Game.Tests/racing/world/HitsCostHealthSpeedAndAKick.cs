@@ -100,4 +100,28 @@ public sealed class HitsCostHealthSpeedAndAKick : RaceFixture
         Assert.Equal(1, Gp.CarHealth);
         Assert.True(car.avoidFrequentCollisionTime >= 0f);
     }
+
+    [Fact]
+    public void ABlinkBlinksForTwoSecondsAndACarHiddenMidBlinkComesBackWhole()
+    {
+        var car = RacingCar();
+        var looks = new GameObject("Looks", car.transform);
+        var body = new GameObject("Body", looks.transform);
+        car.carCust = looks.AddComponent<CarCustomizations>();
+        car.pEffect!.pD = car;
+
+        car.Blink();
+        StepSeconds(0.05);
+        Assert.False(body.activeSelf);
+        StepSeconds(2.1);
+        Assert.True(body.activeSelf);
+        Assert.False(car.pEffect.alreadyBlinking);
+
+        car.Blink();
+        StepSeconds(0.05);
+        car.gameObject.SetActive(false);
+        car.gameObject.SetActive(true);
+        Assert.True(body.activeSelf);
+        Assert.False(car.pEffect.alreadyBlinking);
+    }
 }
