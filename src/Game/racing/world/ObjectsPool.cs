@@ -184,6 +184,13 @@ public class ObjectsPool : Singleton<ObjectsPool>
     {
         if (obj is null)
             return;
+        if (type == ObjectType.MultModeCar)
+            obj.GetComponent<RivalCar>()?.OnResetVehicle();
+        if (type == ObjectType.TrafficVehicle && obj.GetComponent<OpponentMovement>() is { } opponent)
+        {
+            opponent.OnReset();
+            opponent.OnStartGame();
+        }
         if (poolsByType.TryGetValue(type, out var pool))
         {
             pool.SetFreeObject(obj);

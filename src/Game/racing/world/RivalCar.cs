@@ -1,0 +1,271 @@
+namespace Overtake.Game;
+
+/// <summary>
+/// The opponent car of the one-against-one race: a pacing car that copies the player car's
+/// speed, holds itself about <see cref="keepDistance"/> ahead of it through its drag, follows
+/// the player's lane a few seconds after the player left it, and clocks its own race time
+/// until the finish checkpoint marks it <see cref="reached"/>.
+/// </summary>
+public class RivalCar : Behaviour
+{
+    /// <summary>Drag while further ahead of the player car than <see cref="keepDistance"/>, and otherwise; 1/s.</summary>
+    public const float DragAhead = 0.3f;
+    public const float DragBehind = 0.1f;
+    /// <summary>The forward probe starts this far ahead of the car's centre, units.</summary>
+    public const float ProbeForward = 3.4f;
+    /// <summary>Side probes are cast this far to either side, units.</summary>
+    public const float SideProbeOffset = 3.33f;
+    public const float SideProbeLength = 20f;
+
+    /// <summary>Upper bound of the speed copied from the player car, km/h.</summary>
+    public float clampSpeedAt = 400f;
+    /// <summary>Units ahead of the player car the car holds itself (negative: behind); drawn for each race.</summary>
+    public float keepDistance = 10f;
+    [NonSerialized] public List<float> rivalBackupValues = new();
+    public float rivalRayCastTime = 0.3f;
+    public float rivalRayCastTimer = -1f;
+    public bool isChangingLane;
+    [NonSerialized] protected Rigidbody? rb;
+    public float minChangeLaneTimer = 3f;
+    public float maxChangeLaneTimer = 5f;
+    public float changeLaneTimer = -1f;
+    /// <summary>Race time of the car, seconds.</summary>
+    public float multiTimer;
+    /// <summary>The car's race time as the results read it, seconds (the whole time, not its seconds past the minute).</summary>
+    public float timeSpent;
+    public bool reached;
+    public Image? playerAvatarImg;
+    [NonSerialized] public GameObject? chosenCar;
+    public float lastCollisionTime = -1f;
+    public float lastLateralCollisionTime = -1f;
+    public Vector3 startPosition;
+    public float backCollisionTime = -1f;
+    public float backupSideAcc;
+    public int forwardDirectionOnLane = 1;
+    public int ignoreLayers;
+    public float minPlayerDistance = float.MaxValue;
+    public bool canChangeLane = true;
+    public int finalTargetLane = -1;
+    public bool laneChoosen;
+    public float changeLaneArrowTimer = -1f;
+    public bool laneAlreadyChanged = true;
+    public float changeLaneDistance = -1f;
+    public float minChangeLaneDistance = 100f;
+    public float maxChangeLaneDistance = 150f;
+    public float changeLaneTime = -1f;
+    public bool forceChangeLane = true;
+    protected int _currentLane;
+    /// <summary>Top speed, km/h.</summary>
+    public float currentMaxSpeed;
+    public float forwardAcc = 5f;
+    /// <summary>Top speed, km/h.</summary>
+    public float maxSpeed = 150f;
+    public float grip = 16f;
+    public float sideAcc = 180f;
+    public float laneDelta = 0.5f;
+    public float rotCoeff = 0.01f;
+
+    [NonSerialized] private Collider? _collider;
+
+    public int CurrentLane
+    {
+        get => _currentLane;
+        set => _currentLane = Math.Clamp(value, 0, GameCore.LANE_COUNT - 1);
+    }
+
+    private static PlayerMovement? Player => GamePlay.Instance?.player;
+
+    public override void Awake()
+    {
+        rb = GetComponent<Rigidbody>();
+        _collider = GetComponent<Collider>();
+        ignoreLayers |= LayerMask.GetMask("Ignore Raycast", "Blocks", "Bonus", "Player");
+        Initialize(false);
+        currentMaxSpeed = maxSpeed;
+        startPosition = rb is not null ? rb.position : transform.position;
+        backupSideAcc = sideAcc;
+    }
+
+    public void Initialize(bool updateGameplay)
+    {
+        rivalBackupValues = [forwardAcc, maxSpeed];
+        currentMaxSpeed = 380f;
+        forwardAcc = 15f;
+        maxSpeed = 380f;
+    }
+
+    public override void Start() => OnReset();
+
+    public void OnReset()
+    {
+        var core = GameCore.Instance;
+        float scale = core != null ? core.CurrScaleValue : 1f;
+        transform.localScale = new Vector3(scale, scale, scale);
+        forwardDirectionOnLane = 1;
+        if (rb is not null)
+        {
+            var p = rb.position;
+            rb.position = new Vector3(OpponentMovement.LaneX(_currentLane), p.Y, p.Z + currentMaxSpeed * 0.2777778f * Time.fixedDeltaTime);
+            rb.velocity = new Vector3(0f, 0f, currentMaxSpeed * 0.2777778f);
+            rb.useGravity = false;
+            rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        }
+        backCollisionTime = -1f;
+        lastCollisionTime = -1f;
+        if (_collider is not null)
+            _collider.enabled = true;
+        finalTargetLane = -1;
+        minPlayerDistance = float.MaxValue;
+        laneChoosen = false;
+        laneAlreadyChanged = true;
+        canChangeLane = false;
+        gameObject.BroadcastMessage("ActivateShadow", true, SendMessageOptions.DontRequireReceiver);
+    }
+
+    public void OnStartGame()
+    {
+        backCollisionTime = -1f;
+        lastCollisionTime = -1f;
+        if (rb is null)
+            return;
+        rb.position = startPosition;
+        rb.rotation = Quaternion.Identity;
+        rb.velocity = Vector3.Zero;
+        rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>Race start of a one-against-one race: the opponent's picture, a fresh clock, a drawn keep distance, the car model.</summary>
+    public void SetupCar(GameObject? obj, int lane, Sprite? sp)
+    {
+        if (playerAvatarImg is not null)
+            playerAvatarImg.sprite = sp;
+        multiTimer = 0f;
+        timeSpent = 0f;
+        reached = false;
+        int r = Random.Range(0, 100);
+        keepDistance = r < 51 ? Random.Range(8, 12) : Random.Range(-15, -5);
+        Debug.LogFormat("Keep Distance is >>>>>>>>>>>> {0}", keepDistance);
+        Initialize(false);
+        CurrentLane = lane;
+        chosenCar = obj;
+        if (obj is not null)
+        {
+            obj.transform.SetParent(transform, false);
+            obj.transform.localPosition = Vector3.Zero;
+            obj.transform.localRotation = Quaternion.Identity;
+            obj.transform.localScale = Vector3.One;
+        }
+    }
+
+    public void OnResetVehicle()
+    {
+        isChangingLane = false;
+        rivalRayCastTimer = -1f;
+        if (rivalBackupValues.Count >= 2)
+        {
+            forwardAcc = rivalBackupValues[0];
+            maxSpeed = currentMaxSpeed = rivalBackupValues[1];
+        }
+        rivalBackupValues.Clear();
+        OnReset();
+        OnStartGame();
+    }
+
+    public override void Update()
+    {
+        if (reached)
+            return;
+        multiTimer += Time.deltaTime;
+        timeSpent = multiTimer;
+    }
+
+    public override void FixedUpdate()
+    {
+        float h = Time.fixedDeltaTime;
+        MyFixedUpdate();
+        var player = Player;
+        if (player == null || rb is null)
+            return;
+        var playerRb = player.PlayerRigidbody;
+        if (!isChangingLane)
+        {
+            float speedKmh = rb.velocity.Z / 0.2777778f;
+            var origin = transform.position + new Vector3(0f, 1f, ProbeForward);
+            float length = speedKmh > 250f ? 15f : 4f;
+            if (Physics.Raycast(origin, Vector3.UnitZ, out var hit, length, ~ignoreLayers) && hit.collider.GetComponent<RivalCar>() is null)
+            {
+                bool rightFirst = Random.Range(0, 2) == 0;
+                bool blockedA = CheckLaneBySide(rightFirst, origin, origin);
+                bool blockedB = CheckLaneBySide(!rightFirst, origin, origin);
+                if (!blockedA || !blockedB)
+                    OnChangeLaneRival(0);
+            }
+            rb.drag = transform.position.Z - player.transform.position.Z > keepDistance ? DragAhead : DragBehind;
+            float s = playerRb is not null ? Math.Clamp(playerRb.velocity.Z / 0.2777778f, 0f, clampSpeedAt) : 0f;
+            currentMaxSpeed = maxSpeed = s;
+            forwardAcc = player.ForwardAcceleration;
+        }
+        int playerLane = player.CurrLaneTraffic;
+        if (_currentLane == playerLane)
+        {
+            changeLaneTimer = Random.Range(minChangeLaneTimer, maxChangeLaneTimer);
+        }
+        else
+        {
+            changeLaneTimer -= h;
+            if (changeLaneTimer < 0f)
+                CurrentLane = playerLane;
+        }
+    }
+
+    /// <summary>The traffic car's driving model without the off-road check, the "Bonus" look and the planned lane change.</summary>
+    public void MyFixedUpdate()
+    {
+        if (rb is null)
+            return;
+        float h = Time.fixedDeltaTime;
+        var pos = rb.position;
+        float e = OpponentMovement.LaneX(_currentLane) - pos.X;
+        if (MathF.Abs(e) < 0.5f)
+            isChangingLane = false;
+        var player = Player;
+        if (player != null)
+        {
+            float d = pos.Z - player.transform.position.Z;
+            if (d < minPlayerDistance)
+                minPlayerDistance = d;
+        }
+        var v = rb.velocity;
+        float fx = e > laneDelta ? h * sideAcc : e < -laneDelta ? -h * sideAcc : 0f;
+        fx -= h * v.X * grip;
+        float fz = MathF.Abs(v.Z) <= currentMaxSpeed * 0.2777778f ? h * forwardAcc * forwardDirectionOnLane * 10f : 0f;
+        rb.AddForce(new Vector3(fx, 0f, fz), ForceMode.VelocityChange);
+        rb.MoveRotation(Math3D.LookRotation(new Vector3(v.X * rotCoeff, 0f, forwardDirectionOnLane), Vector3.UnitY));
+        if (backCollisionTime > 0f)
+        {
+            backCollisionTime -= h;
+            if (backCollisionTime < 0f)
+                sideAcc = backupSideAcc;
+        }
+        if (changeLaneTime > 0f)
+        {
+            changeLaneTime -= h;
+            if (changeLaneTime < 0f)
+                sideAcc = backupSideAcc;
+        }
+    }
+
+    /// <summary>True when the side is blocked: a ray 3.33 units to that side of <paramref name="startPos"/>, along the road, meets something within 20 units.</summary>
+    public bool CheckLaneBySide(bool isRightLane, Vector3 startPos, Vector3 endPos)
+    {
+        var origin = startPos + new Vector3(isRightLane ? SideProbeOffset : -SideProbeOffset, 0f, 0f);
+        return Physics.Raycast(origin, Vector3.UnitZ, SideProbeLength, ~ignoreLayers);
+    }
+
+    public void OnChangeLaneRival(int deltaLane)
+    {
+        isChangingLane = true;
+        if (_currentLane == 0)
+            CurrentLane = 1;
+    }
+}
