@@ -12,6 +12,9 @@ public class RoadSheetBehaviour : Behaviour
     public bool isPostive;
 
     [NonSerialized] private InGameUIPage? _page;
+    [NonSerialized] private AudioSource? _sound;
+
+    public override void Awake() => _sound = GetComponent<AudioSource>();
 
     private InGameUIPage? Page => _page ??= Object.FindObjectOfType<InGameUIPage>(true);
 
@@ -20,8 +23,10 @@ public class RoadSheetBehaviour : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (IsPlayer(other))
-            Page?.ShowHideOnTimerSheet(isPostive, true);
+        if (!IsPlayer(other))
+            return;
+        Page?.ShowHideOnTimerSheet(isPostive, true);
+        _sound?.Play();
     }
 
     public override void OnTriggerExit(Collider other)

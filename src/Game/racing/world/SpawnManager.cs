@@ -33,6 +33,8 @@ public class SpawnManager : Behaviour
     public PlayerMovement? player;
     /// <summary>Checkpoint spacing outside the one-against-one race, units.</summary>
     public int checkpointDistance = 100000;
+    /// <summary>Checkpoint spacing in a Time Trial, units; its 70 s clock must meet gates to be a race against it.</summary>
+    public int timeTrialCheckpointDistance = 100000;
     /// <summary>How far behind the player a non-traffic object is removed, units.</summary>
     public int objectDistanceForRemoving = 30;
     public List<SpawnableObjectClass> objectsToSpawn = new();
@@ -91,7 +93,7 @@ public class SpawnManager : Behaviour
             var e = objectsToSpawn[i];
             if (e.type == ObjectsPool.ObjectType.Checkpoint)
             {
-                float d = checkpointDistance;
+                float d = IsMode(GameMode.TimeTrial) ? timeTrialCheckpointDistance : checkpointDistance;
                 if (IsMode(GameMode.Multi))
                 {
                     Debug.LogWarningFormat("Current Distance in KM {0}", CurrDist_KM);

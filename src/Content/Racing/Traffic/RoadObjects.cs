@@ -1,0 +1,189 @@
+using Overtake.Game;
+using Overtake.Content.Showcase;
+using Overtake.Content.Toolkit;
+
+namespace Overtake.Content.Racing.Traffic;
+
+/// <summary>
+/// Templates of everything the spawner places on the road: the traffic fleet, the opponent
+/// car's carrier, coins, the checkpoint gate and the two road sheets.
+/// </summary>
+public static class RoadObjects
+{
+    /// <summary>Colliders start this far above the road so that the road's own colliders never touch them.</summary>
+    public const float ColliderClearance = 0.25f;
+
+    public static readonly Color CoinGold = new(1f, 0.8f, 0.15f);
+
+    private static Material Lit(string name) => new(name);
+
+    private static GameObject Visual(string name, Mesh mesh, Transform parent, Vector3 at, Material? material = null)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material ?? Lit(name);
+        return go;
+    }
+
+    /// <summary>A dark blob under a vehicle, so it sits on the road.</summary>
+    private static void Shadow(Transform parent, Vector3 size)
+    {
+        var shadow = Visual("veh_shadow", Meshes.Plane(new Vector2(size.X + 0.3f, size.Z + 0.4f), new Color(0f, 0f, 0f, 0.4f)), parent, new Vector3(0f, 0.03f, 0f),
+            new Material("TrafficShadow") { unlit = true, transparent = true });
+        shadow.layer = LayerMask.NameToLayer("Ignore Raycast");
+    }
+
+    private static void Body(GameObject t, Vector3 size, float mass)
+    {
+        var rb = t.AddComponent<Rigidbody>();
+        rb.mass = mass;
+        rb.useGravity = false;
+        rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        var box = t.AddComponent<BoxCollider>();
+        box.size = new Vector3(size.X, size.Y - ColliderClearance, size.Z);
+        box.center = new Vector3(0f, ColliderClearance + (size.Y - ColliderClearance) / 2f, 0f);
+    }
+
+    /// <summary>One template per vehicle of the fleet, tagged "Traffic" on the traffic layer.</summary>
+    public static GameObject[] TrafficTemplates()
+    {
+        var result = new GameObject[TrafficVehicles.All.Length];
+        for (int i = 0; i < result.Length; i++)
+        {
+            var kind = TrafficVehicles.All[i];
+            var t = Templates.Create("Traffic " + kind.name);
+            t.tag = "Traffic";
+            t.layer = LayerMask.NameToLayer("Traffic");
+            Body(t, kind.size, kind.mass);
+            var drive = t.AddComponent<OpponentMovement>();
+            drive.maxSpeed = kind.maxSpeedKmh;
+            // Heavy vehicles push forward and sideways less eagerly.
+            drive.forwardAcc = kind.mass > 5000f ? 3.5f : 5f;
+            drive.sideAcc = kind.mass > 5000f ? 120f : 180f;
+            t.AddComponent<EffectActivity>().effectType = ObjectsPool.ObjectType.TrafficVehicle;
+            Visual("Model", kind.model(), t.transform, Vector3.Zero);
+            Shadow(t.transform, kind.size);
+            result[i] = t;
+        }
+        return result;
+    }
+
+    /// <summary>The opponent car's carrier: the body and driving; the car model of the opponent screen is attached at race start.</summary>
+    public static GameObject RivalCarrier()
+    {
+        var t = Templates.Create("Rival carrier");
+        t.tag = "RivalCar";
+        t.layer = LayerMask.NameToLayer("Traffic");
+        Body(t, new Vector3(1.8f, 1.4f, 4.2f), 1300f);
+        var rival = t.AddComponent<RivalCar>();
+        // A touch above the player's own top speed of 300 km/h, so a nitro burst still pulls away.
+        rival.clampSpeedAt = 320f;
+        t.AddComponent<EffectActivity>().effectType = ObjectsPool.ObjectType.MultModeCar;
+        Shadow(t.transform, new Vector3(1.8f, 1.4f, 4.2f));
+        return t;
+    }
+
+    /// <summary>A coin: a spinning gold disc on a trigger, bobbing as it rolls.</summary>
+    public static GameObject Coin()
+    {
+        var t = Templates.Create("Coin");
+        t.layer = LayerMask.NameToLayer("Bonus");
+        var rb = t.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+        var box = t.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1.6f, 2.0f, 1.6f);
+        box.center = new Vector3(0f, 1.2f, 0f);
+        var coin = t.AddComponent<BonusActivity>();
+        coin.verticalSpeed = 4f;
+        coin.verticalDistance = 0.25f;
+        var disc = Meshes.Merge(
+        [
+            new MeshPart(Meshes.Cylinder(0.55f, 0.12f, 20, CoinGold), Vector3.Zero, new Vector3(0f, 0f, 90f), Color.white),
+            new MeshPart(Meshes.Cylinder(0.38f, 0.14f, 20, new Color(1f, 0.92f, 0.45f)), Vector3.Zero, new Vector3(0f, 0f, 90f), Color.white),
+            new MeshPart(Meshes.Box(new Vector3(0.16f, 0.1f, 0.42f), new Color(0.85f, 0.6f, 0.08f)), Vector3.Zero, Color.white),
+        ], "Coin");
+        var visual = Visual("Disc", disc, t.transform, new Vector3(0f, 1.3f, 0f), new Material("Coin") { color = Color.white });
+        visual.layer = t.layer;
+        visual.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 220f, 0f);
+        return t;
+    }
+
+    /// <summary>The checkpoint gate: two pillars and a chequered banner over the whole road, a trigger across it.</summary>
+    public static GameObject CheckpointGate()
+    {
+        var t = Templates.Create("Checkpoint gate");
+        t.layer = LayerMask.NameToLayer("Bonus");
+        var rb = t.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        var box = t.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(19f, 6f, 2f);
+        box.center = new Vector3(0f, 3f, 0f);
+        t.AddComponent<Checkpoint>();
+
+        var pillar = Meshes.BevelBox(new Vector3(0.7f, 6.4f, 0.7f), 0.1f, new Color(0.95f, 0.95f, 0.97f));
+        var stripes = new List<MeshPart>
+        {
+            new(pillar, new Vector3(-9.6f, 3.2f, 0f), Color.white),
+            new(pillar, new Vector3(9.6f, 3.2f, 0f), Color.white),
+            new(Meshes.Box(new Vector3(20f, 1.4f, 0.35f), new Color(0.1f, 0.1f, 0.12f)), new Vector3(0f, 6.0f, 0f), Color.white),
+        };
+        // A chequered band of squares along the banner's front and back.
+        for (int i = 0; i < 28; i++)
+            for (int row = 0; row < 2; row++)
+                if ((i + row) % 2 == 0)
+                    foreach (float face in new[] { -0.18f, 0.18f })
+                        stripes.Add(new(Meshes.Box(new Vector3(0.7f, 0.6f, 0.02f), new Color(0.97f, 0.97f, 0.97f)), new Vector3(-9.45f + 0.7f * i, 5.6f + 0.65f * row, face), Color.white));
+        foreach (float x in new[] { -9.6f, 9.6f })
+            for (int k = 0; k < 4; k++)
+                stripes.Add(new(Meshes.Box(new Vector3(0.74f, 0.35f, 0.74f), new Color(0.95f, 0.3f, 0.15f)), new Vector3(x, 0.8f + 1.4f * k, 0f), Color.white));
+        Visual("Gate", Meshes.Merge(stripes.ToArray(), "Gate"), t.transform, Vector3.Zero);
+
+        var label = new GameObject("Label", t.transform);
+        label.transform.localPosition = new Vector3(0f, 7.1f, -0.2f);
+        label.transform.localRotation = Math3D.Euler(0f, 180f, 0f);
+        var text = label.AddComponent<TextMesh>();
+        text.text = "CHECKPOINT";
+        text.characterSize = 0.16f;
+        text.fontSize = 60;
+        text.anchor = TextAnchor.LowerCenter;
+        text.color = new Color(1f, 0.85f, 0.2f);
+        return t;
+    }
+
+    /// <summary>A road sheet: a coloured strip over one lane with plus (positive) or minus (negative) marks.</summary>
+    public static GameObject RoadSheet(bool positive)
+    {
+        var t = Templates.Create(positive ? "Road sheet +" : "Road sheet -");
+        t.layer = LayerMask.NameToLayer("Bonus");
+        var rb = t.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        var box = t.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(3.2f, 2f, 14f);
+        box.center = new Vector3(0f, 1f, 0f);
+        t.AddComponent<RoadSheetBehaviour>().isPostive = positive;
+
+        var fill = positive ? new Color(0.15f, 0.75f, 0.3f, 0.85f) : new Color(0.9f, 0.18f, 0.15f, 0.85f);
+        var mark = new Color(1f, 1f, 1f, 0.95f);
+        var parts = new List<MeshPart> { new(Meshes.Box(new Vector3(3.2f, 0.02f, 14f), fill), Vector3.Zero, Color.white) };
+        for (int k = 0; k < 3; k++)
+        {
+            float z = -4.5f + 4.5f * k;
+            parts.Add(new(Meshes.Box(new Vector3(1.6f, 0.03f, 0.35f), mark), new Vector3(0f, 0.01f, z), Color.white));
+            if (positive)
+                parts.Add(new(Meshes.Box(new Vector3(0.35f, 0.03f, 1.6f), mark), new Vector3(0f, 0.01f, z), Color.white));
+        }
+        Visual("Sheet", Meshes.Merge(parts.ToArray(), "Sheet"), t.transform, new Vector3(0f, 0.04f, 0f),
+            new Material("RoadSheet") { unlit = true, transparent = true });
+        var source = t.AddComponent<AudioSource>();
+        source.clip = positive ? TrafficSounds.SheetUp() : TrafficSounds.SheetDown();
+        source.playOnAwake = false;
+        return t;
+    }
+}

@@ -1,0 +1,75 @@
+using Overtake.Game;
+namespace Overtake.Content.Racing.Traffic;
+
+/// <summary>The racing scene's traffic: the object pool with every road template and the spawner with its schedule.</summary>
+public sealed class TrafficParts
+{
+    public ObjectsPool Pool = null!;
+    public SpawnManager Spawner = null!;
+}
+
+/// <summary>
+/// Builds the pool and the spawner under the level root (the spawner hears the race's
+/// "OnStartGame" and "OnGameover" there). The schedule below is what makes a race busy but fair.
+/// </summary>
+public static class TrafficBuilder
+{
+    /// <summary>
+    /// Player travel between two traffic placements, units. At the usual 55 to 80 units/s
+    /// against traffic at 28 to 42 units/s this keeps 8 to 14 vehicles in the 200 units ahead,
+    /// two to four a lane: a gap always opens within a lane change or two, and a driver who
+    /// stops steering meets a bumper within a few seconds.
+    /// </summary>
+    public const float TrafficSpacing = 45f;
+
+    /// <summary>Player travel between two coin rows, units: a row every four to five seconds, worth steering for.</summary>
+    public const float CoinRowSpacing = 260f;
+
+    /// <summary>
+    /// Gate spacing in a Time Trial, units. A gate doubles what is left, so a clock T at a gate
+    /// becomes 2 (T − D / v): with D = 2200 at an average 60 units/s the 70 s shrink to about
+    /// 67, 60, 47 and 20 s and the clock wins at the fifth gate; a driver who holds 75 units/s
+    /// keeps gaining and can drive on until the traffic stops them.
+    /// </summary>
+    public const int TimeTrialCheckpointDistance = 2200;
+
+    /// <summary>Gate spacing in the endless modes, units: a milestone about every minute (their 10000 s clock makes the doubling moot).</summary>
+    public const int CheckpointDistance = 4000;
+
+    /// <summary>Player travel between two road sheets in a Time Trial, units; they lose to coins and traffic when due together.</summary>
+    public const float RoadSheetSpacing = 700f;
+
+    public static TrafficParts Build(Transform parent, GamePlay? gamePlay = null)
+    {
+        var poolObject = new GameObject("ObjectsPool", parent);
+        var pool = poolObject.AddComponent<ObjectsPool>();
+        Add(pool, ObjectsPool.ObjectType.BonusCoin, 30, RoadObjects.Coin());
+        Add(pool, ObjectsPool.ObjectType.PickupCoins, 10, TrafficEffects.PickupSparkle());
+        Add(pool, ObjectsPool.ObjectType.Smoke, 4, TrafficEffects.Smoke());
+        Add(pool, ObjectsPool.ObjectType.Sparks, 4, TrafficEffects.Sparks());
+        Add(pool, ObjectsPool.ObjectType.SideCollision, 4, TrafficEffects.SideHit());
+        Add(pool, ObjectsPool.ObjectType.Checkpoint, 2, RoadObjects.CheckpointGate());
+        Add(pool, ObjectsPool.ObjectType.TrafficVehicle, 4, RoadObjects.TrafficTemplates());
+        Add(pool, ObjectsPool.ObjectType.MultModeCar, 1, RoadObjects.RivalCarrier());
+        Add(pool, ObjectsPool.ObjectType.RoadTimerSheet, 2, RoadObjects.RoadSheet(true), RoadObjects.RoadSheet(false));
+
+        var spawnerObject = new GameObject("SpawnManager", parent);
+        var spawner = spawnerObject.AddComponent<SpawnManager>();
+        spawner.checkpointDistance = CheckpointDistance;
+        spawner.timeTrialCheckpointDistance = TimeTrialCheckpointDistance;
+        spawner.objectsToSpawn =
+        [
+            // Coins first when both are due: a row is rarer and the reason to change lanes.
+            new SpawnableObjectClass(ObjectsPool.ObjectType.TrafficVehicle, 1, TrafficSpacing, TrafficSpacing, TrafficSpacing, TrafficSpacing * 1.5f),
+            new SpawnableObjectClass(ObjectsPool.ObjectType.BonusCoin, 0, CoinRowSpacing, CoinRowSpacing, CoinRowSpacing, CoinRowSpacing * 1.5f),
+            new SpawnableObjectClass(ObjectsPool.ObjectType.Checkpoint, 0, CheckpointDistance, CheckpointDistance, CheckpointDistance, CheckpointDistance),
+        ];
+        spawner.roadSheetSpawn = new SpawnableObjectClass(ObjectsPool.ObjectType.RoadTimerSheet, 2, RoadSheetSpacing, RoadSheetSpacing, RoadSheetSpacing, RoadSheetSpacing);
+        if (gamePlay is not null)
+            gamePlay.spawnManager = spawner;
+        return new TrafficParts { Pool = pool, Spawner = spawner };
+    }
+
+    private static void Add(ObjectsPool pool, ObjectsPool.ObjectType type, int quantity, params GameObject[] templates) =>
+        pool.poolList.Add(new ObjectsPool.PoolData { objType = type, quantity = quantity, objects = [.. templates] });
+}
