@@ -175,6 +175,17 @@ public class GamePlay : Singleton<GamePlay>
         }
     }
 
+    /// <summary>A pick-up on the road was taken: coins count while the car lives.</summary>
+    public void OnBonusCollected(BonusActivity.BonusData bonus)
+    {
+        if (player != null && player.PlayerIsDead)
+            return;
+        if (!ObjectsPool.IsABonus(bonus.type))
+            return;
+        CoinsCollected += bonus.coinsToGain;
+        SoundManager.Instance?.PlayBonusCollected(bonus.type);
+    }
+
     public float GamePlayTime
     {
         get => _gamePlayTime;

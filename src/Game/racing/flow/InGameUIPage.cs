@@ -20,6 +20,15 @@ public class InGameUIPage : Behaviour
     public Image? slowmoBar;
     public Button? pauseButton;
 
+    /// <summary>The time panel of road sheets.</summary>
+    public MiniTimeTrialTimer? timerSheetObj;
+    /// <summary>Seconds driven against the traffic in this race (added by the wrong-lane stopwatch).</summary>
+    [NonSerialized] public float timeWrongLane;
+    /// <summary>Seconds driven above the high-speed limit in this race (added by the high-speed stopwatch).</summary>
+    [NonSerialized] public float timeHighSpeed;
+    /// <summary>The road sheet under the car is a positive one.</summary>
+    [NonSerialized] public bool isPositiveTimer;
+
     [NonSerialized] private int _coinsShown = -1;
 
     public void SetActive(bool state) => gameObject.SetActive(state);
@@ -56,6 +65,13 @@ public class InGameUIPage : Behaviour
             return;
         _coinsShown = coins;
         coinsText.text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows the time panel in the sheet's colour while the car is on a road sheet, hides it when it leaves.</summary>
+    public void ShowHideOnTimerSheet(bool isPositive, bool status)
+    {
+        isPositiveTimer = isPositive;
+        timerSheetObj?.SetActive(status);
     }
 
     public void IsInWrongLane(bool val) => wrongLaneObj?.SetActive(val);

@@ -402,6 +402,8 @@ public partial class SoundManager : Singleton<SoundManager>
         PlayOn(ch, pickupCoin, playInPause: false);
     }
 
+    public void PlayBonusCollected(ObjectsPool.ObjectType type) => PlayBonusCollected((int)type);
+
     /// <summary>Receiver of the player car's "PlayerIsDead" broadcast; the sound has nothing to do then.</summary>
     public void PlayerIsDead() { }
 

@@ -162,6 +162,28 @@ public class UIManager : Singleton<UIManager>
         ShowPage(UIScreens.Init_Booster);
     }
 
+    /// <summary>
+    /// The player car passed a checkpoint gate: the one-against-one race ends there; in every
+    /// other mode the time left doubles and a stopping car drives on.
+    /// </summary>
+    public void OnCheckpointEnter()
+    {
+        SoundManager.Instance?.PlayCheckpointSound();
+        Debug.Log("Checkpoint Entered");
+        var gp = GamePlay.Instance;
+        if (gp == null)
+            return;
+        if (GameCore.Instance is { } core && core.gameMode == GameMode.Multi)
+        {
+            gp.FinishGame();
+            return;
+        }
+        gp.OnUpdateGameplayTime(false);
+        gp.player?.OnCheckpointEnter();
+    }
+
+    public void OnCheckpointEnded() => SoundManager.Instance?.PlayMetersOk();
+
     private void HideAllMorePanels()
     {
         if (morePanels != null)
