@@ -7,19 +7,20 @@ namespace Overtake.Engine;
 /// </summary>
 internal static class ContactDelivery
 {
-    // Callbacks never deliver further callbacks, so one buffer serves every send.
-    private static readonly List<Behaviour> s_targets = new();
+    // Callbacks never deliver further callbacks, so one buffer per thread (per host) serves every send.
+    [ThreadStatic] private static List<Behaviour>? t_targets;
 
     /// <summary>Calls <paramref name="hook"/> with <paramref name="arg"/> on <paramref name="self"/> and, when it is another object, on <paramref name="bodyObject"/>.</summary>
     public static void Send(GameObject self, GameObject? bodyObject, BehaviourHooks hook, object arg)
     {
-        s_targets.Clear();
+        var targets = t_targets ??= new List<Behaviour>();
+        targets.Clear();
         Collect(self, hook);
         if (bodyObject is not null && !ReferenceEquals(bodyObject, self))
             Collect(bodyObject, hook);
-        for (int i = 0; i < s_targets.Count; i++)
+        for (int i = 0; i < targets.Count; i++)
         {
-            var b = s_targets[i];
+            var b = targets[i];
             if (b.Destroyed || !b.gameObject.IsLive)
                 continue;
             try
@@ -31,17 +32,18 @@ internal static class ContactDelivery
                 Debug.LogException(e, b);
             }
         }
-        s_targets.Clear();
+        targets.Clear();
     }
 
     private static void Collect(GameObject go, BehaviourHooks hook)
     {
+        var targets = t_targets!;
         if (go.IsDestroyed || !go.IsLive)
             return;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b && (b.Hooks & hook) != 0)
-                s_targets.Add(b);
+                targets.Add(b);
     }
 
     private static void Invoke(Behaviour b, BehaviourHooks hook, object arg)

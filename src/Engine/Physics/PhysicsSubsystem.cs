@@ -7,13 +7,14 @@ namespace Overtake.Engine;
 /// delivered after every subsystem has stepped. Nothing in the step allocates once the pair
 /// table and the world's pools have grown to the scene.
 /// </summary>
-internal sealed class PhysicsSubsystem : BodyRegistry<Rigidbody, Collider>
+internal sealed class PhysicsSubsystem : PhysicsStep<Rigidbody, Collider, Collision>
 {
-    private readonly ContactPairs<Collider, Collision> _pairs = new(static () => new Collision());
-    private readonly List<ContactPairs<Collider, Collision>.Event> _events = new();
+    private static readonly ContactHooks s_hooks = new(
+        BehaviourHooks.OnTriggerEnter, BehaviourHooks.OnTriggerExit, BehaviourHooks.OnCollisionEnter, BehaviourHooks.OnCollisionExit);
+
     private readonly JitterWorld _world;
 
-    public PhysicsSubsystem() => _world = new JitterWorld(_pairs, Matrix);
+    public PhysicsSubsystem() : base(static () => new Collision(), s_hooks) => _world = new JitterWorld(Pairs, Matrix);
 
     /// <summary>The 3D physics of the current host; null when no host runs.</summary>
     public static PhysicsSubsystem? Current => EngineHost.Current?.PhysicsSubsystem;
@@ -28,7 +29,7 @@ internal sealed class PhysicsSubsystem : BodyRegistry<Rigidbody, Collider>
 
     public override void Dispose()
     {
-        _pairs.Clear();
+        Pairs.Clear();
         _world.Dispose();
     }
 
@@ -79,80 +80,43 @@ internal sealed class PhysicsSubsystem : BodyRegistry<Rigidbody, Collider>
         c.Shape = null;
     }
 
-    // The step.
+    // The world's side of the step.
 
-    protected internal override void FixedStep(float dt)
+    protected override void StepWorld(float dt) => _world.Step(dt);
+
+    protected override void AfterSweep()
     {
-        _pairs.BeginStep();
-        // A collider that was rescaled or moved under another parent may have a new size or a new body.
-        for (int i = 0; i < Colliders.Count; i++)
+        for (int i = 0; i < Events.Count; i++)
         {
-            var c = Colliders[i];
-            var t = c.transform;
-            if (!ReferenceEquals(t.parent, c.ShapeParent) || t.lossyScale != c.ShapeScale)
-                RebuildShape(c);
-        }
-        for (int i = 0; i < Statics.Count; i++)
-            SyncStatic(Statics[i]);
-        for (int i = 0; i < Bodies.Count; i++)
-            BeforeStep(Bodies[i], dt);
-
-        _world.Step(dt);
-
-        for (int i = 0; i < Bodies.Count; i++)
-            AfterStep(Bodies[i]);
-        _pairs.Sweep(_events);
-        for (int i = 0; i < _events.Count; i++)
-        {
-            if (_events[i].Enter && !_events[i].Pair.Trigger)
+            if (Events[i].Enter && !Events[i].Pair.Trigger)
             {
-                var e = _events[i];
+                var e = Events[i];
                 _world.ReadManifold(ref e.Pair);
             }
         }
     }
 
-    protected internal override void AfterFixedStep()
+    protected override void ResetForExit(ref ContactPairs<Collider, Collision>.Pair p)
     {
-        for (int i = 0; i < _events.Count; i++)
-        {
-            var e = _events[i];
-            ref var p = ref e.Pair;
-            if (p.Trigger)
-            {
-                var hook = e.Enter ? BehaviourHooks.OnTriggerEnter : BehaviourHooks.OnTriggerExit;
-                ContactDelivery.Send(p.A.gameObject, p.BodyObjectA, hook, p.B);
-                ContactDelivery.Send(p.B.gameObject, p.BodyObjectB, hook, p.A);
-            }
-            else
-            {
-                var hook = e.Enter ? BehaviourHooks.OnCollisionEnter : BehaviourHooks.OnCollisionExit;
-                if (!e.Enter)
-                {
-                    p.ForA.Reset(p.B);
-                    p.ForB.Reset(p.A);
-                }
-                ContactDelivery.Send(p.A.gameObject, p.BodyObjectA, hook, p.ForA);
-                ContactDelivery.Send(p.B.gameObject, p.BodyObjectB, hook, p.ForB);
-            }
-        }
-        _events.Clear();
+        p.ForA.Reset(p.B);
+        p.ForB.Reset(p.A);
     }
 
-    private static void SyncStatic(Collider c)
+    protected override bool SyncStatic(Collider c)
     {
         var t = c.transform;
         var position = t.position;
         var rotation = t.rotation;
         if (position == c.SyncedPosition && rotation == c.SyncedRotation)
-            return;
+            return false;
         c.StaticBody!.Position = position;
         c.StaticBody.Rotation = rotation;
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
+        return true;
     }
 
-    private void BeforeStep(Rigidbody rb, float dt)
+    protected override void BeforeStep(Rigidbody rb, float dt)
     {
         var body = rb.Body!;
         var t = rb.transform;
@@ -202,7 +166,7 @@ internal sealed class PhysicsSubsystem : BodyRegistry<Rigidbody, Collider>
         rb.PendingAcceleration = Vector3.Zero;
     }
 
-    private static void AfterStep(Rigidbody rb)
+    protected override void AfterStep(Rigidbody rb)
     {
         var body = rb.Body!;
         var t = rb.transform;

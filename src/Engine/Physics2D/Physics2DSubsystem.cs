@@ -6,17 +6,18 @@ namespace Overtake.Engine;
 /// the bodies' poses back to their transforms and works out which pairs began or stopped
 /// touching; the callbacks are delivered after every subsystem has stepped.
 /// </summary>
-internal sealed class Physics2DSubsystem : BodyRegistry<Rigidbody2D, Collider2D>
+internal sealed class Physics2DSubsystem : PhysicsStep<Rigidbody2D, Collider2D, Collision2D>
 {
+    private static readonly ContactHooks s_hooks = new(
+        BehaviourHooks.OnTriggerEnter2D, BehaviourHooks.OnTriggerExit2D, BehaviourHooks.OnCollisionEnter2D, BehaviourHooks.OnCollisionExit2D);
+
     /// <summary>How far a ray with no length limit reaches, in units: the world needs an end point.</summary>
     public const float MaxRayLength = 100_000f;
 
-    private readonly ContactPairs<Collider2D, Collision2D> _pairs = new(static () => new Collision2D());
-    private readonly List<ContactPairs<Collider2D, Collision2D>.Event> _events = new();
     private readonly AetherWorld _world;
     private ulong _nextShapeId;
 
-    public Physics2DSubsystem() => _world = new AetherWorld(_pairs, Matrix, new Vector2(0f, -9.81f));
+    public Physics2DSubsystem() : base(static () => new Collision2D(), s_hooks) => _world = new AetherWorld(Pairs, Matrix, new Vector2(0f, -9.81f));
 
     /// <summary>The 2D physics of the current host; null when no host runs.</summary>
     public static Physics2DSubsystem? Current => EngineHost.Current?.Physics2DSubsystem;
@@ -35,7 +36,7 @@ internal sealed class Physics2DSubsystem : BodyRegistry<Rigidbody2D, Collider2D>
 
     public override void Dispose()
     {
-        _pairs.Clear();
+        Pairs.Clear();
     }
 
     /// <summary>The turn of a rotation about the z axis, in radians.</summary>
@@ -98,74 +99,34 @@ internal sealed class Physics2DSubsystem : BodyRegistry<Rigidbody2D, Collider2D>
         c.Shape = null;
     }
 
-    // The step.
+    // The world's side of the step.
 
-    protected internal override void FixedStep(float dt)
+    protected override void SyncShape(Collider2D c) => c.Shape!.SyncSurface();
+
+    protected override void StepWorld(float dt) => _world.Step(dt);
+
+    protected override void ReportContacts() => _world.ReportContacts();
+
+    protected override void ResetForExit(ref ContactPairs<Collider2D, Collision2D>.Pair p)
     {
-        _pairs.BeginStep();
-        for (int i = 0; i < Colliders.Count; i++)
-        {
-            var c = Colliders[i];
-            var t = c.transform;
-            // A rescaled or re-parented collider may have a new size or a new body.
-            if (!ReferenceEquals(t.parent, c.ShapeParent) || t.lossyScale != c.ShapeScale)
-                RebuildShape(c);
-            else
-                c.Shape!.SyncSurface();
-        }
-        for (int i = 0; i < Statics.Count; i++)
-            SyncStatic(Statics[i]);
-        for (int i = 0; i < Bodies.Count; i++)
-            BeforeStep(Bodies[i], dt);
-
-        _world.Step(dt);
-
-        for (int i = 0; i < Bodies.Count; i++)
-            AfterStep(Bodies[i]);
-        _world.ReportContacts();
-        _pairs.Sweep(_events);
+        p.ForA.Reset(p.B, p.A);
+        p.ForB.Reset(p.A, p.B);
     }
 
-    protected internal override void AfterFixedStep()
-    {
-        for (int i = 0; i < _events.Count; i++)
-        {
-            var e = _events[i];
-            ref var p = ref e.Pair;
-            if (p.Trigger)
-            {
-                var hook = e.Enter ? BehaviourHooks.OnTriggerEnter2D : BehaviourHooks.OnTriggerExit2D;
-                ContactDelivery.Send(p.A.gameObject, p.BodyObjectA, hook, p.B);
-                ContactDelivery.Send(p.B.gameObject, p.BodyObjectB, hook, p.A);
-            }
-            else
-            {
-                var hook = e.Enter ? BehaviourHooks.OnCollisionEnter2D : BehaviourHooks.OnCollisionExit2D;
-                if (!e.Enter)
-                {
-                    p.ForA.Reset(p.B, p.A);
-                    p.ForB.Reset(p.A, p.B);
-                }
-                ContactDelivery.Send(p.A.gameObject, p.BodyObjectA, hook, p.ForA);
-                ContactDelivery.Send(p.B.gameObject, p.BodyObjectB, hook, p.ForB);
-            }
-        }
-        _events.Clear();
-    }
-
-    private static void SyncStatic(Collider2D c)
+    protected override bool SyncStatic(Collider2D c)
     {
         var t = c.transform;
         var position = t.position;
         var rotation = t.rotation;
         if (position == c.SyncedPosition && rotation == c.SyncedRotation)
-            return;
+            return false;
         c.StaticBody!.SetPose(XY(position), AngleOf(rotation));
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
+        return true;
     }
 
-    private void BeforeStep(Rigidbody2D rb, float dt)
+    protected override void BeforeStep(Rigidbody2D rb, float dt)
     {
         var body = rb.Body!;
         var t = rb.transform;
@@ -199,7 +160,7 @@ internal sealed class Physics2DSubsystem : BodyRegistry<Rigidbody2D, Collider2D>
         rb.PendingImpulse = Vector2.Zero;
     }
 
-    private static void AfterStep(Rigidbody2D rb)
+    protected override void AfterStep(Rigidbody2D rb)
     {
         var body = rb.Body!;
         var t = rb.transform;
