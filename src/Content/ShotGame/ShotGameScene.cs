@@ -149,6 +149,12 @@ public static class ShotGameScene
         gm.groundHolder2 = parts.Ground2;
         parts.GroundManager = gm;
         parts.CameraFollow.groundManager = gm;
+
+        var skirts = registry.AddComponent<GroundSkirts>();
+        skirts.grounds = gm;
+        skirts.strip1 = parts.Ground1.GetComponent<PlaneGen1>();
+        skirts.strip2 = parts.Ground2.GetComponent<PlaneGen2>();
+        skirts.strip3 = parts.Ground3.GetComponent<PlaneGen3>();
     }
 
     private static GameObject Strip<T>(string tag, Vector3 position) where T : Behaviour, new()

@@ -241,8 +241,10 @@ public abstract class PlaneGen : Behaviour
     {
         if (_camera is null || player is null)
             return;
-        var viewport = _camera.WorldToViewportPoint(player.transform.position);
-        if (viewport.X >= 1f || viewport.X <= 0f)
+        // The designed view, one strip wide about the camera, not the window: a narrow or wide window changes nothing.
+        float half = GameManager.Instance!.width * 0.5f;
+        float dx = player.transform.position.X - _camera.transform.position.X;
+        if (dx >= half || dx <= -half)
         {
             isOutOfScreen = true;
             RaiseResetPositionPlayer();

@@ -15,6 +15,9 @@ public sealed class PlaneGen3 : Behaviour
     public Mesh? mesh;
     public PolygonCollider2D? pCollider;
 
+    /// <summary>The strip holds a finished strip's ground (false until the first hole is credited).</summary>
+    public bool generated;
+
     [NonSerialized] private Vector2[] _outline = [];
     [NonSerialized] private int[] _triangles = [];
     [NonSerialized] private MeshRenderer? _renderer;
@@ -55,5 +58,6 @@ public sealed class PlaneGen3 : Behaviour
         if (material is not null)
             _renderer!.sharedMaterial = material;
         mesh.RecalculateBounds();
+        generated = true;
     }
 }

@@ -37,6 +37,7 @@ public static class ShotScreens
         root.SetActive(false);
         root.AddComponent<RectTransform>();
         var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasFitsTheScreen>().canvas = canvas;
         var ui = root.AddComponent<ShotUIManager>();
         root.AddComponent<ShotScoreReporter>();
         var t = root.transform;

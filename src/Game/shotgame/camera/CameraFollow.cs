@@ -3,13 +3,19 @@ namespace Overtake.Game.ShotGame;
 /// <summary>
 /// The shot game's orthographic camera: still while the player aims and shoots; after a
 /// credited hole it travels sideways to frame the new strip, then up or down to its ground.
-/// At start it makes every strip exactly one view wide.
+/// The game is laid out for a 16:9 view (every strip exactly one such view wide), whatever
+/// the window: the camera then fits that view inside the window, showing more sky and ground
+/// in a tall window and more ground at the sides of a wide one, so a resize changes nothing
+/// in the game.
 /// </summary>
 [ExecutionOrder(-300)]
 public sealed class CameraFollow : Behaviour
 {
     /// <summary>Speed of the height phase (world units per second).</summary>
     private const float HeightSpeed = 30f;
+
+    /// <summary>Width over height of the view the game is laid out for.</summary>
+    public const float DesignAspect = 16f / 9f;
 
     public GameObject? holeFlag;
     public GroundManager? groundManager;
@@ -29,18 +35,38 @@ public sealed class CameraFollow : Behaviour
 
     public Vector3 a;
 
+    /// <summary>Half the designed view's height (world units): the camera's size in a 16:9 window or a wider one.</summary>
+    [NonSerialized] private float _designHalfHeight;
+    [NonSerialized] private float _fittedAspect = -1f;
+
     public override void Start()
     {
         var gm = GameManager.Instance!;
         player = GameObject.FindWithTag("Player");
         cam = Camera.main;
+        _designHalfHeight = cam!.orthographicSize;
         var ground2 = GameObject.FindWithTag("Ground2");
         float x = ground2 is not null ? ground2.transform.position.X : 0f;
-        transform.position = new Vector3(x, cam!.orthographicSize * 0.5f + gm.len / 2, 0f);
+        transform.position = new Vector3(x, _designHalfHeight * 0.5f + gm.len / 2, 0f);
         start = transform.position;
-        height = 2f * cam.orthographicSize;
-        width = height * cam.aspect;
+        height = 2f * _designHalfHeight;
+        width = height * DesignAspect;
         gm.width = width;
+        FitView();
+    }
+
+    public override void LateUpdate() => FitView();
+
+    /// <summary>Keeps the designed view inside the window: a window narrower than 16:9 gets a taller view.</summary>
+    private void FitView()
+    {
+        if (cam is null)
+            return;
+        float aspect = cam.aspect;
+        if (aspect == _fittedAspect)
+            return;
+        _fittedAspect = aspect;
+        cam.orthographicSize = _designHalfHeight * Math.Max(1f, DesignAspect / aspect);
     }
 
     /// <summary>Starts a travel that ends with the view's left edge half a start piece left of the ball.</summary>
