@@ -31,6 +31,9 @@ internal static class RaylibInput
         state.MouseButtons[0] = Rl.IsMouseButtonDown(MouseButton.Left);
         state.MouseButtons[1] = Rl.IsMouseButtonDown(MouseButton.Right);
         state.MouseButtons[2] = Rl.IsMouseButtonDown(MouseButton.Middle);
+        state.MouseClicks[0] = Rl.IsMouseButtonPressed(MouseButton.Left);
+        state.MouseClicks[1] = Rl.IsMouseButtonPressed(MouseButton.Right);
+        state.MouseClicks[2] = Rl.IsMouseButtonPressed(MouseButton.Middle);
         state.Scroll = Rl.GetMouseWheelMoveV();
 
         foreach (var (engine, raylib) in s_keys)

@@ -63,7 +63,7 @@ public sealed class InputSystem : EngineSubsystem
         Array.Copy(_keys, _prevKeys, _keys.Length);
         Array.Copy(_raw.Keys, _keys, _keys.Length);
         // Without a real mouse, the first finger drives the pointer and the primary button.
-        bool primary = _raw.MouseButtons[0];
+        bool primary = Held(0);
         var pointer = _raw.PointerPosition;
         if (_raw.Touches.Count > 0 && !primary)
         {
@@ -71,8 +71,8 @@ public sealed class InputSystem : EngineSubsystem
             pointer = _raw.Touches[0].Position;
         }
         _keys[(int)KeyCode.Mouse0] = primary;
-        _keys[(int)KeyCode.Mouse1] = _raw.MouseButtons[1];
-        _keys[(int)KeyCode.Mouse2] = _raw.MouseButtons[2];
+        _keys[(int)KeyCode.Mouse1] = Held(1);
+        _keys[(int)KeyCode.Mouse2] = Held(2);
         _mouseDelta = pointer - _mousePosition;
         _mousePosition = pointer;
 
@@ -80,6 +80,13 @@ public sealed class InputSystem : EngineSubsystem
         UpdateAxes(dt);
         UpdateTilt(dt);
     }
+
+    /// <summary>
+    /// A button is held this frame when it is down, or when it was pressed and let go since the
+    /// last frame while it was up: such a click is held for one frame and let go in the next, so
+    /// it has its press and its release.
+    /// </summary>
+    private bool Held(int button) => _raw.MouseButtons[button] || (_raw.MouseClicks[button] && !_prevKeys[(int)KeyCode.Mouse0 + button]);
 
     private void UpdateTouches(float dt)
     {

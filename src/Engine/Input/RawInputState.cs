@@ -16,6 +16,9 @@ public sealed class RawInputState
     /// <summary>Held mouse buttons: 0 primary, 1 secondary, 2 middle.</summary>
     public readonly bool[] MouseButtons = new bool[3];
 
+    /// <summary>Buttons pressed since the last sample, even when let go again before it (a fast click, a tap).</summary>
+    public readonly bool[] MouseClicks = new bool[3];
+
     /// <summary>Wheel movement this frame, in notches (y up is away from the user).</summary>
     public Vector2 Scroll;
 
@@ -42,6 +45,7 @@ public sealed class RawInputState
     public void Clear()
     {
         Array.Clear(MouseButtons);
+        Array.Clear(MouseClicks);
         Array.Clear(Keys);
         Touches.Clear();
         Scroll = default;
@@ -54,6 +58,7 @@ public sealed class RawInputState
     {
         other.PointerPosition = PointerPosition;
         Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
+        Array.Copy(MouseClicks, other.MouseClicks, MouseClicks.Length);
         Array.Copy(Keys, other.Keys, Keys.Length);
         other.Touches.Clear();
         other.Touches.AddRange(Touches);

@@ -68,6 +68,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void SetMouseButton(int button, bool held) => _state.MouseButtons[button] = held;
 
+    /// <summary>A press and its release at <paramref name="position"/> before the next frame samples, as a fast click or a tap arrives.</summary>
+    public void Click(Vector2 position, int button = 0)
+    {
+        _state.PointerPosition = position;
+        _state.MouseClicks[button] = true;
+    }
+
     public void KeyDown(KeyCode key) => _state.SetKey(key, true);
 
     public void KeyUp(KeyCode key) => _state.SetKey(key, false);
@@ -149,6 +156,7 @@ public sealed class ScriptedInput : IInputSource
         RunDueSteps();
         _state.CopyTo(state);
         _state.Scroll = default;
+        Array.Clear(_state.MouseClicks);
         FramesSampled++;
     }
 
