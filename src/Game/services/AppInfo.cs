@@ -17,4 +17,7 @@ public sealed class AppInfo : ServiceBehaviour<AppInfo>
     public string SUPPORT_EMAIL = "";
     public string FACEBOOK_LINK = "";
     public string TWITTER_LINK = "";
+
+    /// <summary>Where a desktop player rates the game (a store or review page); empty when there is none, and "Rate" is hidden.</summary>
+    public string DESKTOP_STORE_LINK = "";
 }

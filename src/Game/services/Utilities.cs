@@ -3,22 +3,25 @@ namespace Quarto;
 /// <summary>Links out of the game and the button sound, for the menu buttons.</summary>
 public static class Utilities
 {
-    /// <summary>Opens the store page of the platform the game runs on; a desktop has none, so nothing opens.</summary>
-    public static void RateApp()
+    /// <summary>Opens the store page of the platform the game runs on; on a desktop the configured desktop store page, if any.</summary>
+    public static void RateApp() => Open(RateLink());
+
+    /// <summary>The address "Rate" opens on this platform, or null.</summary>
+    public static string? RateLink()
     {
         var info = AppInfo.Instance;
         if (info is null)
-            return;
-        switch (Application.platform)
+            return null;
+        return Application.platform switch
         {
-            case RuntimePlatform.Android:
-                Open(info.PLAYSTORE_LINK);
-                break;
-            case RuntimePlatform.IPhonePlayer:
-                Open(info.APPSTORE_LINK);
-                break;
-        }
+            RuntimePlatform.Android => info.PLAYSTORE_LINK,
+            RuntimePlatform.IPhonePlayer => info.APPSTORE_LINK,
+            _ => info.DESKTOP_STORE_LINK,
+        };
     }
+
+    /// <summary>An address a link button may open: http or https. Buttons without one are hidden.</summary>
+    public static bool IsOpenable(string? url) => LinkOpener.IsWebAddress(url);
 
     public static void OpenFacebookPage() => Open(AppInfo.Instance?.FACEBOOK_LINK);
 

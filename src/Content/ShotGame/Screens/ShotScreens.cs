@@ -170,8 +170,15 @@ public static class ShotScreens
                 ui.leaderboardBtn = b.gameObject;
             else if (handler == nameof(ShotUIManager.ShowAchievementsUI))
                 ui.achievementBtn = b.gameObject;
+            else if (handler == nameof(ShotUIManager.RateApp))
+                ui.rateBtn = b.gameObject;
+            else if (handler == nameof(ShotUIManager.OpenFacebookPage))
+                ui.facebookBtn = b.gameObject;
+            else if (handler == nameof(ShotUIManager.OpenTwitterPage))
+                ui.twitterBtn = b.gameObject;
         }
         ui.menuButtons = menu.gameObject;
+        ui.noticeText = Label(t, "Notice", "", 26, Color.white, Bottom, new Vector2(0f, 150f), new Vector2(900f, 40f), shadow: true);
     }
 
     private static void BuildShare(Transform t, ShotUIManager ui)

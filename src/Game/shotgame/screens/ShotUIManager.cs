@@ -40,6 +40,14 @@ public sealed class ShotUIManager : Behaviour
     public GameObject? musicOffBtn;
     public GameObject? leaderboardBtn;
     public GameObject? achievementBtn;
+
+    /// <summary>The link buttons: each shows only when its address is set (http or https).</summary>
+    public GameObject? rateBtn;
+    public GameObject? facebookBtn;
+    public GameObject? twitterBtn;
+
+    /// <summary>A short line over the menu, such as when the next daily gift comes.</summary>
+    public Text? noticeText;
     public GameObject? shareUI;
     public ShareUIController? shareUIController;
     public Animator? scoreAnimator;
@@ -67,6 +75,12 @@ public sealed class ShotUIManager : Behaviour
         ScoreManager.ScoreUpdatedOld -= OnScoreUpdated;
     }
 
+    /// <summary>Seconds the notice line stays.</summary>
+    public const float NOTICE_SECONDS = 3f;
+
+    public const string QUIT_TITLE = "Quit the game?";
+    public const string QUIT_MESSAGE = "Your coins and best score are saved.";
+
     public override void Start()
     {
         scoreAnimator = score?.GetComponent<Animator>();
@@ -75,10 +89,37 @@ public sealed class ShotUIManager : Behaviour
         ShowStartUI();
         UpdateSoundButtons();
         UpdateMusicButtons();
+        ShowLinkButtons();
+    }
+
+    /// <summary>Hides the link buttons that have no address and closes the gaps they leave in the menu row.</summary>
+    private void ShowLinkButtons()
+    {
+        rateBtn?.SetActive(Utilities.IsOpenable(Utilities.RateLink()));
+        facebookBtn?.SetActive(Utilities.IsOpenable(AppInfo.Instance?.FACEBOOK_LINK));
+        twitterBtn?.SetActive(Utilities.IsOpenable(AppInfo.Instance?.TWITTER_LINK));
+        if (menuButtons is null)
+            return;
+        var row = new List<RectTransform>();
+        var parent = menuButtons.transform;
+        for (int i = 0; i < parent.childCount; i++)
+            if (parent.GetChild(i).GetComponent<RectTransform>() is { } rt)
+                row.Add(rt);
+        if (row.Count < 2)
+            return;
+        float step = row[1].anchoredPosition.X - row[0].anchoredPosition.X;
+        var shown = row.FindAll(rt => rt.gameObject.activeSelf);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var p = shown[i].anchoredPosition;
+            shown[i].anchoredPosition = new Vector2((i - (shown.Count - 1) * 0.5f) * step, p.Y);
+        }
     }
 
     public override void Update()
     {
+        if (Input.GetKeyDown(KeyCode.Escape))
+            AskToQuit();
         var scores = ScoreManager.Instance;
         if (scores is not null)
         {
@@ -123,6 +164,7 @@ public sealed class ShotUIManager : Behaviour
         leaderboardBtn?.SetActive(true);
         settingsUI?.SetActive(false);
         shareUI?.SetActive(false);
+        noticeText?.gameObject.SetActive(false);
     }
 
     public void ShowStartUI()
@@ -182,11 +224,56 @@ public sealed class ShotUIManager : Behaviour
 
     public void HideSettingsUI() => settingsUI?.SetActive(false);
 
+    /// <summary>Escape asks whether to quit, in the platform's two-button alert; a second Escape keeps playing.</summary>
+    public void AskToQuit()
+    {
+        if (AlertDialog.current is { } shown)
+        {
+            shown.Close();
+            return;
+        }
+        AlertDialog.Show(QUIT_TITLE, QUIT_MESSAGE, "QUIT", "PLAY ON", static choice =>
+        {
+            if (choice == 0)
+                Application.Quit();
+        });
+    }
+
+    /// <summary>Shows <paramref name="line"/> over the menu for <see cref="NOTICE_SECONDS"/>.</summary>
+    public void ShowNotice(string line)
+    {
+        if (noticeText is null)
+            return;
+        noticeText.text = line;
+        noticeText.gameObject.SetActive(true);
+        CancelInvoke(nameof(HideNotice));
+        Invoke(nameof(HideNotice), NOTICE_SECONDS);
+    }
+
+    public void HideNotice() => noticeText?.gameObject.SetActive(false);
+
+    /// <summary>"5 h 12 min", "12 min" or "less than a minute".</summary>
+    public static string FormatWait(TimeSpan wait)
+    {
+        if (wait.TotalMinutes < 1)
+            return "less than a minute";
+        int hours = (int)wait.TotalHours;
+        int minutes = wait.Minutes;
+        return hours > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{hours} h {minutes} min")
+            : string.Create(CultureInfo.InvariantCulture, $"{minutes} min");
+    }
+
     public void GrabDailyReward()
     {
         var daily = DailyRewardController.Instance;
-        if (daily is null || !daily.CanRewardNow())
+        if (daily is null)
             return;
+        if (!daily.CanRewardNow())
+        {
+            ShowNotice("Next gift in " + FormatWait(daily.TimeUntilReward));
+            return;
+        }
         // Rewards come in fives: 37 gives 35.
         int reward = daily.GetRandomReward() / 5 * 5;
         // Paid and saved before the gift is marked used: a crash during the reward screen loses neither.
@@ -198,20 +285,19 @@ public sealed class ShotUIManager : Behaviour
 
     public void HideRewardUI() => rewardUI?.GetComponent<RewardUIController>()?.Close();
 
+    /// <summary>Signs in when needed and shows the list, on the first press.</summary>
     public void ShowLeaderboardUI()
     {
-        if (GameServices.IsInitialized)
-            GameServices.ShowLeaderboardUI();
-        else
+        if (!GameServices.IsInitialized)
             GameServices.Initialize();
+        GameServices.ShowLeaderboardUI();
     }
 
     public void ShowAchievementsUI()
     {
-        if (GameServices.IsInitialized)
-            GameServices.ShowAchievementsUI();
-        else
+        if (!GameServices.IsInitialized)
             GameServices.Initialize();
+        GameServices.ShowAchievementsUI();
     }
 
     public void ShowShareUI()

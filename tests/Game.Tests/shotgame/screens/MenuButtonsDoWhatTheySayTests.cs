@@ -77,21 +77,50 @@ public sealed class MenuButtonsDoWhatTheySayTests : ShotFixture
     }
 
     [Fact]
-    public void TheFirstLeaderboardTapSignsInTheSecondShowsTheList()
+    public void TheFirstLeaderboardTapSignsInAndShowsTheList()
     {
         GameServices.ReportScore("shot_best", 4);
         GameServices.ReportScore("shot_best", 9);
+        Assert.False(GameServices.IsInitialized);
 
         Ui.ShowLeaderboardUI();
+
         Assert.True(GameServices.IsInitialized);
-        Assert.False(View.panel!.activeSelf);
-
-        Ui.ShowLeaderboardUI();
-        Assert.True(View.panel.activeSelf);
+        Assert.True(View.panel!.activeSelf);
         Assert.True(View.rows[0].root.activeSelf);
         Assert.Equal("9", View.rows[0].value.text);
         Assert.Equal("4", View.rows[1].value.text);
         Assert.False(View.rows[2].root.activeSelf);
+    }
+
+    [Fact]
+    public void TheFirstAwardsTapSignsInAndShowsTheList()
+    {
+        Ui.ShowAchievementsUI();
+        Assert.True(View.panel!.activeSelf);
+        Assert.Equal(GameServicesView.ACHIEVEMENTS_TITLE, View.titleText!.text);
+    }
+
+    [Theory]
+    [InlineData(0, "Next gift in 6 h 0 min")]
+    [InlineData(3 * 3600 + 17 * 60 + 30, "Next gift in 2 h 42 min")]
+    [InlineData(6 * 3600 - 30, "Next gift in less than a minute")]
+    public void ASecondPressOnTheUsedGiftSaysWhenTheNextComes(int secondsLater, string line)
+    {
+        Ui.GrabDailyReward();
+        StepSeconds(8);
+        Ui.HideRewardUI();
+        int coins = CoinManager.Instance!.Coins;
+        ((FakeWallClock)Daily.clock).Now = Noon.AddSeconds(secondsLater);
+
+        Ui.GrabDailyReward();
+
+        Assert.False(Ui.rewardUI!.activeSelf);
+        Assert.Equal(coins, CoinManager.Instance.Coins);
+        Assert.True(Ui.noticeText!.gameObject.activeInHierarchy);
+        Assert.Equal(line, Ui.noticeText.text);
+        StepSeconds(ShotUIManager.NOTICE_SECONDS + 0.2);
+        Assert.False(Ui.noticeText.gameObject.activeInHierarchy);
     }
 
     [Fact]
