@@ -28,6 +28,10 @@ public static class ShotServices
         sound.button = Toolkit.Sounds.Click();
         sound.tick = Toolkit.Sounds.Blip(1400f, 0.03f);
         sound.rewarded = Toolkit.Sounds.Coin();
+        sound.shoot = Toolkit.Sounds.BallHit(1f);
+        // A softer, duller knock for the ball coming down on the ground.
+        sound.land = Toolkit.Sounds.BallHit(0.15f, seed: 2);
+        sound.sink = Toolkit.Sounds.HoleSink();
         go.SetActive(true);
         return go;
     }

@@ -11,6 +11,11 @@ public sealed class SoundManager : ServiceBehaviour<SoundManager>
     /// <summary>A reward paid.</summary>
     public AudioClip? rewarded;
 
+    /// <summary>The shot game's ball: struck, landing after a flight, dropping into the hole.</summary>
+    public AudioClip? shoot;
+    public AudioClip? land;
+    public AudioClip? sink;
+
     public AudioSource? sfxSource;
 
     protected override void Registered() => sfxSource ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();

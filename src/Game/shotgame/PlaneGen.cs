@@ -262,6 +262,7 @@ public abstract class PlaneGen : Behaviour
     /// <summary>One point, more strokes, and the other strip rebuilt ahead from this hole.</summary>
     private void CreditHole(GameManager gm)
     {
+        Quarto.SoundManager.Instance?.PlaySound(Quarto.SoundManager.Instance.sink);
         var other = Other!;
         var ball = _ball!;
         if (_cameraFollow is not null)

@@ -19,6 +19,13 @@ public sealed class PlayerController : Behaviour
     /// <summary>Degrees per radian.</summary>
     private const float Rad2Deg = 57.29578f;
 
+    /// <summary>Seconds in the air after which touching the ground sounds as a landing (short hops along a slope stay quiet).</summary>
+    private const float LandingAirTime = 0.25f;
+
+    /// <summary>Speed (world units per second) at which a landing or a shot sounds at full volume; slower is quieter.</summary>
+    private const float LoudLandingSpeed = 18f;
+    private const float LoudShotDrag = 8f;
+
     /// <summary>Raised once when the strokes are used up.</summary>
     public static event Action? PlayerDied;
 
@@ -81,6 +88,8 @@ public sealed class PlayerController : Behaviour
     [NonSerialized] private Transform? _head;
     [NonSerialized] private SpriteRenderer? _bodySprite;
     [NonSerialized] private SpriteRenderer? _headSprite;
+    [NonSerialized] private float _airTime;
+    [NonSerialized] private float _lastSpeed;
 
     public override void OnEnable()
     {
@@ -139,7 +148,9 @@ public sealed class PlayerController : Behaviour
     public override void Update()
     {
         var at = checkGround is not null ? checkGround.position : transform.position;
+        bool wasGrounded = isGrounded;
         isGrounded = Physics2D.OverlapCircle(new Vector2(at.X, at.Y), checkGroundRadius, layer) is not null;
+        SoundTheLanding(wasGrounded);
 
         CheckObjectMoving();
 
@@ -225,8 +236,10 @@ public sealed class PlayerController : Behaviour
         d = d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.Zero;
         if (canDrag && hitcount >= 1 && canHit)
         {
-            myRB.AddForce(d * force * (newPosition - lastPosition).Length());
+            float drag = (newPosition - lastPosition).Length();
+            myRB.AddForce(d * force * drag);
             hitcount -= 1;
+            Play(Quarto.SoundManager.Instance?.shoot, drag / LoudShotDrag);
         }
         else
         {
@@ -261,6 +274,20 @@ public sealed class PlayerController : Behaviour
         if (_headSprite is not null)
             _headSprite.color = tint;
     }
+
+    /// <summary>A landing after a real flight sounds, louder the faster the ball came down.</summary>
+    private void SoundTheLanding(bool wasGrounded)
+    {
+        if (isGrounded && !wasGrounded && _airTime >= LandingAirTime)
+            Play(Quarto.SoundManager.Instance?.land, _lastSpeed / LoudLandingSpeed);
+        _airTime = isGrounded ? 0f : _airTime + Time.deltaTime;
+        if (myRB is not null)
+            _lastSpeed = myRB.velocity.Length();
+    }
+
+    /// <summary>Through the services' sound player, so the sound switch mutes it.</summary>
+    private static void Play(AudioClip? clip, float loudness) =>
+        Quarto.SoundManager.Instance?.PlaySound(clip, Math.Clamp(loudness, 0.25f, 1f));
 
     private Vector3 PointerWorld() => _camera!.ScreenToWorldPoint(Input.mousePosition);
 
