@@ -1,25 +1,27 @@
 namespace Overtake.App;
 
-/// <summary>The pilots of <c>--autoplay MODE</c>.</summary>
+/// <summary>The pilots of <c>--autoplay MODE</c>: one registration line each, and --help and the option check offer exactly these.</summary>
 public static class Autoplay
 {
-    /// <summary>The modes this build has a pilot for; --help and the option check list these only.</summary>
-    public static readonly string[] Modes = ["shot"];
+    private static readonly (string mode, Func<IAutoplayPilot> create)[] Pilots =
+    [
+        ("shot", static () => new ShotAutoplay()),
+        ("freeride", static () => new RaceAutoplay(Overtake.Game.GameMode.FreeRide)),
+        ("single", static () => new RaceAutoplay(Overtake.Game.GameMode.Single)),
+        ("double", static () => new RaceAutoplay(Overtake.Game.GameMode.Double)),
+        ("timetrial", static () => new RaceAutoplay(Overtake.Game.GameMode.TimeTrial)),
+    ];
+
+    /// <summary>The modes this build has a pilot for.</summary>
+    public static readonly string[] Modes = Array.ConvertAll(Pilots, p => p.mode);
 
     public static IAutoplayPilot? Create(string? mode)
     {
         if (mode is null)
             return null;
-        if (mode == "shot")
-            return new ShotAutoplay();
-        if (mode == "freeride")
-            return new RaceAutoplay(Overtake.Game.GameMode.FreeRide);
-        if (mode == "single")
-            return new RaceAutoplay(Overtake.Game.GameMode.Single);
-        if (mode == "double")
-            return new RaceAutoplay(Overtake.Game.GameMode.Double);
-        if (mode == "timetrial")
-            return new RaceAutoplay(Overtake.Game.GameMode.TimeTrial);
+        foreach (var (name, create) in Pilots)
+            if (name == mode)
+                return create();
         Debug.LogWarning($"autoplay mode '{mode}' is not available in this build");
         return null;
     }
