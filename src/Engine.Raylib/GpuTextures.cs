@@ -2,7 +2,8 @@ namespace Overtake.Engine.Raylib;
 
 /// <summary>
 /// The engine's textures on the GPU, uploaded on first use and again when
-/// <see cref="Texture2D.Version"/> changes (in place when the size is the same). Like meshes,
+/// <see cref="Texture2D.Version"/> changes (in place when the size is the same); a
+/// <see cref="RenderTexture"/> is a framebuffer with a colour texture and a depth buffer. Like meshes,
 /// a texture stays resident while it lives, drawn or not, and is freed once destroyed or no
 /// longer referenced. Rows go up as they are (row 0 at the bottom), so a texture coordinate's
 /// v runs upwards as in the engine.
@@ -17,8 +18,10 @@ internal sealed unsafe class GpuTextures : IDisposable
     private sealed class Entry
     {
         public GpuTextures Owner = null!;
-        public WeakReference<Texture2D> Texture = null!;
+        public WeakReference<Texture> Texture = null!;
         public RlTexture Gpu;
+        /// <summary>The framebuffer of a render texture (its colour texture is <see cref="Gpu"/>).</summary>
+        public Raylib_cs.RenderTexture2D Target;
         public int Version = int.MinValue;
         public FilterMode Filter;
         public TextureWrapMode Wrap;
@@ -26,19 +29,35 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public int Uploads { get; private set; }
 
-    public RlTexture Get(Texture2D texture)
+    public RlTexture Get(Texture texture)
     {
         if (texture.BackendHandle is not Entry e || e.Owner != this)
         {
-            e = new Entry { Owner = this, Texture = new WeakReference<Texture2D>(texture) };
+            e = new Entry { Owner = this, Texture = new WeakReference<Texture>(texture) };
             texture.BackendHandle = e;
             _entries.Add(e);
         }
-        if (e.Version != texture.Version || e.Gpu.Id == 0)
-            Upload(texture, e);
+        if (texture is Texture2D pixels)
+        {
+            if (e.Version != pixels.Version || e.Gpu.Id == 0)
+                Upload(pixels, e);
+        }
+        else if (e.Target.Id == 0)
+        {
+            e.Target = Rl.LoadRenderTexture(texture.width, texture.height);
+            e.Gpu = e.Target.Texture;
+            e.Filter = (FilterMode)(-1);
+        }
         if (e.Filter != texture.filterMode || e.Wrap != texture.wrapMode)
             ApplySampling(texture, e);
         return e.Gpu;
+    }
+
+    /// <summary>The framebuffer a camera draws <paramref name="texture"/> into.</summary>
+    public Raylib_cs.RenderTexture2D Target(RenderTexture texture)
+    {
+        Get(texture);
+        return ((Entry)texture.BackendHandle!).Target;
     }
 
     private void Upload(Texture2D texture, Entry e)
@@ -69,7 +88,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         e.Version = texture.Version;
     }
 
-    private static void ApplySampling(Texture2D texture, Entry e)
+    private static void ApplySampling(Texture texture, Entry e)
     {
         Rl.SetTextureFilter(e.Gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Rl.SetTextureWrap(e.Gpu, texture.wrapMode == TextureWrapMode.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
@@ -94,10 +113,13 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    private static void Release(Entry e, Texture2D? texture)
+    private static void Release(Entry e, Texture? texture)
     {
-        if (e.Gpu.Id != 0)
+        if (e.Target.Id != 0)
+            Rl.UnloadRenderTexture(e.Target);
+        else if (e.Gpu.Id != 0)
             Rl.UnloadTexture(e.Gpu);
+        e.Target = default;
         e.Gpu = default;
         if (texture is not null && ReferenceEquals(texture.BackendHandle, e))
             texture.BackendHandle = null;

@@ -10,6 +10,7 @@ namespace Overtake.Engine.Raylib;
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes;
+    private readonly GpuTextures _textures;
     private readonly CameraState _eye = new();
     private readonly SkyPass _sky = new();
     private readonly MeshDrawer _meshDrawer;
@@ -19,6 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer(GpuMeshes meshes, GpuTextures textures, FontAtlas font)
     {
         _meshes = meshes;
+        _textures = textures;
         _meshDrawer = new MeshDrawer(textures);
         _opaque = new OpaquePass(meshes, _meshDrawer);
         _blended = new BlendedPass(meshes, _meshDrawer, new SpritePass(textures), new ParticlePass(textures), new RibbonPass(textures), new TextPass(font));
@@ -45,6 +47,22 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     private void DrawCamera(RenderView view, Camera cam, int width, int height, int screenWidth, int screenHeight)
+    {
+        var target = cam.targetTexture;
+        if (target is null)
+        {
+            DrawCameraInto(view, cam, width, height, screenWidth, screenHeight);
+            return;
+        }
+        // Into the texture's own framebuffer, whose pixels are the camera's pixels.
+        Batch.Flush();
+        Rl.BeginTextureMode(_textures.Target(target));
+        DrawCameraInto(view, cam, target.width, target.height, target.width, target.height);
+        Batch.Flush();
+        Rl.EndTextureMode();
+    }
+
+    private void DrawCameraInto(RenderView view, Camera cam, int width, int height, int screenWidth, int screenHeight)
     {
         // The camera's rectangle is in screen pixels; the framebuffer may have more of them (high-density displays).
         var r = cam.pixelRect;

@@ -86,9 +86,9 @@ internal sealed class UiPass : IDisposable
         _vertices.Clear();
         UIGeometry.Tessellate(item, _vertices);
         // A plain colour needs no texture of its own: shifted left, its texture coordinates tell the shader to use white.
-        bool plain = item.Texture is null;
+        bool plain = item.Texture is null && item.RenderTexture is null;
         if (!plain)
-            _boundTexture = _textures.Get(item.Texture!).Id;
+            _boundTexture = _textures.Get((Texture?)item.RenderTexture ?? item.Texture!).Id;
         uint tex = _boundTexture;
         var shift = plain ? new Vector2(-Shaders.GlyphUOffset, 0f) : Vector2.Zero;
         for (int v = 0; v + 2 < _vertices.Count; v += 3)

@@ -1,31 +1,15 @@
 namespace Overtake.Engine;
 
 /// <summary>RGBA pixels, row 0 at the bottom. <see cref="Apply"/> tells a backend to upload them again.</summary>
-public sealed class Texture2D : Object
+public sealed class Texture2D : Texture
 {
     private readonly Color32[] _pixels;
 
-    public Texture2D(int width, int height)
+    public Texture2D(int width, int height) : base(width, height)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} must be positive");
-        this.width = width;
-        this.height = height;
         _pixels = new Color32[width * height];
         name = "Texture2D";
     }
-
-    public int width { get; }
-
-    public int height { get; }
-
-    /// <summary>Bilinear (smooth) or point (crisp pixels) sampling.</summary>
-    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
-
-    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
-
-    /// <summary>The backend's own upload of this texture; the engine never reads it.</summary>
-    public object? BackendHandle { get; set; }
 
     /// <summary>Grows with every <see cref="Apply"/>.</summary>
     public int Version { get; private set; }

@@ -37,6 +37,12 @@ public sealed class Camera : Behaviour
     /// <summary>The part of the window this camera draws into, in viewport units (bottom-left origin).</summary>
     public Rect rect = new(0f, 0f, 1f, 1f);
 
+    /// <summary>
+    /// Where the camera draws: null for the window, else this texture (its <see cref="rect"/>
+    /// and pixel sizes are then the texture's). Cameras into textures draw before the window's.
+    /// </summary>
+    public RenderTexture? targetTexture;
+
     public static Camera? main
     {
         get
@@ -83,13 +89,16 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Sorts cameras by depth, ties by creation, in place; insertion sort because the list is tiny.</summary>
-    internal static void SortByDepth(List<Camera> cams)
+    internal static void SortByDepth(List<Camera> cams) => SortByDepth(cams, 0, cams.Count);
+
+    /// <summary>The same for the cameras in [<paramref name="start"/>, <paramref name="end"/>).</summary>
+    internal static void SortByDepth(List<Camera> cams, int start, int end)
     {
-        for (int i = 1; i < cams.Count; i++)
+        for (int i = start + 1; i < end; i++)
         {
             var c = cams[i];
             int j = i - 1;
-            while (j >= 0 && Before(c, cams[j]))
+            while (j >= start && Before(c, cams[j]))
             {
                 cams[j + 1] = cams[j];
                 j--;
@@ -104,12 +113,13 @@ public sealed class Camera : Behaviour
 
     public override void OnDisable() => RenderRegistry.Current?.Cameras.Remove(this);
 
-    /// <summary>The part of the window this camera draws into, in pixels (bottom-left origin).</summary>
+    /// <summary>The part of the window (or of <see cref="targetTexture"/>) this camera draws into, in pixels (bottom-left origin).</summary>
     public Rect pixelRect
     {
         get
         {
-            float w = Screen.width, h = Screen.height;
+            var target = targetTexture;
+            float w = target?.width ?? Screen.width, h = target?.height ?? Screen.height;
             float x0 = Mathf.Clamp01(rect.x), y0 = Mathf.Clamp01(rect.y);
             float x1 = Mathf.Clamp01(rect.x + rect.width), y1 = Mathf.Clamp01(rect.y + rect.height);
             return new Rect(x0 * w, y0 * h, (x1 - x0) * w, (y1 - y0) * h);

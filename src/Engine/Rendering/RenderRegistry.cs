@@ -23,12 +23,24 @@ internal sealed class RenderRegistry : EngineSubsystem
     /// <summary>The registry of the current host; null with no host.</summary>
     internal static RenderRegistry? Current => EngineHost.Current?.RenderRegistry;
 
-    /// <summary>The enabled cameras sorted by depth (ties by creation); the list is reused.</summary>
+    /// <summary>
+    /// The enabled cameras in drawing order: those drawing into textures first (so the window's
+    /// cameras and UI can show their pictures the same frame), each group by depth, ties by
+    /// creation. The list is reused.
+    /// </summary>
     internal List<Camera> CamerasInDrawOrder()
     {
         _drawOrder.Clear();
-        _drawOrder.AddRange(Cameras.Items);
-        Camera.SortByDepth(_drawOrder);
+        var cameras = Cameras.Items;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].targetTexture is not null)
+                _drawOrder.Add(cameras[i]);
+        int intoTextures = _drawOrder.Count;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].targetTexture is null)
+                _drawOrder.Add(cameras[i]);
+        Camera.SortByDepth(_drawOrder, 0, intoTextures);
+        Camera.SortByDepth(_drawOrder, intoTextures, _drawOrder.Count);
         return _drawOrder;
     }
 

@@ -27,8 +27,11 @@ public struct UIDrawItem
 
     // Quads.
 
-    /// <summary>The sprite's texture; null draws a plain colour.</summary>
+    /// <summary>The sprite's texture; null draws a plain colour (unless <see cref="RenderTexture"/> is set).</summary>
     public Texture2D? Texture;
+
+    /// <summary>A camera's picture to show instead of <see cref="Texture"/> (a raw image of a render texture).</summary>
+    public RenderTexture? RenderTexture;
 
     /// <summary>Region of the texture in [0, 1] coordinates, origin bottom-left; a negative size mirrors.</summary>
     public Rect Uv;
