@@ -5,7 +5,7 @@ namespace Overtake.Window.Tests;
 
 /// <summary>
 /// A display for the window tests: the session's own when there is one, else a private Xvfb
-/// server started once for the test run (and stopped when the process ends). Without either,
+/// server started once for the test run (and stopped by its own watcher when the process ends). Without either,
 /// <see cref="Available"/> is false and the window tests check nothing.
 /// </summary>
 internal static partial class VirtualDisplay
@@ -29,7 +29,13 @@ internal static partial class VirtualDisplay
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
                 continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            // Started through a shell that closes every inherited descriptor (a lock the test
+            // run was started under must not outlive it) and stops the server when this process
+            // is gone, however it ends.
+            var script = "for fd in /proc/self/fd/*; do n=${fd##*/}; [ \"$n\" -gt 2 ] && eval \"exec $n>&-\" 2>/dev/null; done; "
+                + $"'{xvfb}' :{n} -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 & x=$!; "
+                + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null";
+            var server = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", script])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -43,25 +49,12 @@ internal static partial class VirtualDisplay
             if (server.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
                 continue;
             s_server = server;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
             // The window library reads the process's own environment, which .NET keeps apart from its copy.
             SetEnv("DISPLAY", $":{n}", 1);
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
             return true;
         }
         return false;
-    }
-
-    private static void Stop()
-    {
-        try
-        {
-            if (s_server is { HasExited: false })
-                s_server.Kill();
-        }
-        catch (InvalidOperationException)
-        {
-        }
     }
 
     private static string? FindOnPath(string name)
