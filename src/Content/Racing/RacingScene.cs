@@ -40,6 +40,7 @@ public static class RacingScene
         // Builders of the other parts of the scene are called here, each with the parts made so far:
         // the garage (cars into parts.Play.playerCars, the showroom, the garage page's content),
         // the world templates (parts.Core.gameWorldPrefab, each world's trackInfo), traffic and pickups.
+        Garage.GarageBuilder.Build(parts);
         Traffic.TrafficBuilder.Build(parts.Level.transform, parts.Play);
         yield return 0.85f;
 

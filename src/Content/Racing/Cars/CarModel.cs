@@ -31,7 +31,8 @@ public static class CarModelBuilder
     /// Builds <paramref name="shape"/> under <paramref name="parent"/> (or as a root in the scene
     /// being built). Under a template parent nothing of it runs.
     /// </summary>
-    public static CarModel Build(CarShape shape, Transform? parent, string name)
+    /// <param name="withSets">False leaves out the rim and sticker sets (a race car gets copies of the equipped ones).</param>
+    public static CarModel Build(CarShape shape, Transform? parent, string name, bool withSets = true)
     {
         var kit = Kit(shape);
         var root = parent is null ? new GameObject(name) : new GameObject(name, parent);
@@ -53,7 +54,7 @@ public static class CarModelBuilder
         Part(root.transform, "Trim", trimBuilder.ToMesh(name + " trim"), s_trim ??= new Material("Car trim"));
         Part(root.transform, "Lamps", Meshes.Merge([.. kit.lamps], name + " lamps"), s_lamps ??= new Material("Car lamps") { unlit = true });
 
-        var rims = new GameObject[Wheels.RimCount];
+        var rims = new GameObject[withSets ? Wheels.RimCount : 0];
         for (int r = 0; r < rims.Length; r++)
         {
             rims[r] = new GameObject("Rim" + r, root.transform);
@@ -66,7 +67,7 @@ public static class CarModelBuilder
             rims[r].SetActive(r == 0);
         }
 
-        var stickers = Stickers.Build(kit, root.transform);
+        var stickers = withSets ? Stickers.Build(kit, root.transform) : [];
         var shadow = Shadow(root.transform, shape);
         return new CarModel(root, body, rims, stickers, shadow);
     }

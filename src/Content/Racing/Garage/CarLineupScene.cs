@@ -14,7 +14,7 @@ public static class CarLineupScene
 
     public static void Build()
     {
-        Showroom.Build();
+        Showroom.Build(Vector3.Zero);
         var shapes = CarShapes.All;
         for (int i = 0; i < shapes.Length; i++)
         {

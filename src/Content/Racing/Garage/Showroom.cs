@@ -23,18 +23,20 @@ public static class Showroom
     private static readonly Color Neon = new(1f, 0.55f, 0.15f);
     private static readonly Color NeonCool = new(0.25f, 0.8f, 1f);
 
-    /// <summary>Builds the room in the scene being built and sets its light, ambient and fog.</summary>
-    public static ShowroomParts Build(Transform? parent = null)
+    /// <summary>Radius of the round wall; the orbit camera stays inside it.</summary>
+    public const float WallRadius = 14f;
+
+    /// <summary>
+    /// Builds the room round <paramref name="origin"/> in the scene being built and sets the
+    /// ambient light. The camera poses are objects of their own at the top of the scene, so
+    /// their local pose is their world pose, as the camera's is.
+    /// </summary>
+    public static ShowroomParts Build(Vector3 origin)
     {
         RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.62f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.08f, 0.09f, 0.13f);
-        RenderSettings.fogStartDistance = 18f;
-        RenderSettings.fogEndDistance = 45f;
 
         var root = new GameObject("Showroom");
-        if (parent is not null)
-            root.transform.SetParent(parent, false);
+        root.transform.position = origin;
 
         var sun = new GameObject("Showroom light");
         sun.transform.SetParent(root.transform, false);
@@ -63,53 +65,57 @@ public static class Showroom
         stand.transform.SetParent(turntable.transform, false);
         stand.transform.localPosition = new Vector3(0, 0.17f, 0);
 
-        // The curved back wall: panels on a half circle behind the car, neon between them.
-        const int panels = 14;
-        const float radius = 13f;
-        for (int i = 0; i <= panels; i++)
+        // The round wall: panels all the way round, neon between them.
+        const int panels = 18;
+        const float radius = WallRadius;
+        for (int i = 0; i < panels; i++)
         {
-            float a = -100f + 200f * i / panels;
+            float a = 360f * i / panels;
             var dir = new Vector3(MathF.Sin(a * Mathf.Deg2Rad), 0, MathF.Cos(a * Mathf.Deg2Rad));
             var at = dir * radius;
-            var panel = Solid(root.transform, "Wall panel", Meshes.BevelBox(new Vector3(5.4f, 7f, 0.4f), 0.08f, i % 2 == 0 ? Wall : WallDark), at + new Vector3(0, 3.5f, 0));
+            var panel = Solid(root.transform, "Wall panel", Meshes.BevelBox(new Vector3(5.1f, 8.4f, 0.4f), 0.08f, i % 2 == 0 ? Wall : WallDark), at + new Vector3(0, 4.2f, 0));
             panel.transform.localRotation = Math3D.LookRotation(-dir);
-            var strip = Solid(root.transform, "Neon strip", Meshes.Box(new Vector3(0.12f, 6.2f, 0.12f), i % 3 == 0 ? NeonCool : Neon), dir * (radius - 0.3f) + new Vector3(0, 3.4f, 0), Glow());
+            var strip = Solid(root.transform, "Neon strip", Meshes.Box(new Vector3(0.12f, 7.4f, 0.12f), i % 3 == 0 ? NeonCool : Neon), dir * (radius - 0.3f) + new Vector3(0, 3.4f, 0), Glow());
             strip.transform.localRotation = Math3D.LookRotation(-dir);
-            strip.transform.localPosition = Vector3.Transform(new Vector3(2.7f, 0, 0), strip.transform.localRotation) + dir * (radius - 0.3f) + new Vector3(0, 3.4f, 0);
-            var skirt = Solid(root.transform, "Wall skirt", Meshes.Box(new Vector3(5.5f, 0.08f, 0.1f), Neon), dir * (radius - 0.25f) + new Vector3(0, 0.3f, 0), Glow());
+            strip.transform.localPosition = Vector3.Transform(new Vector3(2.45f, 0, 0), strip.transform.localRotation) + dir * (radius - 0.3f) + new Vector3(0, 4f, 0);
+            var skirt = Solid(root.transform, "Wall skirt", Meshes.Box(new Vector3(5.0f, 0.08f, 0.1f), Neon), dir * (radius - 0.25f) + new Vector3(0, 0.3f, 0), Glow());
             skirt.transform.localRotation = Math3D.LookRotation(-dir);
         }
+        // A dark ceiling closes the room, so no sky shows over the wall.
+        var ceiling = Solid(root.transform, "Ceiling", Meshes.Plane(new Vector2(2f * radius + 4f, 2f * radius + 4f), WallDark), new Vector3(0, 8.4f, 0));
+        ceiling.transform.localRotation = Math3D.Euler(180f, 0f, 0f);
         // Light boxes hung above the car.
         for (int i = -1; i <= 1; i++)
         {
             Solid(root.transform, "Light box", Meshes.BevelBox(new Vector3(1.2f, 0.12f, 5f), 0.04f, new Color(0.95f, 0.97f, 1f)), new Vector3(i * 2.4f, 7.5f, 0f), Glow());
             Solid(root.transform, "Light frame", Meshes.BevelBox(new Vector3(1.4f, 0.1f, 5.2f), 0.04f, WallDark), new Vector3(i * 2.4f, 7.6f, 0f));
         }
-        // A tyre stack and a tool chest in the corners, so the room reads as a garage.
-        for (int s = 0; s < 2; s++)
-        {
-            var stackAt = new Vector3(s == 0 ? -7.5f : 7.8f, 0f, s == 0 ? 6.5f : 5.8f);
+        // Tyre stacks and a tool chest against the wall, behind the car from both camera poses.
+        foreach (var stackAt in new[] { new Vector3(7.2f, 0f, -8.2f), new Vector3(8.4f, 0f, -6.9f), new Vector3(-8.2f, 0f, 6.6f) })
             for (int t = 0; t < 4; t++)
                 Solid(root.transform, "Tyre", Meshes.Lathe([new(0.25f, 0f), new(0.42f, 0f), new(0.45f, 0.14f), new(0.42f, 0.28f), new(0.25f, 0.28f)], 16, new Color(0.1f, 0.1f, 0.11f)), stackAt + new Vector3(0, t * 0.29f, 0));
-        }
-        Solid(root.transform, "Tool chest", Meshes.BevelBox(new Vector3(1.6f, 1.1f, 0.7f), 0.05f, new Color(0.8f, 0.14f, 0.12f)), new Vector3(-5.5f, 0.55f, 9.3f)).transform.localRotation = Math3D.Euler(0, -20, 0);
+        var chest = new GameObject("Tool chest");
+        chest.transform.SetParent(root.transform, false);
+        chest.transform.localPosition = new Vector3(10.2f, 0f, -3.2f);
+        chest.transform.localRotation = Math3D.Euler(0, 75, 0);
+        Solid(chest.transform, "Body", Meshes.BevelBox(new Vector3(1.8f, 1.2f, 0.7f), 0.05f, new Color(0.8f, 0.14f, 0.12f)), new Vector3(0, 0.6f, 0));
         for (int d = 0; d < 4; d++)
-            Solid(root.transform, "Drawer", Meshes.Box(new Vector3(1.4f, 0.03f, 0.02f), Steel), new Vector3(-5.5f, 0.3f + d * 0.22f, 8.94f)).transform.localRotation = Math3D.Euler(0, -20, 0);
+            Solid(chest.transform, "Drawer", Meshes.Box(new Vector3(1.5f, 0.03f, 0.02f), Steel), new Vector3(0, 0.32f + d * 0.24f, -0.36f));
 
         var target = new GameObject("Orbit target");
         target.transform.SetParent(root.transform, false);
-        target.transform.localPosition = new Vector3(0, 0.8f, 0);
-        var garagePose = Pose(root.transform, "Garage pose", new Vector3(-5.2f, 2.1f, 6.2f), target.transform.localPosition);
-        var landPose = Pose(root.transform, "Land pose", new Vector3(-4.6f, 1.1f, -4.2f), new Vector3(-2.2f, 1.2f, 0.6f));
+        target.transform.localPosition = new Vector3(0, 0.85f, 0);
+        // The garage looks at the car from its front three-quarter; the landing page from low at its side.
+        var garagePose = Pose("Garage pose", origin + new Vector3(-5.4f, 2.4f, 6.1f), target.transform.position);
+        var landPose = Pose("Land pose", origin + new Vector3(5.6f, 1.0f, -2.6f), origin + new Vector3(0.2f, 1.1f, 0.8f));
         return new ShowroomParts(root, turntable.transform, stand.transform, landPose, garagePose, target.transform);
     }
 
-    private static Transform Pose(Transform parent, string name, Vector3 at, Vector3 lookAt)
+    private static Transform Pose(string name, Vector3 at, Vector3 lookAt)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localRotation = Math3D.LookRotation(lookAt - at);
+        go.transform.position = at;
+        go.transform.rotation = Math3D.LookRotation(lookAt - at);
         return go.transform;
     }
 
