@@ -82,7 +82,7 @@ internal static class GaragePageBuilder
         {
             var row = Rect(list.transform, "Stat " + i, TopLeft, new Vector2(0f, -i * 46f), new Vector2(252f, 44f));
             var link = row.gameObject.AddComponent<UILinkCarUpgradeItem>();
-            link.titleTxt = Label(row.transform, "Title", "", 18, GarageArt.Muted, TopLeft, Vector2.Zero, new Vector2(252f, 20f), TextAnchor.MiddleLeft);
+            link.titleTxt = Label(row.transform, "Title", UICarUpgradeItem.playerData[i], 18, GarageArt.Muted, TopLeft, Vector2.Zero, new Vector2(252f, 20f), TextAnchor.MiddleLeft);
             Panel(row.transform, "Track", TopLeft, new Vector2(0f, -24f), new Vector2(252f, 14f), GarageArt.Bar, 7);
             var fill = Picture(row.transform, "Fill", GarageArt.Rounded(7), TopLeft, new Vector2(0f, -24f), new Vector2(252f, 14f), GarageArt.Accent);
             fill.type = Image.Type.Filled;
@@ -137,7 +137,7 @@ internal static class GaragePageBuilder
             item.moreData = bars[i];
             Picture(row.transform, "IconBack", GarageArt.Disc(), Left, new Vector2(10f, 0f), new Vector2(52f, 52f), GarageArt.Tab);
             item.iconImg = Picture(row.transform, "Icon", null, Left, new Vector2(20f, 0f), new Vector2(32f, 32f), Color.white);
-            item.titleTxt = Label(row.transform, "Title", "", 22, Color.white, TopLeft, new Vector2(74f, -8f), new Vector2(180f, 28f), TextAnchor.MiddleLeft);
+            item.titleTxt = Label(row.transform, "Title", UICarUpgradeItem.playerData[i], 22, Color.white, TopLeft, new Vector2(74f, -8f), new Vector2(180f, 28f), TextAnchor.MiddleLeft);
             item.costText = Label(row.transform, "Level", "", 20, GarageArt.Accent, BottomLeft, new Vector2(74f, 8f), new Vector2(120f, 26f), TextAnchor.MiddleLeft);
             var (plus, plusFace) = RoundFace(row.transform, "Plus", GarageArt.IconOf(Icon.Plus), GarageArt.Go, Right, new Vector2(-10f, 4f), 54f, 0.5f);
             var button = plus.AddComponent<Button>();

@@ -274,9 +274,9 @@ public sealed partial class PlayerDataPersistant
                 PlayerPrefs.GetInt(n + OWNED, 0) == 1 || c.cost == 0,
                 t.maxAcceleration, t.maxSpeed, t.maxResistance, t.maxNitroSpeed, t.maxGrip,
                 clrs, stickers, rims,
-                Equipped(n + CURRENT_CLR, clrs.Length),
-                Equipped(n + CURRENT_STICKER, stickers.Length),
-                Equipped(n + CURRENT_RIM, rims.Length)));
+                Equipped(n + CURRENT_CLR, CLR_COUNT),
+                Equipped(n + CURRENT_STICKER, STICKER_COUNT),
+                Equipped(n + CURRENT_RIM, RIM_COUNT)));
         }
 
         LoadWorldLocks();
@@ -345,11 +345,14 @@ public sealed partial class PlayerDataPersistant
         return play != null ? play.playerCars : [];
     }
 
-    /// <summary>An equipped item index; one past its shop (a bad file) reads as the first item.</summary>
+    /// <summary>An equipped item index; one outside its shop (a bad file) reads as the first item, with one warning naming the key.</summary>
     private static int Equipped(string key, int count)
     {
         int v = PlayerPrefs.GetInt(key, 0);
-        return v >= 0 && v < count ? v : 0;
+        if (v >= 0 && v < count)
+            return v;
+        Debug.LogWarning($"{key} is {v}, not one of the {count} items of its shop; item 0 is equipped instead");
+        return 0;
     }
 
     /// <summary>The stored entries, then defaults up to <paramref name="size"/>; a longer list is kept whole.</summary>

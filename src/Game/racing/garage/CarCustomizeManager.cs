@@ -49,9 +49,16 @@ public class CarCustomizeManager : Behaviour
     public Sprite?[] spCust = new Sprite?[2];
 
     [NonSerialized] private UIGaragePage? _page;
+    [NonSerialized] private bool _collected;
 
-    public override void Awake()
+    public override void Awake() => Collect();
+
+    // The page refreshes when it is shown, which can come before this area's own wake-up.
+    private void Collect()
     {
+        if (_collected)
+            return;
+        _collected = true;
         if (previewParent != null)
             carPreviews = previewParent.GetComponentsInChildren<CarPreview>(true);
         upgrades = Panel(0)?.GetComponentsInChildren<UICarUpgradeItem>(true) ?? [];
@@ -132,6 +139,7 @@ public class CarCustomizeManager : Behaviour
     /// <summary>Everything shown, rebuilt from the store for the selected car.</summary>
     public void Refresh()
     {
+        Collect();
         var car = SelectedCar;
         if (car is null)
             return;

@@ -28,21 +28,23 @@ public class UICarUpgradeItem : Behaviour
 
     public UILinkCarUpgradeItem? moreData;
 
-    [NonSerialized] private int _id;
+    [NonSerialized] private int _id = -1;
     [NonSerialized] private int _currProgress = -1;
     [NonSerialized] public int max_progress;
     [NonSerialized] private bool _owned;
     [NonSerialized] private CarCustomizeManager? _manager;
 
+    // A row of a closed panel has not been woken yet; the manager reads it all the same.
+    private CarCustomizeManager? Manager => _manager ??= GetComponentInParent<CarCustomizeManager>();
+
     /// <summary>The stat this row raises: its sibling index.</summary>
-    public int id => _id;
+    public int id => _id >= 0 ? _id : _id = transform.GetSiblingIndex();
 
     public bool owned => _owned;
 
     public override void Awake()
     {
         _id = transform.GetSiblingIndex();
-        _manager = GetComponentInParent<CarCustomizeManager>();
         if (titleTxt != null)
             titleTxt.text = Title(_id);
         if (moreData != null && moreData.titleTxt != null)
@@ -88,12 +90,12 @@ public class UICarUpgradeItem : Behaviour
             UIManager.Instance?.ShowPopup(1, false);
             return;
         }
-        var car = _manager?.SelectedCar;
+        var car = Manager?.SelectedCar;
         if (car is null)
             return;
         store.BuyItem(BASE_COST);
         CurrentProgress += 1;
-        store.SetCarUpgradeValue(car.carID, _id, CurrentProgress);
+        store.SetCarUpgradeValue(car.carID, id, CurrentProgress);
     }
 
     private static string Title(int index) => (uint)index < (uint)playerData.Length ? playerData[index] : "";
