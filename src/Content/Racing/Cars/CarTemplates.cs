@@ -1,3 +1,4 @@
+using Overtake.Content.Racing.Race;
 using Overtake.Game;
 
 namespace Overtake.Content.Racing.Cars;
@@ -41,9 +42,13 @@ public static class CarTemplates
     public static PlayerMovement Build(int index)
     {
         var shape = CarShapes.All[index];
-        var root = Templates.Create("Car" + (index + 1));
-        var model = CarModelBuilder.Build(shape, root.transform, "Model", withSets: false);
-        var movement = root.AddComponent<PlayerMovement>();
+        CarModel model;
+        using (Templates.Scope())
+            model = CarModelBuilder.Build(shape, null, "Car" + (index + 1), withSets: false);
+        var looks = model.root.AddComponent<CarCustomizations>();
+        looks.paintRenderer = model.body;
+        looks.looks = [model.body.gameObject, model.root.transform.Find("Trim")!.gameObject, model.root.transform.Find("Lamps")!.gameObject];
+        var movement = RaceCarRig.Add(model, shape, (CarID)index);
         movement.customizationData = Record(index);
         return movement;
     }

@@ -44,8 +44,7 @@ public class CarPreview : Behaviour
     /// <summary>Shows the equipped paint, rims and stickers of <paramref name="id"/>.</summary>
     public void ApplyCustomizations(CarID id)
     {
-        if (rims.Length == 0 && stickerSet.Length == 0)
-            Collect();
+        Collect();
         if (!PlayerDataPersistant.Instance.CarList.TryGetValue(id, out var data))
             return;
         UpdateColor(data.currClr);
@@ -94,8 +93,11 @@ public class CarPreview : Behaviour
 
     public void SetActive(bool state) => gameObject.SetActive(state);
 
-    private void Collect()
+    /// <summary>Finds its rim and sticker sets, once; a model that was never shown has not done so yet.</summary>
+    public void Collect()
     {
+        if (rims.Length > 0 || stickerSet.Length > 0)
+            return;
         rims = GetComponentsInChildren<Item>(true);
         stickerSet = GetComponentsInChildren<StickerSet>(true);
         // The model comes with every set but the first hidden; that is what is shown.
