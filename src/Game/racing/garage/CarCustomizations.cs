@@ -10,7 +10,10 @@ public class CarCustomizations : Behaviour
     /// <summary>The painted body; its material colour "_Color" is the paint.</summary>
     public MeshRenderer? paintRenderer;
 
-    /// <summary>The parts of the body that blink with the car (body, trim, lamps); the copied rims and stickers blink with them.</summary>
+    /// <summary>
+    /// The parts of the body that blink with the car (body, trim, lamps); the copied rims and
+    /// stickers blink with them. Left empty, every child of this object is the body.
+    /// </summary>
     public GameObject?[] looks = [];
 
     [NonSerialized] private GameObject? _rims;
@@ -56,6 +59,12 @@ public class CarCustomizations : Behaviour
     /// <summary>Shows or hides the car's looks (its blinking after a hit).</summary>
     public void SetActive(bool v)
     {
+        if (looks.Length == 0)
+        {
+            for (int i = 0; i < transform.childCount; i++)
+                transform.GetChild(i).gameObject.SetActive(v);
+            return;
+        }
         for (int i = 0; i < looks.Length; i++)
             looks[i]?.SetActive(v);
         _rims?.SetActive(v);
