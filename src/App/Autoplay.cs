@@ -10,6 +10,7 @@ public static class Autoplay
         ("single", static () => new RaceAutoplay(Overtake.Game.GameMode.Single)),
         ("double", static () => new RaceAutoplay(Overtake.Game.GameMode.Double)),
         ("timetrial", static () => new RaceAutoplay(Overtake.Game.GameMode.TimeTrial)),
+        ("spin", static () => new RewardsAutoplay()),
     ];
 
     /// <summary>The modes this build has a pilot for.</summary>

@@ -42,6 +42,8 @@ public static class RacingScene
         // the world templates (parts.Core.gameWorldPrefab, each world's trackInfo), traffic and pickups.
         Garage.GarageBuilder.Build(parts);
         Traffic.TrafficBuilder.Build(parts.Level.transform, parts.Play);
+        Rewards.SpinPageBuilder.Build(parts);
+        Rewards.DailyBonusPageBuilder.Build(parts);
         yield return 0.85f;
 
         RacingPages.BuildPages(parts);

@@ -142,8 +142,8 @@ public sealed class RaceAutopilot : Behaviour
             _menuWait--;
             return;
         }
-        // Whichever page is showing, press its button on the way to the race.
-        if (Press(ModeButtonPrefix + (int)mode) || Press(WorldButtonPrefix + world) || Press(GarageNextButton))
+        // Whichever page is showing, press its button on the way to the race (a daily bonus that is up is collected first).
+        if (Press("CollectButton") || Press(ModeButtonPrefix + (int)mode) || Press(WorldButtonPrefix + world) || Press(GarageNextButton))
             return;
         for (int i = 0; i < LandingButtons.Length; i++)
             if (Press(LandingButtons[i]))
