@@ -5,7 +5,7 @@ using Overtake.Game;
 namespace Overtake.Bench.Racing;
 
 /// <summary>
-/// <c>frame-budget race [--seconds S] [--mode freeride|single|double|timetrial]</c>: scene 1
+/// <c>frame-budget race [--seconds S] [--mode freeride|single|double|timetrial] [--flat [--traffic]]</c>: scene 1
 /// headless on the fixed 60 Hz clock, the demo pilot driving through the menus into a race and
 /// along the road (streaming blocks, the player car, the camera and whatever traffic the scene
 /// has). After a warm-up it times S seconds of frames: logic and physics per frame (median, p99,
@@ -36,6 +36,7 @@ public static class RaceFrameBudget
         }
 
         bool flat = Array.IndexOf(args, "--flat") >= 0;
+        bool traffic = Array.IndexOf(args, "--traffic") >= 0;
 
         Debug.WriteToOutput = false;
         var data = Directory.CreateTempSubdirectory("overtake-bench-");
@@ -51,6 +52,8 @@ public static class RaceFrameBudget
         pilot.mode = mode;
         if (flat)
             StartFlatRace();
+        if (flat && traffic)
+            TrafficLoad.Build(LevelManager.Instance!.transform, GamePlay.Instance!);
 
         int menuFrames = 0;
         while (!(GamePlay.Instance is { GamePlayStarted: true } gp && gp.GameState == GamePlay.GameplayStates.Racing))
@@ -62,7 +65,18 @@ public static class RaceFrameBudget
                 return 1;
             }
         }
-        host.RunSeconds(WarmUpSeconds);
+        if (traffic)
+        {
+            for (int w = 0; w < WarmUpSeconds * 60; w++)
+            {
+                TrafficLoad.TopUp();
+                host.RunFrames(1);
+            }
+        }
+        else
+        {
+            host.RunSeconds(WarmUpSeconds);
+        }
 
         int frames = (int)(seconds * 60), allocating = 0;
         var micros = new double[frames];
@@ -84,12 +98,15 @@ public static class RaceFrameBudget
                 allocating++;
             else
                 steady++;
+            TrafficLoad.TopUp();
         }
         Array.Sort(micros);
         double median = micros[frames / 2], p99 = micros[Math.Min(frames - 1, (int)(frames * 0.99))], worst = micros[frames - 1];
         Console.WriteLine($"race frame budget ({mode}): {frames} frames after {menuFrames / 60.0:F1} s of menus and {WarmUpSeconds:F0} s of warm-up; {pilot.distance - startDistance:F0} units driven");
         Console.WriteLine($"  logic+physics per frame: median {median:F1} µs, p99 {p99:F1} µs, worst {worst:F1} µs");
         Console.WriteLine($"  allocation: {total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocated anything, {steady} allocated nothing");
+        if (traffic)
+            Console.WriteLine(TrafficLoad.Describe());
         Console.WriteLine($"  blocks live: {Object.FindObjectsOfType<EndlessBlock>().Length}; renderers live: {Object.FindObjectsOfType<MeshRenderer>().Length}");
         data.Delete(recursive: true);
         return 0;

@@ -21,16 +21,13 @@ public class EffectActivity : Behaviour
     /// <summary>Seconds added after the particle cycle so the last particles fade before the copy goes back.</summary>
     public const float ParticleTailSeconds = 0.5f;
 
-    private static readonly WaitForSeconds s_plainWait = new(PlainReleaseSeconds);
-    private static readonly WaitForSeconds s_tailWait = new(ParticleTailSeconds);
-
     public ObjectsPool.ObjectType effectType;
     [NonSerialized] public ParticleSystem? pSys;
 
-    [NonSerialized] private WaitForSeconds? _durationWait;
+    // The release is a countdown in engine time (it stands still while the game is paused): no routine to allocate per effect.
+    [NonSerialized] private float _releaseLeft = -1f;
     // Out on the road and not handed back yet: a release cut short by its parent being hidden restarts when shown again.
     [NonSerialized] private bool _awaitingRelease;
-    [NonSerialized] private bool _releaseRunning;
 
     public override void Awake()
     {
@@ -39,19 +36,13 @@ public class EffectActivity : Behaviour
         {
             pSys.Stop(true);
             pSys.Clear(true);
-            _durationWait = new WaitForSeconds(pSys.main.duration);
         }
     }
 
     public override void OnEnable()
     {
-        if (_awaitingRelease && !_releaseRunning)
+        if (_awaitingRelease)
             StartRelease();
-    }
-
-    public override void OnDisable()
-    {
-        _releaseRunning = false;
     }
 
     public void Spawn(EffectSpawnParameters p)
@@ -86,31 +77,25 @@ public class EffectActivity : Behaviour
 
     public void OnGameover() => Finish();
 
-    private void StartRelease()
-    {
-        StopAllCoroutines();
-        _releaseRunning = true;
-        StartCoroutine(pSys is not null ? ParticleRelease() : PlainRelease());
-    }
+    private void StartRelease() =>
+        _releaseLeft = pSys is not null ? pSys.main.duration + ParticleTailSeconds : PlainReleaseSeconds;
 
-    private IEnumerator ParticleRelease()
+    public override void Update()
     {
-        yield return _durationWait;
-        yield return s_tailWait;
+        if (_releaseLeft < 0f)
+            return;
+        _releaseLeft -= Time.deltaTime;
+        if (_releaseLeft >= 0f)
+            return;
+        _releaseLeft = -1f;
         pSys?.Stop(true);
-        Finish();
-    }
-
-    private IEnumerator PlainRelease()
-    {
-        yield return s_plainWait;
         Finish();
     }
 
     private void Finish()
     {
         _awaitingRelease = false;
-        _releaseRunning = false;
+        _releaseLeft = -1f;
         ObjectsPool.Instance?.EffectFinshed(gameObject);
     }
 }
