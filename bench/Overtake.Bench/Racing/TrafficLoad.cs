@@ -43,7 +43,7 @@ public static class TrafficLoad
     }
 
     public static string Describe() => s_parts is null ? "" :
-        $"  traffic on the road: {s_parts.Spawner.__opponents.Count} cars, {s_parts.Spawner.__bonuses.Count} coins; pool copies {CopyCount()}";
+        $"  traffic on the road: {s_parts.Spawner.__opponents.Count} cars, {s_parts.Spawner.__bonuses.Count} coins; pool copies {CopyCount()}; the pilot took {GamePlay.Instance?.CoinsCollected} coins and passed {GamePlay.Instance?.nearMissCount} cars closely";
 
     private static int CopyCount()
     {

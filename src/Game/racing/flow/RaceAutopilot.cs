@@ -185,7 +185,7 @@ public sealed class RaceAutopilot : Behaviour
         {
             if (!Reachable(here, i))
                 continue;
-            float score = _clearance[i] - CrossingCost * Math.Abs(Candidates[i] - car.currentLane);
+            float score = _clearance[i] - CrossingCost * Math.Abs(Candidates[i] - car.currentLane) + CoinPull(gp, Candidates[i], p, _clearance[i]);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -200,6 +200,29 @@ public sealed class RaceAutopilot : Behaviour
         bool right = car.currentLane < _target, left = car.currentLane > _target;
         if (right) input.KeyDown(KeyCode.RightArrow); else input.KeyUp(KeyCode.RightArrow);
         if (left) input.KeyDown(KeyCode.LeftArrow); else input.KeyUp(KeyCode.LeftArrow);
+    }
+
+    /// <summary>Units of clearance a coin row ahead in a sub-lane is worth: enough to leave a clear lane for it, never a blocked one.</summary>
+    private const float CoinWorth = 30f;
+
+    /// <summary>Sideways reach (units) within which a coin counts as on a sub-lane.</summary>
+    private const float CoinReach = 1.2f;
+
+    /// <summary>The pull of the nearest coin ahead on a sub-lane, if the lane is clear up to it; the spawner's coin list is walked without allocating.</summary>
+    private static float CoinPull(GamePlay gp, int subLane, Vector3 car, float clearance)
+    {
+        var spawner = gp.spawnManager;
+        if (spawner is null)
+            return 0f;
+        float x = PlayerMovement.SubLaneX(subLane);
+        for (var coin = spawner.__bonuses.Head; coin is not null; coin = coin.Next)
+        {
+            var c = coin.transform.position;
+            float ahead = c.Z - car.Z;
+            if (ahead > 2f && ahead < clearance && MathF.Abs(c.X - x) < CoinReach)
+                return CoinWorth;
+        }
+        return 0f;
     }
 
     /// <summary>The candidate nearest to a sub-lane.</summary>

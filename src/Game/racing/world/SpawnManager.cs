@@ -39,9 +39,6 @@ public class SpawnManager : Behaviour
     public int objectDistanceForRemoving = 30;
     public List<SpawnableObjectClass> objectsToSpawn = new();
     public SpawnableObjectClass? roadSheetSpawn;
-    /// <summary>Road length of the one-against-one race, units (the bet's distance; set by the opponent screen).</summary>
-    public int multiDistance = 1000;
-
     [NonSerialized] public List<GameObject> opponents = new();
     [NonSerialized] public SpawnableObjectClass? spawnDelayed;
     [NonSerialized] public List<SpawnableObjectClass> wantToSpawn = new();
@@ -70,7 +67,16 @@ public class SpawnManager : Behaviour
 
     public float NextCheckpointPosition => nextCheckpointPosition;
 
-    public int CurrDist_KM => multiDistance;
+    /// <summary>Road length of the one-against-one race in units: the distance of the bet chosen on the bet map (0 without one).</summary>
+    public int CurrDist_KM
+    {
+        get
+        {
+            var bets = Configurations.Load().bets;
+            int i = MultiModeUI.multGameMode;
+            return i >= 0 && i < bets.Length ? bets[i].distance : 0;
+        }
+    }
 
     public override void Awake()
     {
@@ -227,6 +233,9 @@ public class SpawnManager : Behaviour
             float step = e.startMinSpawnDistance + (e.endMinSpawnDistance - e.startMinSpawnDistance);
             if (e.type == ObjectsPool.ObjectType.TrafficVehicle)
                 step *= _nitroTrafficMultiplier;
+            // An entry without a spacing (a bet of distance 0, a schedule left at 0) would be due at every step for ever.
+            if (!(step > 0f))
+                continue;
             if (e.newObjectDistance != -1f)
                 wantToSpawn.Add(e);
             if (e.type == ObjectsPool.ObjectType.Checkpoint && e.newObjectDistance == -1f)

@@ -96,3 +96,17 @@ public sealed class SpawnerSchedulesByDistanceTests : TrafficFixture
         Assert.InRange(gate.transform.position.Z, 598f, 606f);
     }
 }
+
+public sealed class EntriesWithoutSpacingAreNeverDueTests : TrafficFixture
+{
+    [Fact]
+    public void ACheckpointEntryOfDistanceZeroPlacesNoGatesInsteadOfOneEveryStep()
+    {
+        Build(checkpointDistance: 0, trafficEvery: 0f, coinsEvery: 100000f);
+        StartRace(60f);
+        DriveTo(400f);
+        Assert.Equal(0, Placed(ObjectsPool.ObjectType.Checkpoint));
+        Assert.Equal(0, Placed(ObjectsPool.ObjectType.TrafficVehicle));
+        Assert.DoesNotContain(Log.Entries, e => e.Message.StartsWith("Pool limit exceeded"));
+    }
+}
