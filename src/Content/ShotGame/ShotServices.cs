@@ -25,13 +25,13 @@ public static class ShotServices
         go.AddComponent<AdDisplayer>();
         go.AddComponent<AppInfo>();
         var sound = go.AddComponent<SoundManager>();
-        sound.button = Toolkit.Sounds.Click();
-        sound.tick = Toolkit.Sounds.Blip(1400f, 0.03f);
-        sound.rewarded = Toolkit.Sounds.Coin();
-        sound.shoot = Toolkit.Sounds.BallHit(1f);
+        sound.button = Toolkit.MadeOnce.Get("shot/click", Toolkit.Sounds.Click);
+        sound.tick = Toolkit.MadeOnce.Get("shot/tick", static () => Toolkit.Sounds.Blip(1400f, 0.03f));
+        sound.rewarded = Toolkit.MadeOnce.Get("shot/coin", Toolkit.Sounds.Coin);
+        sound.shoot = Toolkit.MadeOnce.Get("shot/shoot", static () => Toolkit.Sounds.BallHit(1f));
         // A softer, duller knock for the ball coming down on the ground.
-        sound.land = Toolkit.Sounds.BallHit(0.15f, seed: 2);
-        sound.sink = Toolkit.Sounds.HoleSink();
+        sound.land = Toolkit.MadeOnce.Get("shot/land", static () => Toolkit.Sounds.BallHit(0.15f, seed: 2));
+        sound.sink = Toolkit.MadeOnce.Get("shot/sink", static () => Toolkit.Sounds.HoleSink());
         go.SetActive(true);
         return go;
     }

@@ -29,14 +29,7 @@ internal static class ScreenArt
     public static readonly Color BlueDeep = new(0.15f, 0.38f, 0.78f);
     public static readonly Color Track = new(0.86f, 0.88f, 0.93f);
 
-    private static readonly Dictionary<string, Sprite> s_cache = new();
-
-    private static Sprite Cached(string key, Func<Sprite> make)
-    {
-        if (!s_cache.TryGetValue(key, out var sprite))
-            s_cache[key] = sprite = make();
-        return sprite;
-    }
+    private static Sprite Cached(string key, Func<Sprite> make) => MadeOnce.Get("shot/" + key, make);
 
     /// <summary>A white rounded rectangle that stretches (nine-sliced): tint it with the image colour.</summary>
     public static Sprite Rounded(int radius) => Cached("rounded" + radius, () => Sprites.RoundedPanel(radius * 3, radius * 3, radius, Color.white));

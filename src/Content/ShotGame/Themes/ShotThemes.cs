@@ -24,10 +24,9 @@ public static class ShotThemes
     /// <summary>Height of a picture in world units.</summary>
     public static float PictureWorldHeight => PictureHeight / PixelsPerUnit;
 
-    private static BackgroundGenerator.BackgroundType[]? s_themes;
-
     /// <summary>Every theme; the pictures are painted once per run and shared by every game.</summary>
-    public static BackgroundGenerator.BackgroundType[] All() => (BackgroundGenerator.BackgroundType[])(s_themes ??= Build()).Clone();
+    public static BackgroundGenerator.BackgroundType[] All() =>
+        (BackgroundGenerator.BackgroundType[])Toolkit.MadeOnce.Get("shot/themes", Build).Clone();
 
     private static BackgroundGenerator.BackgroundType[] Build() =>
     [
