@@ -9,14 +9,20 @@ public sealed class AudioListener : Behaviour
     /// <summary>Master volume of every sound, 0..1.</summary>
     public static float volume
     {
-        get => s_volume;
-        set => s_volume = Mathf.Clamp01(value);
+        get => s_volume.Value;
+        set => s_volume.Value = Mathf.Clamp01(value);
     }
 
     /// <summary>Holds every sound where it is, except sources that ignore it.</summary>
-    public static bool pause { get; set; }
+    public static bool pause
+    {
+        get => s_pause.Value;
+        set => s_pause.Value = value;
+    }
 
-    private static float s_volume = 1f;
+    // Per host: a test's listener settings never reach another host's sounds.
+    private static readonly HostLocal<float> s_volume = new(1f);
+    private static readonly HostLocal<bool> s_pause = new();
 
     public override void OnEnable() => AudioSystem.Current?.Register(this);
 
@@ -24,7 +30,7 @@ public sealed class AudioListener : Behaviour
 
     internal static void ResetStatics()
     {
-        s_volume = 1f;
+        volume = 1f;
         pause = false;
     }
 }

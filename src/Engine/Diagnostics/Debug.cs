@@ -63,10 +63,16 @@ public static class Debug
     private static void Write(LogType type, string message)
     {
         var entry = new LogEntry(type, message);
+        int thread = Environment.CurrentManagedThreadId;
         lock (s_lock)
         {
+            // A thread with captures of its own (a test) feeds only those; any other thread feeds every capture.
+            bool own = false;
             foreach (var c in s_captures)
-                c.Add(entry);
+                own |= c.ThreadId == thread;
+            foreach (var c in s_captures)
+                if (!own || c.ThreadId == thread)
+                    c.Add(entry);
             if (WriteToOutput)
                 Output.WriteLine(entry.ToString());
         }

@@ -1,9 +1,16 @@
 namespace Overtake.Engine;
 
-/// <summary>Collects log lines while it is open; tests assert on what was logged.</summary>
+/// <summary>
+/// Collects log lines while it is open; tests assert on what was logged. It hears the lines
+/// of the thread that opened it, and those of threads that opened no capture of their own
+/// (the app run on a thread of its own, background work), so tests running side by side
+/// never read each other's lines.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
+
+    internal readonly int ThreadId = Environment.CurrentManagedThreadId;
 
     internal LogCapture() { }
 

@@ -21,6 +21,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<EngineSubsystem> _subsystems = new();
     private readonly bool _perThread;
     private object?[] _locals = [];
+    private AsyncOperation? _assetRelease;
     private bool _quitRequested;
     private bool _quitDone;
 
@@ -155,6 +156,12 @@ public sealed class EngineHost : IDisposable
 
     internal static int NewLocalSlot() => Interlocked.Increment(ref s_localSlots) - 1;
 
+    internal HostLocal<T>.Box? FindLocalBox<T>(int slot)
+    {
+        var locals = _locals;
+        return slot < locals.Length ? locals[slot] as HostLocal<T>.Box : null;
+    }
+
     internal HostLocal<T>.Box LocalBox<T>(int slot)
     {
         var locals = _locals;
@@ -184,7 +191,8 @@ public sealed class EngineHost : IDisposable
     /// One frame: 1 input; 2 Start; 3 fixed steps (FixedUpdate, physics, callbacks, fixed
     /// routines) while the scaled accumulator holds a step; 4 Update, routines, invokes;
     /// 5 LateUpdate, then particles, trails, UI layout and voices; 6 sound playback; 7 drawing;
-    /// 8 end-of-frame routines; 9 destroys and scene changes.
+    /// 8 end-of-frame routines; 9 destroys and scene changes, then a requested release of
+    /// unreferenced assets.
     /// </summary>
     public void Frame()
     {
@@ -217,8 +225,25 @@ public sealed class EngineHost : IDisposable
 
         Lifecycle.ProcessDestroyQueue();
         SceneManager.ProcessLoads(Scenes);
+        ReleaseUnusedAssets();
         foreach (var s in _subsystems)
             s.EndFrame();
+    }
+
+    /// <summary>The pending release of unreferenced assets, carried out at the end of this frame.</summary>
+    internal AsyncOperation RequestAssetRelease() => _assetRelease ??= new AsyncOperation();
+
+    private void ReleaseUnusedAssets()
+    {
+        if (_assetRelease is not { } release)
+            return;
+        _assetRelease = null;
+        // Destroyed objects and the unloaded scene are gone by now: what they alone held is unreachable.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        foreach (var s in _subsystems)
+            s.ReleaseUnusedAssets();
+        release.Complete();
     }
 
     private void AdvanceTime()
@@ -338,7 +363,6 @@ public sealed class EngineHost : IDisposable
         _subsystems.Clear();
         Routines.Clear();
         Invokes.Clear();
-        Resources.Clear();
         _locals = [];
         if (_perThread)
         {

@@ -33,5 +33,11 @@ public abstract class EngineSubsystem : IDisposable
     /// <summary>Step 9, after destroyed objects were removed.</summary>
     protected internal virtual void EndFrame() { }
 
+    /// <summary>
+    /// Step 9, when game code asked to release unreferenced assets (before EndFrame): let go of
+    /// what is kept for assets nothing references any more (a backend's GPU copies).
+    /// </summary>
+    protected internal virtual void ReleaseUnusedAssets() { }
+
     public virtual void Dispose() { }
 }

@@ -2,32 +2,42 @@ namespace Overtake.Engine;
 
 /// <summary>
 /// A value kept once per host, for static APIs whose state belongs to the running host (the
-/// alert on screen, a game's singletons): each host starts from the default and forgets the
-/// value when it is disposed, so hosts side by side never see each other's. Reading costs
-/// the current-host lookup and an array read; nothing allocates after a host's first write.
+/// alert on screen, the quality level, a game's singletons): a write while a host runs is
+/// that host's alone and is forgotten with it, so hosts side by side never see each other's.
+/// Until a host writes its own, it reads the process-wide value, which is what a write with
+/// no host running sets (start-up code that runs before the host). Reading costs the
+/// current-host lookup and an array read; nothing allocates after a host's first write.
 /// </summary>
 public sealed class HostLocal<T>
 {
     private readonly int _slot = EngineHost.NewLocalSlot();
+    private T _process;
 
-    /// <summary>The current host's value; the default with no host (writing then is ignored).</summary>
+    public HostLocal() : this(default!) { }
+
+    /// <param name="initial">The process-wide value before anything writes one.</param>
+    public HostLocal(T initial) => _process = initial;
+
+    /// <summary>The current host's value, else the process-wide one.</summary>
     public T Value
     {
         get
         {
             var host = EngineHost.Current;
-            return host is null ? default! : host.LocalBox<T>(_slot).Value;
+            return host is not null && host.FindLocalBox<T>(_slot) is { } box ? box.Value : _process;
         }
         set
         {
             var host = EngineHost.Current;
-            if (host is not null)
+            if (host is null)
+                _process = value;
+            else
                 host.LocalBox<T>(_slot).Value = value;
         }
     }
 
-    /// <summary>The value of <paramref name="host"/>.</summary>
-    public T Of(EngineHost host) => host.LocalBox<T>(_slot).Value;
+    /// <summary>The value <paramref name="host"/> sees.</summary>
+    public T Of(EngineHost host) => host.FindLocalBox<T>(_slot) is { } box ? box.Value : _process;
 
     internal sealed class Box
     {

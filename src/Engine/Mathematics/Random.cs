@@ -1,15 +1,17 @@
 namespace Overtake.Engine;
 
 /// <summary>
-/// The game's random numbers: one seedable generator shared by game code, so a run with
-/// <c>--seed</c> is repeatable.
+/// The game's random numbers: one seedable generator per host shared by its game code, so a
+/// run with <c>--seed</c> is repeatable (and hosts side by side do not draw from each other's).
 /// </summary>
 public static class Random
 {
-    private static System.Random s_rng = new();
+    private static readonly HostLocal<System.Random?> s_generator = new();
+
+    private static System.Random s_rng => s_generator.Value ??= new System.Random();
 
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
-    public static void InitState(int seed) => s_rng = new System.Random(seed);
+    public static void InitState(int seed) => s_generator.Value = new System.Random(seed);
 
     /// <summary>An integer in [min, max): max exclusive; min when max ≤ min.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>

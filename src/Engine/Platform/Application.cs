@@ -4,10 +4,23 @@ namespace Overtake.Engine;
 public static class Application
 {
     /// <summary>Frames per second the window backend aims at; −1 for the backend's default (60).</summary>
-    public static int targetFrameRate { get; set; } = -1;
+    public static int targetFrameRate
+    {
+        get => s_targetFrameRate.Value;
+        set => s_targetFrameRate.Value = value;
+    }
 
     /// <summary>When true, losing focus does not count as leaving the game.</summary>
-    public static bool runInBackground { get; set; }
+    public static bool runInBackground
+    {
+        get => s_runInBackground.Value;
+        set => s_runInBackground.Value = value;
+    }
+
+    // Settings of the running host (see HostLocal): hosts side by side keep their own.
+    private static readonly HostLocal<int> s_targetFrameRate = new(-1);
+    private static readonly HostLocal<bool> s_runInBackground = new();
+    private static readonly HostLocal<Action?> s_quitting = new();
 
     public static RuntimePlatform platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
@@ -30,7 +43,12 @@ public static class Application
     /// <summary>Opens a web address through the platform's link service (http and https only).</summary>
     public static void OpenURL(string url) => (EngineHost.Current?.Links ?? LinkOpener.Default).Open(url);
 
-    public static event Action? quitting;
+    /// <summary>Raised once when the running host quits.</summary>
+    public static event Action? quitting
+    {
+        add => s_quitting.Value += value;
+        remove => s_quitting.Value -= value;
+    }
 
-    internal static void RaiseQuitting() => quitting?.Invoke();
+    internal static void RaiseQuitting() => s_quitting.Value?.Invoke();
 }

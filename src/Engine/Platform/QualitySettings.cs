@@ -5,10 +5,10 @@ public static class QualitySettings
 {
     public static readonly string[] names = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
 
-    private static int s_level = 3;
+    private static readonly HostLocal<int> s_level = new(3);
 
-    public static int GetQualityLevel() => s_level;
+    public static int GetQualityLevel() => s_level.Value;
 
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true) =>
-        s_level = Math.Clamp(index, 0, names.Length - 1);
+        s_level.Value = Math.Clamp(index, 0, names.Length - 1);
 }

@@ -10,5 +10,11 @@ public static class Screen
     public static float dpi => 96f;
 
     /// <summary>Seconds before the screen dims; <see cref="SleepTimeout.NeverSleep"/> keeps it on.</summary>
-    public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+    public static int sleepTimeout
+    {
+        get => s_sleepTimeout.Value;
+        set => s_sleepTimeout.Value = value;
+    }
+
+    private static readonly HostLocal<int> s_sleepTimeout = new(SleepTimeout.SystemSetting);
 }

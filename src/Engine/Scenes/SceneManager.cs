@@ -8,8 +8,14 @@ public static class SceneManager
 {
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
-    /// <summary>Raised after a scene has been activated.</summary>
-    public static event Action<Scene>? sceneLoaded;
+    private static readonly HostLocal<Action<Scene>?> s_sceneLoaded = new();
+
+    /// <summary>Raised after a scene of the running host has been activated.</summary>
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => s_sceneLoaded.Value += value;
+        remove => s_sceneLoaded.Value -= value;
+    }
 
     internal sealed class State
     {
@@ -206,7 +212,7 @@ public static class SceneManager
         foreach (var root in scene.Roots.ToArray())
             Lifecycle.Refresh(root);
         Debug.Log($"scene loaded: {scene.name}");
-        sceneLoaded?.Invoke(scene);
+        s_sceneLoaded.Value?.Invoke(scene);
     }
 
     // Searches over the loaded scenes, in hierarchy order.

@@ -50,7 +50,7 @@ public sealed class Canvas : Behaviour
 
     public override void OnEnable()
     {
-        EnableSeq = ++s_enableSeq;
+        EnableSeq = Interlocked.Increment(ref s_enableSeq);
         RectTransform.Of(gameObject);
         UISystem.Current?.Register(this);
     }

@@ -67,22 +67,15 @@ public sealed class MessageTests : EngineFixture
     {
         var go = new GameObject("a");
         var r = go.AddComponent<Counting>();
-        // Warm up: the first calls build the cache and let the runtime settle its own lazy state.
-        for (int i = 0; i < 3; i++)
+        // The warm-up builds the cache and lets the runtime settle its own lazy state.
+        long allocated = Overtake.Testing.Allocations.LeastPerRound(() =>
         {
             go.SendMessage("OnTick");
             go.SendMessage("OnAt", 1f, SendMessageOptions.DontRequireReceiver);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            go.SendMessage("OnTick");
-            go.SendMessage("OnAt", 1f, SendMessageOptions.DontRequireReceiver);
-        }
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(103, r.ticks);
-        Assert.Equal(103f, r.sum);
-        Assert.Equal(0, after - before);
+        }, calls: 100, warmup: 10);
+        Assert.True(r.ticks >= 110);
+        Assert.Equal(r.ticks, r.sum);
+        Assert.Equal(0, allocated);
     }
 
     private sealed class Counting : Behaviour

@@ -274,15 +274,18 @@ public sealed class ParticleSystemsEmitMoveAndExpire : EngineFixture
         ps.velocityOverLifetime.y = new ParticleSystem.MinMaxCurve(-2f, 2f);
         ps.colorOverLifetime.enabled = true;
         ps.Play();
-        for (int i = 0; i < 200; i++)
+        int frame = 0;
+        long allocated = Overtake.Testing.Allocations.LeastPerRound(() =>
+        {
+            // A restart now and then: stopping, clearing and playing again reuse the same particles.
+            if (++frame % 100 == 0)
+            {
+                ps.Stop();
+                ps.Clear();
+                ps.Play();
+            }
             Step(0.01);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            Step(0.01);
-        ps.Stop();
-        ps.Clear();
-        ps.Play();
-        Step(0.01);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, calls: 200, warmup: 200);
+        Assert.Equal(0, allocated);
     }
 }

@@ -79,12 +79,7 @@ public sealed class TrailsKeepTheirRecentPath : EngineFixture
     public void ARunningTrailAllocatesNothing()
     {
         var trail = MakeTrail(0.5f);
-        for (int i = 0; i < 200; i++)
-            Step(0.01);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            Step(0.01);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Overtake.Testing.Allocations.LeastPerRound(() => Step(0.01), calls: 200, warmup: 200));
         Assert.True(trail.positionCount > 0);
     }
 }

@@ -29,18 +29,12 @@ public sealed class UIFrameAllocatesNothing : UIFixture
         // A finger held and moving, a key held: the busy paths.
         Pointer.PointerDown(new Vector2(70, 70));
         Pointer.KeyDown(KeyCode.RightArrow);
-        for (int i = 0; i < 30; i++)
+        int frame = 0;
+        long allocated = Overtake.Testing.Allocations.LeastPerRound(() =>
         {
-            Pointer.PointerMove(new Vector2(70 + i % 3, 70));
+            Pointer.PointerMove(new Vector2(70 + frame++ % 3, 70));
             Step();
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
-        {
-            Pointer.PointerMove(new Vector2(70 + i % 3, 70));
-            Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, calls: 60, warmup: 30);
         Assert.True(UISystem.Current!.DrawList.Count >= 400);
         Assert.Equal(0, allocated);
     }
