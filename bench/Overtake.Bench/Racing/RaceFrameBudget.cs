@@ -10,6 +10,8 @@ namespace Overtake.Bench.Racing;
 /// along the road (streaming blocks, the player car, the camera and whatever traffic the scene
 /// has). After a warm-up it times S seconds of frames: logic and physics per frame (median, p99,
 /// worst) and bytes allocated per frame, with the frames that allocated counted apart.
+/// <c>--window</c> draws the same race in a 1280x720 window with the frame cap lifted (needs a
+/// display; Xvfb will do) and adds the uncapped frame rate.
 /// </summary>
 public static class RaceFrameBudget
 {
@@ -37,10 +39,19 @@ public static class RaceFrameBudget
 
         bool flat = Array.IndexOf(args, "--flat") >= 0;
         bool traffic = Array.IndexOf(args, "--traffic") >= 0;
+        bool window = Array.IndexOf(args, "--window") >= 0;
 
         Debug.WriteToOutput = false;
         var data = Directory.CreateTempSubdirectory("overtake-bench-");
-        using var host = new EngineHost(new EngineHostOptions { Seed = 1, DataDirectory = data.FullName });
+        // In a window the frames are drawn and the clock stays the fixed 60 Hz one, so the race is the same race.
+        using var host = new EngineHost(new EngineHostOptions
+        {
+            Seed = 1,
+            DataDirectory = data.FullName,
+            Backend = window ? new Overtake.Engine.Raylib.RaylibBackend(1280, 720) : null,
+        });
+        if (window)
+            Application.targetFrameRate = 100000;
         GameScenes.Install();
         if (flat)
             FlatRoad();
@@ -100,10 +111,16 @@ public static class RaceFrameBudget
                 steady++;
             TrafficLoad.TopUp();
         }
+        double seconds2 = 0;
+        for (int i = 0; i < frames; i++)
+            seconds2 += micros[i];
         Array.Sort(micros);
         double median = micros[frames / 2], p99 = micros[Math.Min(frames - 1, (int)(frames * 0.99))], worst = micros[frames - 1];
         Console.WriteLine($"race frame budget ({mode}): {frames} frames after {menuFrames / 60.0:F1} s of menus and {WarmUpSeconds:F0} s of warm-up; {pilot.distance - startDistance:F0} units driven");
-        Console.WriteLine($"  logic+physics per frame: median {median:F1} µs, p99 {p99:F1} µs, worst {worst:F1} µs");
+        string what = window ? "whole frame in a 1280x720 window" : "logic+physics per frame";
+        Console.WriteLine($"  {what}: median {median:F1} µs, p99 {p99:F1} µs, worst {worst:F1} µs");
+        if (window)
+            Console.WriteLine($"  uncapped: {frames / (seconds2 / 1e6):F0} frames per second");
         Console.WriteLine($"  allocation: {total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocated anything, {steady} allocated nothing");
         if (traffic)
             Console.WriteLine(TrafficLoad.Describe());
