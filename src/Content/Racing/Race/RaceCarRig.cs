@@ -31,10 +31,13 @@ public static class RaceCarRig
     private static Material? s_flame, s_core, s_skid, s_beam;
     private static AudioClip? s_engine;
 
-    /// <summary>Adds the race components to <paramref name="model"/>'s root; returns its controller.</summary>
-    public static PlayerMovement Add(CarModel model, CarShape shape, CarID id)
+    /// <summary>
+    /// Adds the race components to the car object <paramref name="root"/>, whose looks are
+    /// <paramref name="model"/> (the root itself or a child of it); returns its controller, the one
+    /// already there or a new one for car <paramref name="id"/>.
+    /// </summary>
+    public static PlayerMovement Add(GameObject root, CarModel model, CarShape shape, CarID id)
     {
-        var root = model.root;
         root.tag = "Untagged";
         root.layer = LayerMask.NameToLayer("Player");
         float tail = float.MaxValue, nose = float.MinValue, half = 0f, top = 0f;
@@ -82,8 +85,12 @@ public static class RaceCarRig
             for (int w = 0; w < rims.transform.childCount; w++)
                 rims.transform.GetChild(w).gameObject.AddComponent<PlayerWheelsRotation>().wheelRadius = shape.wheelRadius;
 
-        var car = root.AddComponent<PlayerMovement>();
-        car.customizationData = new PlayerCustomizeData { carId = id };
+        var car = root.GetComponent<PlayerMovement>();
+        if (car is null)
+        {
+            car = root.AddComponent<PlayerMovement>();
+            car.customizationData.carId = id;
+        }
         return car;
     }
 
