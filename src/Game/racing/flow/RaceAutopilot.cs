@@ -38,6 +38,15 @@ public sealed class RaceAutopilot : Behaviour
     /// <summary>Real seconds the results stay on screen before the pilot quits.</summary>
     private const float ResultsSeconds = 4f;
 
+    /// <summary>Seconds of race between two camera changes: the demo shows each of the three modes in turn.</summary>
+    public const float CameraEvery = 20f;
+
+    /// <summary>Nitro is lit when its meter is this full and the lane ahead this clear (units), and let go below the second level.</summary>
+    private const float NitroFrom = 0.95f, NitroUntil = 0.3f, NitroClearance = 100f;
+
+    /// <summary>Slow motion is switched on when its meter is this full.</summary>
+    private const float SlowmoFrom = 0.95f;
+
     /// <summary>Frames between two presses of the menus, so each page has settled.</summary>
     private const int MenuPause = 20;
 
@@ -55,6 +64,9 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private bool _racing;
     [NonSerialized] private float _resultsSince = -1f;
     [NonSerialized] private int _rayMask;
+    [NonSerialized] private KeyCode _tapped = KeyCode.None;
+    [NonSerialized] private float _raceTime;
+    [NonSerialized] private bool _nitro;
 
     /// <summary>Whole units driven in the race, at most what the car showed.</summary>
     [NonSerialized] public float distance;
@@ -173,6 +185,11 @@ public sealed class RaceAutopilot : Behaviour
             return;
         }
         input.KeyDown(KeyCode.UpArrow);
+        if (_tapped != KeyCode.None)
+        {
+            input.KeyUp(_tapped);
+            _tapped = KeyCode.None;
+        }
         var p = car.transform.position;
         float look = LookBase + MathF.Max(0f, car.Speed);
         for (int i = 0; i < Candidates.Length; i++)
@@ -200,6 +217,32 @@ public sealed class RaceAutopilot : Behaviour
         bool right = car.currentLane < _target, left = car.currentLane > _target;
         if (right) input.KeyDown(KeyCode.RightArrow); else input.KeyUp(KeyCode.RightArrow);
         if (left) input.KeyDown(KeyCode.LeftArrow); else input.KeyUp(KeyCode.LeftArrow);
+        Boosters(gp, _clearance[Nearest(_target)]);
+    }
+
+    /// <summary>Nitro on a clear road with a full meter, slow motion with a full meter, and a new camera mode now and then.</summary>
+    private void Boosters(GamePlay gp, float clear)
+    {
+        var input = Input;
+        float before = _raceTime;
+        _raceTime += Time.unscaledDeltaTime;
+        if ((int)(_raceTime / CameraEvery) != (int)(before / CameraEvery) && !gp.slowmoed)
+            Tap(KeyCode.C);
+        if (!_nitro && gp.NitroRatio >= NitroFrom && clear >= NitroClearance && !gp.slowmoed)
+            _nitro = true;
+        else if (_nitro && (gp.NitroRatio < NitroUntil || gp.slowmoed))
+            _nitro = false;
+        if (_nitro) input.KeyDown(KeyCode.Space); else input.KeyUp(KeyCode.Space);
+        if (_tapped == KeyCode.None && !_nitro && !gp.slowmoed && gp.SlowmoRatio >= SlowmoFrom)
+            Tap(KeyCode.LeftShift);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        if (_tapped != KeyCode.None)
+            return;
+        Input.KeyDown(key);
+        _tapped = key;
     }
 
     /// <summary>Units of clearance a coin row ahead in a sub-lane is worth: enough to leave a clear lane for it, never a blocked one.</summary>
