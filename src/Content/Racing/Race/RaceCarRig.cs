@@ -31,6 +31,9 @@ public static class RaceCarRig
     private static Material? s_flame, s_core, s_skid, s_beam;
     private static AudioClip? s_engine;
 
+    /// <summary>Adds the race components to a car whose root is its model's root.</summary>
+    public static PlayerMovement Add(CarModel model, CarShape shape, CarID id) => Add(model.root, model, shape, id);
+
     /// <summary>
     /// Adds the race components to the car object <paramref name="root"/>, whose looks are
     /// <paramref name="model"/> (the root itself or a child of it); returns its controller, the one
