@@ -20,7 +20,7 @@ public sealed class ShotGamePlaythroughTests : IDisposable
         GameManager.isRestart = false;
         GameManager.GameCount = 0;
         _host = new EngineHost(new EngineHostOptions { Seed = 1 });
-        SceneManager.SetBuildList([SceneDefinition.Simple(GameScenes.Loader, () => { }), ShotMenuScene.Definition, ShotGameScene.Definition]);
+        SceneManager.SetBuildList([SceneDefinition.Simple(GameScenes.Loader, () => { }), Overtake.Content.Racing.RacingScene.Definition, ShotGameScene.Definition]);
         _host.LoadScene(1);
         var pilot = new GameObject("Pilot");
         Object.DontDestroyOnLoad(pilot);

@@ -95,6 +95,21 @@ public static class RacingPages
     /// <summary>The pages' content: top bar, landing page, map, mode choice and popups.</summary>
     public static void BuildPages(RacingParts parts)
     {
+        DefineGameServices();
+        Pages.TopBarPage.Build(parts);
+        Pages.LandingPageBuilder.Build(parts);
+        Pages.MapPagesBuilder.Build(parts);
+        Pages.PopupsBuilder.Build(parts);
+        Pages.PopupsBuilder.BuildServicesView(parts);
+    }
+
+    /// <summary>The racing game's leaderboards (one per scored mode) and achievements, as the game services list them.</summary>
+    public static void DefineGameServices()
+    {
+        Quarto.GameServices.DefineLeaderboard(PlayGameCenterManager.LEADERBOARD_SINGLE, "One way: best score");
+        Quarto.GameServices.DefineLeaderboard(PlayGameCenterManager.LEADERBOARD_DOUBLE, "Two way: best score");
+        Quarto.GameServices.DefineLeaderboard(PlayGameCenterManager.LEADERBOARD_TIME_TRIAL, "Time trial: best score");
+        Quarto.GameServices.DefineAchievement(PlayGameCenterManager.ACHIEVEMENT_FINAL_CHALLENGE, "Final Challenge", "Enter the final one-against-one race");
     }
 
     /// <summary>A page object covering the whole canvas.</summary>

@@ -1,3 +1,4 @@
+using Overtake.Content;
 using Overtake.Content.ShotGame;
 using Overtake.Game.ShotGame;
 using Overtake.Game.Tests.Services;
@@ -17,7 +18,7 @@ public abstract class ShotFixture : ServiceFixture
         GameManager.isRestart = false;
         GameManager.GameCount = 0;
         Input.source = Pointer;
-        SceneManager.SetBuildList([ShotMenuScene.Definition, ShotMenuScene.Definition, ShotGameScene.Definition]);
+        SceneManager.SetBuildList([SceneDefinition.Simple(GameScenes.Loader, static () => { }), SceneDefinition.Simple(GameScenes.Racing, static () => { }), ShotGameScene.Definition]);
     }
 
     protected GameManager Gm => GameManager.Instance!;

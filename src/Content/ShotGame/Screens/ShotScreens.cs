@@ -74,6 +74,13 @@ public static class ShotScreens
         Picture(coins, "Coin", ScreenArt.Coin, Left, new Vector2(6f, 0f), new Vector2(46f, 46f), Color.white);
         ui.coinText = Label(coins, "CoinText", "0", 30, Color.white, Right, new Vector2(-22f, 0f), new Vector2(110f, 50f), TextAnchor.MiddleRight);
 
+        // Back to the racing game's landing page, the application's menu.
+        var (home, homeFace) = RoundFace(header.transform, "HomeButton", ScreenArt.Icon(Icon.Home), ScreenArt.Blue, TopLeft, new Vector2(206f, -20f), 56f, iconScale: 0.5f);
+        var homeButton = home.AddComponent<Button>();
+        homeButton.targetGraphic = homeFace;
+        homeButton.onClick.AddListener(ui, nameof(ShotUIManager.ButtonClickSound));
+        homeButton.onClick.AddListener(static () => SceneManager.LoadScene(GameScenes.Racing));
+
         var best = CounterPill(header.transform, "Best", TopRight, new Vector2(-24f, -20f), new Vector2(200f, 56f)).transform;
         Picture(best, "Trophy", ScreenArt.Icon(Icon.Trophy), Left, new Vector2(14f, 0f), new Vector2(36f, 36f), ScreenArt.Gold);
         Label(best, "BestLabel", "BEST", 20, new Color(1f, 1f, 1f, 0.9f), Left, new Vector2(58f, 0f), new Vector2(60f, 40f), TextAnchor.MiddleLeft);

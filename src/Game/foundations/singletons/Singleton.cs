@@ -15,11 +15,15 @@ public abstract class Singleton<T> : Behaviour where T : Component, new()
     // Static state belongs to one run of the application; a new host is a new run.
     private static EngineHost? s_host;
 
+    // The scene whose unloading finished the type: a scene loaded after it starts a new life,
+    // as when the racing scene is loaded again after the shot game.
+    private static Scene? s_finishedIn;
+
     public static T? Instance
     {
         get
         {
-            if (!ReferenceEquals(s_host, EngineHost.Current))
+            if (!ReferenceEquals(s_host, EngineHost.Current) || (applicationIsQuitting && s_finishedIn is not null && !ReferenceEquals(s_finishedIn, ActiveScene)))
                 BeginRun();
             if (applicationIsQuitting)
             {
@@ -63,6 +67,25 @@ public abstract class Singleton<T> : Behaviour where T : Component, new()
             s_host = EngineHost.Current;
             _instance = null;
             applicationIsQuitting = false;
+            s_finishedIn = null;
+        }
+    }
+
+    /// <summary>The loaded scene, or null between scenes.</summary>
+    private static Scene? ActiveScene
+    {
+        get
+        {
+            if (EngineHost.Current is null)
+                return null;
+            try
+            {
+                return SceneManager.GetActiveScene();
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
         }
     }
 
@@ -70,5 +93,8 @@ public abstract class Singleton<T> : Behaviour where T : Component, new()
     {
         applicationIsQuitting = true;
         _instance = null;
+        // Destroyed with its scene while another replaces it, rather than inside the running scene.
+        var scene = gameObject.scene;
+        s_finishedIn = scene is not null && !ReferenceEquals(scene, ActiveScene) ? scene : null;
     }
 }

@@ -6,6 +6,7 @@ public class LandingPage : Behaviour
     /// <summary>The one-against-one path was chosen: the garage's next button opens the bet map.</summary>
     public static bool arenaMode;
 
+    /// <summary>The single-player path: the garage's next button then opens the world map, also after a one-against-one race.</summary>
     public void OnClickPlay()
     {
         Click();
@@ -61,6 +62,17 @@ public class LandingPage : Behaviour
     }
 
     public void SetActive(bool state) => gameObject.SetActive(state);
+
+    /// <summary>The build-list name of the shot game's scene, which its own restarts reload.</summary>
+    public const string ShotGameScene = "ShotGame";
+
+    /// <summary>Opens the other game of the application; the racing progress is saved first, as the racing scene goes.</summary>
+    public void OnClickShotGame()
+    {
+        Click();
+        PlayerDataPersistant.Instance.SaveGameData();
+        SceneManager.LoadScene(ShotGameScene);
+    }
 
     private static void Click() => SoundManager.Instance?.Click();
 }

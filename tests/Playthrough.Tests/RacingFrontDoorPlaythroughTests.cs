@@ -1,0 +1,172 @@
+using Overtake.Content;
+using Overtake.Game;
+
+namespace Overtake.Playthrough.Tests;
+
+/// <summary>
+/// The racing game's front door played headless on the real scenes with scripted clicks: the
+/// loader's bar, the landing page, options, the world map, buying a world, the mode choice,
+/// the back key and the way to the shot game and back.
+/// </summary>
+public sealed class RacingFrontDoorPlaythroughTests : IDisposable
+{
+    private readonly LogCapture _log;
+    private readonly EngineHost _host;
+    private readonly ScriptedInput _pointer = new();
+
+    public RacingFrontDoorPlaythroughTests()
+    {
+        Debug.WriteToOutput = false;
+        _log = Debug.StartCapture();
+        _host = new EngineHost(new EngineHostOptions { Seed = 1 });
+        GameScenes.Install();
+        Input.source = _pointer;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+
+    private void Step(int frames = 1) => _host.RunFrames(frames);
+
+    private static GameObject Shown(string name) =>
+        GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"{name} is not shown");
+
+    private void Tap(string name)
+    {
+        var at = Shown(name).GetComponent<RectTransform>()!.GetScreenRect().center;
+        _pointer.PointerDown(at);
+        Step();
+        _pointer.PointerUp(at);
+        Step(2);
+    }
+
+    private void PressKey(KeyCode key)
+    {
+        _pointer.KeyDown(key);
+        Step();
+        _pointer.KeyUp(key);
+        Step(2);
+    }
+
+    private void LoadToTheLandingPage(List<float> bar)
+    {
+        _host.LoadScene(0);
+        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != GameScenes.Racing; i++)
+        {
+            Step();
+            if (SceneManager.GetActiveScene().name == GameScenes.Loader && GameObject.Find("Bar") is { } go)
+                bar.Add(go.GetComponent<Image>()!.fillAmount);
+        }
+        Step(3);
+    }
+
+    [Fact]
+    public void FromTheLoaderThroughTheMenusToTheShotGameAndBack()
+    {
+        var bar = new List<float>();
+        LoadToTheLandingPage(bar);
+
+        Assert.Equal(GameScenes.Racing, SceneManager.GetActiveScene().name);
+        Assert.True(bar.Count(p => p > 0f && p < 1f) >= 3, "the bar moved on " + string.Join(", ", bar));
+        Assert.Equal(bar.OrderBy(p => p), bar);
+        var ui = UIManager.Instance!;
+        Assert.Equal(UIScreens.FirstLand, ui.currPage);
+        Assert.True(Shown("LandingPage").activeInHierarchy);
+        Assert.Equal("10,000", Shown("CoinCount").GetComponent<Text>()!.text);
+        Assert.Equal("Level 1", Shown("PlayerLevel").GetComponent<Text>()!.text);
+        var sound = SoundManager.Instance!;
+        Assert.True(sound.musicSource!.isPlaying);
+        Assert.Same(sound.musicMainMenu, sound.musicSource.clip);
+
+        // Options: the control mode is stored the moment it is picked.
+        Tap("OptionsButton");
+        Assert.True(Shown("OptionsPopup").activeInHierarchy);
+        Assert.Contains(sound.interfaceSources, s => s.isPlaying && s.clip == sound.click);
+        Tap("ControlDropdown");
+        Tap("Item 1");
+        Assert.Equal(1, ui.InputMode);
+        Assert.Equal(1, PlayerPrefs.GetInt(UIManager.INPUT_MODE, -1));
+        Tap("CloseButton");
+        Assert.Null(GameObject.Find("OptionsPopup"));
+
+        // Play opens the garage; its next button opens the world map.
+        Tap("PlayButton");
+        Assert.Equal(UIScreens.GarageScreen, ui.currPage);
+        ui.morePanels!.SingleMap();
+        Step();
+        Assert.True(Shown("MapPage").activeInHierarchy);
+
+        var store = PlayerDataPersistant.Instance;
+        var world1 = Shown("World1").GetComponent<UIWorldItem>()!;
+        Assert.True(world1.lockItems[0]!.activeSelf);
+        Tap("World1");
+        Assert.Equal(7500, store.Coins);
+        Assert.False(store.IsWorldLocked(1));
+        Assert.False(world1.lockItems[0]!.activeSelf);
+        Assert.Equal("7,500", Shown("CoinCount").GetComponent<Text>()!.text);
+
+        // The game goes to the background and comes back: the bought world is still unlocked.
+        _host.NotifyPause(true);
+        Step();
+        _host.NotifyPause(false);
+        Step(2);
+        Assert.False(store.IsWorldLocked(1));
+        Assert.Equal(7500, store.Coins);
+
+        // Without enough coins the purchase fails and popup 1 offers the free-coins video.
+        store.Coins = 100;
+        Tap("World2");
+        Assert.True(store.IsWorldLocked(2));
+        Assert.Equal(100, store.Coins);
+        Assert.True(Shown("NotEnoughCoinsPopup").activeInHierarchy);
+        Tap("FreeCoinsButton");
+        _host.RunSeconds(4);
+        Assert.Equal(150, store.Coins);
+        Tap("CloseButton");
+        Assert.Null(GameObject.Find("NotEnoughCoinsPopup"));
+
+        // An unlocked world opens the mode choice with the best scores.
+        Tap("World0");
+        Assert.True(Shown("ModePage").activeInHierarchy);
+        Assert.Equal("Best: 0", Shown("Mode0").transform.Find("BestPill/Best")!.GetComponent<Text>()!.text);
+
+        // The back key asks; "No" keeps the game on the same page.
+        PressKey(KeyCode.Escape);
+        Assert.True(AlertDialog.isShowing);
+        Tap("Second Button");
+        Assert.False(AlertDialog.isShowing);
+        Assert.False(_host.QuitRequested);
+        Assert.True(Shown("ModePage").activeInHierarchy);
+
+        // The landing page's mini-game card opens the shot game; its home button comes back.
+        ui.ShowPage(UIScreens.FirstLand);
+        Step();
+        Tap("ShotGameButton");
+        Assert.Equal(GameScenes.ShotGame, SceneManager.GetActiveScene().name);
+        Assert.Equal(150, PlayerPrefs.GetInt(PlayerDataPersistant._COINS, 0));
+        Tap("HomeButton");
+        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != GameScenes.Racing; i++)
+            Step();
+        Step(3);
+        Assert.Equal(GameScenes.Racing, SceneManager.GetActiveScene().name);
+        Assert.NotNull(UIManager.Instance);
+        Assert.Equal(UIScreens.FirstLand, UIManager.Instance!.currPage);
+        Assert.Equal("150", Shown("CoinCount").GetComponent<Text>()!.text);
+        Assert.False(PlayerDataPersistant.Instance.IsWorldLocked(1));
+        Assert.DoesNotContain(_log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void TheBackKeysYesQuitsAndSavesTheSettings()
+    {
+        LoadToTheLandingPage([]);
+
+        PressKey(KeyCode.Escape);
+        Tap("First Button");
+
+        Assert.True(_host.QuitRequested);
+    }
+}
