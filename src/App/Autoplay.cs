@@ -11,6 +11,7 @@ public static class Autoplay
         ("double", static () => new RaceAutoplay(Overtake.Game.GameMode.Double)),
         ("timetrial", static () => new RaceAutoplay(Overtake.Game.GameMode.TimeTrial)),
         ("spin", static () => new RewardsAutoplay()),
+        ("menus", static () => new MenuTourAutoplay()),
     ];
 
     /// <summary>The modes this build has a pilot for.</summary>

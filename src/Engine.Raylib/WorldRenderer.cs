@@ -77,7 +77,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.Scissor(x, y, w, h);
 
         float aspect = w / (float)h;
-        _eye.Set(cam, aspect, drawDistance: 1f);
+        _eye.Set(cam, aspect, QualitySettings.drawDistance);
         _sky.Clear(cam, view, _eye);
 
         Rlgl.SetMatrixProjection(Convert.ToRl(cam.Projection(aspect)));
@@ -90,10 +90,11 @@ internal sealed class WorldRenderer : IDisposable
 
         var renderers = view.Renderers;
         int mask = cam.cullingMask;
+        int quality = QualitySettings.GetQualityLevel();
         for (int i = 0; i < renderers.Length; i++)
         {
             var rend = renderers[i];
-            if ((mask & (1 << (rend.gameObject.layer & 31))) == 0)
+            if ((mask & (1 << (rend.gameObject.layer & 31))) == 0 || rend.minimumQualityLevel > quality)
                 continue;
             if (rend is MeshRenderer mr && mr.sharedMaterial is not { transparent: true })
                 _opaque.Collect(mr, _eye);

@@ -16,8 +16,14 @@ public static class RacingScene
     /// <summary>Half the level's extent in units: the quadtree covers the whole endless road's working area.</summary>
     private const float LevelHalfExtent = 4096f;
 
+    /// <summary>The engine level the options menu calls "High".</summary>
+    private const int HighQuality = 5;
+
     public static IEnumerable<float> Build(RacingParts parts)
     {
+        // The options menu knows three levels (0, 2, 5); any other starts the run at its high one.
+        if (QualitySettings.GetQualityLevel() is not (0 or 2 or HighQuality))
+            QualitySettings.SetQualityLevel(HighQuality);
         parts.Config = RacingConfig.Install();
         yield return 0.1f;
 

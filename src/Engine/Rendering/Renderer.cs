@@ -11,6 +11,12 @@ public abstract class Renderer : Behaviour
     /// <summary>Among sprites, trails and other blended renderers: lower orders draw first, under higher ones.</summary>
     public int sortingOrder;
 
+    /// <summary>Drawn only at this <see cref="QualitySettings"/> level or above: 0 always, higher for details that low quality leaves out.</summary>
+    public int minimumQualityLevel;
+
+    /// <summary>The current quality level draws this renderer.</summary>
+    public bool isDrawnAtCurrentQuality => minimumQualityLevel <= QualitySettings.GetQualityLevel();
+
     [NonSerialized] private bool _ownsMaterial;
 
     /// <summary>

@@ -56,15 +56,15 @@ internal static class LandingPageBuilder
     /// <summary>The other game of the application, marked as such: a card with the shot game's ball and its own play button.</summary>
     private static void BuildShotGameCard(Transform page, LandingPage landing)
     {
-        var card = Card(page, "ShotGameCard", Left, new Vector2(40f, -20f), new Vector2(300f, 150f), 26).transform;
+        var card = Card(page, "ShotGameCard", Left, new Vector2(40f, -20f), new Vector2(360f, 150f), 26).transform;
         var cardRect = card.GetComponent<RectTransform>()!;
         cardRect.pivot = new Vector2(0f, 0.5f);
         cardRect.anchoredPosition = new Vector2(40f, -40f);
         var badge = Panel(card, "Badge", TopLeft, new Vector2(16f, 14f), new Vector2(150f, 32f), RacingWidgets.Purple, 16);
         Label(badge.transform, "BadgeText", "MINI GAME", 17, Color.white, Centre, Vector2.Zero, new Vector2(150f, 30f));
         Picture(card, "Ball", ScreenArt.Ball, Left, new Vector2(22f, -14f), new Vector2(46f, 46f), Color.white);
-        Label(card, "Name", "HILL SHOT", 30, ScreenArt.Ink, Left, new Vector2(78f, 0f), new Vector2(150f, 40f), TextAnchor.MiddleLeft);
-        Label(card, "Blurb", "A one-touch golf game", 16, ScreenArt.Muted, Left, new Vector2(78f, -30f), new Vector2(160f, 24f), TextAnchor.MiddleLeft);
+        Label(card, "Name", "HILL SHOT", 30, ScreenArt.Ink, Left, new Vector2(78f, 0f), new Vector2(180f, 40f), TextAnchor.MiddleLeft);
+        Label(card, "Blurb", "One-touch hill golf", 17, ScreenArt.Muted, Left, new Vector2(78f, -30f), new Vector2(180f, 24f), TextAnchor.MiddleLeft);
         RacingWidgets.Round(card, ShotGameButton, Icon.Play, RacingWidgets.Purple, Right, new Vector2(-18f, -12f), 72f, landing, nameof(LandingPage.OnClickShotGame), iconScale: 0.46f);
     }
 }

@@ -87,14 +87,10 @@ internal static class MapPagesBuilder
         // The lock: a dim over the postcard with a padlock, and the price on a gold pill.
         var dim = Panel(card, "LockDim", Top, new Vector2(0f, -14f), new Vector2(WorldCard.X - 28f, 176f), new Color(0.05f, 0.06f, 0.15f, 0.55f), 14);
         var padlock = Picture(card, "Padlock", ScreenArt.Icon(Icon.Lock), Top, new Vector2(0f, -60f), new Vector2(76f, 76f), Color.white);
-        var pill = Panel(card, "PricePill", Bottom, new Vector2(0f, 18f), new Vector2(200f, 48f), ScreenArt.Gold, 24);
-        Picture(pill.transform, "Coin", ScreenArt.Coin, Left, new Vector2(6f, 0f), new Vector2(38f, 38f), Color.white);
-        item.priceText = Label(pill.transform, "Price", "", 26, ScreenArt.Ink, Centre, new Vector2(18f, 0f), new Vector2(140f, 40f));
-        // The price's own object is what unlocking hides, so it carries the pill.
-        item.priceText.transform.SetParent(card, true);
-        pill.transform.SetParent(item.priceText.transform, true);
-        pill.transform.SetAsFirstSibling();
-        item.lockItems = [dim.gameObject, padlock.gameObject];
+        var pill = Panel(card, "PricePill", Bottom, new Vector2(0f, 20f), new Vector2(200f, 48f), ScreenArt.Gold, 24);
+        var coin = Picture(card, "PriceCoin", ScreenArt.Coin, Bottom, new Vector2(-76f, 25f), new Vector2(38f, 38f), Color.white);
+        item.priceText = Label(card, "Price", "", 26, ScreenArt.Ink, Bottom, new Vector2(18f, 24f), new Vector2(140f, 40f));
+        item.lockItems = [dim.gameObject, padlock.gameObject, pill.gameObject, coin.gameObject];
 
         var face = card.Find("Face")!.GetComponent<Image>()!;
         var button = card.gameObject.AddComponent<Button>();
@@ -116,7 +112,7 @@ internal static class MapPagesBuilder
     [
         ("ONE WAY", "All traffic drives your way", Icon.ArrowUp, new Color(1f, 0.58f, 0.16f)),
         ("TWO WAY", "Oncoming lanes on the left", Icon.Lightning, new Color(0.93f, 0.3f, 0.3f)),
-        ("TIME TRIAL", "Beat the clock, checkpoints add time", Icon.Clock, new Color(0.25f, 0.55f, 0.95f)),
+        ("TIME TRIAL", "Checkpoints add time", Icon.Clock, new Color(0.25f, 0.55f, 0.95f)),
         ("FREE RIDE", "No clock, just cruise", Icon.Heart, new Color(0.3f, 0.78f, 0.42f)),
     ];
 

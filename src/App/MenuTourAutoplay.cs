@@ -1,0 +1,71 @@
+namespace Overtake.App;
+
+/// <summary>
+/// The menu tour (<c>--autoplay menus</c>): it walks the racing game's pages on a fixed
+/// schedule with the same taps a player makes, so each page can be looked at and photographed
+/// (<c>--screenshot FILE --at S</c>): landing page from 4 s, options at 7 s, world map at 11 s,
+/// mode choice at 15 s, popup 1 at 19 s, the landing page again from 23 s.
+/// </summary>
+public sealed class MenuTourAutoplay : IAutoplayPilot
+{
+    public void Begin(EngineHost host)
+    {
+        var go = new GameObject("MenuTour");
+        Object.DontDestroyOnLoad(go);
+        go.AddComponent<MenuTour>();
+    }
+
+    public void End(EngineHost host) { }
+
+    private sealed class MenuTour : Behaviour
+    {
+        private readonly ScriptedInput _input = new();
+        private readonly (float at, Action step)[] _steps;
+        private int _next;
+        private Vector2? _release;
+
+        public MenuTour()
+        {
+            _steps =
+            [
+                (6f, () => Tap("OptionsButton")),
+                (9.5f, () => Tap("CloseButton")),
+                (10f, () => Tap("PlayButton")),
+                // The garage's next button opens the world map.
+                (10.5f, () => Overtake.Game.UIManager.Instance?.morePanels?.SingleMap()),
+                (13.5f, () => Tap("World0")),
+                (17f, () => Overtake.Game.UIManager.Instance?.morePanels?.SingleMap()),
+                (18f, () => Tap("World3")),
+                (22f, () => Tap("CloseButton")),
+                (22.5f, () => Overtake.Game.UIManager.Instance?.ShowPage(Overtake.Game.UIScreens.FirstLand)),
+            ];
+        }
+
+        public override void Awake() => Input.source = _input;
+
+        public override void Update()
+        {
+            if (_release is { } at)
+            {
+                _input.PointerUp(at);
+                _release = null;
+                return;
+            }
+            if (_next < _steps.Length && Time.unscaledTime >= _steps[_next].at)
+                _steps[_next++].step();
+        }
+
+        private void Tap(string name)
+        {
+            var rect = GameObject.Find(name)?.GetComponent<RectTransform>();
+            if (rect is null)
+            {
+                Debug.LogWarning($"menu tour: {name} is not shown");
+                return;
+            }
+            var at = rect.GetScreenRect().center;
+            _input.PointerDown(at);
+            _release = at;
+        }
+    }
+}
