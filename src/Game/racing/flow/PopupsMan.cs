@@ -82,7 +82,7 @@ public class PopupsMan : Behaviour
         Click();
         var ui = UIManager.Instance;
         if (quit)
-            ui?.SendMessage("QuitFromGame", SendMessageOptions.DontRequireReceiver);
+            ui?.QuitFromGame();
         else if (ui != null && ui.inGamePage != null)
             ui.inGamePage.SendMessage("OnClickResume", SendMessageOptions.DontRequireReceiver);
         gameObject.SetActive(false);

@@ -145,6 +145,35 @@ public class UIManager : Singleton<UIManager>
                 coinCountText[i]!.text = text;
     }
 
+    /// <summary>Leaves the race: the race controller goes off-game, its clock stops and the world is reset.</summary>
+    public void QuitGame()
+    {
+        var play = GamePlay.Instance;
+        if (play == null)
+            return;
+        play.ChangeState(GamePlay.GameplayStates.Offgame);
+        play.GamePlayStarted = false;
+        play.ResetEnvironment();
+    }
+
+    public void QuitFromGame()
+    {
+        QuitGame();
+        ShowPage(UIScreens.GarageScreen);
+    }
+
+    /// <summary>The initialiser starts a new race in the same world.</summary>
+    public void RestartFromGame() => ShowPage(UIScreens.Init_Booster);
+
+    /// <summary>After a one-against-one race the opponent screen shows who won.</summary>
+    public void ShowGameOverMulti()
+    {
+        ShowGarage(ui: false, state: true);
+        ShowInGame(false);
+        if (morePanels != null)
+            morePanels.MultiMode(false);
+    }
+
     /// <summary>Stores the mode of the next race and starts it.</summary>
     public void SetTrafficDirection(int i)
     {

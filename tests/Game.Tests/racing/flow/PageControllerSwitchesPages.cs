@@ -123,4 +123,24 @@ public sealed class PageControllerSwitchesPages : RacingFixture
         store.Level = 1500;
         Assert.Equal("Level 1,500", ui.playerLevelText.text);
     }
+
+    [Fact]
+    public void QuittingARaceStopsItsClockAndOpensTheGarage()
+    {
+        Worlds(0);
+        var (ui, _) = Controller();
+        var play = new GameObject("GamePlay").AddComponent<GamePlay>();
+        var garage = new GameObject("Garage");
+        garage.SetActive(false);
+        ui.garagePage = garage.AddComponent<UIGaragePage>();
+        play.GamePlayStarted = true;
+        play.gameState = GamePlay.GameplayStates.Racing;
+
+        ui.QuitFromGame();
+
+        Assert.Equal(GamePlay.GameplayStates.Offgame, play.gameState);
+        Assert.False(play.GamePlayStarted);
+        Assert.Equal(UIScreens.GarageScreen, ui.currPage);
+        Assert.True(garage.activeSelf);
+    }
 }
