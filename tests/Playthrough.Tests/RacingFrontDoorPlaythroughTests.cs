@@ -19,6 +19,7 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         Debug.WriteToOutput = false;
         _log = Debug.StartCapture();
         _host = new EngineHost(new EngineHostOptions { Seed = 1 });
+        Overtake.Platform.Desktop.DesktopPlatform.Install();
         GameScenes.Install();
         Input.source = _pointer;
     }

@@ -1,3 +1,4 @@
+using Overtake.Content;
 using BenchmarkDotNet.Attributes;
 using Overtake.Content.ShotGame;
 using Overtake.Game.ShotGame;
@@ -24,7 +25,7 @@ public class ShotFrame3DWorldBench
     {
         Debug.WriteToOutput = false;
         _host = new EngineHost(new EngineHostOptions { Seed = 1 });
-        SceneManager.SetBuildList([ShotMenuScene.Definition, ShotMenuScene.Definition, ShotGameScene.Definition]);
+        SceneManager.SetBuildList([SceneDefinition.Simple(GameScenes.Loader, static () => { }), SceneDefinition.Simple(GameScenes.Racing, static () => { }), ShotGameScene.Definition]);
         _host.LoadScene(ShotGameScene.Name);
         _host.RunFrames(2);
         GameManager.Instance!.StartGame();
