@@ -28,6 +28,8 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
         {
             _steps =
             [
+                // A first start of the day opens the daily bonus over the landing page.
+                (4.5f, () => { if (GameObject.Find("CollectButton") != null) Tap("CollectButton"); }),
                 (6f, () => Tap("OptionsButton")),
                 (9.5f, () => Tap("CloseButton")),
                 (10f, () => Tap("PlayButton")),

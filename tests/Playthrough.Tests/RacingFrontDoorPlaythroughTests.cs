@@ -62,6 +62,9 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
                 bar.Add(go.GetComponent<Image>()!.fillAmount);
         }
         Step(3);
+        // A first start opens the day's bonus over the landing page.
+        if (GameObject.Find("CollectButton") is not null)
+            Tap("CollectButton");
     }
 
     [Fact]
@@ -76,7 +79,10 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         var ui = UIManager.Instance!;
         Assert.Equal(UIScreens.FirstLand, ui.currPage);
         Assert.True(Shown("LandingPage").activeInHierarchy);
-        Assert.Equal("10,000", Shown("CoinCount").GetComponent<Text>()!.text);
+        var store = PlayerDataPersistant.Instance;
+        int start = store.Coins;
+        Assert.True(start >= 10000, "a first start has at least 10,000 coins");
+        Assert.Equal(GameUtils.GetValueFormated(start), Shown("CoinCount").GetComponent<Text>()!.text);
         Assert.Equal("Level 1", Shown("PlayerLevel").GetComponent<Text>()!.text);
         var sound = SoundManager.Instance!;
         Assert.True(sound.musicSource!.isPlaying);
@@ -100,14 +106,13 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         Step();
         Assert.True(Shown("MapPage").activeInHierarchy);
 
-        var store = PlayerDataPersistant.Instance;
         var world1 = Shown("World1").GetComponent<UIWorldItem>()!;
         Assert.True(world1.lockItems[0]!.activeSelf);
         Tap("World1");
-        Assert.Equal(7500, store.Coins);
+        Assert.Equal(start - 2500, store.Coins);
         Assert.False(store.IsWorldLocked(1));
         Assert.False(world1.lockItems[0]!.activeSelf);
-        Assert.Equal("7,500", Shown("CoinCount").GetComponent<Text>()!.text);
+        Assert.Equal(GameUtils.GetValueFormated(start - 2500), Shown("CoinCount").GetComponent<Text>()!.text);
 
         // The game goes to the background and comes back: the bought world is still unlocked.
         _host.NotifyPause(true);
@@ -115,7 +120,7 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         _host.NotifyPause(false);
         Step(2);
         Assert.False(store.IsWorldLocked(1));
-        Assert.Equal(7500, store.Coins);
+        Assert.Equal(start - 2500, store.Coins);
 
         // Without enough coins the purchase fails and popup 1 offers the free-coins video.
         store.Coins = 100;

@@ -53,6 +53,9 @@ public sealed class ShotGamePlaythroughTests : IDisposable
     [Fact]
     public void FromTheMenuToAHoleToGameOverAndARestartWithoutTheStartScreen()
     {
+        // The racing landing page opens on the day's bonus first.
+        if (GameObject.Find("CollectButton") is not null)
+            Tap("CollectButton");
         Tap("ShotGameButton");
         Assert.Equal(ShotGameScene.Name, SceneManager.GetActiveScene().name);
         var gm = GameManager.Instance!;
