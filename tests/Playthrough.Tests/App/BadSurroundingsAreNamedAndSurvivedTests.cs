@@ -34,7 +34,7 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
     public static TheoryData<string> Cases => new()
     {
         "data dir is a file", "data dir under a file", "data dir read-only", "data dir read-only, not yet made",
-        "prefs garbage", "prefs empty", "prefs huge", "prefs a folder", "prefs a FIFO", "prefs with a BOM",
+        "prefs garbage", "prefs empty", "prefs huge", "prefs a folder", "prefs a FIFO", "prefs a device", "prefs with a BOM",
         "prefs one bad key", "prefs garbage in a read-only folder", "services garbage", "services huge",
         "services a FIFO", "services out of range", "--seconds NaN", "--width 100000", "--at after --seconds",
         "--screenshot under a file",
@@ -77,6 +77,9 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
                 return (Run("--data-dir", Data), Expect.RunsWithOneLine, $"{prefs} is a folder", null);
             case "prefs a FIFO":
                 MakeFifo(prefs);
+                return (Run("--data-dir", Data), Expect.RunsWithOneLine, $"{prefs} is not a regular file", null);
+            case "prefs a device":
+                File.CreateSymbolicLink(prefs, "/dev/zero");
                 return (Run("--data-dir", Data), Expect.RunsWithOneLine, $"{prefs} is not a regular file", null);
             case "prefs with a BOM":
                 File.WriteAllBytes(prefs, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(GoodPrefs)]);
