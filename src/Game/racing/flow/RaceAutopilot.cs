@@ -64,6 +64,7 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private bool _racing;
     [NonSerialized] private float _resultsSince = -1f;
     [NonSerialized] private int _rayMask;
+    [NonSerialized] private GamePlay? _gp;
     [NonSerialized] private KeyCode _tapped = KeyCode.None;
     [NonSerialized] private float _raceTime;
     [NonSerialized] private bool _nitro;
@@ -97,7 +98,11 @@ public sealed class RaceAutopilot : Behaviour
 
     public override void Update()
     {
-        var gp = GamePlay.Instance;
+        // Found, never created: read through the singleton during the loader scene, a race
+        // controller would be made there and die with it, and the real one never registered.
+        if (_gp == null)
+            _gp = Object.FindObjectOfType<GamePlay>();
+        var gp = _gp;
         if (gp == null)
             return;
         if (_tapping)
