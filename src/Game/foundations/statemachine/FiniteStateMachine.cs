@@ -21,11 +21,17 @@ public class FiniteStateMachine : Behaviour
         public string onExecMessage = "";
         public string onExitMessage = "";
 
-        public void onEnter(FSMObject fsmObject, float time) => fsmObject.go.SendMessage<float>(onEnterMessage, time, SendMessageOptions.RequireReceiver);
+        // The handles of the three names, resolved again only when a name changes: onExec runs every frame.
+        [NonSerialized] private Message<float>? _enter, _exec, _exit;
 
-        public void onExec(FSMObject fsmObject, float time) => fsmObject.go.SendMessage<float>(onExecMessage, time, SendMessageOptions.RequireReceiver);
+        public void onEnter(FSMObject fsmObject, float time) => fsmObject.go.SendMessage(Handle(ref _enter, onEnterMessage), time, SendMessageOptions.RequireReceiver);
 
-        public void onExit(FSMObject fsmObject, float time) => fsmObject.go.SendMessage<float>(onExitMessage, time, SendMessageOptions.RequireReceiver);
+        public void onExec(FSMObject fsmObject, float time) => fsmObject.go.SendMessage(Handle(ref _exec, onExecMessage), time, SendMessageOptions.RequireReceiver);
+
+        public void onExit(FSMObject fsmObject, float time) => fsmObject.go.SendMessage(Handle(ref _exit, onExitMessage), time, SendMessageOptions.RequireReceiver);
+
+        private static Message<float> Handle(ref Message<float>? handle, string name) =>
+            handle is not null && handle.Name == name ? handle : handle = Message<float>.Get(name);
     }
 
     public StateType state = new();
