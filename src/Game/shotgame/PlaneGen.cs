@@ -55,6 +55,7 @@ public abstract class PlaneGen : Behaviour
     [NonSerialized] private MeshRenderer? _renderer;
     [NonSerialized] private PlayerController? _ball;
     [NonSerialized] private Rigidbody2D? _ballBody;
+    [NonSerialized] private CircleCollider2D? _ballCollider;
     [NonSerialized] private CameraFollow? _cameraFollow;
     [NonSerialized] private Camera? _camera;
     [NonSerialized] private int _playerMask;
@@ -81,6 +82,7 @@ public abstract class PlaneGen : Behaviour
         player = GameObject.FindWithTag("Player");
         _ball = player?.GetComponent<PlayerController>();
         _ballBody = player?.GetComponent<Rigidbody2D>();
+        _ballCollider = player?.GetComponent<CircleCollider2D>();
         var filter = gameObject.AddComponent<MeshFilter>();
         _renderer = gameObject.AddComponent<MeshRenderer>();
         pCollider = gameObject.AddComponent<PolygonCollider2D>();
@@ -194,7 +196,8 @@ public abstract class PlaneGen : Behaviour
     {
         var p0 = transform.TransformPoint(start);
         var p1 = transform.TransformPoint(end);
-        playerStartPos = new Vector3((p0.X + p1.X) * 0.5f, p0.Y, 5f);
+        // The ball stands on the start piece: its centre one radius above it, not half sunk into it.
+        playerStartPos = new Vector3((p0.X + p1.X) * 0.5f, p0.Y + (_ballCollider?.radius ?? 0f), 5f);
         if (player is not null)
             player.transform.position = playerStartPos;
     }

@@ -46,6 +46,23 @@ public sealed class BallLeavingTheViewIsPutBackTests : ShotFixture
     }
 
     [Fact]
+    public void ABallPutBackStandsOnTheStartPieceNotHalfSunkIntoIt()
+    {
+        LoadShotGame(Flat);
+        Play();
+        float resting = Ball.transform.position.Y;
+        var away = Camera.main!.ViewportToWorldPoint(new Vector3(1.05f, 0.6f, 5f));
+        Ball.transform.position = new Vector3(away.X, away.Y, 5f);
+        Step();
+        StepSeconds(1);
+
+        var surface = G2.transform.TransformPoint(G2.vertices[0]).Y;
+        Assert.Equal(surface + Overtake.Content.ShotGame.ShotGameScene.BallRadius, Ball.transform.position.Y, 2);
+        Assert.Equal(resting, Ball.transform.position.Y, 1);
+        Assert.True(Ball.canDrag);
+    }
+
+    [Fact]
     public void OnlyTheCurrentStripWatchesTheBall()
     {
         LoadShotGame(Flat);

@@ -43,9 +43,9 @@ public sealed class StripsLeapfrogFromTheCreditedHoleTests : ShotFixture
         Assert.True(Follow.isMoving);
         AssertStartsOnTheHoleOf(G1, G2);
         Assert.Equal(Ball.hitcount, G1.curStroke);
-        // The ball waits in the middle of the new strip's first piece, over the filled hole.
+        // The ball waits standing on the middle of the new strip's first piece, over the filled hole.
         var start = (World(G1, 0) + World(G1, 1)) * 0.5f;
-        Assert.Equal(new Vector3(start.X, start.Y, 5f), G1.playerStartPos);
+        Assert.Equal(new Vector3(start.X, start.Y + Overtake.Content.ShotGame.ShotGameScene.BallRadius, 5f), G1.playerStartPos);
         // The finished hole is filled in the mesh only.
         for (int i = G2.startHolePoint; i <= G2.endHolePoint; i++)
             Assert.Equal(G2.vertices[G2.startHolePoint].Y, G2.vertices[i].Y);
