@@ -50,6 +50,7 @@ public static class RacingScene
         Traffic.TrafficBuilder.Build(parts.Level.transform, parts.Play);
         Rewards.SpinPageBuilder.Build(parts);
         Rewards.DailyBonusPageBuilder.Build(parts);
+        Worlds.WorldTemplates.Build(parts);
         Race.RaceBuilder.Build(parts);
         yield return 0.85f;
 

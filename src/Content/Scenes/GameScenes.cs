@@ -14,6 +14,7 @@ public static class GameScenes
         Overtake.Content.ShotGame.ShotGameScene.Definition,
         Showcase.ShowcaseScene.Definition,
         Overtake.Content.Racing.Garage.CarLineupScene.Definition,
+        Overtake.Content.Racing.Worlds.RoadPreviewScene.Definition,
     ];
 
     /// <summary>Registers the build list with the running host.</summary>

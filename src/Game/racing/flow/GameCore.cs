@@ -33,8 +33,8 @@ public class GameCore : Singleton<GameCore>
     /// <summary>Template of a world; one copy is made per world load.</summary>
     public GameObject? gameWorldPrefab;
 
-    /// <summary>The track's default block; typed by the track's work.</summary>
-    public Component? defaultEndlessBlock;
+    /// <summary>The block the track lays first when the first ambient's first template slot is empty.</summary>
+    public EndlessBlock? defaultEndlessBlock;
 
     public GameMode gameMode = GameMode.Single;
     private int _currWorld;

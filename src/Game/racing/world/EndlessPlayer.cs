@@ -135,8 +135,9 @@ public class EndlessPlayer : Behaviour
                 lastToken.WorldToToken(p, out tokenLongitudinal, out tokenTrasversal);
                 continue;
             }
+            // Already on an exit of the active block (the car outran the road laid beyond it): stay at its end.
             var taken = TakeExit();
-            if (taken is null)
+            if (taken is null || taken == activeBranch)
                 break;
             activeBranch = taken;
             tb = taken.trackBranch;
@@ -166,6 +167,7 @@ public class EndlessPlayer : Behaviour
     }
 
     /// <summary>The first exit of the active block that the car may take and that has a branch with tokens; none when the road ends here.</summary>
+    /// <remarks>Called only at the end of the active branch's tokens.</remarks>
     private BlocksBranch? TakeExit()
     {
         var block = activeBlock?.component;

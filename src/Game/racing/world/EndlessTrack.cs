@@ -78,6 +78,42 @@ public class EndlessTrack : EndlessTrackBase<EndlessTrack>
     public int AmbientCount => worldBlockList.Count;
 
     /// <summary>
+    /// A world made in the race scene takes the current world's road and look from the game
+    /// configuration; one made elsewhere (a preview, a test) is configured by whoever makes it.
+    /// </summary>
+    public override void Awake()
+    {
+        var core = Object.FindObjectOfType<GameCore>();
+        if (core == null)
+            return;
+        var world = core.CurrentWorldInfo;
+        Configure(world?.trackInfo, core.defaultEndlessBlock);
+        ApplyLook(world?.skyboxMat, world?.fogColor ?? RenderSettings.fogColor, world?.trackInfo);
+    }
+
+    /// <summary>The world's sky, fog and light: the sky material, linear fog and the sun under the world object.</summary>
+    public void ApplyLook(Material? sky, Color fogColor, Configurations.TrackData? info)
+    {
+        if (sky != null)
+            RenderSettings.skybox = sky;
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = fogColor;
+        if (info is not null)
+        {
+            RenderSettings.fogStartDistance = info.fogStartDistance;
+            RenderSettings.fogEndDistance = info.fogEndDistance;
+            RenderSettings.ambientLight = info.ambientLight;
+            var sun = GetComponentInChildren<Light>(true);
+            if (sun != null)
+            {
+                sun.color = info.sunColor;
+                sun.intensity = info.sunIntensity;
+                sun.transform.rotation = Math3D.Euler(info.sunAngles);
+            }
+        }
+    }
+
+    /// <summary>
     /// Builds the world's road from its configuration: the flat template list, the id range of
     /// each ambient, the caches and the draw list, and one start and one end block per ambient.
     /// </summary>

@@ -53,6 +53,10 @@ public class TrackController : Behaviour
     public override void Awake()
     {
         playerKinematics = FindPlayerMovement();
+        var sound = Object.FindObjectOfType<SoundManager>();
+        var core = Object.FindObjectOfType<GameCore>();
+        if (sound != null && core?.CurrentWorldInfo?.inGameMusic is { } music)
+            sound.ingameMusic = music;
         currentConfigurationIndex = 0;
         currentAmbientIndex = 0;
         currentAmbientLength = -1f;
@@ -102,8 +106,21 @@ public class TrackController : Behaviour
         return player == null ? null : player.GetComponent<PlayerMovement>();
     }
 
-    /// <summary>The schedule runs while a race does.</summary>
-    protected virtual bool ScheduleRuns => Track is { GameStarted: true };
+    [NonSerialized] private UIManager? _ui;
+
+    /// <summary>The schedule runs while a race does and, in the race scene, while the in-race display is shown.</summary>
+    protected virtual bool ScheduleRuns
+    {
+        get
+        {
+            if (Track is not { GameStarted: true })
+                return false;
+            if (_ui == null)
+                _ui = Object.FindObjectOfType<UIManager>();
+            var page = _ui != null ? _ui.inGamePage : null;
+            return page == null || page.isActiveAndEnabled;
+        }
+    }
 
     public override void Update()
     {

@@ -90,6 +90,27 @@ public sealed class ForksSplitTheRoadAndTheUntakenExitIsCleared : RoadFixture
     }
 
     [Fact]
+    public void ACarThatOutrunsTheRoadBeyondAForkStaysAtItsEndInsteadOfLoopingForever()
+    {
+        // Only the fork can start the road: the race's first block forks at once, and its exits have no block yet.
+        var fork = Fork("fork");
+        var stub = DeadEnd("stub");
+        fork.links[2].whiteList.Add(stub);
+        BuildWorld(World1(Ambient(EndlessTrack.TrackID.WORLD_CHUNK_1, fork, stub)));
+        World.BroadcastMessage("OnStartGame", SendMessageOptions.DontRequireReceiver);
+        var laidFork = Laid()[0];
+        var main = BranchOf(laidFork, 0)!;
+        Assert.Null(main.head);
+
+        // The road stops growing, and the car is put 700 m on, beyond everything laid.
+        Track.enabled = false;
+        DriveTo(700f);
+
+        Assert.Same(main, Follower.ActiveBranch);
+        Assert.True(Follower.TokenLongitudinal > 1f);
+    }
+
+    [Fact]
     public void AForkWhoseExitsMatchNoTokenBranchIsReportedAtCreationAndNeverLaid()
     {
         var straight = Straight("straight", 100f, cache: CacheSize.Big);
