@@ -79,16 +79,17 @@ public class EndlessTrack : EndlessTrackBase<EndlessTrack>
 
     /// <summary>
     /// A world made in the race scene takes the current world's road and look from the game
-    /// configuration; one made elsewhere (a preview, a test) is configured by whoever makes it.
+    /// configuration; one made where no configured world is current (a preview, a test) is
+    /// configured by whoever makes it.
     /// </summary>
     public override void Awake()
     {
         var core = Object.FindObjectOfType<GameCore>();
-        if (core == null)
+        var world = core == null ? null : core.CurrentWorldInfo;
+        if (world is null)
             return;
-        var world = core.CurrentWorldInfo;
-        Configure(world?.trackInfo, core.defaultEndlessBlock);
-        ApplyLook(world?.skyboxMat, world?.fogColor ?? RenderSettings.fogColor, world?.trackInfo);
+        Configure(world.trackInfo, core!.defaultEndlessBlock);
+        ApplyLook(world.skyboxMat, world.fogColor, world.trackInfo);
     }
 
     /// <summary>The world's sky, fog and light: the sky material, linear fog and the sun under the world object.</summary>
