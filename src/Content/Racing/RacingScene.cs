@@ -48,6 +48,7 @@ public static class RacingScene
         // the world templates (parts.Core.gameWorldPrefab, each world's trackInfo), traffic and pickups.
         Garage.GarageBuilder.Build(parts);
         Traffic.TrafficBuilder.Build(parts.Level.transform, parts.Play);
+        Hud.InGamePageBuilder.Build(parts);
         Rewards.SpinPageBuilder.Build(parts);
         Rewards.DailyBonusPageBuilder.Build(parts);
         Worlds.WorldTemplates.Build(parts);

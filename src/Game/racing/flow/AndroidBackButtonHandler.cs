@@ -10,9 +10,12 @@ public class AndroidBackButtonHandler : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyUp(KeyCode.Escape) && !AlertDialog.isShowing)
+        // During a race the same key pauses it (the race's controls); the exit question is for the menus.
+        if (Input.GetKeyUp(KeyCode.Escape) && !AlertDialog.isShowing && !InRace())
             AlertDialog.Show(title, message, yesButton, noButton, OnAlertResult);
     }
+
+    private static bool InRace() => UIManager.Instance?.inGamePage is { } page && page.isActiveAndEnabled;
 
     private static void OnAlertResult(int button)
     {

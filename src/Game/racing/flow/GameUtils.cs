@@ -8,6 +8,9 @@ namespace Overtake.Game;
 /// </summary>
 public static class GameUtils
 {
+    /// <summary>Kilometres per hour to metres per second: the single-precision value of 1 / 3.6.</summary>
+    public const float ToMetersPerSecs = 0.2777777910232544f;
+
     /// <summary>The culture every shown number is formatted in.</summary>
     public static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 

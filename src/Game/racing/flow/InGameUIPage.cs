@@ -1,61 +1,245 @@
+using System.Globalization;
+
 namespace Overtake.Game;
 
 /// <summary>
-/// The in-race display. So far its page visibility, its control sets, one per input mode, of
-/// which the page controller shows exactly the chosen one, and what a race needs of it: the
-/// meters the race controller fills, the coin counter, the pause button, the results page
-/// object, the wrong-lane sign, and showing the race camera while the page is shown. The
-/// display's own rules come with it.
+/// The in-race display: coins, speed, distance, clock, the nitro and slow-motion meters, the
+/// stunt indicators and the road sheets' time panel; the driving, nitro, slow-motion, pause and
+/// quit buttons; and the results page. Slowly changing texts are rebuilt on a fixed rhythm
+/// (clock and distance about eight times a second of game time, the speed only when it moved
+/// by more than 1), so most frames write no text at all.
 /// </summary>
 public class InGameUIPage : Behaviour
 {
-    /// <summary>One control set per input mode (tilt, buttons, buttons with automatic acceleration).</summary>
-    public GameObject?[] inputModeUI = [];
+    /// <summary>Seconds of game time between two refreshes of the clock and the distance.</summary>
+    public const float RefreshInterval = 0.12f;
+
+    /// <summary>Seconds the one-against-one quit waits for its confirming second press.</summary>
+    public const float QuitConfirmSeconds = 3f;
+
+    /// <summary>The speed is shown as speed × this factor, rounded up.</summary>
+    public const float SpeedShownFactor = 3f;
+
     public Text? coinsText;
+    public Text? nitroCountText;
+    public Text? speedText;
+    public Text? meterText;
+    public Text? timeText;
+    public GameObject? highSpeedObj;
     public GameObject? wrongLaneObj;
-    /// <summary>The results page object, shown when a race ends.</summary>
-    public GameObject? gameOverPage;
+    public GameObject? coinsBg;
+    public GameObject? timerObj;
+    public GameObject? slowmoBtn;
+
+    /// <summary>The time panel of road sheets.</summary>
+    public MiniTimeTrialTimer? timerSheetObj;
+
+    /// <summary>The results page, shown when a race ends.</summary>
+    public GameOverPage? gameOverPage;
+
     /// <summary>Nitro and slow-motion meters, fill 0..1 (written by the race controller).</summary>
     public Image? nitroBarIndicator;
     public Image? slowmoBar;
     public Button? pauseButton;
+    public float updateTimer = 0.1f;
+    public float prevVal;
 
-    /// <summary>The time panel of road sheets.</summary>
-    public MiniTimeTrialTimer? timerSheetObj;
+    /// <summary>One control set per input mode (tilt, buttons, buttons with automatic acceleration).</summary>
+    public GameObject?[] inputModeUI = [];
+
+    public int interfaceDistance;
+
     /// <summary>Seconds driven against the traffic in this race (added by the wrong-lane stopwatch).</summary>
     [NonSerialized] public float timeWrongLane;
+
     /// <summary>Seconds driven above the high-speed limit in this race (added by the high-speed stopwatch).</summary>
     [NonSerialized] public float timeHighSpeed;
+
     /// <summary>The road sheet under the car is a positive one.</summary>
     [NonSerialized] public bool isPositiveTimer;
+    public GameObject? quitSureObj;
+    public GameObject? quitBtn;
+    [NonSerialized] private bool _quitAsked;
+
+    /// <summary>Speed and distance samples of the race for the results' plot.</summary>
+    public RaceTrace? trace;
 
     [NonSerialized] private int _coinsShown = -1;
+    [NonSerialized] private int _distanceShown = -1;
+    [NonSerialized] private int _clockShown = -1;
+    [NonSerialized] private Coroutine? _quitRoutine;
+    [NonSerialized] private bool _started;
+
+    public int InterfaceDistance => interfaceDistance;
+
+    /// <summary>The race controller's current player car.</summary>
+    public PlayerMovement? pD => GamePlay.Instance?.player;
+
+    public bool asked4Quit
+    {
+        get => _quitAsked;
+        set
+        {
+            _quitAsked = value;
+            quitSureObj?.SetActive(value);
+        }
+    }
 
     public void SetActive(bool state) => gameObject.SetActive(state);
+
+    public override void Awake()
+    {
+        if (pauseButton != null)
+            pauseButton.onClick.AddListener(this, nameof(PauseClicked));
+    }
 
     public override void OnEnable()
     {
         // Looked up, not created: a page shown outside a race (a menu test, a showcase) starts nothing.
         var gp = Object.FindObjectOfType<GamePlay>();
-        if (gp == null)
-            return;
-        gp.MainCamera?.gameObject.SetActive(true);
+        var ui = Object.FindObjectOfType<UIManager>();
+        var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
+        gp?.MainCamera?.gameObject.SetActive(true);
+        slowmoBtn?.SetActive(mode != GameMode.Multi);
+        ui?.topBar?.SetActive(false);
         gameOverPage?.SetActive(false);
+        ActivatePausePanel(false);
         IsInWrongLane(false);
+        timerSheetObj?.SetActive(false);
+        timerObj?.SetActive(mode == GameMode.TimeTrial);
+        coinsBg?.SetActive(mode != GameMode.FreeRide);
         if (pauseButton != null)
             pauseButton.interactable = false;
+        if (gp == null)
+            return;
+        bool fresh = gp.player == null || gp.player.Distance == 0f;
         gp.OnInitGameplayTime();
+        _coinsShown = _distanceShown = _clockShown = -1;
         UpdateIngameCoinsText();
+        SetSpeedData(true);
+        // A race begins: its stunt totals and its plot start from nothing, once both stopwatches are put away.
+        if (fresh)
+            BeginRaceTotals();
+        UpdateDistanceTime();
+        pauseButton?.gameObject.SetActive(mode != GameMode.Multi);
+        quitBtn?.SetActive(mode == GameMode.Multi);
+        asked4Quit = false;
+        _started = true;
     }
 
     public override void OnDisable()
     {
+        var ui = Object.FindObjectOfType<UIManager>();
+        ui?.topBar?.SetActive(true);
         var gp = Object.FindObjectOfType<GamePlay>();
         if (gp != null)
             gp.MainCamera?.gameObject.SetActive(false);
+        _started = false;
     }
 
-    public void NowStartGame() => UpdateIngameCoinsText();
+    /// <summary>The totals a race's results read, cleared when a race begins (continues keep them).</summary>
+    public void BeginRaceTotals()
+    {
+        timeWrongLane = 0f;
+        timeHighSpeed = 0f;
+        OnRestartRace();
+        trace?.Clear();
+    }
+
+    public void NowStartGame()
+    {
+        UpdateIngameCoinsText();
+        SetSpeedData(true);
+        UpdateDistanceTime();
+    }
+
+    public override void LateUpdate()
+    {
+        if (!_started)
+            return;
+        UpdateSharedData();
+        updateTimer -= TimeManager.Instance?.MasterSource.DeltaTime ?? Time.deltaTime;
+        if (updateTimer < 0f)
+        {
+            updateTimer = RefreshInterval;
+            UpdateDistanceTime();
+        }
+        SetSpeedData(false);
+    }
+
+    public void UpdateSharedData()
+    {
+        var gp = GamePlay.Instance;
+        var car = gp?.player;
+        if (gp == null || car == null)
+            return;
+        if (TimeManager.Instance?.MasterSource.IsPaused == true)
+            return;
+        if ((gp.GamePlayStarted || car.isStopping) && car.Distance > 0f)
+        {
+            interfaceDistance = (int)car.Distance;
+            trace?.Sample(car.Distance, car.Speed, gp.CarHealth, gp.CheckpointCounter);
+        }
+    }
+
+    /// <summary>The clock as minutes, seconds and tenths, and the distance in seven digits; each text rebuilt only when it changes.</summary>
+    public void UpdateDistanceTime()
+    {
+        var gp = GamePlay.Instance;
+        if (timeText != null && gp != null)
+        {
+            int tenths = (int)(MathF.Max(0f, gp.GamePlayTime) * 10f);
+            if (tenths != _clockShown)
+            {
+                _clockShown = tenths;
+                timeText.text = GameUtils.MMSSFF(gp.GamePlayTime);
+            }
+        }
+        if (meterText != null && interfaceDistance != _distanceShown)
+        {
+            _distanceShown = interfaceDistance;
+            meterText.text = interfaceDistance.ToString("0000000", CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetSpeedData(bool first)
+    {
+        if (first)
+        {
+            prevVal = 0f;
+            if (speedText != null)
+                speedText.text = "0";
+            highSpeedObj?.SetActive(false);
+            return;
+        }
+        var car = pD;
+        if (car != null)
+            ShowSpeed(car.Speed);
+    }
+
+    /// <summary>Writes a speed of <paramref name="s"/> units per second when it moved by more than 1 since the last write; the high-speed sign above the car's limit.</summary>
+    public void ShowSpeed(float s)
+    {
+        if (MathF.Abs(s - prevVal) > 1f)
+        {
+            prevVal = s;
+            if (speedText != null)
+                speedText.text = SpeedShown(s);
+        }
+        bool high = s > PlayerMovement.HIGH_SPEED;
+        if (highSpeedObj != null && highSpeedObj.activeSelf != high)
+            highSpeedObj.SetActive(high);
+    }
+
+    /// <summary>The speed as shown: the smallest whole number at least speed × 3 (never below 0).</summary>
+    public static string SpeedShown(float speed)
+    {
+        int shown = Math.Max(0, (int)MathF.Ceiling(speed * SpeedShownFactor));
+        return shown < s_speedTexts.Length ? s_speedTexts[shown] ??= shown.ToString(CultureInfo.InvariantCulture) : shown.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Shown speeds recur all race long: each text is made once.
+    private static readonly string?[] s_speedTexts = new string?[1500];
 
     /// <summary>The coin counter; the text is rebuilt only when the count changed.</summary>
     public void UpdateIngameCoinsText()
@@ -64,7 +248,13 @@ public class InGameUIPage : Behaviour
         if (coinsText == null || coins == _coinsShown)
             return;
         _coinsShown = coins;
-        coinsText.text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        coinsText.text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void IsInWrongLane(bool val)
+    {
+        if (wrongLaneObj != null && wrongLaneObj.activeSelf != val)
+            wrongLaneObj.SetActive(val);
     }
 
     /// <summary>Shows the time panel in the sheet's colour while the car is on a road sheet, hides it when it leaves.</summary>
@@ -74,5 +264,104 @@ public class InGameUIPage : Behaviour
         timerSheetObj?.SetActive(status);
     }
 
-    public void IsInWrongLane(bool val) => wrongLaneObj?.SetActive(val);
+    public void OnRestartRace()
+    {
+        interfaceDistance = 0;
+        _distanceShown = -1;
+    }
+
+    public void OnSetAlphaOnCombo(float alpha) { }
+
+    // Pause and resume.
+
+    public void PauseClicked() => StartCoroutine(PauseRoutine());
+
+    private static readonly WaitForEndOfFrame s_endOfFrame = new();
+
+    private IEnumerator PauseRoutine()
+    {
+        SoundManager.Instance?.Click();
+        yield return s_endOfFrame;
+        var gp = GamePlay.Instance;
+        if (gp == null || gp.GameState != GamePlay.GameplayStates.Racing)
+            yield break;
+        gp.ChangeState(GamePlay.GameplayStates.Paused);
+        ActivatePausePanel(true);
+    }
+
+    public void ActivatePausePanel(bool activate)
+    {
+        var clock = TimeManager.Instance?.MasterSource;
+        if (activate)
+        {
+            UIManager.Instance?.ShowPauseInGame();
+            clock?.Pause();
+        }
+        else if (clock is { IsPaused: true })
+        {
+            clock.Resume();
+        }
+    }
+
+    public void OnClickResume()
+    {
+        ActivatePausePanel(false);
+        GamePlay.Instance?.ChangeState(GamePlay.GameplayStates.Racing);
+    }
+
+    // Driving and boosters.
+
+    public void OnLeftPointer(bool down) => pD?.OnLeftInput(down);
+
+    public void OnRightPointer(bool down) => pD?.OnRightInput(down);
+
+    public void OnUpPointer(bool down) => pD?.OnUpInput(down);
+
+    public void OnDownPointer(bool down) => pD?.OnDownInput(down);
+
+    public void TriggerNitro(bool nitroRun)
+    {
+        if (GamePlay.Instance is { } gp)
+            gp.NitroButtonPressed = nitroRun;
+    }
+
+    public void TriggerSlowMo()
+    {
+        if (GamePlay.Instance is { } gp)
+            gp.slowmoed = !gp.slowmoed;
+    }
+
+    public void OnClickQuitMulti()
+    {
+        if (asked4Quit)
+        {
+            UIManager.Instance?.QuitFromGame();
+            return;
+        }
+        if (_quitRoutine != null)
+            StopCoroutine(_quitRoutine);
+        _quitRoutine = StartCoroutine(AskForQuit());
+    }
+
+    private IEnumerator AskForQuit()
+    {
+        asked4Quit = true;
+        yield return new WaitForSeconds(QuitConfirmSeconds);
+        asked4Quit = false;
+        _quitRoutine = null;
+    }
+
+    // Results.
+
+    public void GameOver() => gameOverPage?.SetActive(true);
+
+    public void RessurectPlayer()
+    {
+        var gp = GamePlay.Instance;
+        gp?.RefillHealth();
+        gp?.RessurectingPlayerNow(10);
+        gameOverPage?.SetActive(false);
+    }
+
+    public void MissionCompleted() => SoundManager.Instance?.PlayGeneralGameSound(SoundManager.GeneralGameSounds.MissionCompleted);
 }

@@ -143,7 +143,7 @@ public sealed class RaceAutopilot : Behaviour
     {
         Input.ReleaseAll();
         var results = gp.InGamePage?.gameOverPage;
-        bool shown = results == null || results.activeInHierarchy || gp.GameState == GamePlay.GameplayStates.Offgame;
+        bool shown = results == null || results.gameObject.activeInHierarchy || gp.GameState == GamePlay.GameplayStates.Offgame;
         if (!shown)
             return;
         if (_resultsSince < 0f)

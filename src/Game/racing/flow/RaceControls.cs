@@ -66,14 +66,25 @@ public class RaceControls : Behaviour
 
     private void TogglePause(GamePlay gp)
     {
+        // With the display up, the key does what its pause button and the pause popup's resume do.
+        var page = gp.InGamePage;
+        bool shown = page != null && page.isActiveAndEnabled;
         // Leaving the paused state resumes the master clock.
         if (gp.GameState == GamePlay.GameplayStates.Paused)
         {
-            gp.ChangeState(GamePlay.GameplayStates.Racing);
+            if (shown && UIManager.Instance?.popupsMan is { } popups && popups.gameObject.activeSelf)
+                popups.OnClickQuitResume(false);
+            else
+                gp.ChangeState(GamePlay.GameplayStates.Racing);
             return;
         }
         if (gp.GameState != GamePlay.GameplayStates.Racing || !gp.GamePlayStarted)
             return;
+        if (shown)
+        {
+            page!.PauseClicked();
+            return;
+        }
         gp.ChangeState(GamePlay.GameplayStates.Paused);
         TimeManager.Instance?.MasterSource.Pause();
     }

@@ -1,0 +1,139 @@
+using Overtake.Content.Racing.Pages;
+using Overtake.Content.ShotGame.Screens;
+using Overtake.Content.Toolkit;
+using Overtake.Game;
+using static Overtake.Content.ShotGame.Screens.Widgets;
+
+namespace Overtake.Content.Racing.Hud;
+
+/// <summary>
+/// The results page over the stopped race: the continue offer (a heart, its price in coins,
+/// continue or no thanks), then the results card: five lines with their counts and reward
+/// currency, the total, the best score, the coins paid, a plot of the run and the garage and
+/// race-again buttons.
+/// </summary>
+public static class ResultsPageBuilder
+{
+    public const string ContinueButton = "ContinueButton", NoThanksButton = "NoThanksButton";
+    public const string GarageButton = "ResultsGarageButton", AgainButton = "RaceAgainButton";
+
+    private static readonly Vector2 CardSize = new(1000f, 600f);
+    private static readonly Vector2 BottomLeftAnchor = new(0f, 0f);
+
+    public static GameOverPage Build(RacingParts parts, Transform inGame)
+    {
+        var root = Fill(inGame, "GameOverPage");
+        var go = root.gameObject;
+        go.SetActive(false);
+        Dimmer(root.transform);
+        var page = go.AddComponent<GameOverPage>();
+        BuildContinue(parts, page, root.transform);
+        BuildResults(parts, page, root.transform);
+        return page;
+    }
+
+    private static void BuildContinue(RacingParts parts, GameOverPage page, Transform root)
+    {
+        var panel = Fill(root, "SaveMePanel");
+        var card = RacingWidgets.TitledCard(panel.transform, "Card", "WRECKED!", RacingWidgets.Red, new Vector2(620f, 420f), Vector2.Zero).transform;
+        var heart = Picture(card, "Heart", ScreenArt.Icon(Icon.Heart), Centre, new Vector2(0f, 50f), new Vector2(110f, 110f), RacingWidgets.Red);
+        heart.gameObject.AddComponent<Animator>().runtimeAnimatorController = Rewards.RewardAnimations.Pulse(0.1f, 0.8f);
+        Label(card, "Offer", "Continue with full health and +10 s?", 26, ScreenArt.Ink, Centre, new Vector2(0f, -30f), new Vector2(560f, 40f));
+
+        var cont = RacingWidgets.Pill(card, ContinueButton, "CONTINUE  " + GameOverPage.SAVE_ME_COST, ScreenArt.Green, Bottom, new Vector2(-130f, 44f), new Vector2(280f, 76f), 28);
+        Picture(cont.transform, "Coin", ScreenArt.Coin, Right, new Vector2(-18f, 2f), new Vector2(36f, 36f), Color.white);
+        cont.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
+        cont.onClick.AddListener(page, nameof(GameOverPage.OnClickAgainstCoins));
+        page.saveMeBtn = cont;
+
+        var no = RacingWidgets.Pill(card, NoThanksButton, "NO THANKS", new Color(0.55f, 0.58f, 0.68f), Bottom, new Vector2(160f, 44f), new Vector2(240f, 76f), 28);
+        no.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
+        no.onClick.AddListener(page, nameof(GameOverPage.DontContinue));
+        page.saveMePanel = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
+    private static void BuildResults(RacingParts parts, GameOverPage page, Transform root)
+    {
+        var panel = Fill(root, "GameOverPanel");
+        var card = RacingWidgets.TitledCard(panel.transform, "Card", "RACE RESULTS", ScreenArt.Blue, CardSize, new Vector2(0f, -10f)).transform;
+
+        // Five lines on the left half: title, count, currency.
+        var lines = Rect(card, "Lines", TopLeft, new Vector2(40f, -108f), new Vector2(520f, 300f));
+        page.gameOverItemsParent = lines.transform;
+        for (int i = 0; i < GameOverItem.titles.Length; i++)
+            Line(lines.transform, i);
+
+        var total = Panel(card, "Total", TopLeft, new Vector2(40f, -420f), new Vector2(520f, 64f), new Color(1f, 0.93f, 0.7f), 20);
+        Label(total.transform, "TotalLabel", "TOTAL", 28, ScreenArt.Ink, Left, new Vector2(20f, 0f), new Vector2(200f, 50f), TextAnchor.MiddleLeft);
+        page.totalCurrencyWonText = Label(total.transform, "TotalCurrency", "0", 34, ScreenArt.OrangeDark, Right, new Vector2(-60f, 0f), new Vector2(220f, 50f), TextAnchor.MiddleRight);
+        Picture(total.transform, "Star", ScreenArt.Icon(Icon.Star), Right, new Vector2(-14f, 0f), new Vector2(36f, 36f), ScreenArt.Gold);
+
+        // The right half: best score, coins paid and the plot.
+        var best = Label(card, "BestScore", "Best: 0", 28, ScreenArt.Ink, TopRight, new Vector2(-40f, -112f), new Vector2(360f, 40f), TextAnchor.MiddleRight);
+        page.bestScoreText = best;
+        var badge = Panel(card, "NewBest", TopRight, new Vector2(-40f, -158f), new Vector2(180f, 40f), ScreenArt.Orange, 20);
+        Label(badge.transform, "NewBestText", "NEW BEST!", 22, Color.white, Centre, Vector2.Zero, new Vector2(170f, 36f), shadow: true);
+        badge.gameObject.AddComponent<Animator>().runtimeAnimatorController = Rewards.RewardAnimations.Pulse(0.08f, 0.9f);
+        page.newBestObj = badge.gameObject;
+        badge.gameObject.SetActive(false);
+
+        var paid = CounterPill(card, "CoinsPaid", TopRight, new Vector2(-40f, -214f), new Vector2(220f, 56f)).transform;
+        Picture(paid, "Coin", ScreenArt.Coin, Left, new Vector2(6f, 0f), new Vector2(44f, 44f), Color.white);
+        page.coinsPaidText = Label(paid, "CoinsPaidText", "+0", 28, Color.white, Right, new Vector2(-20f, 0f), new Vector2(150f, 46f), TextAnchor.MiddleRight);
+
+        page.plot = Plot(card);
+
+        var garage = RacingWidgets.Pill(card, GarageButton, "GARAGE", RacingWidgets.NavyLight, Bottom, new Vector2(-170f, 36f), new Vector2(280f, 76f), 30, Icon.Home);
+        garage.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
+        garage.onClick.AddListener(page, nameof(GameOverPage.OnClickQuitRestart), true);
+        var again = RacingWidgets.Pill(card, AgainButton, "RACE AGAIN", ScreenArt.Orange, Bottom, new Vector2(170f, 36f), new Vector2(300f, 76f), 30, Icon.Restart);
+        again.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
+        again.onClick.AddListener(page, nameof(GameOverPage.OnClickQuitRestart), false);
+        page.gameOverPanel = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
+    /// <summary>One result line: its title, the count with its unit, and the reward currency with a star.</summary>
+    private static void Line(Transform lines, int i)
+    {
+        var row = Rect(lines, "Line" + i, TopLeft, new Vector2(0f, -i * 60f), new Vector2(520f, 54f));
+        Panel(row.transform, "Back", Centre, Vector2.Zero, new Vector2(520f, 54f), i % 2 == 0 ? new Color(0.93f, 0.95f, 1f) : new Color(0.97f, 0.98f, 1f), 16);
+        var item = row.gameObject.AddComponent<GameOverItem>();
+        item.titleItem = Label(row.transform, "Title", GameOverItem.titles[i], 24, ScreenArt.Ink, Left, new Vector2(18f, 0f), new Vector2(200f, 44f), TextAnchor.MiddleLeft);
+        item.ItemCountText = Label(row.transform, "Count", "0", 24, ScreenArt.Muted, Left, new Vector2(220f, 0f), new Vector2(170f, 44f), TextAnchor.MiddleLeft);
+        item.currencyCountText = Label(row.transform, "Currency", "0", 26, ScreenArt.OrangeDark, Right, new Vector2(-52f, 0f), new Vector2(110f, 44f), TextAnchor.MiddleRight);
+        Picture(row.transform, "Star", ScreenArt.Icon(Icon.Star), Right, new Vector2(-14f, 0f), new Vector2(30f, 30f), ScreenArt.Gold);
+    }
+
+    /// <summary>The plot: a dark panel with one bar per sample of the run.</summary>
+    private static RacePlot Plot(Transform card)
+    {
+        var frame = Panel(card, "Plot", TopRight, new Vector2(-40f, -290f), new Vector2(360f, 194f), RacingWidgets.Navy, 18);
+        var plot = frame.gameObject.AddComponent<RacePlot>();
+        plot.caption = Label(frame.transform, "PlotCaption", "", 18, new Color(1f, 1f, 1f, 0.8f), Top, new Vector2(0f, -6f), new Vector2(340f, 24f));
+        var area = Rect(frame.transform, "Bars", BottomLeftAnchor, new Vector2(14f, 14f), new Vector2(332f, 140f));
+        plot.fullHeight = 140f;
+        var bars = new RectTransform[RaceTrace.Capacity];
+        for (int i = 0; i < bars.Length; i++)
+        {
+            var bar = Rect(area.transform, "Bar" + i, BottomLeftAnchor, Vector2.Zero, new Vector2(2f, 2f));
+            var image = bar.gameObject.AddComponent<Image>();
+            image.color = plot.barColor;
+            image.raycastTarget = false;
+            bar.gameObject.SetActive(false);
+            bars[i] = bar;
+        }
+        plot.bars = bars;
+        var legend = Rect(frame.transform, "Legend", BottomLeftAnchor, new Vector2(14f, -28f), new Vector2(332f, 24f));
+        Dot(legend.transform, 0f, plot.hitColor, "hit");
+        Dot(legend.transform, 110f, plot.checkpointColor, "checkpoint");
+        return plot;
+    }
+
+    private static void Dot(Transform legend, float x, Color colour, string text)
+    {
+        Picture(legend, "Dot " + text, ScreenArt.Disc, Left, new Vector2(x, 0f), new Vector2(16f, 16f), colour);
+        Label(legend, "Legend " + text, text, 18, ScreenArt.Muted, Left, new Vector2(x + 22f, 0f), new Vector2(100f, 24f), TextAnchor.MiddleLeft);
+    }
+}
