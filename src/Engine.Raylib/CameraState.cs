@@ -30,6 +30,21 @@ internal sealed class CameraState
         HalfWidth = HalfHeight * aspect;
     }
 
+    /// <summary>An eye at the origin looking along +z with a 60° view: for drawing without a camera.</summary>
+    public void Reset()
+    {
+        View = Matrix4x4.Identity;
+        Position = Vector3.Zero;
+        Right = Vector3.UnitX;
+        Up = Vector3.UnitY;
+        Forward = Vector3.UnitZ;
+        Orthographic = false;
+        Near = 0.1f;
+        Far = 100f;
+        TanY = TanX = MathF.Tan(30f * Mathf.Deg2Rad);
+        HalfWidth = HalfHeight = 1f;
+    }
+
     /// <summary>False when a sphere (<paramref name="centre"/>, <paramref name="radius"/> in local space) under <paramref name="model"/> lies wholly outside the view.</summary>
     public bool Visible(Vector3 centre, float radius, in Matrix4x4 model)
     {

@@ -6,10 +6,12 @@ namespace Overtake.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    private readonly int _locUv, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogParams, _locSurface;
+    private readonly int _locUv, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogParams, _locSurface, _locLightSpace, _locShadow;
     private Vector4 _uv = new(float.NaN);
     private Vector2 _surface = new(float.NaN);
     public RlMaterial Material;
+
+    private const int ShadowMapSlot = 1;
 
     public LitProgram(string vertex, bool instanced)
     {
@@ -26,6 +28,10 @@ internal sealed unsafe class LitProgram : IDisposable
         _locFogColor = Rl.GetShaderLocation(shader, "fogColor");
         _locFogParams = Rl.GetShaderLocation(shader, "fogParams");
         _locSurface = Rl.GetShaderLocation(shader, "surface");
+        _locLightSpace = Rl.GetShaderLocation(shader, "lightSpace");
+        _locShadow = Rl.GetShaderLocation(shader, "shadowParams");
+        // The shadow map rides in the material's second map, whose sampler is "shadowMap".
+        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MapAlbedo + ShadowMapSlot] = Rl.GetShaderLocation(shader, "shadowMap");
         Material = Rl.LoadMaterialDefault();
         Material.Shader = shader;
     }
@@ -41,6 +47,19 @@ internal sealed unsafe class LitProgram : IDisposable
         Rl.SetShaderValue(Shader, _locViewPos, &eye, Raylib_cs.ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Shader, _locFogColor, &fogColor, Raylib_cs.ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Shader, _locFogParams, &fog, Raylib_cs.ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// The main light's shadow map for the camera about to draw, or none: <paramref name="lightSpace"/>
+    /// is world to the light's clip space (raylib's order), <paramref name="depth"/> the map's texture.
+    /// </summary>
+    public void SetShadows(bool on, in Matrix4x4 lightSpace, uint depth, int size, bool soft, float bias)
+    {
+        var p = new Vector4(on ? 1f : 0f, bias, 1f / size, soft ? 1f : 0f);
+        Rl.SetShaderValue(Shader, _locShadow, &p, Raylib_cs.ShaderUniformDataType.Vec4);
+        if (on)
+            Rl.SetShaderValueMatrix(Shader, _locLightSpace, lightSpace);
+        Material.Maps[ShadowMapSlot].Texture = on ? new RlTexture { Id = depth, Width = size, Height = size, Mipmaps = 1 } : default;
     }
 
     /// <summary>The surface of the next draw: colour, texture and its transform, lit or not, mirrored or not.</summary>
@@ -64,6 +83,7 @@ internal sealed unsafe class LitProgram : IDisposable
     {
         // The material owns the shader; its texture slot must not point at a texture the caches free.
         Material.Maps[0].Texture = default;
+        Material.Maps[ShadowMapSlot].Texture = default;
         Rl.UnloadMaterial(Material);
     }
 }

@@ -18,6 +18,7 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
     private GpuTextures? _textures;
     private WorldRenderer? _world;
     private UiPass? _ui;
+    private Mesh? _warmUpTriangle;
 
     /// <param name="uncapped">Draw as fast as the machine goes, whatever the frame cap (runs on a fixed clock).</param>
     public RaylibBackend(int width = 1280, int height = 720, bool uncapped = false) =>
@@ -45,6 +46,12 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
 
     /// <summary>Meshes on the GPU now.</summary>
     public int ResidentMeshes => _meshes?.Resident ?? 0;
+
+    /// <summary>Times every program was warmed up (at most once in a window's life).</summary>
+    public int ShaderWarmUps { get; private set; }
+
+    /// <summary>Opaque and transparent shadow casters drawn in the last frame's shadow maps.</summary>
+    public int DrawnShadowCasters => _world?.DrawnShadowCasters ?? 0;
 
     /// <summary>True when a sound device is open.</summary>
     public bool HasSound => _audio.IsReady;
@@ -86,6 +93,12 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
         var view = View;
         int w = RaylibWindow.RenderWidth, h = RaylibWindow.RenderHeight;
         Rl.BeginDrawing();
+        if (view.WarmUpRequested)
+        {
+            if (ShaderWarmUps == 0)
+                WarmUp();
+            view.WarmedUp();
+        }
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
         _world!.Draw(view.Rendering, w, h, _window.Width, _window.Height);
@@ -94,6 +107,26 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
         Rl.EndDrawing();
         _meshes!.EndFrame();
         _textures!.EndFrame();
+    }
+
+    /// <summary>Every program drawn once into a small framebuffer that is never shown.</summary>
+    private void WarmUp()
+    {
+        ShaderWarmUps++;
+        _warmUpTriangle ??= new Mesh
+        {
+            name = "ShaderWarmUp",
+            vertices = [new Vector3(0f, 0f, 1f), new Vector3(0f, 0.01f, 1f), new Vector3(0.01f, 0f, 1f)],
+            triangles = [0, 1, 2],
+        };
+        var triangle = _meshes!.Get(_warmUpTriangle)!;
+        _world!.WarmUpShadows(triangle, RaylibWindow.RenderWidth, RaylibWindow.RenderHeight);
+        var target = Rl.LoadRenderTexture(8, 8);
+        Rl.BeginTextureMode(target);
+        _world.WarmUp(View.Rendering, triangle);
+        _ui!.WarmUp();
+        Rl.EndTextureMode();
+        Rl.UnloadRenderTexture(target);
     }
 
     public override bool RequestFrameCapture(Texture2D target) => _window.IsOpen && base.RequestFrameCapture(target);

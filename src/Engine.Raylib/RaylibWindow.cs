@@ -44,7 +44,11 @@ internal sealed class RaylibWindow : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run with --headless to play without a window");
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        // Multisampling is chosen with the window: the quality level set before it opens decides.
+        if (QualitySettings.antiAliasing >= 4)
+            flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
         Rl.InitWindow(Width, Height, Title);
         if (!Rl.IsWindowReady())
             throw new WindowUnavailableException("the window could not be opened; run with --headless to play without a window");

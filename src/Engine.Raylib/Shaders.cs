@@ -14,13 +14,16 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform mat4 lightSpace;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec4 fragLightSpace;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLightSpace = lightSpace * vec4(fragPosition, 1.0);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
@@ -38,14 +41,17 @@ internal static class Shaders
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
+        uniform mat4 lightSpace;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec4 fragLightSpace;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
+            fragLightSpace = lightSpace * world;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
@@ -53,13 +59,21 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// Lit meshes' pixels. With shadows on (shadowParams.x), the main light's share is scaled by
+    /// how much of a small neighbourhood of the shadow map lies nearer the light than the pixel
+    /// (four taps when soft, shadowParams.w); pixels outside the map are lit.
+    /// </summary>
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec4 fragLightSpace;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -69,6 +83,25 @@ internal static class Shaders
         uniform vec3 fogParams;
         uniform vec2 surface;
         out vec4 finalColor;
+        float Lit(float facing)
+        {
+            if (shadowParams.x < 0.5)
+                return 1.0;
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+                return 1.0;
+            // Surfaces turned away from the light need more slack against their own depth.
+            float bias = shadowParams.y * (1.0 + 3.0 * (1.0 - facing));
+            if (shadowParams.w < 0.5)
+                return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            float lit = 0.0;
+            for (int i = 0; i < 4; i++)
+            {
+                vec2 o = vec2((i & 1) == 0 ? -0.5 : 0.5, i < 2 ? -0.5 : 0.5) * shadowParams.z;
+                lit += p.z - bias > texture(shadowMap, p.xy + o).r ? 0.0 : 1.0;
+            }
+            return lit * 0.25;
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -78,7 +111,10 @@ internal static class Shaders
                 // The world's front faces run clockwise on screen, which GL calls back faces; surface.y flips that for mirrored objects.
                 bool seenFromFront = gl_FrontFacing == (surface.y > 0.5);
                 vec3 n = normalize(fragNormal) * (seenFromFront ? 1.0 : -1.0);
-                float diffuse = max(dot(n, -lightDirection), 0.0);
+                float facing = dot(n, -lightDirection);
+                float diffuse = max(facing, 0.0);
+                if (diffuse > 0.0)
+                    diffuse *= Lit(facing);
                 rgb *= ambientColor + lightColor * diffuse;
             }
             if (fogParams.z > 0.5)
@@ -88,6 +124,35 @@ internal static class Shaders
                 rgb = mix(rgb, fogColor, f);
             }
             finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    /// <summary>Shadow casters: depth from the light only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main()
+        {
         }
         """;
 

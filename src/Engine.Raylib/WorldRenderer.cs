@@ -1,39 +1,45 @@
 namespace Overtake.Engine.Raylib;
 
 /// <summary>
-/// Draws what the engine's cameras see, camera by camera in draw order: the clear or the sky,
-/// the opaque meshes lit by the scene's light with ambient and fog, then everything blended.
-/// Camera space is the engine's own (left-handed, +z ahead) and its projection lands directly
-/// in GL's clip space, so nothing is mirrored on the way; the world's clockwise front faces are
+/// Draws what the engine's cameras see, camera by camera in draw order (those into textures
+/// first): the main light's shadow map when the quality level asks for it, the clear or the
+/// sky, the opaque meshes lit by the scene's light with ambient and fog, then everything
+/// blended. How far a camera draws follows <see cref="QualitySettings.drawDistance"/>. Camera
+/// space is the engine's own (left-handed, +z ahead) and its projection lands directly in
+/// GL's clip space, so nothing is mirrored on the way; the world's clockwise front faces are
 /// what GL calls back faces, hence the inverted culling.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly CameraState _eye = new();
     private readonly SkyPass _sky = new();
     private readonly MeshDrawer _meshDrawer;
     private readonly OpaquePass _opaque;
     private readonly BlendedPass _blended;
+    private readonly ShadowPass _shadows;
 
     public WorldRenderer(GpuMeshes meshes, GpuTextures textures, FontAtlas font)
     {
-        _meshes = meshes;
         _textures = textures;
         _meshDrawer = new MeshDrawer(textures);
         _opaque = new OpaquePass(meshes, _meshDrawer);
         _blended = new BlendedPass(meshes, _meshDrawer, new SpritePass(textures), new ParticlePass(textures), new RibbonPass(textures), new TextPass(font));
+        _shadows = new ShadowPass(meshes);
     }
 
     /// <summary>Meshes drawn in the last frame, after culling.</summary>
     public int DrawnMeshes { get; private set; }
+
+    /// <summary>Shadow casters drawn into the shadow maps of the last frame.</summary>
+    public int DrawnShadowCasters { get; private set; }
 
     /// <summary>Every camera into a framebuffer of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(RenderView view, int width, int height, int screenWidth, int screenHeight)
     {
         _opaque.Drawn = 0;
         _blended.DrawnMeshes = 0;
+        DrawnShadowCasters = 0;
         var cameras = view.CamerasInDrawOrder();
         for (int i = 0; i < cameras.Length; i++)
             DrawCamera(view, cameras[i], width, height, screenWidth, screenHeight);
@@ -49,21 +55,10 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawCamera(RenderView view, Camera cam, int width, int height, int screenWidth, int screenHeight)
     {
         var target = cam.targetTexture;
-        if (target is null)
-        {
-            DrawCameraInto(view, cam, width, height, screenWidth, screenHeight);
-            return;
-        }
-        // Into the texture's own framebuffer, whose pixels are the camera's pixels.
-        Batch.Flush();
-        Rl.BeginTextureMode(_textures.Target(target));
-        DrawCameraInto(view, cam, target.width, target.height, target.width, target.height);
-        Batch.Flush();
-        Rl.EndTextureMode();
-    }
-
-    private void DrawCameraInto(RenderView view, Camera cam, int width, int height, int screenWidth, int screenHeight)
-    {
+        if (target is not null)
+            width = screenWidth = target.width;
+        if (target is not null)
+            height = screenHeight = target.height;
         // The camera's rectangle is in screen pixels; the framebuffer may have more of them (high-density displays).
         var r = cam.pixelRect;
         float sx = width / (float)Math.Max(1, screenWidth), sy = height / (float)Math.Max(1, screenHeight);
@@ -72,12 +67,25 @@ internal sealed class WorldRenderer : IDisposable
         if (w <= 0 || h <= 0)
             return;
         Batch.Flush();
+        float aspect = w / (float)h;
+        _eye.Set(cam, aspect, QualitySettings.drawDistance);
+
+        // The shadow map has a framebuffer of its own: drawn before the camera's is bound.
+        var light = view.MainLight;
+        var shadowQuality = QualitySettings.shadows;
+        bool shadowed = shadowQuality != ShadowQuality.Disable && light is not null && !cam.orthographic;
+        if (shadowed)
+        {
+            _shadows.Draw(view, _eye, light!.direction, cam.cullingMask, RaylibWindow.RenderWidth, RaylibWindow.RenderHeight);
+            DrawnShadowCasters += _shadows.Drawn;
+        }
+        _meshDrawer.SetShadows(shadowed ? _shadows : null, soft: shadowQuality == ShadowQuality.All);
+
+        if (target is not null)
+            Rl.BeginTextureMode(_textures.Target(target));
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-
-        float aspect = w / (float)h;
-        _eye.Set(cam, aspect, QualitySettings.drawDistance);
         _sky.Clear(cam, view, _eye);
 
         Rlgl.SetMatrixProjection(Convert.ToRl(cam.Projection(aspect)));
@@ -104,12 +112,47 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Draw();
         _blended.Draw(_eye);
         Rlgl.DisableScissorTest();
+        if (target is not null)
+        {
+            Batch.Flush();
+            Rl.EndTextureMode();
+        }
     }
+
+    /// <summary>
+    /// Uses every program of the world once, into the bound (off-screen) framebuffer: GL drivers
+    /// finish a program at its first draw, which would otherwise fall in the middle of a race.
+    /// </summary>
+    public unsafe void WarmUp(RenderView view, GpuMeshes.Entry triangle)
+    {
+        _eye.Reset();
+        _sky.WarmUp(view, _eye);
+        Rlgl.Viewport(0, 0, 8, 8);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        foreach (bool shadowed in (ReadOnlySpan<bool>)[false, true])
+        {
+            _meshDrawer.SetShadows(shadowed ? _shadows : null, soft: true);
+            _meshDrawer.SetScene(view, _eye);
+            _meshDrawer.Draw(triangle, null, false, Matrix4x4.Identity);
+            var models = _meshDrawer.Instances(2);
+            models[0] = models[1] = Matrix4x4.Identity;
+            _meshDrawer.DrawInstanced(triangle, null, false, models, 2);
+        }
+        _meshDrawer.SetShadows(null, soft: false);
+        Batch.Quad(Batch.WhiteTexture, Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY,
+            Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, new RlColor(255, 255, 255, 255));
+        Batch.Flush();
+    }
+
+    /// <summary>The shadow programs once, into the shadow map's own framebuffer (which is left unbound).</summary>
+    public void WarmUpShadows(GpuMeshes.Entry triangle, int windowWidth, int windowHeight) =>
+        _shadows.WarmUp(triangle, windowWidth, windowHeight);
 
     public void Dispose()
     {
         _sky.Dispose();
         _meshDrawer.Dispose();
-        _opaque.Dispose();
+        _shadows.Dispose();
     }
 }

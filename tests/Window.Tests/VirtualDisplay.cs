@@ -11,7 +11,6 @@ namespace Overtake.Window.Tests;
 internal static partial class VirtualDisplay
 {
     private static readonly Lazy<bool> s_available = new(Start);
-    private static Process? s_server;
 
     public static bool Available => s_available.Value;
 
@@ -29,26 +28,21 @@ internal static partial class VirtualDisplay
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
                 continue;
-            // Started through a shell that closes every inherited descriptor (a lock the test
-            // run was started under must not outlive it) and stops the server when this process
-            // is gone, however it ends.
-            var script = "for fd in /proc/self/fd/*; do n=${fd##*/}; [ \"$n\" -gt 2 ] && eval \"exec $n>&-\" 2>/dev/null; done; "
-                + $"'{xvfb}' :{n} -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 & x=$!; "
-                + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null";
-            var server = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", script])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (server is null)
+            // Started through a shell in a session of its own (the test runner ends its process
+            // group at the end; the X server leaves that group, a watcher in it would not see the
+            // end) that closes every inherited descriptor (a lock the run was started under must
+            // not outlive it) and stops the server once this process is gone, however it ends.
+            var script = "exec </dev/null >/dev/null 2>&1; for fd in /proc/self/fd/*; do n=${fd##*/}; [ \"$n\" -gt 2 ] && eval \"exec $n>&-\"; done; "
+                + $"'{xvfb}' :{n} -screen 0 1280x720x24 -nolisten tcp & x=$!; "
+                + $"while kill -0 {Environment.ProcessId} && kill -0 $x; do sleep 1; done; kill $x; wait $x";
+            using var starter = Process.Start(new ProcessStartInfo("setsid", ["--fork", "/bin/bash", "-c", script]) { UseShellExecute = false });
+            if (starter is null)
                 return false;
             var watch = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited && watch.Elapsed.TotalSeconds < 10)
+            while (!File.Exists($"/tmp/.X11-unix/X{n}") && watch.Elapsed.TotalSeconds < 10)
                 Thread.Sleep(20);
-            if (server.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!File.Exists($"/tmp/.X11-unix/X{n}"))
                 continue;
-            s_server = server;
             // The window library reads the process's own environment, which .NET keeps apart from its copy.
             SetEnv("DISPLAY", $":{n}", 1);
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
@@ -56,6 +50,10 @@ internal static partial class VirtualDisplay
         }
         return false;
     }
+
+    /// <summary>True where a display can be had: the session's own, or Xvfb to start one.</summary>
+    public static bool Expected =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindOnPath("Xvfb") is not null;
 
     private static string? FindOnPath(string name)
     {

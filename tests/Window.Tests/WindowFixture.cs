@@ -1,24 +1,26 @@
 namespace Overtake.Window.Tests;
 
 /// <summary>
-/// A real window (raylib under the test run's display) on a manual clock, drawing as fast as it
-/// can, for one test. Tests return at once when no display can be had.
+/// Base of the window tests: the run's one real window (raylib under the session's display or
+/// a private Xvfb) on a manual clock, drawing as fast as it can. A test's body goes through
+/// <see cref="InWindow"/>, which runs it on the window's thread in a cleared scene, or not at
+/// all where no display can be had.
 /// </summary>
-public abstract class WindowFixture : IDisposable
+public abstract class WindowFixture
 {
-    protected readonly EngineHost? Host;
-    protected readonly RaylibBackend? Window;
+    protected static EngineHost Host => WindowSession.Shared.Host!;
 
-    protected WindowFixture(int width = 320, int height = 240)
+    protected static RaylibBackend Window => WindowSession.Shared.Window!;
+
+    protected static void InWindow(Action body)
     {
-        Debug.WriteToOutput = false;
-        if (!VirtualDisplay.Available)
+        var session = WindowSession.Shared;
+        if (session.Host is null)
             return;
-        Window = new RaylibBackend(width, height, uncapped: true);
-        Host = new EngineHost(new EngineHostOptions { Seed = 1, Backend = Window });
+        session.Run(body);
     }
 
-    protected void Frames(int count) => Host!.RunFrames(count);
+    protected static void Frames(int count) => Host.RunFrames(count);
 
     /// <summary>A camera at the origin looking along +z with a plain background.</summary>
     protected static Camera MakeCamera(Color background, Vector3 position = default)
@@ -44,11 +46,5 @@ public abstract class WindowFixture : IDisposable
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = new Material(name) { color = color, unlit = true, doubleSided = true };
         return renderer;
-    }
-
-    public virtual void Dispose()
-    {
-        Host?.Dispose();
-        GC.SuppressFinalize(this);
     }
 }

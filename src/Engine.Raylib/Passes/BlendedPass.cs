@@ -3,7 +3,9 @@ namespace Overtake.Engine.Raylib;
 /// <summary>
 /// Everything blended of one camera, drawn after the opaque meshes without writing depth:
 /// sprites, particles, trails, lines, 3D text and transparent meshes, sorted by sorting order,
-/// then render queue, then far to near, then creation. Each kind is drawn by its own pass.
+/// then render queue, then far to near, then creation. Each kind is drawn by its own pass;
+/// transparent copies of one mesh in one material that follow each other in that order (the
+/// blob shadows under a road of cars) go out as one instanced draw.
 /// </summary>
 internal sealed class BlendedPass
 {
@@ -24,6 +26,11 @@ internal sealed class BlendedPass
         public int Queue;
         public float Depth;
         public long Sequence;
+        // Transparent meshes only: what to draw and its run key (0 for other renderers).
+        public GpuMeshes.Entry? Gpu;
+        public Matrix4x4 Model;
+        public bool Mirrored;
+        public long MeshKey;
     }
 
     public BlendedPass(GpuMeshes meshes, MeshDrawer meshDrawer, SpritePass sprites, ParticlePass particles, RibbonPass ribbons, TextPass text)
@@ -39,14 +46,34 @@ internal sealed class BlendedPass
     /// <summary>Transparent meshes drawn since the counter was last reset.</summary>
     public int DrawnMeshes;
 
-    public void Collect(Renderer rend, CameraState eye) => _blended.Add(new Blended
+    public void Collect(Renderer rend, CameraState eye)
     {
-        Renderer = rend,
-        SortingOrder = rend.sortingOrder,
-        Queue = rend.sharedMaterial?.renderQueue ?? 0,
-        Depth = eye.Depth(rend.transform.position),
-        Sequence = rend.Sequence,
-    });
+        var item = new Blended
+        {
+            Renderer = rend,
+            SortingOrder = rend.sortingOrder,
+            Queue = rend.sharedMaterial?.renderQueue ?? 0,
+            Depth = eye.Depth(rend.transform.position),
+            Sequence = rend.Sequence,
+        };
+        if (rend is MeshRenderer mr)
+        {
+            var mesh = mr.Filter?.sharedMesh;
+            if (mesh is null)
+                return;
+            var gpu = _meshes.Get(mesh);
+            if (gpu is null)
+                return;
+            var model = mr.transform.localToWorldMatrix;
+            if (!eye.Visible(gpu.Centre, gpu.Radius, model))
+                return;
+            item.Gpu = gpu;
+            item.Model = model;
+            item.Mirrored = model.GetDeterminant() < 0f;
+            item.MeshKey = MeshDrawer.RunKey(gpu, mr.sharedMaterial, item.Mirrored);
+        }
+        _blended.Add(item);
+    }
 
     private static int Compare(Blended a, Blended b)
     {
@@ -60,15 +87,40 @@ internal sealed class BlendedPass
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 
-    public void Draw(CameraState eye)
+    public unsafe void Draw(CameraState eye)
     {
         var items = CollectionsMarshal.AsSpan(_blended);
         items.Sort(_order);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < items.Length; i++)
+        int i = 0;
+        while (i < items.Length)
         {
-            switch (items[i].Renderer)
+            ref readonly var item = ref items[i];
+            if (item.Gpu is not null)
+            {
+                int end = i + 1;
+                while (end < items.Length && items[end].MeshKey == item.MeshKey && items[end].Gpu is not null)
+                    end++;
+                Batch.Flush();
+                var material = item.Renderer.sharedMaterial;
+                if (end - i >= MeshDrawer.MinInstances)
+                {
+                    var models = _meshDrawer.Instances(end - i);
+                    for (int k = i; k < end; k++)
+                        models[k - i] = Convert.ToRl(items[k].Model);
+                    _meshDrawer.DrawInstanced(item.Gpu, material, item.Mirrored, models, end - i);
+                }
+                else
+                {
+                    _meshDrawer.Draw(item.Gpu, material, item.Mirrored, item.Model);
+                }
+                Rlgl.DisableBackfaceCulling();
+                DrawnMeshes += end - i;
+                i = end;
+                continue;
+            }
+            switch (item.Renderer)
             {
                 case SpriteRenderer s:
                     _sprites.Draw(s);
@@ -85,31 +137,11 @@ internal sealed class BlendedPass
                 case TextMesh tm:
                     _text.Draw(tm);
                     break;
-                case MeshRenderer mr:
-                    Batch.Flush();
-                    DrawMesh(mr, eye);
-                    Rlgl.DisableBackfaceCulling();
-                    break;
             }
+            i++;
         }
         Batch.Flush();
         Rlgl.EnableDepthMask();
         _blended.Clear();
-    }
-
-    /// <summary>A transparent mesh, drawn on its own in its place among the blended renderers.</summary>
-    private void DrawMesh(MeshRenderer mr, CameraState eye)
-    {
-        var mesh = mr.Filter?.sharedMesh;
-        if (mesh is null)
-            return;
-        var gpu = _meshes.Get(mesh);
-        if (gpu is null)
-            return;
-        var model = mr.transform.localToWorldMatrix;
-        if (!eye.Visible(gpu.Centre, gpu.Radius, model))
-            return;
-        _meshDrawer.Draw(gpu, mr.sharedMaterial, model.GetDeterminant() < 0f, model);
-        DrawnMeshes++;
     }
 }

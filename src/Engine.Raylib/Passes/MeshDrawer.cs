@@ -10,6 +10,12 @@ internal sealed unsafe class MeshDrawer : IDisposable
     public const int CullFront = 0;
     public const int CullBack = 1;
 
+    /// <summary>Runs of at least this many copies of one mesh in one material go out as one instanced draw.</summary>
+    public const int MinInstances = 2;
+
+    private Matrix4x4* _instances;
+    private int _instanceCapacity;
+
     private readonly GpuTextures _textures;
     private readonly LitProgram _lit;
     private readonly LitProgram _litInstanced;
@@ -32,6 +38,31 @@ internal sealed unsafe class MeshDrawer : IDisposable
         var fog = new Vector3(view.FogStartDistance, view.FogEndDistance, view.Fog ? 1f : 0f);
         _lit.SetScene(dir, lc, amb, eye.Position, fogColor, fog);
         _litInstanced.SetScene(dir, lc, amb, eye.Position, fogColor, fog);
+    }
+
+    /// <summary>Same mesh, same material, same facing: one run, one draw.</summary>
+    public static long RunKey(GpuMeshes.Entry gpu, Material? material, bool mirrored) =>
+        ((long)gpu.Id << 33) | ((long)(uint)(material?.GetInstanceID() ?? 0) << 1) | (mirrored ? 1L : 0L);
+
+    /// <summary>Room for <paramref name="count"/> instance matrices, reused draw after draw.</summary>
+    public Matrix4x4* Instances(int count)
+    {
+        if (count > _instanceCapacity)
+        {
+            _instanceCapacity = Math.Max(count, _instanceCapacity * 2);
+            _instances = (Matrix4x4*)NativeMemory.Realloc(_instances, (nuint)(_instanceCapacity * sizeof(Matrix4x4)));
+        }
+        return _instances;
+    }
+
+    /// <summary>The camera about to draw is shadowed by <paramref name="shadows"/>'s last map, or not at all (null).</summary>
+    public void SetShadows(ShadowPass? shadows, bool soft)
+    {
+        var lightSpace = shadows is null ? Matrix4x4.Identity : Convert.ToRl(shadows.LightSpace);
+        uint depth = shadows?.DepthTexture ?? 0;
+        const float Bias = 0.0015f;
+        _lit.SetShadows(shadows is not null, lightSpace, depth, ShadowPass.Size, soft, Bias);
+        _litInstanced.SetShadows(shadows is not null, lightSpace, depth, ShadowPass.Size, soft, Bias);
     }
 
     public void Draw(GpuMeshes.Entry gpu, Material? material, bool mirrored, in Matrix4x4 model)
@@ -84,5 +115,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     {
         _lit.Dispose();
         _litInstanced.Dispose();
+        NativeMemory.Free(_instances);
+        _instances = null;
     }
 }

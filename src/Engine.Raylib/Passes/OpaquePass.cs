@@ -5,17 +5,12 @@ namespace Overtake.Engine.Raylib;
 /// facing, and drawn run by run: a run of two or more copies (traffic, scenery, road pieces)
 /// goes out as one instanced draw with the copies' matrices as a vertex attribute.
 /// </summary>
-internal sealed unsafe class OpaquePass : IDisposable
+internal sealed unsafe class OpaquePass
 {
-    // Runs of at least this many copies of one mesh in one material go out as one instanced draw.
-    private const int MinInstances = 2;
-
     private readonly GpuMeshes _meshes;
     private readonly MeshDrawer _drawer;
     private readonly List<OpaqueDraw> _opaque = new();
     private readonly Comparison<OpaqueDraw> _order = Compare;
-    private Matrix4x4* _instances;
-    private int _instanceCapacity;
 
     private struct OpaqueDraw
     {
@@ -55,8 +50,7 @@ internal sealed unsafe class OpaquePass : IDisposable
             Material = mat,
             Model = model,
             Mirrored = mirrored,
-            // Same mesh, same material, same facing: one run, one draw.
-            Key = ((long)gpu.Id << 33) | ((long)(uint)(mat?.GetInstanceID() ?? 0) << 1) | (mirrored ? 1L : 0L),
+            Key = MeshDrawer.RunKey(gpu, mat, mirrored),
         });
     }
 
@@ -73,12 +67,12 @@ internal sealed unsafe class OpaquePass : IDisposable
             while (end < draws.Length && draws[end].Key == draws[i].Key)
                 end++;
             ref readonly var first = ref draws[i];
-            if (end - i >= MinInstances)
+            if (end - i >= MeshDrawer.MinInstances)
             {
-                EnsureInstanceCapacity(end - i);
+                var models = _drawer.Instances(end - i);
                 for (int k = i; k < end; k++)
-                    _instances[k - i] = Convert.ToRl(draws[k].Model);
-                _drawer.DrawInstanced(first.Gpu, first.Material, first.Mirrored, _instances, end - i);
+                    models[k - i] = Convert.ToRl(draws[k].Model);
+                _drawer.DrawInstanced(first.Gpu, first.Material, first.Mirrored, models, end - i);
             }
             else
             {
@@ -88,19 +82,5 @@ internal sealed unsafe class OpaquePass : IDisposable
             i = end;
         }
         _opaque.Clear();
-    }
-
-    private void EnsureInstanceCapacity(int count)
-    {
-        if (count <= _instanceCapacity)
-            return;
-        _instanceCapacity = Math.Max(count, _instanceCapacity * 2);
-        _instances = (Matrix4x4*)NativeMemory.Realloc(_instances, (nuint)(_instanceCapacity * sizeof(Matrix4x4)));
-    }
-
-    public void Dispose()
-    {
-        NativeMemory.Free(_instances);
-        _instances = null;
     }
 }

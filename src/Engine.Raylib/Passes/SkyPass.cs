@@ -81,6 +81,9 @@ internal sealed unsafe class SkyPass : IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    /// <summary>One sky quad with whatever colours are set, into the bound framebuffer (shader warm-up).</summary>
+    public void WarmUp(RenderView view, CameraState eye) => Draw(view, eye);
+
     private static Vector3 Vec3(Color c) => new(c.r, c.g, c.b);
 
     public void Dispose() => Rl.UnloadShader(_sky);

@@ -119,5 +119,17 @@ internal sealed class UiPass : IDisposable
             _boundTexture, Shaders.GlyphUOffset);
     }
 
+    /// <summary>One quad through the UI program into the bound framebuffer (shader warm-up).</summary>
+    public void WarmUp()
+    {
+        Batch.Flush();
+        Rl.BeginShaderMode(_shader);
+        Rl.SetShaderValueTexture(_shader, _locFont, _font.Texture);
+        Batch.Quad(Batch.WhiteTexture, new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f),
+            Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, new RlColor(255, 255, 255, 255));
+        Batch.Flush();
+        Rl.EndShaderMode();
+    }
+
     public void Dispose() => Rl.UnloadShader(_shader);
 }

@@ -29,8 +29,15 @@ public sealed class FrameView
     /// <summary>The sounds to play.</summary>
     public AudioView Audio { get; }
 
-    /// <summary>The graphics quality level the window should draw at (see <see cref="QualitySettings"/>).</summary>
+    /// <summary>The graphics quality level the window should draw at (see <see cref="QualitySettings"/> for what it means).</summary>
     public int QualityLevel => QualitySettings.GetQualityLevel();
+
+    /// <summary>The game asked for every shader program to be used once (<see cref="Shader.WarmupAllShaders"/>); call <see cref="WarmedUp"/> after.</summary>
+    public bool WarmUpRequested { get; private set; }
+
+    public void WarmedUp() => WarmUpRequested = false;
+
+    internal void RequestWarmUp() => WarmUpRequested = true;
 
     /// <summary>
     /// Textures to fill with this frame once it is drawn, each scaled to its own size, then

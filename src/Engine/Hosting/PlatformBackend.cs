@@ -21,6 +21,9 @@ public abstract class PlatformBackend : EngineSubsystem
     /// <summary>What this backend reads of its host each frame.</summary>
     protected FrameView View => _view ??= new FrameView(Host);
 
+    /// <summary>The same view, for the engine's static services that leave requests in it.</summary>
+    internal FrameView EngineView => View;
+
     /// <summary>
     /// Asks for the next drawn frame, scaled into <paramref name="target"/>, which is filled (and
     /// its <see cref="Texture2D.Version"/> raised) as that frame is drawn: no extra drawing, no

@@ -10,10 +10,8 @@ public sealed class ACameraIntoATextureShowsOnAUIImage : WindowFixture
     private const int PreviewLayer = 8;
 
     [Fact]
-    public void TheWindowShowsThePreviewCamerasPictureInsideTheImage()
+    public void TheWindowShowsThePreviewCamerasPictureInsideTheImage() => InWindow(() =>
     {
-        if (Host is null)
-            return;
         var main = MakeCamera(Color.blue);
         main.cullingMask = ~(1 << PreviewLayer);
         var preview = MakeCamera(Color.green, new Vector3(0f, 0f, -20f));
@@ -33,7 +31,7 @@ public sealed class ACameraIntoATextureShowsOnAUIImage : WindowFixture
 
         Frames(3);
         var frame = new Texture2D(320, 240);
-        Assert.True(Window!.RequestFrameCapture(frame));
+        Assert.True(Window.RequestFrameCapture(frame));
         var png = Path.Combine(Path.GetTempPath(), $"overtake-preview-{Environment.ProcessId}.png");
         var shot = Window.RequestScreenshot(png);
         Frames(1);
@@ -48,7 +46,7 @@ public sealed class ACameraIntoATextureShowsOnAUIImage : WindowFixture
         Assert.Equal(Green, Kind(frame.GetPixel((int)(centre.X + half - 3), (int)(centre.Y + half - 3))));
         Assert.Equal(Blue, Kind(frame.GetPixel((int)(centre.X - half - 6), (int)centre.Y)));
         Assert.Equal(Blue, Kind(frame.GetPixel(300, 20)));
-    }
+    });
 
     private const string Red = "red", Green = "green", Blue = "blue";
 

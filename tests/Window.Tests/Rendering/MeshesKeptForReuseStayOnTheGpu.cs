@@ -8,14 +8,12 @@ namespace Overtake.Window.Tests.Rendering;
 public sealed class MeshesKeptForReuseStayOnTheGpu : WindowFixture
 {
     [Fact]
-    public void AMeshUndrawnForAMinuteIsDrawnAgainWithoutAnUpload()
+    public void AMeshUndrawnForAMinuteIsDrawnAgainWithoutAnUpload() => InWindow(() =>
     {
-        if (Host is null)
-            return;
         MakeCamera(Color.black);
         var pooled = MakeSquare("Pooled", Color.red);
         Frames(3);
-        int uploads = Window!.MeshUploads;
+        int uploads = Window.MeshUploads;
         Assert.Equal(1, Window.DrawnMeshes);
 
         pooled.gameObject.SetActive(false);
@@ -26,19 +24,17 @@ public sealed class MeshesKeptForReuseStayOnTheGpu : WindowFixture
         Frames(1);
         Assert.Equal(1, Window.DrawnMeshes);
         Assert.Equal(uploads, Window.MeshUploads);
-    }
+    });
 
     [Fact]
-    public void AChangedMeshOfTheSameSizeIsWrittenInPlaceAndADifferentSizeIsUploaded()
+    public void AChangedMeshOfTheSameSizeIsWrittenInPlaceAndADifferentSizeIsUploaded() => InWindow(() =>
     {
-        if (Host is null)
-            return;
         MakeCamera(Color.black);
         var strip = MakeSquare("Strip", Color.green);
         var mesh = strip.GetComponent<MeshFilter>()!.sharedMesh!;
         mesh.isDynamic = true;
         Frames(2);
-        int uploads = Window!.MeshUploads;
+        int uploads = Window.MeshUploads, inPlace = Window.MeshUpdatesInPlace;
 
         for (int i = 0; i < 5; i++)
         {
@@ -48,28 +44,27 @@ public sealed class MeshesKeptForReuseStayOnTheGpu : WindowFixture
             Frames(1);
         }
         Assert.Equal(uploads, Window.MeshUploads);
-        Assert.Equal(5, Window.MeshUpdatesInPlace);
+        Assert.Equal(inPlace + 5, Window.MeshUpdatesInPlace);
 
         mesh.vertices = [.. mesh.vertices, new Vector3(2f, 2f, 0f)];
         Frames(1);
         Assert.Equal(uploads + 1, Window.MeshUploads);
-    }
+    });
 
     [Fact]
-    public void ADestroyedMeshIsFreed()
+    public void ADestroyedMeshIsFreed() => InWindow(() =>
     {
-        if (Host is null)
-            return;
         MakeCamera(Color.black);
+        int before = Window.ResidentMeshes;
         var gone = MakeSquare("Gone", Color.blue);
         MakeSquare("Kept", Color.white, z: 6f);
         Frames(2);
-        Assert.Equal(2, Window!.ResidentMeshes);
+        Assert.Equal(before + 2, Window.ResidentMeshes);
 
         var mesh = gone.GetComponent<MeshFilter>()!.sharedMesh!;
         Object.Destroy(gone.gameObject);
         Object.Destroy(mesh);
         Frames(240);
-        Assert.Equal(1, Window.ResidentMeshes);
-    }
+        Assert.Equal(before + 1, Window.ResidentMeshes);
+    });
 }
