@@ -27,6 +27,7 @@ public static class FrameBudget
         Rendering.SoundCheck.Register();
         ShotGame.ShotFrameBudget.Register();
         Racing.RaceFrameBudget.Register();
+        Racing.GarageWindowFrameBudget.Register();
         ShotGame.ShotWindowFrameBudget.Register();
     }
 }

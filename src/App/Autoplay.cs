@@ -12,6 +12,7 @@ public static class Autoplay
         ("timetrial", static () => new RaceAutoplay(Overtake.Game.GameMode.TimeTrial)),
         ("spin", static () => new RewardsAutoplay()),
         ("menus", static () => new MenuTourAutoplay()),
+        ("garage", static () => new GarageAutoplay()),
     ];
 
     /// <summary>The modes this build has a pilot for.</summary>

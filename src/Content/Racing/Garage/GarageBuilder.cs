@@ -14,7 +14,7 @@ public static class GarageBuilder
     public static readonly Vector3 ShowroomOrigin = new(0f, -400f, 0f);
 
     /// <summary>Zoom limits of the orbit camera: never into the car, never through the wall.</summary>
-    private const float MinZoom = 5.5f, MaxZoom = 11f;
+    private const float MinZoom = 6f, MaxZoom = 12f;
 
     /// <summary>Pitch limits: a little below the pose (not under the floor), well above it.</summary>
     private const float LowestPitch = -10f, HighestPitch = 45f;

@@ -15,7 +15,7 @@ internal static class GaragePageBuilder
 {
     public const string CanvasName = "GarageUI";
 
-    private const float PanelWidth = 372f, PanelHeight = 468f, PanelTop = -112f, TabsX = -24f;
+    private const float PanelWidth = 344f, PanelHeight = 468f, PanelTop = -112f, TabsX = -24f;
 
     /// <summary>Fills <paramref name="page"/> and wires it to <paramref name="manager"/>, which it makes on the way.</summary>
     public static CarCustomizeManager Build(UIGaragePage page)
@@ -51,8 +51,8 @@ internal static class GaragePageBuilder
         }
         manager.customPanels = panels;
         UpgradeRows(panels[0].transform, bars);
-        Swatches(panels[1].transform, CustomiztionType.Color, Paints.Count, 5, 60f);
-        Swatches(panels[2].transform, CustomiztionType.Sticker, Stickers.Count, 4, 72f);
+        Swatches(panels[1].transform, CustomiztionType.Color, Paints.Count, 5, 56f);
+        Swatches(panels[2].transform, CustomiztionType.Sticker, Stickers.Count, 4, 68f);
         Swatches(panels[3].transform, CustomiztionType.Rim, Wheels.RimCount, 2, 132f);
 
         var buy = Rect(area.transform, "BuyItem", TopRight, new Vector2(TabsX - 96f - (PanelWidth - 300f) * 0.5f, PanelTop - PanelHeight - 18f), new Vector2(300f, 70f));
@@ -66,7 +66,8 @@ internal static class GaragePageBuilder
 
     private static void Header(Transform ui, UIGaragePage page)
     {
-        RoundButton(ui, "Back", GarageArt.IconOf(Icon.ArrowLeft), GarageArt.Tab, TopLeft, new Vector2(28f, -28f), 76f, page, nameof(UIGaragePage.OnClickBackBtn));
+        // Below the top bar's player card, which sits over every menu page.
+        RoundButton(ui, "Back", GarageArt.IconOf(Icon.ArrowLeft), GarageArt.Tab, TopLeft, new Vector2(24f, -104f), 68f, page, nameof(UIGaragePage.OnClickBackBtn));
         page.carNameText = Label(ui, "CarName", "", 50, Color.white, Top, new Vector2(0f, -26f), new Vector2(640f, 60f), shadow: true);
         page.carIndexText = Label(ui, "CarIndex", "", 22, GarageArt.Muted, Top, new Vector2(0f, -92f), new Vector2(300f, 28f));
     }
@@ -74,17 +75,17 @@ internal static class GaragePageBuilder
     /// <summary>The stat card on the left: one bar per stat, the companions of the upgrade rows.</summary>
     private static UILinkCarUpgradeItem[] Stats(Transform ui)
     {
-        var card = Panel(ui, "Stats", TopLeft, new Vector2(28f, -128f), new Vector2(292f, 300f), GarageArt.Panel);
-        Label(card.transform, "Title", "STATS", 24, Color.white, Top, new Vector2(0f, -14f), new Vector2(252f, 32f), TextAnchor.MiddleLeft, shadow: true);
-        var list = Rect(card.transform, "Bars", Top, new Vector2(0f, -56f), new Vector2(252f, 230f));
+        var card = Panel(ui, "Stats", TopLeft, new Vector2(24f, -190f), new Vector2(264f, 292f), GarageArt.Panel);
+        Label(card.transform, "Title", "STATS", 24, Color.white, Top, new Vector2(0f, -14f), new Vector2(224f, 32f), TextAnchor.MiddleLeft, shadow: true);
+        var list = Rect(card.transform, "Bars", Top, new Vector2(0f, -56f), new Vector2(224f, 230f));
         var bars = new UILinkCarUpgradeItem[UICarUpgradeItem.playerData.Length];
         for (int i = 0; i < bars.Length; i++)
         {
-            var row = Rect(list.transform, "Stat " + i, TopLeft, new Vector2(0f, -i * 46f), new Vector2(252f, 44f));
+            var row = Rect(list.transform, "Stat " + i, TopLeft, new Vector2(0f, -i * 46f), new Vector2(224f, 44f));
             var link = row.gameObject.AddComponent<UILinkCarUpgradeItem>();
-            link.titleTxt = Label(row.transform, "Title", UICarUpgradeItem.playerData[i], 18, GarageArt.Muted, TopLeft, Vector2.Zero, new Vector2(252f, 20f), TextAnchor.MiddleLeft);
-            Panel(row.transform, "Track", TopLeft, new Vector2(0f, -24f), new Vector2(252f, 14f), GarageArt.Bar, 7);
-            var fill = Picture(row.transform, "Fill", GarageArt.Rounded(7), TopLeft, new Vector2(0f, -24f), new Vector2(252f, 14f), GarageArt.Accent);
+            link.titleTxt = Label(row.transform, "Title", UICarUpgradeItem.playerData[i], 18, GarageArt.Muted, TopLeft, Vector2.Zero, new Vector2(224f, 20f), TextAnchor.MiddleLeft);
+            Panel(row.transform, "Track", TopLeft, new Vector2(0f, -24f), new Vector2(224f, 14f), GarageArt.Bar, 7);
+            var fill = Picture(row.transform, "Fill", GarageArt.Rounded(7), TopLeft, new Vector2(0f, -24f), new Vector2(224f, 14f), GarageArt.Accent);
             fill.type = Image.Type.Filled;
             fill.fillMethod = Image.FillMethod.Horizontal;
             link.progressBar = fill;
@@ -109,7 +110,7 @@ internal static class GaragePageBuilder
             page, nameof(UIGaragePage.OnClickBuy), 34, GarageArt.Coin());
         page.priceTxt = price;
         page.purchaseUI = buy.gameObject;
-        Label(buy.transform, "Hint", "BUY THIS CAR", 18, GarageArt.Muted, Top, new Vector2(0f, 28f), new Vector2(340f, 24f));
+        Label(buy.transform, "Hint", "BUY THIS CAR", 20, Color.white, Top, new Vector2(0f, 40f), new Vector2(340f, 26f), shadow: true);
 
         PillButton(ui, "NextButton", "RACE", GarageArt.Accent, BottomRight, new Vector2(-28f, 34f), new Vector2(230f, 86f),
             page, nameof(UIGaragePage.OnClickNextScreen), 36, GarageArt.IconOf(Icon.Play));

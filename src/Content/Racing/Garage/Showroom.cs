@@ -106,7 +106,7 @@ public static class Showroom
         target.transform.SetParent(root.transform, false);
         target.transform.localPosition = new Vector3(0, 0.85f, 0);
         // The garage looks at the car from its front three-quarter; the landing page from low at its side.
-        var garagePose = Pose("Garage pose", origin + new Vector3(-5.4f, 2.4f, 6.1f), target.transform.position);
+        var garagePose = Pose("Garage pose", origin + new Vector3(-5.8f, 2.5f, 6.6f), target.transform.position);
         var landPose = Pose("Land pose", origin + new Vector3(5.6f, 1.0f, -2.6f), origin + new Vector3(0.2f, 1.1f, 0.8f));
         return new ShowroomParts(root, turntable.transform, stand.transform, landPose, garagePose, target.transform);
     }

@@ -1,0 +1,18 @@
+namespace Overtake.App;
+
+/// <summary>The garage's demo tour: buys and dresses a car, raises a stat, then goes on to the world map.</summary>
+public sealed class GarageAutoplay : IAutoplayPilot
+{
+    public void Begin(EngineHost host)
+    {
+        var go = new GameObject("Autopilot");
+        Object.DontDestroyOnLoad(go);
+        go.AddComponent<Overtake.Game.GarageAutopilot>();
+    }
+
+    public void End(EngineHost host)
+    {
+        var store = Overtake.Game.PlayerDataPersistant.Instance;
+        Console.WriteLine($"garage tour: {store.Coins} coins left");
+    }
+}

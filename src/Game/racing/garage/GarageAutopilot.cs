@@ -1,0 +1,106 @@
+namespace Overtake.Game;
+
+/// <summary>
+/// A demo tour of the garage through the real input path: at fixed times it presses the
+/// buttons a player presses (by object name) with a scripted pointer, and drags the camera
+/// round the car. It opens the garage, buys the second car and dresses it (a paint, a rim set,
+/// a sticker set), raises its top speed, looks at a car not bought yet and goes on to the world
+/// map. The times are game seconds, so screenshots of the tour land on the same moments.
+/// </summary>
+public sealed class GarageAutopilot : Behaviour
+{
+    /// <summary>What the tour does and when: game seconds, the button's name, which of the active ones with that name.</summary>
+    public static readonly (float at, string button)[] Tour =
+    [
+        (1.0f, "PlayButton"),
+        (2.8f, "NextCar"),
+        (3.4f, "BuyCarButton"),
+        (3.9f, "Tab 1"),
+        (4.3f, "Item 9"),
+        (4.7f, "BuyItemButton"),
+        (5.1f, "Tab 3"),
+        (5.5f, "Item 1"),
+        (5.9f, "BuyItemButton"),
+        (6.3f, "Tab 2"),
+        (6.7f, "Item 3"),
+        (7.1f, "BuyItemButton"),
+        (7.5f, "Tab 3"),
+        (9.0f, "Tab 0"),
+        (9.4f, "Plus 1"),
+        (10.6f, "NextCar"),
+        (10.9f, "NextCar"),
+        (11.2f, "NextCar"),
+        (13.0f, "NextButton"),
+    ];
+
+    /// <summary>Game seconds of the camera drag round the dressed car, and its length in pixels.</summary>
+    private const float DragFrom = 7.9f, DragTo = 8.5f, DragPixels = 260f;
+
+    [NonSerialized] private ScriptedInput? _input;
+    [NonSerialized] private int _next;
+    [NonSerialized] private bool _down;
+
+    public ScriptedInput Input => _input ??= new ScriptedInput();
+
+    public override void Start() => Engine.Input.source = Input;
+
+    public override void Update()
+    {
+        if (_down)
+        {
+            Input.PointerUp();
+            _down = false;
+            return;
+        }
+        float t = Time.time;
+        if (t >= DragFrom && t <= DragTo)
+        {
+            float k = (t - DragFrom) / (DragTo - DragFrom);
+            var at = new Vector2(Screen.width * 0.45f + DragPixels * k, Screen.height * 0.45f);
+            if (!Input.PrimaryHeld)
+                Input.PointerDown(at);
+            else
+                Input.PointerMove(at);
+            return;
+        }
+        if (Input.PrimaryHeld)
+            Input.PointerUp();
+        if (_next >= Tour.Length || t < Tour[_next].at)
+            return;
+        var name = Tour[_next++].button;
+        if (name == "PlayButton" && Find(name) is null)
+        {
+            // A build whose landing page has no play button yet opens the garage as that button would.
+            UIManager.Instance?.ShowPage(UIScreens.GarageScreen);
+            return;
+        }
+        Press(name);
+    }
+
+    private void Press(string name)
+    {
+        var rect = Find(name);
+        if (rect is null)
+        {
+            Debug.LogWarning($"garage tour: no button '{name}' on screen at {Time.time:0.0} s");
+            return;
+        }
+        Input.PointerDown(rect.GetScreenRect().center);
+        _down = true;
+    }
+
+    /// <summary>The first shown widget of that name; "Plus 1" is the second "+".</summary>
+    private static RectTransform? Find(string name)
+    {
+        int nth = 0;
+        int space = name.LastIndexOf(' ');
+        if (name.StartsWith("Plus ", StringComparison.Ordinal) && int.TryParse(name.AsSpan(space + 1), out nth))
+            name = "Plus";
+        var scene = SceneManager.GetActiveScene();
+        foreach (var root in scene.GetRootGameObjects())
+            foreach (var rect in root.GetComponentsInChildren<RectTransform>())
+                if (rect.name == name && nth-- == 0)
+                    return rect;
+        return null;
+    }
+}
