@@ -68,7 +68,7 @@ public static class CarShapes
             {
                 RoofRails(k, 0.55f, -1.9f, true);
                 SpareWheel(k);
-                k.Trim(Meshes.BevelBox(new Vector3(1.2f, 0.12f, 0.3f), 0.04f), new Vector3(0, 0.4f, k.body.front - 0.1f), CarModelBuilder.Chrome);
+                k.Trim(Meshes.BevelBox(new Vector3(1.3f, 0.1f, 0.22f), 0.03f), new Vector3(0, 0.44f, k.body.front - 0.02f), CarModelBuilder.Chrome);
             },
         },
         new()

@@ -29,6 +29,9 @@ internal static class GaragePageBuilder
 
         var area = Fill(ui.transform, "Customize");
         var manager = area.gameObject.AddComponent<CarCustomizeManager>();
+        // In the customisation area, so a car is only taken to a race once it is owned.
+        PillButton(area.transform, "NextButton", "RACE", GarageArt.Accent, BottomRight, new Vector2(-28f, 34f), new Vector2(230f, 86f),
+            page, nameof(UIGaragePage.OnClickNextScreen), 36, GarageArt.IconOf(Icon.Play));
         page.carCustomize = manager;
         manager.upgradeIcon = GarageArt.UpgradeIcons;
         manager.stickers = GarageArt.StickerPictures();
@@ -39,10 +42,12 @@ internal static class GaragePageBuilder
         var panels = new CustomPanel[4];
         var tabIcons = GarageArt.TabIcons;
         string[] titles = ["UPGRADES", "PAINT", "STICKERS", "RIMS"];
+        // Each panel as tall as its rows: five upgrades, three rows of paint, five of stickers, two of rims.
+        float[] heights = [PanelHeight, 300f, PanelHeight, 372f];
         for (int i = 0; i < panels.Length; i++)
         {
             var tab = Tab(area.transform, i, tabIcons[i], manager);
-            var panel = Panel(area.transform, "Panel " + titles[i], TopRight, new Vector2(TabsX - 96f, PanelTop), new Vector2(PanelWidth, PanelHeight), GarageArt.Panel);
+            var panel = Panel(area.transform, "Panel " + titles[i], TopRight, new Vector2(TabsX - 96f, PanelTop), new Vector2(PanelWidth, heights[i]), GarageArt.Panel);
             var custom = panel.gameObject.AddComponent<CustomPanel>();
             custom.selectIcon = tab;
             Label(panel.transform, "Title", titles[i], 26, Color.white, Top, new Vector2(0f, -16f), new Vector2(PanelWidth - 40f, 36f), TextAnchor.MiddleLeft, shadow: true);
@@ -55,9 +60,11 @@ internal static class GaragePageBuilder
         Swatches(panels[2].transform, CustomiztionType.Sticker, Stickers.Count, 4, 68f);
         Swatches(panels[3].transform, CustomiztionType.Rim, Wheels.RimCount, 2, 132f);
 
-        var buy = Rect(area.transform, "BuyItem", TopRight, new Vector2(TabsX - 96f - (PanelWidth - 300f) * 0.5f, PanelTop - PanelHeight - 18f), new Vector2(300f, 70f));
-        var (_, priceText) = PillButton(buy.transform, "BuyItemButton", "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(300f, 70f),
-            manager, nameof(CarCustomizeManager.OnClickPurchaseCustomization), 30, GarageArt.Coin());
+        // Where the buy-car button is for a car not owned: an item is only ever sold for an owned car.
+        var buy = Rect(area.transform, "BuyItem", Bottom, new Vector2(0f, 46f), new Vector2(340f, 82f));
+        Label(buy.transform, "Hint", "BUY THIS ITEM", 20, Color.white, Top, new Vector2(0f, 40f), new Vector2(340f, 26f), shadow: true);
+        var (_, priceText) = PillButton(buy.transform, "BuyItemButton", "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(340f, 82f),
+            manager, nameof(CarCustomizeManager.OnClickPurchaseCustomization), 34, GarageArt.Coin());
         manager.custCostText = priceText;
         manager.purchaseUI = buy.gameObject;
         buy.gameObject.SetActive(false);
@@ -112,8 +119,6 @@ internal static class GaragePageBuilder
         page.purchaseUI = buy.gameObject;
         Label(buy.transform, "Hint", "BUY THIS CAR", 20, Color.white, Top, new Vector2(0f, 40f), new Vector2(340f, 26f), shadow: true);
 
-        PillButton(ui, "NextButton", "RACE", GarageArt.Accent, BottomRight, new Vector2(-28f, 34f), new Vector2(230f, 86f),
-            page, nameof(UIGaragePage.OnClickNextScreen), 36, GarageArt.IconOf(Icon.Play));
     }
 
     private static Image Tab(Transform area, int index, Sprite icon, CarCustomizeManager manager)

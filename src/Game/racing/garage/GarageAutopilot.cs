@@ -9,9 +9,10 @@ namespace Overtake.Game;
 /// </summary>
 public sealed class GarageAutopilot : Behaviour
 {
-    /// <summary>What the tour does and when: game seconds, the button's name, which of the active ones with that name.</summary>
+    /// <summary>What the tour does and when: game seconds and the button's name.</summary>
     public static readonly (float at, string button)[] Tour =
     [
+        (0.6f, "CollectButton"),
         (1.0f, "PlayButton"),
         (2.8f, "NextCar"),
         (3.4f, "BuyCarButton"),
@@ -32,6 +33,8 @@ public sealed class GarageAutopilot : Behaviour
         (11.2f, "NextCar"),
         (13.0f, "NextButton"),
     ];
+
+    private const string OptionalBonus = "CollectButton";
 
     /// <summary>Game seconds of the camera drag round the dressed car, and its length in pixels.</summary>
     private const float DragFrom = 7.9f, DragTo = 8.5f, DragPixels = 260f;
@@ -68,12 +71,9 @@ public sealed class GarageAutopilot : Behaviour
         if (_next >= Tour.Length || t < Tour[_next].at)
             return;
         var name = Tour[_next++].button;
-        if (name == "PlayButton" && Find(name) is null)
-        {
-            // A build whose landing page has no play button yet opens the garage as that button would.
-            UIManager.Instance?.ShowPage(UIScreens.GarageScreen);
+        // The day's bonus opens over the landing page on a first start only.
+        if (name == OptionalBonus && Find(name) is null)
             return;
-        }
         Press(name);
     }
 

@@ -46,5 +46,7 @@ public sealed class CarListWrapsRound : GarageFixture
 
         Assert.False(Manager.gameObject.activeSelf);
         Assert.True(Page.purchaseUI.activeSelf);
+        // The race button lives in the customisation area: a car not owned cannot be taken to a race.
+        Assert.Null(GameObject.Find("NextButton"));
     }
 }

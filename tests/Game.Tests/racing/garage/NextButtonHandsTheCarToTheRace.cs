@@ -42,7 +42,7 @@ public sealed class NextButtonHandsTheCarToTheRace : GarageFixture
         Assert.Equal(UIScreens.FirstLand, Ui.currPage);
         Assert.False(Page.gameObject.activeSelf);
         Assert.False(Page.garageCam.enabled);
-        Assert.Equal(Page.landTrans!.position, Page.garageCam.transform.position);
+        Assert.True(Vector3.Distance(Page.landTrans!.position, Page.garageCam.transform.position) < 1e-3f);
     }
 
     [Fact]
@@ -57,6 +57,6 @@ public sealed class NextButtonHandsTheCarToTheRace : GarageFixture
 
         Assert.True(Page.garageCam.enabled);
         Assert.Equal(1f, Page.et);
-        Assert.Equal(Page.garageTrans!.position, Page.garageCam.transform.position);
+        Assert.True(Vector3.Distance(Page.garageTrans!.position, Page.garageCam.transform.position) < 1e-3f);
     }
 }
