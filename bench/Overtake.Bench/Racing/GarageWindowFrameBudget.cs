@@ -56,8 +56,9 @@ public static class GarageWindowFrameBudget
         pointer.PointerUp();
         Array.Sort(times);
         double mean = times.Average();
-        double slowTenth = times[(int)(frames * 0.9)];
-        Console.WriteLine($"garage in a window, 1280x720, uncapped: {frames} frames at {mean:F2} ms ({1000d / mean:F0} fps); 90th percentile {slowTenth:F2} ms; {bytes / (double)frames:F1} B a frame");
+        double median = times[frames / 2], slowTenth = times[(int)(frames * 0.9)];
+        // The machine is shared: the median says more than the mean when others load it.
+        Console.WriteLine($"garage in a window, 1280x720, uncapped: {frames} frames, mean {mean:F2} ms ({1000d / mean:F0} fps), median {median:F2} ms ({1000d / median:F0} fps), 90th percentile {slowTenth:F2} ms; {bytes / (double)frames:F1} B a frame");
         Application.targetFrameRate = -1;
         data.Delete(recursive: true);
         return 0;

@@ -48,19 +48,25 @@ public static class Showroom
         var floorMat = new Material("Showroom floor") { mainTexture = Tiles(), mainTextureScale = new Vector2(14f, 14f) };
         Solid(root.transform, "Floor", Meshes.Plane(new Vector2(56f, 56f), Floor), Vector3.Zero, floorMat);
 
-        // The turntable: a steel plinth, a darker top, a glowing rim.
+        // Everything that stands still is merged into one lit and one glowing mesh: two draws for the whole room.
+        var room = new List<MeshPart>();
+        var glow = new List<MeshPart>();
+
+        // The turntable turns, so its parts are merged apart from the room's.
         var turntable = new GameObject("Turntable");
         turntable.transform.SetParent(root.transform, false);
-        Solid(turntable.transform, "Plinth", Meshes.Lathe([new(0f, 0f), new(3.3f, 0f), new(3.3f, 0.1f), new(3.15f, 0.16f), new(0f, 0.16f)], 48, Steel), Vector3.Zero);
-        Solid(turntable.transform, "Deck", Meshes.Lathe([new(0f, 0.16f), new(3.0f, 0.16f), new(3.0f, 0.17f), new(0f, 0.17f)], 48, new Color(0.24f, 0.26f, 0.32f)), Vector3.Zero);
-        Solid(turntable.transform, "Rim light", Meshes.Lathe([new(3.31f, 0.02f), new(3.31f, 0.07f), new(3.25f, 0.07f), new(3.25f, 0.02f)], 48, NeonCool), Vector3.Zero, Glow());
+        var deck = new List<MeshPart>
+        {
+            new(Meshes.Lathe([new(0f, 0f), new(3.3f, 0f), new(3.3f, 0.1f), new(3.15f, 0.16f), new(0f, 0.16f)], 48, Steel), Vector3.Zero, Color.white),
+            new(Meshes.Lathe([new(0f, 0.16f), new(3.0f, 0.16f), new(3.0f, 0.17f), new(0f, 0.17f)], 48, new Color(0.24f, 0.26f, 0.32f)), Vector3.Zero, Color.white),
+        };
         for (int i = 0; i < 12; i++)
         {
-            float a = i * 30f;
-            var spoke = Solid(turntable.transform, "Deck line", Meshes.Box(new Vector3(0.04f, 0.005f, 2.6f), new Color(0.32f, 0.34f, 0.4f)), Vector3.Zero);
-            spoke.transform.localRotation = Math3D.Euler(0, a, 0);
-            spoke.transform.localPosition = Vector3.Transform(new Vector3(0, 0.172f, 1.6f), spoke.transform.localRotation);
+            var turn = Math3D.Euler(0, i * 30f, 0);
+            deck.Add(Placed(Meshes.Box(new Vector3(0.04f, 0.005f, 2.6f), new Color(0.32f, 0.34f, 0.4f)), Vector3.Transform(new Vector3(0, 0.172f, 1.6f), turn), turn));
         }
+        Solid(turntable.transform, "Deck", Meshes.Merge([.. deck], "Turntable"), Vector3.Zero);
+        Solid(turntable.transform, "Rim light", Meshes.Lathe([new(3.31f, 0.02f), new(3.31f, 0.07f), new(3.25f, 0.07f), new(3.25f, 0.02f)], 48, NeonCool), Vector3.Zero, Glow());
         var stand = new GameObject("Car stand");
         stand.transform.SetParent(turntable.transform, false);
         stand.transform.localPosition = new Vector3(0, 0.17f, 0);
@@ -72,35 +78,33 @@ public static class Showroom
         {
             float a = 360f * i / panels;
             var dir = new Vector3(MathF.Sin(a * Mathf.Deg2Rad), 0, MathF.Cos(a * Mathf.Deg2Rad));
-            var at = dir * radius;
-            var panel = Solid(root.transform, "Wall panel", Meshes.BevelBox(new Vector3(5.1f, 8.4f, 0.4f), 0.08f, i % 2 == 0 ? Wall : WallDark), at + new Vector3(0, 4.2f, 0));
-            panel.transform.localRotation = Math3D.LookRotation(-dir);
-            var strip = Solid(root.transform, "Neon strip", Meshes.Box(new Vector3(0.12f, 7.4f, 0.12f), i % 3 == 0 ? NeonCool : Neon), dir * (radius - 0.3f) + new Vector3(0, 3.4f, 0), Glow());
-            strip.transform.localRotation = Math3D.LookRotation(-dir);
-            strip.transform.localPosition = Vector3.Transform(new Vector3(2.45f, 0, 0), strip.transform.localRotation) + dir * (radius - 0.3f) + new Vector3(0, 4f, 0);
-            var skirt = Solid(root.transform, "Wall skirt", Meshes.Box(new Vector3(5.0f, 0.08f, 0.1f), Neon), dir * (radius - 0.25f) + new Vector3(0, 0.3f, 0), Glow());
-            skirt.transform.localRotation = Math3D.LookRotation(-dir);
+            var facing = Math3D.LookRotation(-dir);
+            room.Add(Placed(Meshes.BevelBox(new Vector3(5.1f, 8.4f, 0.4f), 0.08f, i % 2 == 0 ? Wall : WallDark), dir * radius + new Vector3(0, 4.2f, 0), facing));
+            glow.Add(Placed(Meshes.Box(new Vector3(0.12f, 7.4f, 0.12f), i % 3 == 0 ? NeonCool : Neon),
+                Vector3.Transform(new Vector3(2.45f, 0, 0), facing) + dir * (radius - 0.3f) + new Vector3(0, 4f, 0), facing));
+            glow.Add(Placed(Meshes.Box(new Vector3(5.0f, 0.08f, 0.1f), Neon), dir * (radius - 0.25f) + new Vector3(0, 0.3f, 0), facing));
         }
         // A dark ceiling closes the room, so no sky shows over the wall.
-        var ceiling = Solid(root.transform, "Ceiling", Meshes.Plane(new Vector2(2f * radius + 4f, 2f * radius + 4f), WallDark), new Vector3(0, 8.4f, 0));
-        ceiling.transform.localRotation = Math3D.Euler(180f, 0f, 0f);
+        room.Add(Placed(Meshes.Plane(new Vector2(2f * radius + 4f, 2f * radius + 4f), WallDark), new Vector3(0, 8.4f, 0), Math3D.Euler(180f, 0f, 0f)));
         // Light boxes hung above the car.
         for (int i = -1; i <= 1; i++)
         {
-            Solid(root.transform, "Light box", Meshes.BevelBox(new Vector3(1.2f, 0.12f, 5f), 0.04f, new Color(0.95f, 0.97f, 1f)), new Vector3(i * 2.4f, 7.5f, 0f), Glow());
-            Solid(root.transform, "Light frame", Meshes.BevelBox(new Vector3(1.4f, 0.1f, 5.2f), 0.04f, WallDark), new Vector3(i * 2.4f, 7.6f, 0f));
+            glow.Add(new MeshPart(Meshes.BevelBox(new Vector3(1.2f, 0.12f, 5f), 0.04f, new Color(0.95f, 0.97f, 1f)), new Vector3(i * 2.4f, 7.5f, 0f), Color.white));
+            room.Add(new MeshPart(Meshes.BevelBox(new Vector3(1.4f, 0.1f, 5.2f), 0.04f, WallDark), new Vector3(i * 2.4f, 7.6f, 0f), Color.white));
         }
         // Tyre stacks and a tool chest against the wall, behind the car from both camera poses.
+        var tyre = Meshes.Lathe([new(0.25f, 0f), new(0.42f, 0f), new(0.45f, 0.14f), new(0.42f, 0.28f), new(0.25f, 0.28f)], 16, new Color(0.1f, 0.1f, 0.11f));
         foreach (var stackAt in new[] { new Vector3(7.2f, 0f, -8.2f), new Vector3(8.4f, 0f, -6.9f), new Vector3(-8.2f, 0f, 6.6f) })
             for (int t = 0; t < 4; t++)
-                Solid(root.transform, "Tyre", Meshes.Lathe([new(0.25f, 0f), new(0.42f, 0f), new(0.45f, 0.14f), new(0.42f, 0.28f), new(0.25f, 0.28f)], 16, new Color(0.1f, 0.1f, 0.11f)), stackAt + new Vector3(0, t * 0.29f, 0));
-        var chest = new GameObject("Tool chest");
-        chest.transform.SetParent(root.transform, false);
-        chest.transform.localPosition = new Vector3(10.2f, 0f, -3.2f);
-        chest.transform.localRotation = Math3D.Euler(0, 75, 0);
-        Solid(chest.transform, "Body", Meshes.BevelBox(new Vector3(1.8f, 1.2f, 0.7f), 0.05f, new Color(0.8f, 0.14f, 0.12f)), new Vector3(0, 0.6f, 0));
+                room.Add(new MeshPart(tyre, stackAt + new Vector3(0, t * 0.29f, 0), Color.white));
+        var chestTurn = Math3D.Euler(0, 75, 0);
+        var chestAt = new Vector3(10.2f, 0f, -3.2f);
+        room.Add(Placed(Meshes.BevelBox(new Vector3(1.8f, 1.2f, 0.7f), 0.05f, new Color(0.8f, 0.14f, 0.12f)), chestAt + Vector3.Transform(new Vector3(0, 0.6f, 0), chestTurn), chestTurn));
         for (int d = 0; d < 4; d++)
-            Solid(chest.transform, "Drawer", Meshes.Box(new Vector3(1.5f, 0.03f, 0.02f), Steel), new Vector3(0, 0.32f + d * 0.24f, -0.36f));
+            room.Add(Placed(Meshes.Box(new Vector3(1.5f, 0.03f, 0.02f), Steel), chestAt + Vector3.Transform(new Vector3(0, 0.32f + d * 0.24f, -0.36f), chestTurn), chestTurn));
+
+        Solid(root.transform, "Room", Meshes.Merge([.. room], "Showroom"), Vector3.Zero);
+        Solid(root.transform, "Neon", Meshes.Merge([.. glow], "Showroom neon"), Vector3.Zero, Glow());
 
         var target = new GameObject("Orbit target");
         target.transform.SetParent(root.transform, false);
@@ -110,6 +114,9 @@ public static class Showroom
         var landPose = Pose("Land pose", origin + new Vector3(5.6f, 1.0f, -2.6f), origin + new Vector3(0.2f, 1.1f, 0.8f));
         return new ShowroomParts(root, turntable.transform, stand.transform, landPose, garagePose, target.transform);
     }
+
+    private static MeshPart Placed(Mesh mesh, Vector3 at, Quaternion turn) =>
+        new(mesh, Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at), Color.white);
 
     private static Transform Pose(string name, Vector3 at, Vector3 lookAt)
     {
