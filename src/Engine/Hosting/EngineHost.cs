@@ -16,6 +16,7 @@ public sealed class EngineHost : IDisposable
 {
     [ThreadStatic] private static EngineHost? t_current;
     private static EngineHost? s_shared;
+    private static int s_perThreadLive;
     private static int s_localSlots;
 
     private readonly List<EngineSubsystem> _subsystems = new();
@@ -39,8 +40,9 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public static bool CurrentPerThread { get; set; }
 
-    /// <summary>The running host: this thread's, else the process-wide one; null when none runs.</summary>
-    public static EngineHost? Current => t_current ?? s_shared;
+    /// <summary>The running host: the process-wide one, else this thread's; null when none runs.</summary>
+    /// <remarks>The process-wide host is read first: in the app that is one static read, as cheap as a field.</remarks>
+    public static EngineHost? Current => s_shared ?? t_current;
 
     public static EngineHost RequireCurrent() =>
         Current ?? throw new InvalidOperationException("no engine host is running");
@@ -49,12 +51,18 @@ public sealed class EngineHost : IDisposable
     {
         options ??= new EngineHostOptions();
         _perThread = CurrentPerThread;
-        if (_perThread ? t_current is not null : s_shared is not null)
+        // The two kinds never run together: a process-wide host would hide every thread's own.
+        if (s_shared is not null || (_perThread ? t_current is not null : Volatile.Read(ref s_perThreadLive) > 0))
             throw new InvalidOperationException("another engine host is running; dispose it first");
         if (_perThread)
+        {
             t_current = this;
+            Interlocked.Increment(ref s_perThreadLive);
+        }
         else
+        {
             s_shared = this;
+        }
 
         Clock = options.Clock ?? new ManualClock();
         TimeState.StartSeconds = Clock.Seconds;
@@ -367,7 +375,10 @@ public sealed class EngineHost : IDisposable
         if (_perThread)
         {
             if (t_current == this)
+            {
                 t_current = null;
+                Interlocked.Decrement(ref s_perThreadLive);
+            }
         }
         else if (s_shared == this)
         {
