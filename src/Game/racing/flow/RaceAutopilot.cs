@@ -146,6 +146,15 @@ public sealed class RaceAutopilot : Behaviour
         bool shown = results == null || results.gameObject.activeInHierarchy || gp.GameState == GamePlay.GameplayStates.Offgame;
         if (!shown)
             return;
+        // The continue offer is declined; the results then count up before the pilot quits.
+        if (results != null && results.saveMePanel is { activeInHierarchy: true })
+        {
+            if (_menuWait > 0)
+                _menuWait--;
+            else
+                Press("NoThanksButton");
+            return;
+        }
         if (_resultsSince < 0f)
             _resultsSince = Time.unscaledTime;
         if (Time.unscaledTime - _resultsSince >= ResultsSeconds)
