@@ -3,7 +3,7 @@ using Overtake.Game;
 
 namespace Overtake.Content.Racing;
 
-/// <summary>The loader's screen: the title over the menu sky, a progress bar and its percentage.</summary>
+/// <summary>The loader's screen: the title over the night city, a progress bar with its percentage, and a tip.</summary>
 public static class LoaderPage
 {
     public static void Build()
@@ -16,13 +16,18 @@ public static class LoaderPage
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
         var t = root.transform;
-        Widgets.Label(t, "Title", "OVERTAKE", 120, Color.white, Widgets.Centre, new Vector2(0f, 90f), new Vector2(1000f, 150f), shadow: true);
-        var track = Widgets.Panel(t, "BarTrack", Widgets.Centre, new Vector2(0f, -80f), new Vector2(640f, 34f), ScreenArt.Pill, 17);
-        var bar = Widgets.Panel(track.transform, "Bar", Widgets.Left, new Vector2(4f, 0f), new Vector2(632f, 26f), ScreenArt.Orange, 13);
+        // The night city, large enough to cover any window shape, dimmed at the bottom for the bar.
+        Widgets.Picture(t, "Backdrop", RacingArt.LoaderBackdrop, Widgets.Centre, new Vector2(0f, 40f), new Vector2(1600f, 1000f), Color.white);
+        Pages.RacingWidgets.Shade(t, "Shade", bottom: true, height: 380f, alpha: 0.9f);
+        Widgets.Label(t, "Title", "OVERTAKE", 120, Color.white, Widgets.Centre, new Vector2(0f, 110f), new Vector2(1000f, 150f), shadow: true);
+        Widgets.Label(t, "Tagline", "Endless traffic racing", 32, new Color(1f, 0.85f, 0.6f), Widgets.Centre, new Vector2(0f, 20f), new Vector2(900f, 44f), shadow: true);
+        var track = Widgets.Panel(t, "BarTrack", Widgets.Centre, new Vector2(0f, -80f), new Vector2(640f, 34f), new Color(1f, 1f, 1f, 0.18f), 17);
+        var bar = Widgets.Picture(track.transform, "Bar", null, Widgets.Left, new Vector2(8f, 0f), new Vector2(624f, 18f), ScreenArt.Orange);
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
         bar.fillAmount = 0f;
         var perc = Widgets.Label(t, "Percent", "0.0%", 30, Color.white, Widgets.Centre, new Vector2(0f, -130f), new Vector2(300f, 40f), shadow: true);
+        Widgets.Label(t, "Tip", "Tip: every checkpoint doubles the time you have left", 22, new Color(1f, 1f, 1f, 0.75f), Widgets.Bottom, new Vector2(0f, 40f), new Vector2(1000f, 30f), shadow: true);
 
         var loader = new GameObject("Loader").AddComponent<SplashLoader>();
         loader.barImg = bar;

@@ -15,11 +15,13 @@ public static class RacingArt
     /// running to the horizon. The name picks the scenery (coast, desert, snow, night; anything else draws hills).
     /// </summary>
     public static Sprite WorldIcon(string name, Color sky, Color horizon) =>
-        Cached("world/" + name + sky + horizon, () => PaintWorld(name, sky, horizon));
+        Cached("world/" + name + sky + horizon, () => PaintWorld(name, sky, horizon, IconWidth, IconHeight));
 
-    private static Sprite PaintWorld(string name, Color sky, Color horizon)
+    /// <summary>The loader's backdrop: the night city at dusk, wide enough for any window shape.</summary>
+    public static Sprite LoaderBackdrop => Cached("loader", () => PaintWorld("night", new Color(0.1f, 0.1f, 0.3f), new Color(0.55f, 0.3f, 0.55f), 640, 400));
+
+    private static Sprite PaintWorld(string name, Color sky, Color horizon, int w, int h)
     {
-        const int w = IconWidth, h = IconHeight;
         var c = new PixelCanvas(w, h);
         float horizonY = h * 0.42f;
         c.Paint(p => Color.Lerp(horizon, sky, Math.Clamp((p.Y - horizonY) / (h - horizonY), 0f, 1f)));

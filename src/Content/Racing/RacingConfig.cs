@@ -5,7 +5,8 @@ namespace Overtake.Content.Racing;
 /// <summary>
 /// Loads the "GameConfigs" file beside the program, falls back to the copy built into the
 /// program when the file is missing or wrong (one line saying which field), resolves the
-/// worlds' named pictures, skies and music, and registers the result with <see cref="Resources"/>.
+/// worlds' named pictures and skies (their music is made meanwhile and attached by the racing
+/// scene), and registers the result with <see cref="Resources"/>.
 /// The world content attaches each world's road (<see cref="Configurations.WorldInfo.trackInfo"/>)
 /// to the registered object after this.
 /// </summary>
@@ -66,7 +67,7 @@ public static class RacingConfig
         return config;
     }
 
-    /// <summary>Turns each world's names into its icon, sky material and music.</summary>
+    /// <summary>Turns each world's names into its icon and sky material, and starts making its music (the racing scene attaches it).</summary>
     public static void Resolve(Configurations config)
     {
         for (int i = 0; i < config.worldInfo.Length; i++)
@@ -78,7 +79,7 @@ public static class RacingConfig
             sky.SetColor("_Color2", w.horizonColor);
             sky.SetColor("_HorizonColor", w.horizonColor);
             w.skyboxMat = sky;
-            w.inGameMusic = RacingSounds.WorldMusic(w.musicName);
+            RacingSounds.WorldMusicAsync(w.musicName);
         }
     }
 }

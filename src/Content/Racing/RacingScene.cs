@@ -24,17 +24,18 @@ public static class RacingScene
         // The options menu knows three levels (0, 2, 5); any other starts the run at its high one.
         if (QualitySettings.GetQualityLevel() is not (0 or 2 or HighQuality))
             QualitySettings.SetQualityLevel(HighQuality);
+        var menuMusic = RacingSounds.MenuMusicAsync;
         parts.Config = RacingConfig.Install();
         yield return 0.1f;
 
-        // The race loops are long to synthesise: one world a step.
+        // The race loops are synthesised side by side on worker threads; each world waits for its own here.
         var worlds = parts.Config.worldInfo;
         for (int i = 0; i < worlds.Length; i++)
         {
-            if (worlds[i].inGameMusic is null)
-                worlds[i].inGameMusic = RacingSounds.WorldMusic(worlds[i].musicName);
-            yield return 0.1f + 0.4f * (i + 1) / worlds.Length;
+            worlds[i].inGameMusic ??= RacingSounds.WorldMusicAsync(worlds[i].musicName).Result;
+            yield return 0.1f + 0.3f * (i + 1) / worlds.Length;
         }
+        _ = menuMusic.Result;
 
         BuildLevel(parts);
         BuildSound(parts);
@@ -46,14 +47,20 @@ public static class RacingScene
         // Builders of the other parts of the scene are called here, each with the parts made so far:
         // the garage (cars into parts.Play.playerCars, the showroom, the garage page's content),
         // the world templates (parts.Core.gameWorldPrefab, each world's trackInfo), traffic and pickups.
+        // One step each, so the loader's bar moves while they build.
         Garage.GarageBuilder.Build(parts);
+        yield return 0.78f;
         Traffic.TrafficBuilder.Build(parts.Level.transform, parts.Play);
+        yield return 0.8f;
         Hud.InGamePageBuilder.Build(parts);
+        yield return 0.82f;
         Rewards.SpinPageBuilder.Build(parts);
         Rewards.DailyBonusPageBuilder.Build(parts);
+        yield return 0.84f;
         Worlds.WorldTemplates.Build(parts);
+        yield return 0.87f;
         Race.RaceBuilder.Build(parts);
-        yield return 0.85f;
+        yield return 0.9f;
 
         RacingPages.BuildPages(parts);
         yield return 1f;

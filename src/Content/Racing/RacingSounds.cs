@@ -1,18 +1,30 @@
+using System.Collections.Concurrent;
+using System.Threading.Tasks;
 using Overtake.Content.Toolkit;
 
 namespace Overtake.Content.Racing;
 
-/// <summary>The racing game's synthesised clips; each is made once and shared.</summary>
+/// <summary>
+/// The racing game's synthesised clips; each is made once per process and shared. The music
+/// loops take a while to synthesise, so they are made on worker threads as soon as they are
+/// first asked for, side by side, and the scene builder takes them when it needs them.
+/// </summary>
 public static class RacingSounds
 {
-    private static readonly Dictionary<string, AudioClip> s_cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<Task<AudioClip>>> s_cache = new(StringComparer.Ordinal);
 
-    public static AudioClip MenuMusic => Cached("menu", () => Music.Menu(3));
+    public static AudioClip MenuMusic => MenuMusicAsync.Result;
 
-    public static AudioClip Click => Cached("click", Sounds.Click);
+    /// <summary>The menu loop, made on a worker thread.</summary>
+    public static Task<AudioClip> MenuMusicAsync => Cached("menu", static () => Music.Menu(3));
+
+    public static AudioClip Click => Cached("click", Sounds.Click).Result;
 
     /// <summary>A world's race loop: the world's music name picks its variation, so each world sounds its own.</summary>
-    public static AudioClip WorldMusic(string name) => Cached("world/" + name, () => Music.InGame(SeedOf(name)));
+    public static AudioClip WorldMusic(string name) => WorldMusicAsync(name).Result;
+
+    /// <summary>A world's race loop, made on a worker thread.</summary>
+    public static Task<AudioClip> WorldMusicAsync(string name) => Cached("world/" + name, () => Music.InGame(SeedOf(name)));
 
     private static int SeedOf(string name)
     {
@@ -23,10 +35,6 @@ public static class RacingSounds
         return seed & 0x7fffffff;
     }
 
-    private static AudioClip Cached(string key, Func<AudioClip> make)
-    {
-        if (!s_cache.TryGetValue(key, out var clip))
-            s_cache[key] = clip = make();
-        return clip;
-    }
+    private static Task<AudioClip> Cached(string key, Func<AudioClip> make) =>
+        s_cache.GetOrAdd(key, _ => new Lazy<Task<AudioClip>>(() => Task.Run(make))).Value;
 }

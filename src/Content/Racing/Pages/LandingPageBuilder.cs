@@ -7,8 +7,8 @@ namespace Overtake.Content.Racing.Pages;
 
 /// <summary>
 /// The landing page: the title at the top-left, the play and one-against-one buttons at the
-/// bottom-right, options, rate, achievements and leaderboards at the bottom-left, and the
-/// mini-game card that opens the shot game. The middle stays clear for the garage's car.
+/// bottom-right, options, rate, achievements and leaderboards at the bottom-left, and on the
+/// right the mini-game card that opens the shot game. The middle stays clear for the garage's car.
 /// </summary>
 internal static class LandingPageBuilder
 {
@@ -56,10 +56,11 @@ internal static class LandingPageBuilder
     /// <summary>The other game of the application, marked as such: a card with the shot game's ball and its own play button.</summary>
     private static void BuildShotGameCard(Transform page, LandingPage landing)
     {
-        var card = Card(page, "ShotGameCard", Left, new Vector2(40f, -20f), new Vector2(360f, 150f), 26).transform;
+        // On the right, between the coins and the race buttons, clear of the car in the middle.
+        var card = Card(page, "ShotGameCard", Right, new Vector2(-40f, 60f), new Vector2(360f, 150f), 26).transform;
         var cardRect = card.GetComponent<RectTransform>()!;
-        cardRect.pivot = new Vector2(0f, 0.5f);
-        cardRect.anchoredPosition = new Vector2(40f, -40f);
+        cardRect.pivot = new Vector2(1f, 0.5f);
+        cardRect.anchoredPosition = new Vector2(-40f, 60f);
         var badge = Panel(card, "Badge", TopLeft, new Vector2(16f, 14f), new Vector2(150f, 32f), RacingWidgets.Purple, 16);
         Label(badge.transform, "BadgeText", "MINI GAME", 17, Color.white, Centre, Vector2.Zero, new Vector2(150f, 30f));
         Picture(card, "Ball", ScreenArt.Ball, Left, new Vector2(22f, -14f), new Vector2(46f, 46f), Color.white);

@@ -87,6 +87,9 @@ internal static class MapPagesBuilder
         // The lock: a dim over the postcard with a padlock, and the price on a gold pill.
         var dim = Panel(card, "LockDim", Top, new Vector2(0f, -14f), new Vector2(WorldCard.X - 28f, 176f), new Color(0.05f, 0.06f, 0.15f, 0.55f), 14);
         var padlock = Picture(card, "Padlock", ScreenArt.Icon(Icon.Lock), Top, new Vector2(0f, -60f), new Vector2(76f, 76f), Color.white);
+        // Under the price: the play pill that a bought or free world shows once the price is hidden.
+        var play = Panel(card, "PlayPill", Bottom, new Vector2(0f, 20f), new Vector2(200f, 48f), ScreenArt.Green, 24);
+        Label(play.transform, "PlayText", "PLAY", 26, Color.white, Centre, Vector2.Zero, new Vector2(200f, 44f), shadow: true);
         var pill = Panel(card, "PricePill", Bottom, new Vector2(0f, 20f), new Vector2(200f, 48f), ScreenArt.Gold, 24);
         var coin = Picture(card, "PriceCoin", ScreenArt.Coin, Bottom, new Vector2(-76f, 25f), new Vector2(38f, 38f), Color.white);
         item.priceText = Label(card, "Price", "", 26, ScreenArt.Ink, Bottom, new Vector2(18f, 24f), new Vector2(140f, 40f));

@@ -38,7 +38,7 @@ internal static class PopupsBuilder
     {
         var popups = parts.Popups;
         var sound = parts.Sound;
-        var card = RacingWidgets.TitledCard(panel, "Card", "SETTINGS", ScreenArt.Blue, new Vector2(700f, 470f), Vector2.Zero).transform;
+        var card = RacingWidgets.TitledCard(panel, "Card", "SETTINGS", ScreenArt.Blue, new Vector2(700f, 450f), Vector2.Zero).transform;
         RacingWidgets.Close(card, popups, nameof(PopupsMan.OnClickBack));
 
         Label(card, "ControlLabel", "Controls", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, -112f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
@@ -55,22 +55,17 @@ internal static class PopupsBuilder
         });
         popups.qualityDropDown = quality;
 
-        var musicBtn = RacingWidgets.Round(card, MusicToggle, Icon.Music, RacingWidgets.Purple, Top, new Vector2(-90f, -244f), 84f, sound, nameof(SoundManager.ToggleMusicOnOff), "Music", 0.48f);
+        var musicBtn = RacingWidgets.Round(card, MusicToggle, Icon.Music, RacingWidgets.Purple, Top, new Vector2(-90f, -252f), 76f, sound, nameof(SoundManager.ToggleMusicOnOff), iconScale: 0.48f);
+        Label(card, "MusicCaption", "Music", 18, ScreenArt.Ink, Top, new Vector2(-90f, -334f), new Vector2(140f, 24f));
         sound.musicTgl = Switch(musicBtn, Icon.Music);
-        var soundBtn = RacingWidgets.Round(card, SoundToggle, Icon.SoundOn, RacingWidgets.Teal, Top, new Vector2(90f, -244f), 84f, sound, nameof(SoundManager.ToggleSoundsOnOff), "Sound", 0.48f);
+        var soundBtn = RacingWidgets.Round(card, SoundToggle, Icon.SoundOn, RacingWidgets.Teal, Top, new Vector2(90f, -252f), 76f, sound, nameof(SoundManager.ToggleSoundsOnOff), iconScale: 0.48f);
+        Label(card, "SoundCaption", "Sound", 18, ScreenArt.Ink, Top, new Vector2(90f, -334f), new Vector2(140f, 24f));
         sound.soundTgl = Switch(soundBtn, Icon.SoundOn);
-        foreach (var b in new[] { musicBtn, soundBtn })
-        {
-            var caption = b.transform.Find("Caption");
-            if (caption != null)
-                foreach (var t in caption.GetComponentsInChildren<Text>(true))
-                    t.color = t.transform == caption ? new Color(0f, 0f, 0f, 0f) : ScreenArt.Ink;
-        }
 
-        var pause = Rect(card, "PauseButtons", Bottom, new Vector2(0f, 26f), new Vector2(620f, 70f));
-        var resume = RacingWidgets.Pill(pause.transform, "ResumeButton", "RESUME", ScreenArt.Green, Centre, new Vector2(-150f, 0f), new Vector2(260f, 68f), 28, Icon.Play);
+        var pause = Rect(card, "PauseButtons", Bottom, new Vector2(0f, 16f), new Vector2(620f, 64f));
+        var resume = RacingWidgets.Pill(pause.transform, "ResumeButton", "RESUME", ScreenArt.Green, Centre, new Vector2(-150f, 0f), new Vector2(260f, 60f), 26, Icon.Play);
         resume.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), false);
-        var quit = RacingWidgets.Pill(pause.transform, "QuitButton", "QUIT RACE", RacingWidgets.Red, Centre, new Vector2(150f, 0f), new Vector2(260f, 68f), 28, Icon.Home);
+        var quit = RacingWidgets.Pill(pause.transform, "QuitButton", "QUIT RACE", RacingWidgets.Red, Centre, new Vector2(150f, 0f), new Vector2(260f, 60f), 26, Icon.Home);
         quit.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), true);
         popups.gamePauseBtns = pause.gameObject;
         pause.gameObject.SetActive(false);
