@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Overtake.Content.Toolkit;
 
 namespace Overtake.Content.Racing;
@@ -5,7 +6,8 @@ namespace Overtake.Content.Racing;
 /// <summary>The racing menus' generated pictures: world postcards and the menu backdrop.</summary>
 public static class RacingArt
 {
-    private static readonly Dictionary<string, Sprite> s_cache = new(StringComparer.Ordinal);
+    // Postcards are painted on worker threads side by side.
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> s_cache = new(StringComparer.Ordinal);
 
     /// <summary>Size of a world postcard, in pixels (the map shows it at about this size).</summary>
     private const int IconWidth = 320, IconHeight = 200;
@@ -85,10 +87,5 @@ public static class RacingArt
         return c.ToSprite("World " + name);
     }
 
-    private static Sprite Cached(string key, Func<Sprite> make)
-    {
-        if (!s_cache.TryGetValue(key, out var sprite))
-            s_cache[key] = sprite = make();
-        return sprite;
-    }
+    private static Sprite Cached(string key, Func<Sprite> make) => s_cache.GetOrAdd(key, _ => new Lazy<Sprite>(make)).Value;
 }

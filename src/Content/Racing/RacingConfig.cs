@@ -70,10 +70,15 @@ public static class RacingConfig
     /// <summary>Turns each world's names into its icon and sky material, and starts making its music (the racing scene attaches it).</summary>
     public static void Resolve(Configurations config)
     {
-        for (int i = 0; i < config.worldInfo.Length; i++)
+        // The postcards are painted side by side; each one is the world's alone.
+        System.Threading.Tasks.Parallel.For(0, config.worldInfo.Length, i =>
         {
             var w = config.worldInfo[i];
             w.worldIcon = RacingArt.WorldIcon(w.iconName, w.skyColor, w.horizonColor);
+        });
+        for (int i = 0; i < config.worldInfo.Length; i++)
+        {
+            var w = config.worldInfo[i];
             var sky = new Material("Sky " + w.worldName) { unlit = true };
             sky.SetColor("_Color", w.skyColor);
             sky.SetColor("_Color2", w.horizonColor);
