@@ -33,7 +33,7 @@ PY
   pid=$!
   if ((i % 2 == 1)); then target='daily gift: .*; saved'; else target='game over: .*; saved'; fi
   for ((w = 0; w < 1500; w++)); do
-    grep -qE "$target" "$log" && break
+    grep -qsE "$target" "$log" && break
     sleep 0.02
   done
   # Anywhere from at once to a few frames' saves later.
