@@ -3,7 +3,8 @@ namespace Overtake.Game;
 /// <summary>
 /// The race car's looks: when the car starts it takes the equipped paint of its garage model,
 /// a copy of its equipped rim set (whose four wheels then turn with the car) and a copy of its
-/// equipped sticker set. The car's blinking hides and shows them.
+/// equipped sticker set, and it carries a race timer only in a one-against-one race. The car's
+/// blinking hides and shows its looks.
 /// </summary>
 public class CarCustomizations : Behaviour
 {
@@ -54,6 +55,14 @@ public class CarCustomizations : Behaviour
             }
         }
         _stickers = Copy(preview.stickerSet.Length > 0 ? preview.stickerSet[Within(sticker, preview.stickerSet.Length)] : null);
+
+        // Only a one-against-one race times the car.
+        var timer = GetComponentInParent<TimeTrackMulti>();
+        bool multi = GameCore.Instance is { } core && core.gameMode == GameMode.Multi;
+        if (!multi && timer != null)
+            Destroy(timer);
+        else if (multi && timer == null)
+            (transform.parent != null ? transform.parent.gameObject : gameObject).AddComponent<TimeTrackMulti>();
     }
 
     /// <summary>Shows or hides the car's looks (its blinking after a hit).</summary>

@@ -96,6 +96,28 @@ public sealed class RaceCopyWearsTheEquippedLooks : GarageFixture
         Assert.Single(car.GetComponentsInChildren<StickerSet>(true));
     }
 
+    [Theory]
+    [InlineData(GameMode.Multi, true)]
+    [InlineData(GameMode.Single, false)]
+    [InlineData(GameMode.TimeTrial, false)]
+    public void OnlyAOneAgainstOneRaceTimesTheCar(GameMode mode, bool timed)
+    {
+        OpenGarage();
+        GameCore.Instance!.gameMode = mode;
+        var holder = new GameObject("Holder");
+        // A timer left from an earlier race is taken off unless this one is one-against-one.
+        holder.AddComponent<TimeTrackMulti>();
+        if (mode == GameMode.Multi)
+            Object.DestroyImmediate(holder.GetComponent<TimeTrackMulti>());
+
+        var copy = Object.Instantiate(Car(0).car!.gameObject, holder.transform);
+        copy.SetActive(true);
+        Step(2);
+
+        Assert.Equal(timed, holder.GetComponent<TimeTrackMulti>() != null);
+        Assert.Null(copy.GetComponent<TimeTrackMulti>());
+    }
+
     private static float CarShapesRadius(int index) => Overtake.Content.Racing.Cars.CarShapes.All[index].wheelRadius;
 
     private static PlayerCustomizeData CarTemplateRecord(int index) => Overtake.Content.Racing.Cars.CarTemplates.Record(index);
