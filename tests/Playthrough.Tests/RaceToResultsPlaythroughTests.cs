@@ -97,7 +97,8 @@ public sealed class RaceToResultsPlaythroughTests : IDisposable
         Tap(RaceAutopilot.ModeButtonPrefix + (int)GameMode.Single);
         StepUntil(() => gp.GamePlayStarted && gp.GameState == GamePlay.GameplayStates.Racing && gp.player != null, 10, "the second race");
         float clock = gp.GamePlayTime;
-        Step(120);
+        StepUntil(() => gp.player!.Distance > 50f, 20, () => $"the second race's car driving (speed {gp.player!.Speed}, at {gp.player.transform.position})");
+        Step(150);
         Assert.True(gp.GamePlayTime < clock, "the second race's clock runs");
         Assert.Equal(UIScreens.PlayModeScreen, UIManager.Instance.currPage);
         Assert.Same(world, gp.EnvironmentSceneGo);

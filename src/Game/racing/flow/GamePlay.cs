@@ -323,7 +323,12 @@ public class GamePlay : Singleton<GamePlay>
             newCar.transform.position = from.position;
         }
         if (player != null && oldPM != null)
+        {
             player.Reset(oldPM.maxSpeed, v, oldPM.startDistance, oldPM.currentLane);
+            // The new car drives as freely as the one it replaces: a copy fresh from its template is frozen.
+            if (oldPM.PlayerRigidbody is { } was && player.PlayerRigidbody is { } now)
+                now.constraints = was.constraints;
+        }
         else
             player?.Reset(player.maxSpeed, v, player.startDistance, player.currentLane);
 
