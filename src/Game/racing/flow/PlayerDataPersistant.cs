@@ -85,10 +85,17 @@ public sealed partial class PlayerDataPersistant
         }
     }
 
+    /// <summary>Spin tickets; the spin page's count follows.</summary>
     public int TicketSpin
     {
         get => _spinTicket;
-        set => _spinTicket = value;
+        set
+        {
+            _spinTicket = value;
+            var spin = Object.FindObjectOfType<SpinManager>(includeInactive: true);
+            if (spin != null)
+                spin.RefreshTickets();
+        }
     }
 
     /// <summary>Progress towards the next level; reaching <see cref="NEXT_LEVEL"/> gives one level and starts again from 0.</summary>

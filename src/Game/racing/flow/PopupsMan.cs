@@ -84,7 +84,7 @@ public class PopupsMan : Behaviour
         if (quit)
             ui?.QuitFromGame();
         else if (ui != null && ui.inGamePage != null)
-            ui.inGamePage.SendMessage("OnClickResume", SendMessageOptions.DontRequireReceiver);
+            ui.inGamePage.OnClickResume();
         gameObject.SetActive(false);
     }
 

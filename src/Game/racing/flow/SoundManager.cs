@@ -52,7 +52,7 @@ public partial class SoundManager : Singleton<SoundManager>
     public AudioClip? bang;
     public AudioClip? ingameMusic;
     public FxSoundSource[] fxSources = [];
-    public Component? playerEngineSound;
+    public PlayerSounds? playerEngineSound;
     public AudioSource[] gameSoundsSources = [];
     public AudioSource[] interfaceSources = [];
     public int gameSourcesNumber = 5;
@@ -150,7 +150,8 @@ public partial class SoundManager : Singleton<SoundManager>
     {
         if (!changeBgVolume || bgSource == null || MasterPaused)
             return;
-        playerEngineSound ??= FindPlayerSounds();
+        if (playerEngineSound == null)
+            playerEngineSound = FindPlayerSounds();
         float e = Time.time - fadeStartTime;
         bool down = startVolume > finalVolume;
         bool reached = down ? bgSource.volume <= finalVolume : bgSource.volume >= finalVolume;
@@ -166,29 +167,28 @@ public partial class SoundManager : Singleton<SoundManager>
     }
 
     /// <summary>The player car's sound component, found by tag while a fade runs.</summary>
-    private static Component? FindPlayerSounds()
+    private static PlayerSounds? FindPlayerSounds()
     {
         var player = GameObject.FindWithTag(GameCore.PLAYER);
-        if (player == null)
-            return null;
-        foreach (var c in player.GetComponents<Behaviour>())
-            if (c.GetType().Name == "PlayerSounds")
-                return c;
-        return null;
+        return player != null ? player.GetComponent<PlayerSounds>() : null;
     }
 
     private void SetEngineVolume(float v)
     {
         if (playerEngineSound != null)
-            playerEngineSound.SendMessage("UpdatePlayerEngineVolume", v, SendMessageOptions.DontRequireReceiver);
+            playerEngineSound.UpdatePlayerEngineVolume(v);
     }
 
-    private static bool MasterPaused
+    [NonSerialized] private TimeManager? _time;
+
+    /// <summary>The master clock is paused; the time manager is looked up once and again only after it went.</summary>
+    private bool MasterPaused
     {
         get
         {
-            var time = Object.FindObjectOfType<TimeManager>();
-            return time != null && time.MasterSource.IsPaused;
+            if (_time == null)
+                _time = Object.FindObjectOfType<TimeManager>();
+            return _time != null && _time.MasterSource.IsPaused;
         }
     }
 

@@ -2,12 +2,6 @@ namespace Overtake.Game.Tests.Racing.Flow;
 
 public sealed class OptionsPopupStoresAndApplies : RacingFixture
 {
-    public sealed class ResumeProbe : Behaviour
-    {
-        public int resumed;
-        public void OnClickResume() => resumed++;
-    }
-
     public sealed class ShadowProbe : Behaviour
     {
         public readonly List<bool> calls = new();
@@ -52,29 +46,34 @@ public sealed class OptionsPopupStoresAndApplies : RacingFixture
     [Fact]
     public void FromTheLandingPageBackOnlyHidesThePanel()
     {
+        var time = new GameObject("time").AddComponent<TimeManager>();
         var (ui, popups, pause) = Build();
-        var probe = ui.inGamePage!.gameObject.AddComponent<ResumeProbe>();
+        time.MasterSource.Pause();
 
         ui.ShowPopup(0, false);
         Assert.False(pause.activeSelf);
         popups.OnClickBack();
 
         Assert.False(popups.gameObject.activeSelf);
-        Assert.Equal(0, probe.resumed);
+        Assert.True(time.MasterSource.IsPaused);
     }
 
     [Fact]
     public void FromARaceBackAlsoResumesTheRace()
     {
+        var time = new GameObject("time").AddComponent<TimeManager>();
         var (ui, popups, pause) = Build();
-        var probe = ui.inGamePage!.gameObject.AddComponent<ResumeProbe>();
+        var play = new GameObject("play").AddComponent<GamePlay>();
+        play.gameState = GamePlay.GameplayStates.Paused;
+        time.MasterSource.Pause();
 
         ui.ShowPauseInGame();
         Assert.True(pause.activeSelf);
         popups.OnClickBack();
 
         Assert.False(popups.gameObject.activeSelf);
-        Assert.Equal(1, probe.resumed);
+        Assert.False(time.MasterSource.IsPaused);
+        Assert.Equal(GamePlay.GameplayStates.Racing, play.gameState);
     }
 
     [Theory]
