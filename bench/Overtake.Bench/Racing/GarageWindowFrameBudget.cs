@@ -6,10 +6,11 @@ using Overtake.Game;
 namespace Overtake.Bench.Racing;
 
 /// <summary>
-/// <c>frame-budget garage-window [--frames N]</c>: the racing scene's garage page in the real
-/// 1280x720 window with no frame cap, the turntable turning and a finger dragging the camera
-/// round the car: time per frame (mean and the slowest tenth) and bytes allocated per frame.
-/// Needs a display (Xvfb will do).
+/// <c>frame-budget garage-window [--frames N] [--headless]</c>: the racing scene's garage page in
+/// the real 1280x720 window with no frame cap, the turntable turning and a finger dragging the
+/// camera round the car: time per frame (mean, median and the slowest tenth) and bytes allocated
+/// per frame. Needs a display (Xvfb will do); --headless runs the same frames with no window, so
+/// the difference is what drawing costs.
 /// </summary>
 public static class GarageWindowFrameBudget
 {
@@ -18,6 +19,7 @@ public static class GarageWindowFrameBudget
     private static int Run(string[] args)
     {
         int frames = (int)DoubleArg(args, "--frames", 900);
+        bool headless = Array.IndexOf(args, "--headless") >= 0;
 
         Debug.WriteToOutput = false;
         var data = Directory.CreateTempSubdirectory("overtake-bench-");
@@ -25,7 +27,7 @@ public static class GarageWindowFrameBudget
         {
             Seed = 1,
             DataDirectory = data.FullName,
-            Backend = new RaylibBackend(1280, 720),
+            Backend = headless ? null : new RaylibBackend(1280, 720),
         });
         GameScenes.Install();
         host.LoadScene(GameScenes.Racing);
@@ -58,7 +60,7 @@ public static class GarageWindowFrameBudget
         double mean = times.Average();
         double median = times[frames / 2], slowTenth = times[(int)(frames * 0.9)];
         // The machine is shared: the median says more than the mean when others load it.
-        Console.WriteLine($"garage in a window, 1280x720, uncapped: {frames} frames, mean {mean:F2} ms ({1000d / mean:F0} fps), median {median:F2} ms ({1000d / median:F0} fps), 90th percentile {slowTenth:F2} ms; {bytes / (double)frames:F1} B a frame");
+        Console.WriteLine($"garage {(headless ? "headless" : "in a window, 1280x720")}, uncapped: {frames} frames, mean {mean:F2} ms ({1000d / mean:F0} fps), median {median:F2} ms ({1000d / median:F0} fps), 90th percentile {slowTenth:F2} ms; {bytes / (double)frames:F1} B a frame");
         Application.targetFrameRate = -1;
         data.Delete(recursive: true);
         return 0;
