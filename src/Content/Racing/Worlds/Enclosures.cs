@@ -45,7 +45,7 @@ public static class Enclosures
         b.Rect("road", Vector3.Zero, 0f, SectionLength);
         b.Road([Vector3.Zero, new Vector3(0, 0, SectionLength)], railLeft: false, railRight: false);
         section(b, 0f, SectionLength, seed);
-        RoadBlocks.Hazards(b, seed, 0f);
+        RoadBlocks.Hazards(b, seed, SectionLength);
         return b.Finish([b.Link("entry", Vector3.Zero), b.Link("exit", new Vector3(0, 0, SectionLength))],
             EndlessBlock.Frequency.High, EndlessBlock.CacheSize.Big, RoadBlocks.Layers());
     }

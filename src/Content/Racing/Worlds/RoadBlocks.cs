@@ -42,7 +42,7 @@ public static class RoadBlocks
         b.Rect("road", Vector3.Zero, 0f, StraightLength);
         b.Road([new Vector3(0, 0, 0), new Vector3(0, 0, StraightLength)]);
         b.Sides(0f, StraightLength, seed);
-        Hazards(b, seed, 0f);
+        Hazards(b, seed, StraightLength);
         return b.Finish([b.Link("entry", Vector3.Zero), b.Link("exit", new Vector3(0, 0, StraightLength))],
             frequency, EndlessBlock.CacheSize.Big, Layers());
     }
@@ -73,7 +73,7 @@ public static class RoadBlocks
         centre[^1] = new Vector3(0f, 0f, BendLength);
         b.Road(centre);
         b.Sides(0f, BendLength, seed);
-        Hazards(b, seed, 0f);
+        Hazards(b, seed, BendLength);
         return b.Finish([b.Link("entry", Vector3.Zero), b.Link("exit", new Vector3(0, 0, BendLength))],
             EndlessBlock.Frequency.Medium, EndlessBlock.CacheSize.Medium, Layers());
     }
@@ -111,7 +111,7 @@ public static class RoadBlocks
         SlipRoad(b, [new Vector3(9f, 0f, 30f), slipStart, slipEnd]);
         b.Sides(0f, ForkLength, seed, openRight: true);
         style.Near(b, 1f, 110f, ForkLength, new System.Random(seed + 1));
-        Hazards(b, seed, 0f, rightClear: true);
+        Hazards(b, seed, ForkLength, rightClear: true);
 
         var exit0 = b.Link("exit0", new Vector3(0, 0, ForkLength));
         exit0.firstBranchToken = main;
@@ -149,34 +149,36 @@ public static class RoadBlocks
     }
 
     /// <summary>
-    /// Obstacles the layers switch on: cones closing the end of an outer lane (layers 1 and 2),
-    /// road works with barriers (layer 2), and parked cars on the shoulder lane (layer 3).
+    /// Obstacles the layers switch on, spaced so a car always has a lane to go round them:
+    /// cones closing 30 m of an outer lane (layers 1 and 2), a road-works barrier inside the
+    /// closed lane behind them and another in the middle lane near the block's end (layer 2),
+    /// and a parked car on the other outer lane between the two (layer 3).
     /// </summary>
-    public static void Hazards(BlockBuilder b, int seed, float z0, bool rightClear = false)
+    public static void Hazards(BlockBuilder b, int seed, float length, bool rightClear = false)
     {
         var rng = new System.Random(seed * 31 + 7);
         int coneLane = rightClear || rng.Next(2) == 0 ? 0 : 4;
-        float x = LaneX(coneLane);
-        float zc = z0 + BlockBuilder.Range(rng, 40f, 80f);
+        float inward = coneLane == 0 ? 1f : -1f;
+        float zc = BlockBuilder.Range(rng, 22f, 30f);
         var cone = Cone();
         var cones = new List<MeshPart>();
-        float inward = coneLane == 0 ? 1f : -1f;
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 11; i++)
         {
-            // A taper from the lane's inner edge, then a line down its middle: 15 m of closed lane.
+            // A taper from the lane's inner edge, then a line down its middle.
             float off = i < 3 ? inward * (1.8f - 0.6f * i) : 0f;
-            cones.Add(new MeshPart(cone, new Vector3(off, 0f, i * 2.5f - 7.5f), Color.white));
+            cones.Add(new MeshPart(cone, new Vector3(off, 0f, i * 3f - 15f), Color.white));
         }
-        b.Obstacle("Cones", ConesMask, Meshes.Merge([.. cones], "Cones"), new Vector3(x, 0f, zc), new Vector3(2.4f, 0.8f, 16f));
-
-        int worksLane = coneLane == 0 ? 1 : 3;
-        float zw = z0 + BlockBuilder.Range(rng, 20f, 30f);
-        b.Obstacle("Road works", WorksMask, Barrier(), new Vector3(LaneX(worksLane), 0f, zw), new Vector3(2.6f, 1.1f, 0.6f));
-
-        int parkLane = rightClear ? 0 : (coneLane == 0 ? 4 : 0);
-        float zp = z0 + BlockBuilder.Range(rng, 10f, 90f);
-        b.Obstacle("Parked car", ParkedMask, ParkedCar(rng), new Vector3(LaneX(parkLane), 0f, zp), new Vector3(1.9f, 1.4f, 4.2f));
+        b.Obstacle("Cones", ConesMask, Meshes.Merge([.. cones], "Cones"), new Vector3(LaneX(coneLane), 0f, zc + 15f), new Vector3(2.4f, ObstacleHeight, 31f));
+        b.Obstacle("Road works", WorksMask, Barrier(), new Vector3(LaneX(coneLane), 0f, zc + 24f), new Vector3(2.6f, ObstacleHeight, 0.6f));
+        b.Obstacle("Road works ahead", WorksMask, Barrier(), new Vector3(LaneX(2), 0f, length - BlockBuilder.Range(rng, 12f, 18f)), new Vector3(2.6f, ObstacleHeight, 0.6f));
+        int parkLane = coneLane == 0 ? 4 : 0;
+        if (rightClear)
+            return;
+        b.Obstacle("Parked car", ParkedMask, ParkedCar(rng), new Vector3(LaneX(parkLane), 0f, zc + BlockBuilder.Range(rng, 35f, 45f)), new Vector3(1.9f, ObstacleHeight, 4.2f));
     }
+
+    /// <summary>Height of every obstacle's collider, in metres.</summary>
+    public const float ObstacleHeight = 1.5f;
 
     private static Mesh? s_cone;
 

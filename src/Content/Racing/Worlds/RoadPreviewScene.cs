@@ -35,6 +35,8 @@ public sealed class RoadPreview : Behaviour
     public Transform? cameraTransform;
 
     private GameObject? _world;
+    private EndlessTrack? _track;
+    private EndlessTrack.TrackID _ambient;
     private GameObject? _car;
     private int _index = -1;
     private float _worldTime;
@@ -46,6 +48,11 @@ public sealed class RoadPreview : Behaviour
     {
         if (_world == null || _worldTime >= RoadPreviewScene.SecondsPerWorld)
             NextWorld();
+        if (_track != null && _track.worldBlockID != _ambient)
+        {
+            _ambient = _track.worldBlockID;
+            Debug.Log($"road preview: ambient {(int)_ambient} from {_track.controller?.TrackPos ?? 0f:0} m at {_worldTime:0.0} s");
+        }
         float dt = Time.deltaTime;
         _worldTime += dt;
         if (_worldTime >= _nextSwerve)
@@ -90,7 +97,8 @@ public sealed class RoadPreview : Behaviour
 
         _world = Object.Instantiate(WorldTemplates.WorldTemplate());
         _world.name = GameCore.GAME_WORLD_PREFIX + _index;
-        var track = _world.GetComponent<EndlessTrack>()!;
+        var track = _track = _world.GetComponent<EndlessTrack>()!;
+        _ambient = EndlessTrack.TrackID.WORLD_CHUNK_1;
         var info = Worlds.Cached(name);
         track.Configure(info);
         var config = ConfiguredWorld(name);
