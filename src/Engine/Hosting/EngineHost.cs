@@ -33,6 +33,7 @@ public sealed class EngineHost : IDisposable
     internal readonly SceneManager.State Scenes = new();
     internal readonly PrefsStore Prefs;
 
+
     /// <summary>
     /// Whether hosts made from now on are current only on the thread that made them instead
     /// of in the whole process. Test assemblies set it once, before any host, so their classes
@@ -377,6 +378,7 @@ public sealed class EngineHost : IDisposable
             if (t_current == this)
             {
                 t_current = null;
+                Random.ForgetThreadGenerator();
                 Interlocked.Decrement(ref s_perThreadLive);
             }
         }

@@ -6,12 +6,24 @@ namespace Overtake.Engine;
 /// </summary>
 public static class Random
 {
-    private static readonly HostLocal<System.Random?> s_generator = new();
+    // The app's one host draws from the process's generator (a static read: game code draws a lot);
+    // with a host per thread (tests side by side) each thread that runs a host has its own.
+    private static System.Random s_process = new();
+    [ThreadStatic] private static System.Random? t_thread;
 
-    private static System.Random s_rng => s_generator.Value ??= new System.Random();
+    private static System.Random s_rng => EngineHost.CurrentPerThread && t_thread is { } own ? own : s_process;
 
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
-    public static void InitState(int seed) => s_generator.Value = new System.Random(seed);
+    public static void InitState(int seed)
+    {
+        if (EngineHost.CurrentPerThread && EngineHost.Current is not null)
+            t_thread = new System.Random(seed);
+        else
+            s_process = new System.Random(seed);
+    }
+
+    /// <summary>A host of this thread ended: the next one starts from its own seed.</summary>
+    internal static void ForgetThreadGenerator() => t_thread = null;
 
     /// <summary>An integer in [min, max): max exclusive; min when max ≤ min.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
