@@ -9,7 +9,8 @@ namespace Overtake.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
-    public const int Size = 2048;
+    // 6 cm texels over the default 60 m: plenty for low-poly shapes, and a quarter of the fill of 2048 on a software GPU.
+    public const int Size = 1024;
 
     private readonly GpuMeshes _meshes;
     private readonly uint _framebuffer;
