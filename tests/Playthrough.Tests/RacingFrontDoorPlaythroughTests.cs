@@ -171,8 +171,12 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         LoadToTheLandingPage([]);
 
         PressKey(KeyCode.Escape);
+        Assert.Equal("Are you sure you want to exit?", Shown("Message").GetComponent<Text>()!.text);
         Tap("First Button");
 
         Assert.True(_host.QuitRequested);
+        _host.Quit();
+        Assert.Equal(PlayerDataPersistant.Instance.Coins, PlayerPrefs.GetInt(PlayerDataPersistant._COINS, -1));
+        Assert.Equal(2, PlayerPrefs.GetInt(UIManager.INPUT_MODE, -1));
     }
 }

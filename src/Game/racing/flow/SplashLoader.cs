@@ -13,6 +13,9 @@ public class SplashLoader : Behaviour
     public Image? barImg;
     public AsyncOperation? asyncLoad;
 
+    // The text is written only when the shown tenth of a percent changes.
+    [NonSerialized] private int _shownTenths = -1;
+
     public override void Start() => StartCoroutine(LoadRoutine());
 
     private IEnumerator LoadRoutine()
@@ -35,8 +38,12 @@ public class SplashLoader : Behaviour
     public void Show(float reportedProgress)
     {
         float p = Math.Clamp(reportedProgress / ActivationProgress, 0f, 1f);
-        if (percText != null)
+        int tenths = (int)MathF.Round(p * 1000f);
+        if (percText != null && tenths != _shownTenths)
+        {
+            _shownTenths = tenths;
             percText.text = string.Format(GameUtils.Culture, "{0:0.0}%", p * 100f);
+        }
         if (barImg != null)
             barImg.fillAmount = p;
     }
