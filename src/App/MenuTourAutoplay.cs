@@ -33,8 +33,8 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
                 (6f, () => Tap("OptionsButton")),
                 (9.5f, () => Tap("CloseButton")),
                 (10f, () => Tap("PlayButton")),
-                // The garage's next button opens the world map.
-                (10.5f, () => Overtake.Game.UIManager.Instance?.morePanels?.SingleMap()),
+                // The garage's next button opens the world map, once its camera has arrived.
+                (10.8f, () => Tap("NextButton")),
                 (13.5f, () => Tap("World0")),
                 (17f, () => Overtake.Game.UIManager.Instance?.morePanels?.SingleMap()),
                 (18f, () => Tap("World3")),

@@ -102,8 +102,9 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         // Play opens the garage; its next button opens the world map.
         Tap("PlayButton");
         Assert.Equal(UIScreens.GarageScreen, ui.currPage);
-        ui.morePanels!.SingleMap();
-        Step();
+        Step(40);
+        Tap("NextButton");
+        Assert.NotNull(GameCore.Instance!.selectedCar);
         Assert.True(Shown("MapPage").activeInHierarchy);
 
         var world1 = Shown("World1").GetComponent<UIWorldItem>()!;
