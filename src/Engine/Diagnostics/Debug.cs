@@ -66,12 +66,13 @@ public static class Debug
         int thread = Environment.CurrentManagedThreadId;
         lock (s_lock)
         {
-            // A thread with captures of its own (a test) feeds only those; any other thread feeds every capture.
+            // A thread with captures of its own (a test) feeds only those; any other thread feeds
+            // the captures of threads that run no host (a test that runs the app on a thread).
             bool own = false;
             foreach (var c in s_captures)
                 own |= c.ThreadId == thread;
             foreach (var c in s_captures)
-                if (!own || c.ThreadId == thread)
+                if (own ? c.ThreadId == thread : !EngineHost.RunsOnThread(c.ThreadId))
                     c.Add(entry);
             if (WriteToOutput)
                 Output.WriteLine(entry.ToString());

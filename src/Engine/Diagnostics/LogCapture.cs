@@ -2,9 +2,10 @@ namespace Overtake.Engine;
 
 /// <summary>
 /// Collects log lines while it is open; tests assert on what was logged. It hears the lines
-/// of the thread that opened it, and those of threads that opened no capture of their own
-/// (the app run on a thread of its own, background work), so tests running side by side
-/// never read each other's lines.
+/// of the thread that opened it. Lines of a thread with no capture of its own (the app run on
+/// a thread of a test, background work) reach only captures whose own thread runs no host,
+/// so tests running side by side, each with its host, never read each other's lines.
+/// Reading gives a copy, safe while lines still arrive.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
@@ -14,15 +15,22 @@ public sealed class LogCapture : IDisposable
 
     internal LogCapture() { }
 
-    public IReadOnlyList<LogEntry> Entries => _entries;
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (_entries)
+                return _entries.ToArray();
+        }
+    }
 
-    public IEnumerable<string> Messages(LogType type) => _entries.Where(e => e.Type == type).Select(e => e.Message);
+    public IEnumerable<string> Messages(LogType type) => Entries.Where(e => e.Type == type).Select(e => e.Message);
 
-    public IEnumerable<string> Errors => _entries.Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message);
+    public IEnumerable<string> Errors => Entries.Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message);
 
     public IEnumerable<string> Warnings => Messages(LogType.Warning);
 
-    public bool Contains(LogType type, string text) => _entries.Any(e => e.Type == type && e.Message.Contains(text, StringComparison.Ordinal));
+    public bool Contains(LogType type, string text) => Entries.Any(e => e.Type == type && e.Message.Contains(text, StringComparison.Ordinal));
 
     internal void Add(LogEntry entry)
     {
@@ -30,7 +38,11 @@ public sealed class LogCapture : IDisposable
             _entries.Add(entry);
     }
 
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        lock (_entries)
+            _entries.Clear();
+    }
 
     public void Dispose() => Debug.StopCapture(this);
 }

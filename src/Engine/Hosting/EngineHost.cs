@@ -17,10 +17,12 @@ public sealed class EngineHost : IDisposable
     [ThreadStatic] private static EngineHost? t_current;
     private static EngineHost? s_shared;
     private static int s_perThreadLive;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, EngineHost> s_threadHosts = new();
     private static int s_localSlots;
 
     private readonly List<EngineSubsystem> _subsystems = new();
     private readonly bool _perThread;
+    private int _thread;
     private object?[] _locals = [];
     private AsyncOperation? _assetRelease;
     private bool _quitRequested;
@@ -45,6 +47,9 @@ public sealed class EngineHost : IDisposable
     /// <remarks>The process-wide host is read first: in the app that is one static read, as cheap as a field.</remarks>
     public static EngineHost? Current => s_shared ?? t_current;
 
+    /// <summary>Whether a host of its own runs on thread <paramref name="threadId"/> (hosts per thread only).</summary>
+    internal static bool RunsOnThread(int threadId) => s_threadHosts.ContainsKey(threadId);
+
     public static EngineHost RequireCurrent() =>
         Current ?? throw new InvalidOperationException("no engine host is running");
 
@@ -58,6 +63,8 @@ public sealed class EngineHost : IDisposable
         if (_perThread)
         {
             t_current = this;
+            _thread = Environment.CurrentManagedThreadId;
+            s_threadHosts[_thread] = this;
             Interlocked.Increment(ref s_perThreadLive);
         }
         else
@@ -378,6 +385,7 @@ public sealed class EngineHost : IDisposable
             if (t_current == this)
             {
                 t_current = null;
+                s_threadHosts.TryRemove(_thread, out _);
                 Random.ForgetThreadGenerator();
                 Interlocked.Decrement(ref s_perThreadLive);
             }
