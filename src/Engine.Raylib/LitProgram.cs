@@ -13,9 +13,9 @@ internal sealed unsafe class LitProgram : IDisposable
 
     private const int ShadowMapSlot = 1;
 
-    public LitProgram(string vertex, bool instanced)
+    public LitProgram(string vertex, string fragment, bool instanced)
     {
-        var shader = Rl.LoadShaderFromMemory(vertex, Shaders.LitFragment);
+        var shader = Rl.LoadShaderFromMemory(vertex, fragment);
         if (!Rl.IsShaderValid(shader))
             throw new InvalidOperationException("the backend's mesh shader did not compile on this GPU");
         if (instanced)

@@ -14,16 +14,20 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        uniform mat4 lightSpace;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #ifdef SHADOWS
+        uniform mat4 lightSpace;
         out vec4 fragLightSpace;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #ifdef SHADOWS
             fragLightSpace = lightSpace * vec4(fragPosition, 1.0);
+            #endif
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
@@ -41,17 +45,21 @@ internal static class Shaders
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
-        uniform mat4 lightSpace;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #ifdef SHADOWS
+        uniform mat4 lightSpace;
         out vec4 fragLightSpace;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
+            #ifdef SHADOWS
             fragLightSpace = lightSpace * world;
+            #endif
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
@@ -59,8 +67,11 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The same program with the shadow map compiled in (see <see cref="LitFragment"/>).</summary>
+    public static string WithShadows(string source) => source.Replace("#version 330\n", "#version 330\n#define SHADOWS\n");
+
     /// <summary>
-    /// Lit meshes' pixels. With shadows on (shadowParams.x), the main light's share is scaled by
+    /// Lit meshes' pixels. Compiled with SHADOWS (a camera drawn with the shadow map), the main light's share is scaled by
     /// how much of a small neighbourhood of the shadow map lies nearer the light than the pixel
     /// (four taps when soft, shadowParams.w); pixels outside the map are lit.
     /// </summary>
@@ -70,10 +81,12 @@ internal static class Shaders
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        in vec4 fragLightSpace;
         uniform sampler2D texture0;
+        #ifdef SHADOWS
+        in vec4 fragLightSpace;
         uniform sampler2D shadowMap;
         uniform vec4 shadowParams;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -85,8 +98,9 @@ internal static class Shaders
         out vec4 finalColor;
         float Lit(float facing)
         {
-            if (shadowParams.x < 0.5)
-                return 1.0;
+            #ifndef SHADOWS
+            return 1.0;
+            #else
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
@@ -101,6 +115,7 @@ internal static class Shaders
                 lit += p.z - bias > texture(shadowMap, p.xy + o).r ? 0.0 : 1.0;
             }
             return lit * 0.25;
+            #endif
         }
         void main()
         {

@@ -1,9 +1,11 @@
 namespace Overtake.Engine.Raylib;
 
 /// <summary>
-/// Lit meshes through the two lit programs (one copy, or many copies in one instanced draw):
-/// the scene's light, ambient and fog per camera, and a material's colour, texture, culling and
-/// lighting switch per draw. The opaque pass and the blended pass's transparent meshes share it.
+/// Lit meshes through the lit programs (one copy, or many copies in one instanced draw; each
+/// with and without the shadow map compiled in, so a camera without shadows pays nothing for
+/// them): the scene's light, ambient and fog per camera, and a material's colour, texture,
+/// culling and lighting switch per draw. The opaque pass and the blended pass's transparent
+/// meshes share it.
 /// </summary>
 internal sealed unsafe class MeshDrawer : IDisposable
 {
@@ -17,14 +19,23 @@ internal sealed unsafe class MeshDrawer : IDisposable
     private int _instanceCapacity;
 
     private readonly GpuTextures _textures;
-    private readonly LitProgram _lit;
-    private readonly LitProgram _litInstanced;
+    private readonly LitProgram _plain;
+    private readonly LitProgram _plainInstanced;
+    private readonly LitProgram _shadowed;
+    private readonly LitProgram _shadowedInstanced;
+    // The pair the camera being drawn uses.
+    private LitProgram _lit;
+    private LitProgram _litInstanced;
 
     public MeshDrawer(GpuTextures textures)
     {
         _textures = textures;
-        _lit = new LitProgram(Shaders.LitVertex, instanced: false);
-        _litInstanced = new LitProgram(Shaders.LitVertexInstanced, instanced: true);
+        _plain = new LitProgram(Shaders.LitVertex, Shaders.LitFragment, instanced: false);
+        _plainInstanced = new LitProgram(Shaders.LitVertexInstanced, Shaders.LitFragment, instanced: true);
+        _shadowed = new LitProgram(Shaders.WithShadows(Shaders.LitVertex), Shaders.WithShadows(Shaders.LitFragment), instanced: false);
+        _shadowedInstanced = new LitProgram(Shaders.WithShadows(Shaders.LitVertexInstanced), Shaders.WithShadows(Shaders.LitFragment), instanced: true);
+        _lit = _plain;
+        _litInstanced = _plainInstanced;
     }
 
     /// <summary>Light, ambient, eye and fog of the camera about to draw.</summary>
@@ -58,11 +69,18 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>The camera about to draw is shadowed by <paramref name="shadows"/>'s last map, or not at all (null).</summary>
     public void SetShadows(ShadowPass? shadows, bool soft)
     {
-        var lightSpace = shadows is null ? Matrix4x4.Identity : Convert.ToRl(shadows.LightSpace);
-        uint depth = shadows?.DepthTexture ?? 0;
+        if (shadows is null)
+        {
+            _lit = _plain;
+            _litInstanced = _plainInstanced;
+            return;
+        }
+        _lit = _shadowed;
+        _litInstanced = _shadowedInstanced;
+        var lightSpace = Convert.ToRl(shadows.LightSpace);
         const float Bias = 0.0015f;
-        _lit.SetShadows(shadows is not null, lightSpace, depth, ShadowPass.Size, soft, Bias);
-        _litInstanced.SetShadows(shadows is not null, lightSpace, depth, ShadowPass.Size, soft, Bias);
+        _lit.SetShadows(true, lightSpace, shadows.DepthTexture, ShadowPass.Size, soft, Bias);
+        _litInstanced.SetShadows(true, lightSpace, shadows.DepthTexture, ShadowPass.Size, soft, Bias);
     }
 
     public void Draw(GpuMeshes.Entry gpu, Material? material, bool mirrored, in Matrix4x4 model)
@@ -113,8 +131,10 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
     public void Dispose()
     {
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        _plain.Dispose();
+        _plainInstanced.Dispose();
+        _shadowed.Dispose();
+        _shadowedInstanced.Dispose();
         NativeMemory.Free(_instances);
         _instances = null;
     }
