@@ -167,6 +167,29 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void OneAgainstOneGoesFromTheGarageToTheBetMapAndTheOpponentScreenAndBack()
+    {
+        LoadToTheLandingPage([]);
+
+        Tap("VersusButton");
+        Assert.True(LandingPage.arenaMode);
+        Step(40);
+        Tap("NextButton");
+        Assert.True(Shown("MapPageMult").activeInHierarchy);
+        Assert.Equal("Rookie Sprint", Shown("Bet0").transform.Find("BetTitle")!.GetComponent<Text>()!.text);
+        Assert.Equal("200", Shown("Bet0").transform.Find("PrizePill/Prize")!.GetComponent<Text>()!.text);
+
+        Tap("Bet0");
+        Assert.Equal(0, MultiModeUI.multGameMode);
+        Assert.True(Shown("MultiModeCanvas").activeInHierarchy);
+        Assert.Null(GameObject.Find("MapPageMult"));
+
+        Tap("OpponentBackButton");
+        Assert.True(Shown("MapPageMult").activeInHierarchy);
+        Assert.Null(GameObject.Find("MultiModeCanvas"));
+    }
+
+    [Fact]
     public void TheBackKeysYesQuitsAndSavesTheSettings()
     {
         LoadToTheLandingPage([]);

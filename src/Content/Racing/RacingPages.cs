@@ -46,9 +46,13 @@ public static class RacingPages
             Page(more.transform, ModePageName),
             Page(more.transform, MapPageMultName),
         ];
-        parts.MorePanels.multiModeCanvas = Page(more.transform, MultiModeName).AddComponent<MultiModeUI>();
         parts.MorePanels.bestScoreTexts = new Text?[5];
         more.SetActive(false);
+
+        // The opponent screen stands beside the map pages: it shows while their object is hidden.
+        var multi = Page(t, MultiModeName);
+        parts.MorePanels.multiModeCanvas = multi.AddComponent<MultiModeUI>();
+        multi.SetActive(false);
 
         parts.SpinPage = Page(t, SpinPageName);
         parts.SpinPage.SetActive(false);
@@ -101,6 +105,7 @@ public static class RacingPages
         Pages.MapPagesBuilder.Build(parts);
         Pages.PopupsBuilder.Build(parts);
         Pages.PopupsBuilder.BuildServicesView(parts);
+        Pages.MapPagesBuilder.BuildOpponentScreen(parts);
     }
 
     /// <summary>The racing game's leaderboards (one per scored mode) and achievements, as the game services list them.</summary>

@@ -193,4 +193,22 @@ internal static class MapPagesBuilder
         note.gameObject.SetActive(false);
         map.notEnoughCoins = note.gameObject;
     }
+
+    /// <summary>
+    /// The opponent screen's frame until the one-against-one race fills it: the chosen bet and a
+    /// way back to the bet map, so the path never ends on an empty screen.
+    /// </summary>
+    public static void BuildOpponentScreen(RacingParts parts)
+    {
+        var page = parts.MorePanels.multiModeCanvas!.transform;
+        if (page.childCount > 0)
+            return;
+        Backdrop(page);
+        var card = RacingWidgets.TitledCard(page, "Card", "ONE AGAINST ONE", ScreenArt.Blue, new Vector2(640f, 360f), new Vector2(0f, -20f)).transform;
+        Picture(card, "Icon", ScreenArt.Icon(Icon.Lightning), Centre, new Vector2(0f, 30f), new Vector2(90f, 90f), ScreenArt.Blue);
+        Label(card, "Message", "Opponents arrive with the next update", 24, ScreenArt.Ink, Centre, new Vector2(0f, -50f), new Vector2(580f, 34f));
+        var back = RacingWidgets.Pill(card, "OpponentBackButton", "BACK", ScreenArt.Orange, Bottom, new Vector2(0f, 30f), new Vector2(240f, 70f), 28, Icon.ArrowLeft);
+        back.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
+        back.onClick.AddListener(parts.MorePanels, nameof(MorePanels.MultiMap));
+    }
 }
