@@ -29,6 +29,29 @@ public static class Enclosures
         b.Lit(Meshes.Box(new Vector3(27f, 0.6f, len), ceiling), new Vector3(0f, 7.8f, mid));
     }
 
+    /// <summary>
+    /// An avalanche gallery for z in [z0, z1]: the mountain wall on the right, a roof, and on the
+    /// left a row of pillars open to the valley, with the world's scenery beyond.
+    /// </summary>
+    public static void Gallery(BlockBuilder b, float z0, float z1, int seed, Color concrete, Color roof, Color lamp)
+    {
+        float len = z1 - z0, mid = (z0 + z1) * 0.5f;
+        b.Lit(Meshes.Box(new Vector3(1f, 7.5f, len), concrete), new Vector3(13f, 3.75f, mid));
+        b.Lit(Scenery.Heap(30f, 34f, new Color(0.9f, 0.93f, 0.97f), seed), new Vector3(40f, 0f, mid));
+        b.Lit(Meshes.Box(new Vector3(27f, 0.7f, len), roof), new Vector3(0f, 7.85f, mid));
+        b.Lit(Meshes.Box(new Vector3(28f, 0.5f, len), new Color(0.95f, 0.97f, 1f)), new Vector3(0f, 8.4f, mid));
+        for (float z = z0 + 2f; z < z1; z += 8f)
+            b.Lit(Meshes.Box(new Vector3(1.1f, 7.5f, 1.3f), concrete), new Vector3(-12.8f, 3.75f, z));
+        b.Lit(Meshes.Box(new Vector3(1.2f, 0.9f, len), BlockBuilder.Shade(concrete, 0.85f)), new Vector3(-12.8f, 0.45f, mid));
+        for (float z = z0 + 3f; z < z1; z += 6f)
+        {
+            b.Glow(Meshes.Box(new Vector3(0.5f, 0.15f, 3.6f), lamp), new Vector3(-6.5f, 7.45f, z));
+            b.Glow(Meshes.Box(new Vector3(0.5f, 0.15f, 3.6f), lamp), new Vector3(6.5f, 7.45f, z));
+        }
+        var rng = new System.Random(seed);
+        b.Style.Far(b, -1f, z0, z1, rng);
+    }
+
     /// <summary>The enclosure's blocks: two sections, the opening block and the closing block.</summary>
     public static EndlessTrack.TrackData Ambient(WorldStyle style, string name, Action<BlockBuilder, float, float, int> section, Action<BlockBuilder, bool> portal)
     {

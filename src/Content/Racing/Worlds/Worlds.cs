@@ -93,7 +93,7 @@ public static class Worlds
     private static (Action<BlockBuilder, float, float, int>, Action<BlockBuilder, bool>, string) Enclosure(WorldStyle style) => style.Name switch
     {
         "Desert" => (Canyon, CanyonGate, "canyon"),
-        "Snow" => ((b, z0, z1, seed) => Enclosures.Tube(b, z0, z1, new Color(0.62f, 0.64f, 0.68f), new Color(0.5f, 0.52f, 0.56f), new Color(1f, 0.92f, 0.7f)), (b, entering) => TubePortal(b, entering, new Color(0.7f, 0.7f, 0.72f), new Color(0.93f, 0.95f, 0.98f)), "snow shed"),
+        "Snow" => ((b, z0, z1, seed) => Enclosures.Gallery(b, z0, z1, seed, new Color(0.66f, 0.67f, 0.7f), new Color(0.5f, 0.52f, 0.56f), new Color(1f, 0.92f, 0.7f)), (b, entering) => GalleryPortal(b, entering), "snow shed"),
         "Coast" => (HarbourTown, (b, entering) => TownGate(b, entering), "harbour town"),
         _ => ((b, z0, z1, seed) => Enclosures.Tube(b, z0, z1, new Color(0.42f, 0.44f, 0.5f), new Color(0.22f, 0.23f, 0.27f), new Color(1f, 0.8f, 0.45f)), (b, entering) => TubePortal(b, entering, new Color(0.55f, 0.56f, 0.6f), new Color(0.16f, 0.17f, 0.22f)), "tunnel"),
     };
@@ -112,6 +112,20 @@ public static class Worlds
             b.Lit(Scenery.Heap(26f, 20f, hill, 3 + (int)side), new Vector3(side * 40f, 0f, entering ? z + 20f : z - 20f));
         }
         b.Lit(Scenery.Heap(34f, 16f, hill, 9), new Vector3(0f, 7f, entering ? z + 30f : z - 30f));
+    }
+
+    private static void GalleryPortal(BlockBuilder b, bool entering)
+    {
+        var concrete = new Color(0.7f, 0.7f, 0.72f);
+        float z = 30f;
+        if (entering)
+            Enclosures.Gallery(b, z, Enclosures.PortalLength, 41, concrete, new Color(0.5f, 0.52f, 0.56f), new Color(1f, 0.92f, 0.7f));
+        else
+            Enclosures.Gallery(b, 0f, z, 42, concrete, new Color(0.5f, 0.52f, 0.56f), new Color(1f, 0.92f, 0.7f));
+        // The gallery's mouth: a concrete frame with a warning band.
+        b.Lit(Meshes.Box(new Vector3(28f, 1.6f, 1.6f), concrete), new Vector3(0f, 8.9f, z));
+        b.Lit(Meshes.Box(new Vector3(16f, 0.6f, 1.65f), new Color(0.95f, 0.75f, 0.1f)), new Vector3(0f, 8.9f, z));
+        b.Lit(Scenery.Heap(24f, 18f, new Color(0.93f, 0.95f, 0.98f), 5), new Vector3(34f, 0f, entering ? z + 20f : z - 20f));
     }
 
     // ---- Coast: the sea on the left, palms, villas on green hills on the right.
