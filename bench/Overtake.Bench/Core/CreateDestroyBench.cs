@@ -5,7 +5,8 @@ namespace Overtake.Bench.Core;
 
 /// <summary>
 /// Creating and destroying many root objects, each with a stepped behaviour, as a world load
-/// of cloned copies does: the time per call should grow with the count, not its square.
+/// of cloned copies does, and switching a tenth of them off for a frame and on again, as a
+/// pool does: the time per call should grow with the count, not its square.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
@@ -66,4 +67,20 @@ public class CreateDestroyBench
 
     [Benchmark]
     public void Destroy() => DestroyAll();
+
+    [IterationSetup(Target = nameof(SwitchOffAndOn))]
+    public void BeforeSwitch() => BeforeDestroy();
+
+    [IterationCleanup(Target = nameof(SwitchOffAndOn))]
+    public void AfterSwitch() => DestroyAll();
+
+    [Benchmark]
+    public void SwitchOffAndOn()
+    {
+        for (int i = 0; i < _made.Count; i += 10)
+            _made[i].SetActive(false);
+        _host.RunFrames(1);
+        for (int i = 0; i < _made.Count; i += 10)
+            _made[i].SetActive(true);
+    }
 }

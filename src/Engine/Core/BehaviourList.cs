@@ -3,9 +3,10 @@ namespace Overtake.Engine;
 /// <summary>
 /// Behaviours of one step in execution order (order attribute, then creation). The sort key
 /// of every slot is kept beside it, so adding and removing find their place by binary search
-/// even over holes. A removal only leaves a hole; holes and additions held back during a
-/// walk are merged before the next walk, so a walk never allocates and never sees an element
-/// twice.
+/// even over holes. A removal only leaves a hole, and a behaviour enabled again takes its own
+/// hole back (a pooled object switched off and on costs no shifting); the holes are closed in
+/// one pass once they are as many as the behaviours. Additions held back during a walk are
+/// merged before the next walk, so a walk never allocates and never sees an element twice.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -91,9 +92,8 @@ internal sealed class BehaviourList
         {
             Items[i] = null;
             _holes++;
-            // Outside a walk, close the holes once they are many; a walk closes them anyway.
-            if (_iterating == 0 && _holes >= 64 && _holes * 2 >= Items.Count)
-                Compact();
+            if (_iterating == 0)
+                CompactIfSparse();
             return;
         }
         for (int p = _pendingAdds.Count - 1; p >= 0; p--)
@@ -136,10 +136,15 @@ internal sealed class BehaviourList
         _holes = 0;
     }
 
+    private void CompactIfSparse()
+    {
+        if (_holes >= 64 && _holes * 2 >= Items.Count)
+            Compact();
+    }
+
     private void Flush()
     {
-        if (_holes > 0)
-            Compact();
+        CompactIfSparse();
         if (_pendingAdds.Count > 0)
         {
             foreach (var b in _pendingAdds)
