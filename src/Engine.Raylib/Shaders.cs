@@ -153,17 +153,6 @@ internal static class Shaders
         }
         """;
 
-    public const string DepthVertexInstanced = """
-        #version 330
-        in vec3 vertexPosition;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        void main()
-        {
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     public const string DepthFragment = """
         #version 330
         void main()

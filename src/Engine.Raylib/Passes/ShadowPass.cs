@@ -3,7 +3,7 @@ namespace Overtake.Engine.Raylib;
 /// <summary>
 /// The main light's shadow map, drawn before a perspective camera when the quality level asks
 /// for shadows: every opaque mesh within <see cref="QualitySettings.shadowDistance"/> of the
-/// camera's view is drawn as depth from the light (copies of one mesh in one instanced draw)
+/// camera's view is drawn as depth from the light, one draw each,
 /// into a square depth texture that the lit programs then compare against. The light's box
 /// follows the camera in whole texels, so shadow edges do not crawl as the camera moves.
 /// </summary>
@@ -16,11 +16,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly uint _framebuffer;
     private readonly uint _depth;
     private readonly RlMaterial _plain;
-    private readonly RlMaterial _instanced;
     private readonly List<Caster> _casters = new();
-    private readonly Comparison<Caster> _order = static (a, b) => a.Gpu.Id.CompareTo(b.Gpu.Id);
-    private Matrix4x4* _instances;
-    private int _instanceCapacity;
 
     private struct Caster
     {
@@ -36,8 +32,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.FramebufferAttach(_framebuffer, _depth, Raylib_cs.FramebufferAttachType.Depth, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(_framebuffer))
             throw new InvalidOperationException("the backend's shadow map could not be made on this GPU");
-        _plain = DepthMaterial(Shaders.DepthVertex, instanced: false);
-        _instanced = DepthMaterial(Shaders.DepthVertexInstanced, instanced: true);
+        _plain = DepthMaterial(Shaders.DepthVertex);
     }
 
     /// <summary>The depth texture the lit programs sample.</summary>
@@ -49,13 +44,11 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>Casters drawn in the last shadow map.</summary>
     public int Drawn { get; private set; }
 
-    private static RlMaterial DepthMaterial(string vertex, bool instanced)
+    private static RlMaterial DepthMaterial(string vertex)
     {
         var shader = Rl.LoadShaderFromMemory(vertex, Shaders.DepthFragment);
         if (!Rl.IsShaderValid(shader))
             throw new InvalidOperationException("the backend's shadow shader did not compile on this GPU");
-        if (instanced)
-            shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(shader, "instanceTransform");
         var material = Rl.LoadMaterialDefault();
         material.Shader = shader;
         return material;
@@ -129,16 +122,13 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
     }
 
-    /// <summary>One copy and two instanced copies of <paramref name="gpu"/> into the shadow map (shader warm-up).</summary>
+    /// <summary>One copy of <paramref name="gpu"/> into the shadow map (shader warm-up).</summary>
     public void WarmUp(GpuMeshes.Entry gpu, int windowWidth, int windowHeight)
     {
         Batch.Flush();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
-        _casters.Add(new Caster { Gpu = gpu, Model = Matrix4x4.Identity });
-        DrawCasters();
-        _casters.Add(new Caster { Gpu = gpu, Model = Matrix4x4.Identity });
         _casters.Add(new Caster { Gpu = gpu, Model = Matrix4x4.Identity });
         DrawCasters();
         Rlgl.DisableFramebuffer();
@@ -157,45 +147,20 @@ internal sealed unsafe class ShadowPass : IDisposable
     private void DrawCasters()
     {
         var casters = CollectionsMarshal.AsSpan(_casters);
-        casters.Sort(_order);
         Drawn = casters.Length;
-        int i = 0;
-        while (i < casters.Length)
-        {
-            int end = i + 1;
-            while (end < casters.Length && casters[end].Gpu == casters[i].Gpu)
-                end++;
-            if (end - i >= 2)
-            {
-                EnsureInstanceCapacity(end - i);
-                for (int k = i; k < end; k++)
-                    _instances[k - i] = Convert.ToRl(casters[k].Model);
-                Rl.DrawMeshInstanced(casters[i].Gpu.Gpu, _instanced, _instances, end - i);
-            }
-            else
-            {
-                Rl.DrawMesh(casters[i].Gpu.Gpu, _plain, Convert.ToRl(casters[i].Model));
-            }
-            i = end;
-        }
+        // One draw per caster, never instanced: raylib's instanced draw leaves the instance matrix
+        // attributes enabled on the mesh's vertex array at the depth shader's locations, and the
+        // lit shader then read the same mesh's colours there as zero, so copies of a road block
+        // that had cast a shadow were drawn fully transparent.
+        for (int i = 0; i < casters.Length; i++)
+            Rl.DrawMesh(casters[i].Gpu.Gpu, _plain, Convert.ToRl(casters[i].Model));
         _casters.Clear();
-    }
-
-    private void EnsureInstanceCapacity(int count)
-    {
-        if (count <= _instanceCapacity)
-            return;
-        _instanceCapacity = Math.Max(count, _instanceCapacity * 2);
-        _instances = (Matrix4x4*)NativeMemory.Realloc(_instances, (nuint)(_instanceCapacity * sizeof(Matrix4x4)));
     }
 
     public void Dispose()
     {
         Rl.UnloadMaterial(_plain);
-        Rl.UnloadMaterial(_instanced);
         Rlgl.UnloadFramebuffer(_framebuffer);
         Rlgl.UnloadTexture(_depth);
-        NativeMemory.Free(_instances);
-        _instances = null;
     }
 }
