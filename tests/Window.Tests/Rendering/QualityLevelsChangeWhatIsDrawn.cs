@@ -78,6 +78,32 @@ public sealed class QualityLevelsChangeWhatIsDrawn : WindowFixture
     });
 
     [Fact]
+    public void CopiesOfOneMeshThatCastAShadowAreStillDrawn() => InWindow(() =>
+    {
+        // Two copies of one floor mesh inside the shadow box: the shadow map drew them together
+        // once, and the camera then saw through them to the clear colour.
+        QualitySettings.SetQualityLevel(5);
+        var cam = MakeCamera(Color.black, new Vector3(0f, 6f, -8f));
+        cam.transform.rotation = Math3D.Euler(35f, 0f, 0f);
+        var light = new GameObject("Sun").AddComponent<Light>();
+        light.transform.rotation = Math3D.Euler(60f, 20f, 0f);
+        RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.3f);
+        var left = Box("FloorLeft", new Vector3(-5f, -0.5f, 0f), new Vector3(10f, 1f, 20f), Color.white);
+        var right = new GameObject("FloorRight");
+        right.transform.position = new Vector3(5f, -0.5f, 0f);
+        right.transform.localScale = new Vector3(10f, 1f, 20f);
+        right.AddComponent<MeshFilter>().sharedMesh = left.GetComponent<MeshFilter>()!.sharedMesh;
+        right.AddComponent<MeshRenderer>().sharedMaterial = left.sharedMaterial;
+        Frames(3);
+        var frame = new Texture2D(320, 240);
+        Window.RequestFrameCapture(frame);
+        Frames(1);
+        Assert.True(Window.DrawnShadowCasters >= 2);
+        Assert.True(Brightness(frame, cam, new Vector3(-3f, 0f, -2f)) > 0.2f, "the left floor is drawn");
+        Assert.True(Brightness(frame, cam, new Vector3(3f, 0f, -2f)) > 0.2f, "the right floor is drawn");
+    });
+
+    [Fact]
     public void LowLevelsDrawLessFarThanTheCameraSees() => InWindow(() =>
     {
         var cam = MakeCamera(Color.black);
