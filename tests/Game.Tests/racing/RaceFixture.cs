@@ -38,7 +38,7 @@ public abstract class RaceFixture : GameFixture
             nitroSpeed = nitro,
             maxResistance = maxResistance,
         };
-        var go = new GameObject("Car", Level.transform) { tag = "Player" };
+        var go = new GameObject("Car", Level.transform) { tag = "Player", layer = LayerMask.NameToLayer("Player") };
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = false;
         body.mass = 1000f;

@@ -45,6 +45,7 @@ public sealed class TenKilometresOnThePilot : RoadFixture
             Barriered("centre barrier", 80f, 0f),
             Fork("fork"))));
         Car.transform.SetParent(level.transform);
+        Car.layer = LayerMask.NameToLayer("Player");
         var body = Car.AddComponent<Rigidbody>();
         body.useGravity = false;
         body.mass = 1000f;

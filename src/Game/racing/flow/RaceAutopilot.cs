@@ -18,15 +18,18 @@ public sealed class RaceAutopilot : Behaviour
     /// <summary>Sub-lanes the pilot may aim for: the road's edges, its centre and between.</summary>
     private static readonly int[] Candidates = [0, 2, 4, 7, 10, 12, 14];
 
-    /// <summary>Sideways offsets (units) of the rays of one candidate: about a car's width.</summary>
-    private static readonly float[] RayOffsets = [-1.1f, 0f, 1.1f];
+    /// <summary>Sideways offsets (units) of the rays of one candidate: a car's width, close enough apart that a cone cannot slip between.</summary>
+    private static readonly float[] RayOffsets = [-1.05f, 0f, 1.05f];
 
-    /// <summary>Height (units) the rays run at, and how far ahead of the car's centre they start.</summary>
-    private const float RayHeight = 0.8f;
-    private const float RayStart = 3f;
+    /// <summary>Height (units) the rays run at (below the top of a cone), and how far ahead of the car's centre they start: from the centre, so an obstacle beside the nose is seen (the car's own collider is on the ignored "Player" layer).</summary>
+    private const float RayHeight = 0.4f;
+    private const float RayStart = 0f;
+
+    /// <summary>Below this forward speed (units/s) for <see cref="StuckSeconds"/> the car is taken to be stuck against something in its lane.</summary>
+    private const float StuckSpeed = 3f, StuckSeconds = 0.5f;
 
     /// <summary>Units looked ahead: a base plus one second of travel.</summary>
-    private const float LookBase = 40f;
+    private const float LookBase = 70f;
 
     /// <summary>Clearance (units) a lane the pilot crosses on its way needs.</summary>
     private const float CrossingClearance = 14f;
@@ -68,6 +71,7 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private KeyCode _tapped = KeyCode.None;
     [NonSerialized] private float _raceTime;
     [NonSerialized] private bool _nitro;
+    [NonSerialized] private float _slowFor;
 
     /// <summary>Whole units driven in the race, at most what the car showed.</summary>
     [NonSerialized] public float distance;
@@ -210,11 +214,17 @@ public sealed class RaceAutopilot : Behaviour
             _clearance[i] = Clearance(PlayerMovement.SubLaneX(Candidates[i]), p, look, _rayMask);
 
         int here = Nearest(car.currentLane);
+        // Stuck against something the rays did not see: the lane it is in counts as blocked.
+        _slowFor = car.Speed < StuckSpeed ? _slowFor + Time.unscaledDeltaTime : 0f;
+        bool stuck = _slowFor > StuckSeconds;
+        if (stuck)
+            _clearance[here] = 0f;
         int best = -1;
         float bestScore = float.NegativeInfinity;
         for (int i = 0; i < Candidates.Length; i++)
         {
-            if (!Reachable(here, i))
+            // Stuck, the car slides along what holds it towards any open lane.
+            if (!stuck && !Reachable(here, i))
                 continue;
             float score = _clearance[i] - CrossingCost * Math.Abs(Candidates[i] - car.currentLane) + CoinPull(gp, Candidates[i], p, _clearance[i]);
             if (score > bestScore)

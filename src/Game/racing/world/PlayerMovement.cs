@@ -43,6 +43,8 @@ public class PlayerMovement : Behaviour
     public const float HitKick = 2500f;
     /// <summary>Forward speed in units/s a car has when a race starts.</summary>
     public const float StartSpeed = 60f;
+    /// <summary>Sideways speed (units/s) below which the car counts as going straight.</summary>
+    public const float MinSideSpeed = 1e-3f;
     /// <summary>Device tilt in g beyond which tilt steering turns.</summary>
     public const float TiltThreshold = 0.1f;
 
@@ -125,6 +127,10 @@ public class PlayerMovement : Behaviour
     [NonSerialized] public bool _wrongDir;
     [NonSerialized] public CarCustomizations? carCust;
     [NonSerialized] public PlayerEffects? pEffect;
+
+    // The last pose the physics gave that was a number, to come back to if a contact solve ever gives none.
+    [NonSerialized] private Vector3 _lastGoodPosition;
+    [NonSerialized] private bool _reportedBadPose;
 
     // The resistance bound before the car's own level replaced it, so a second start-up maps from the same range.
     [NonSerialized] private float _resistanceMaxAtLevel10 = -1f;
@@ -274,6 +280,7 @@ public class PlayerMovement : Behaviour
         var body = PlayerRigidbody;
         if (body is null)
             return;
+        RecoverFromBadPose(body);
         if (isDead)
         {
             ClampX(body);
@@ -357,6 +364,13 @@ public class PlayerMovement : Behaviour
         maxSpeed = MathF.Min(maxSpeed + dt * maxSpeedInc, limitMaxSpeed);
 
         float vx = v.X + dvx;
+        // The grip decays a sideways speed for ever, down into denormal floats; a body turned by hand through those
+        // angles while a contact pushed it was left with no position by the physics. Below a thousandth it is none.
+        if (MathF.Abs(vx) < MinSideSpeed)
+        {
+            body.AddForce(new Vector3(-vx, 0f, 0f), ForceMode.VelocityChange);
+            vx = 0f;
+        }
         body.MoveRotation(Math3D.Euler(MathF.Abs(vx * rotCoeff.X), vx * rotCoeff.Y, vx * rotCoeff.Z));
 
         if (PlayerIsStopping && v.Z < RunEndSpeed && !isDead)
@@ -364,6 +378,30 @@ public class PlayerMovement : Behaviour
 
         ClampX(body);
         prevVel = body.velocity;
+        _lastGoodPosition = body.position;
+    }
+
+    /// <summary>
+    /// A head-on contact with a static obstacle can leave the body without a number for its pose
+    /// (seen with the physics adapter of this build); the car then vanishes for the rest of the
+    /// race. It is put back where it last was, at rest, with one warning.
+    /// </summary>
+    private void RecoverFromBadPose(Rigidbody body)
+    {
+        var p = body.position;
+        var v = body.velocity;
+        if (float.IsFinite(p.X + p.Z) && float.IsFinite(v.X + v.Z))
+            return;
+        if (!_reportedBadPose)
+        {
+            _reportedBadPose = true;
+            Debug.LogWarning($"player car {name}: the physics gave it no position after a contact; it is put back at z {_lastGoodPosition.Z:F0}");
+        }
+        body.position = _lastGoodPosition;
+        body.rotation = Quaternion.Identity;
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+        prevVel = Vector3.Zero;
     }
 
     private void ReadInputMode()
@@ -467,10 +505,13 @@ public class PlayerMovement : Behaviour
         transform.position = new Vector3(0f, 0f, 20f);
     }
 
+    /// <summary>Height and every turn frozen: the car slides on the road's plane and leans only as the driving turns it.</summary>
+    public const RigidbodyConstraints RunConstraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+
     public void OnStartPlayerRun()
     {
         if (PlayerRigidbody is { } body)
-            body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+            body.constraints = RunConstraints;
     }
 
     public void ResumeInStoppingState() => isStopping = true;

@@ -28,7 +28,14 @@ public sealed class ThePilotSteersRoundObstacles : RaceFixture
             if (i != -2)
                 Obstacle(i * 3.375f, 420f);
 
-        StepSeconds(14);
+        var trace = new System.Text.StringBuilder();
+        for (int i = 0; i < 14 * 60; i++)
+        {
+            Step();
+            if (i % 15 == 0)
+                trace.Append($"[{car.transform.position.Z:F0} {car.transform.position.X:F1} L{car.currentLane}] ");
+        }
+        Assert.True(car.avoidFrequentCollisionTime < 0f, trace.ToString());
 
         Assert.True(car.transform.position.Z > 480f, $"z = {car.transform.position.Z}");
         Assert.Equal(-1f, car.avoidFrequentCollisionTime);

@@ -1,0 +1,37 @@
+namespace Overtake.Game.Tests.Racing.World;
+
+public sealed class AHeadOnHitOnAStaticObstacleKeepsTheCarWhole : RaceFixture
+{
+    [Theory]
+    [InlineData(53.5f, 6.68f, 6.75f, 0f)]
+    [InlineData(53.5f, 0f, 0f, 0f)]
+    [InlineData(80f, 2f, 1f, 0f)]
+    [InlineData(53.5f, 6.68f, 6.75f, 5f)]
+    [InlineData(53.5f, 6.68f, 6.75f, -12f)]
+    [InlineData(53.5f, 6.68f, 6.75f, 30f)]
+    [InlineData(53.5f, 6.2f, 6.75f, 3f)]
+    [InlineData(30f, 5f, 6.75f, 8f)]
+    [InlineData(53.5f, -6.68f, -6.75f, -5f)]
+    public void DrivingIntoAConeRowLeavesTheCarAtANumberedPlace(float speed, float carX, float conesX, float yaw)
+    {
+        Core.gameMode = GameMode.FreeRide;
+        Ui.InputMode = 2;
+        var car = RacingCar(speed);
+        car.currentLane = car.prevLane = Math.Clamp((int)MathF.Round((carX / 9f + 0.75f) * 14f / 1.5f), 0, 14);
+        car.PlayerRigidbody!.position = new Vector3(carX, 0f, 0f);
+        var cones = new GameObject("Cones");
+        cones.transform.position = new Vector3(conesX, 0f, 12f);
+        cones.transform.rotation = Math3D.Euler(0f, yaw, 0f);
+        var box = cones.AddComponent<BoxCollider>();
+        box.size = new Vector3(2.4f, 0.8f, 16f);
+        box.center = new Vector3(0f, 0.4f, 0f);
+
+        for (int i = 0; i < 300; i++)
+        {
+            PhysicsStep();
+            var p = car.PlayerRigidbody.position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Z), $"step {i}: position {p}, velocity {car.PlayerRigidbody.velocity}");
+        }
+        Assert.DoesNotContain(Log.Warnings, w => w.Contains("no position"));
+    }
+}
