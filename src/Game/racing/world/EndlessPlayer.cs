@@ -96,8 +96,12 @@ public class EndlessPlayer : Behaviour
     /// <summary>One step per 20 m driven, from 0 up to 100 at 1990 m.</summary>
     public virtual int GetDifficultyValue() => DifficultyAt(sessionMeters);
 
-    /// <summary>The difficulty after <paramref name="meters"/> of a run: halves round to the even step.</summary>
-    public static int DifficultyAt(float meters) => Math.Min(100, Mathf.RoundToInt(meters * 0.05f));
+    /// <summary>
+    /// The difficulty after <paramref name="meters"/> of a run: halves round to the even step.
+    /// A run measured behind its start (or not at all) is difficulty 0: below it no layer is
+    /// eligible and every draw would fail.
+    /// </summary>
+    public static int DifficultyAt(float meters) => meters > 0f ? Math.Min(100, Mathf.RoundToInt(MathF.Min(meters, 1e6f) * 0.05f)) : 0;
 
     public virtual bool SelectBranch(EndlessBlock block, int linkIndex) => true;
 

@@ -10,6 +10,9 @@ public sealed class LayersFollowTheDifficulty : RoadFixture
     [InlineData(1989f, 99)]
     [InlineData(1990f, 100)]
     [InlineData(50000f, 100)]
+    [InlineData(-40f, 0)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 100)]
     public void DifficultyStepsEveryTwentyMetresUpToAHundred(float meters, int difficulty) =>
         Assert.Equal(difficulty, EndlessPlayer.DifficultyAt(meters));
 
