@@ -6,11 +6,12 @@ using Overtake.Game;
 namespace Overtake.Bench.Racing;
 
 /// <summary>
-/// <c>frame-budget garage-window [--frames N] [--headless]</c>: the racing scene's garage page in
+/// <c>frame-budget garage-window [--frames N] [--quality Q] [--headless]</c>: the racing scene's garage page in
 /// the real 1280x720 window with no frame cap, the turntable turning and a finger dragging the
 /// camera round the car: time per frame (mean, median and the slowest tenth) and bytes allocated
 /// per frame. Needs a display (Xvfb will do); --headless runs the same frames with no window, so
-/// the difference is what drawing costs.
+/// the difference is what drawing costs. --quality sets the quality level (0..5) before the window
+/// opens and again once the scene is up; without it the level is the one the game starts with.
 /// </summary>
 public static class GarageWindowFrameBudget
 {
@@ -20,6 +21,10 @@ public static class GarageWindowFrameBudget
     {
         int frames = (int)DoubleArg(args, "--frames", 900);
         bool headless = Array.IndexOf(args, "--headless") >= 0;
+        int quality = (int)DoubleArg(args, "--quality", -1);
+        // Set before the window opens, so its multisampling follows the level too.
+        if (quality >= 0)
+            QualitySettings.SetQualityLevel(quality);
 
         Debug.WriteToOutput = false;
         var data = Directory.CreateTempSubdirectory("overtake-bench-");
@@ -36,6 +41,8 @@ public static class GarageWindowFrameBudget
         host.RunSeconds(1);
         UIManager.Instance!.ShowPage(UIScreens.GarageScreen);
         host.RunSeconds(1);
+        if (quality >= 0)
+            QualitySettings.SetQualityLevel(quality);
         // The game asks for its own frame rate; the harness runs as fast as the window goes.
         Application.targetFrameRate = 100000;
 
@@ -60,7 +67,7 @@ public static class GarageWindowFrameBudget
         double mean = times.Average();
         double median = times[frames / 2], slowTenth = times[(int)(frames * 0.9)];
         // The machine is shared: the median says more than the mean when others load it.
-        Console.WriteLine($"garage {(headless ? "headless" : "in a window, 1280x720")}, uncapped: {frames} frames, mean {mean:F2} ms ({1000d / mean:F0} fps), median {median:F2} ms ({1000d / median:F0} fps), 90th percentile {slowTenth:F2} ms; {bytes / (double)frames:F1} B a frame");
+        Console.WriteLine($"garage {(headless ? "headless" : "in a window, 1280x720")} at {QualitySettings.names[QualitySettings.GetQualityLevel()]}, uncapped: {frames} frames, mean {mean:F2} ms ({1000d / mean:F0} fps), median {median:F2} ms ({1000d / median:F0} fps), 90th percentile {slowTenth:F2} ms; {bytes / (double)frames:F1} B a frame");
         Application.targetFrameRate = -1;
         data.Delete(recursive: true);
         return 0;

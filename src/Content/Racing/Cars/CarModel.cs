@@ -58,12 +58,12 @@ public static class CarModelBuilder
         for (int r = 0; r < rims.Length; r++)
         {
             rims[r] = new GameObject("Rim" + r, root.transform);
-            var wheel = Wheels.Wheel(r, shape.wheelRadius, shape.wheelWidth);
+            Mesh Wheel(int slot) => Wheels.Wheel(r, shape.wheelRadius, shape.wheelWidth, slot);
             // Front wheels first, right before left: the four children a wheel turner expects.
-            WheelAt(rims[r].transform, "wheel_fr", wheel, new Vector3(shape.track, shape.wheelRadius, shape.frontAxle), false);
-            WheelAt(rims[r].transform, "wheel_fl", wheel, new Vector3(-shape.track, shape.wheelRadius, shape.frontAxle), true);
-            WheelAt(rims[r].transform, "wheel_rr", wheel, new Vector3(shape.track, shape.wheelRadius, shape.rearAxle), false);
-            WheelAt(rims[r].transform, "wheel_rl", wheel, new Vector3(-shape.track, shape.wheelRadius, shape.rearAxle), true);
+            WheelAt(rims[r].transform, "wheel_fr", Wheel(0), new Vector3(shape.track, shape.wheelRadius, shape.frontAxle), false);
+            WheelAt(rims[r].transform, "wheel_fl", Wheel(1), new Vector3(-shape.track, shape.wheelRadius, shape.frontAxle), true);
+            WheelAt(rims[r].transform, "wheel_rr", Wheel(2), new Vector3(shape.track, shape.wheelRadius, shape.rearAxle), false);
+            WheelAt(rims[r].transform, "wheel_rl", Wheel(3), new Vector3(-shape.track, shape.wheelRadius, shape.rearAxle), true);
             rims[r].SetActive(r == 0);
         }
 

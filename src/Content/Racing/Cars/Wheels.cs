@@ -26,15 +26,19 @@ public static class Wheels
     private static readonly Color Chrome = new(0.9f, 0.92f, 0.95f);
     private static readonly Color Recess = new(0.22f, 0.22f, 0.25f);
 
-    private static readonly Dictionary<(int, float, float), Mesh> s_cache = [];
+    private static readonly Dictionary<(int, float, float, int), Mesh> s_cache = [];
 
-    /// <summary>The wheel of rim style <paramref name="style"/>, shared by every car of that size.</summary>
-    public static Mesh Wheel(int style, float radius, float width)
+    /// <summary>
+    /// The wheel of rim style <paramref name="style"/> for corner <paramref name="slot"/> (0..3),
+    /// shared by every car of that size. Each corner has its own copy: the window drew the four
+    /// wheels of a car as one instanced draw, which lost them when its shadows were on.
+    /// </summary>
+    public static Mesh Wheel(int style, float radius, float width, int slot = 0)
     {
-        var key = (style, radius, width);
+        var key = (style, radius, width, slot);
         if (s_cache.TryGetValue(key, out var mesh))
             return mesh;
-        mesh = Build(style, radius, width);
+        mesh = slot == 0 ? Build(style, radius, width) : Meshes.Merge([new MeshPart(Wheel(style, radius, width), Matrix4x4.Identity, Color.white)], $"Wheel{style}.{slot}");
         s_cache[key] = mesh;
         return mesh;
     }

@@ -51,6 +51,10 @@ public static class Showroom
         // Everything that stands still is merged into one lit and one glowing mesh: two draws for the whole room.
         var room = new List<MeshPart>();
         var glow = new List<MeshPart>();
+        // The ceiling and the lamps hung from it are drawn as blended surfaces: the renderer's own
+        // shadows take only opaque ones, and a roof must not put the whole room in its shadow.
+        var overhead = new List<MeshPart>();
+        var overheadGlow = new List<MeshPart>();
 
         // The turntable turns, so its parts are merged apart from the room's.
         var turntable = new GameObject("Turntable");
@@ -85,12 +89,12 @@ public static class Showroom
             glow.Add(Placed(Meshes.Box(new Vector3(5.0f, 0.08f, 0.1f), Neon), dir * (radius - 0.25f) + new Vector3(0, 0.3f, 0), facing));
         }
         // A dark ceiling closes the room, so no sky shows over the wall.
-        room.Add(Placed(Meshes.Plane(new Vector2(2f * radius + 4f, 2f * radius + 4f), WallDark), new Vector3(0, 8.4f, 0), Math3D.Euler(180f, 0f, 0f)));
+        overhead.Add(Placed(Meshes.Plane(new Vector2(2f * radius + 4f, 2f * radius + 4f), WallDark), new Vector3(0, 8.4f, 0), Math3D.Euler(180f, 0f, 0f)));
         // Light boxes hung above the car.
         for (int i = -1; i <= 1; i++)
         {
-            glow.Add(new MeshPart(Meshes.BevelBox(new Vector3(1.2f, 0.12f, 5f), 0.04f, new Color(0.95f, 0.97f, 1f)), new Vector3(i * 2.4f, 7.5f, 0f), Color.white));
-            room.Add(new MeshPart(Meshes.BevelBox(new Vector3(1.4f, 0.1f, 5.2f), 0.04f, WallDark), new Vector3(i * 2.4f, 7.6f, 0f), Color.white));
+            overheadGlow.Add(new MeshPart(Meshes.BevelBox(new Vector3(1.2f, 0.12f, 5f), 0.04f, new Color(0.95f, 0.97f, 1f)), new Vector3(i * 2.4f, 7.5f, 0f), Color.white));
+            overhead.Add(new MeshPart(Meshes.BevelBox(new Vector3(1.4f, 0.1f, 5.2f), 0.04f, WallDark), new Vector3(i * 2.4f, 7.6f, 0f), Color.white));
         }
         // Tyre stacks and a tool chest against the wall, behind the car from both camera poses.
         var tyre = Meshes.Lathe([new(0.25f, 0f), new(0.42f, 0f), new(0.45f, 0.14f), new(0.42f, 0.28f), new(0.25f, 0.28f)], 16, new Color(0.1f, 0.1f, 0.11f));
@@ -105,6 +109,8 @@ public static class Showroom
 
         Solid(root.transform, "Room", Meshes.Merge([.. room], "Showroom"), Vector3.Zero);
         Solid(root.transform, "Neon", Meshes.Merge([.. glow], "Showroom neon"), Vector3.Zero, Glow());
+        Solid(root.transform, "Ceiling", Meshes.Merge([.. overhead], "Showroom ceiling"), Vector3.Zero, new Material("Showroom ceiling") { transparent = true });
+        Solid(root.transform, "Ceiling lamps", Meshes.Merge([.. overheadGlow], "Showroom lamps"), Vector3.Zero, new Material("Showroom lamps") { transparent = true, unlit = true });
 
         var target = new GameObject("Orbit target");
         target.transform.SetParent(root.transform, false);
