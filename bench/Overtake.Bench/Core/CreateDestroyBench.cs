@@ -74,6 +74,32 @@ public class CreateDestroyBench
     [IterationCleanup(Target = nameof(SwitchOffAndOn))]
     public void AfterSwitch() => DestroyAll();
 
+    [IterationSetup(Target = nameof(DestroyChildrenOneByOne))]
+    public void BeforeChildren()
+    {
+        var parent = new GameObject("pool").transform;
+        for (int i = 0; i < Objects; i++)
+        {
+            var go = new GameObject("o", parent);
+            go.AddComponent<Stepped>();
+            _made.Add(go);
+        }
+        _made.Add(parent.gameObject);
+        _host.RunFrames(1);
+    }
+
+    /// <summary>Every child of one parent destroyed on its own, newest first (a pool emptied from its end).</summary>
+    [Benchmark]
+    public void DestroyChildrenOneByOne()
+    {
+        for (int i = _made.Count - 2; i >= 0; i--)
+            Object.Destroy(_made[i]);
+        _host.RunFrames(1);
+        Object.Destroy(_made[^1]);
+        _made.Clear();
+        _host.RunFrames(1);
+    }
+
     [Benchmark]
     public void SwitchOffAndOn()
     {

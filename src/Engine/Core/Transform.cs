@@ -42,14 +42,32 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public Transform GetChild(int index) => Children[index];
 
-    public int GetSiblingIndex() => _parent?.Children.IndexOf(this) ?? gameObject.scene?.Roots.IndexOf(gameObject) ?? 0;
+    public int GetSiblingIndex() => _parent?.IndexOfChild(this) ?? gameObject.scene?.Roots.IndexOf(gameObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null)
             return;
-        _parent.Children.Remove(this);
+        _parent.Children.RemoveAt(_parent.IndexOfChild(this));
         _parent.Children.Insert(Math.Clamp(index, 0, _parent.Children.Count), this);
+    }
+
+    /// <summary>
+    /// Where <paramref name="child"/> is among the children, by reference, looking from both ends:
+    /// a pool emptied from either end finds each child at once (a search through the overridden
+    /// equality from the front made emptying one from its end quadratic).
+    /// </summary>
+    private int IndexOfChild(Transform child)
+    {
+        var children = Children;
+        for (int lo = 0, hi = children.Count - 1; lo <= hi; lo++, hi--)
+        {
+            if (ReferenceEquals(children[hi], child))
+                return hi;
+            if (ReferenceEquals(children[lo], child))
+                return lo;
+        }
+        return -1;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -307,7 +325,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         if (_parent is not null)
         {
-            _parent.Children.Remove(this);
+            int index = _parent.IndexOfChild(this);
+            if (index >= 0)
+                _parent.Children.RemoveAt(index);
             _parent = null;
         }
         else
