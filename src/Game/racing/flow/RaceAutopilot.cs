@@ -56,8 +56,8 @@ public sealed class RaceAutopilot : Behaviour
     /// <summary>The mode the pilot chooses.</summary>
     public GameMode mode = GameMode.FreeRide;
 
-    /// <summary>The world the pilot chooses.</summary>
-    public int world;
+    /// <summary>The world the pilot chooses; below 0 it draws one it can race in or buy (from the run's seed) when it first needs one.</summary>
+    public int world = -1;
 
     [NonSerialized] private ScriptedInput? _input;
     [NonSerialized] private int _menuWait;
@@ -172,12 +172,30 @@ public sealed class RaceAutopilot : Behaviour
             _menuWait--;
             return;
         }
+        if (world < 0)
+            world = DrawWorld();
         // Whichever page is showing, press its button on the way to the race (a daily bonus that is up is collected first).
         if (Press("CollectButton") || Press(ModeButtonPrefix + (int)mode) || Press(WorldButtonPrefix + world) || Press(GarageNextButton))
             return;
         for (int i = 0; i < LandingButtons.Length; i++)
             if (Press(LandingButtons[i]))
                 return;
+    }
+
+    /// <summary>One of the worlds that are open or within the balance: the demo shows them all across seeds.</summary>
+    private static int DrawWorld()
+    {
+        var worlds = Configurations.Load().worldInfo;
+        var store = PlayerDataPersistant.Instance;
+        int open = 0;
+        for (int i = 0; i < worlds.Length; i++)
+            if (worlds[i].coinsNeededToUnlock <= store.Coins)
+                open++;
+        int pick = Random.Range(0, Math.Max(1, open));
+        for (int i = 0; i < worlds.Length; i++)
+            if (worlds[i].coinsNeededToUnlock <= store.Coins && pick-- == 0)
+                return i;
+        return 0;
     }
 
     private bool Press(string name)
