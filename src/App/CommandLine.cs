@@ -11,7 +11,7 @@ namespace Overtake.App;
 /// </summary>
 public static class CommandLine
 {
-    public static readonly string[] Scenes = ["loader", "racing", "shot", "showcase", "cars", "roads"];
+    public static readonly string[] Scenes = ["loader", "racing", "shot", "showcase", "cars", "roads", "traffic", "traffic-double", "traffic-timetrial"];
 
     /// <summary>Window sizes accepted, in pixels: from a small window to an 8K screen.</summary>
     public const int MinWidth = 320, MinHeight = 240, MaxWidth = 7680, MaxHeight = 4320;

@@ -15,6 +15,9 @@ public static class GameScenes
         Showcase.ShowcaseScene.Definition,
         Overtake.Content.Racing.Garage.CarLineupScene.Definition,
         Overtake.Content.Racing.Worlds.RoadPreviewScene.Definition,
+        Overtake.Content.Racing.Traffic.TrafficPreviewScene.Definition,
+        Overtake.Content.Racing.Traffic.TrafficPreviewScene.DoubleDefinition,
+        Overtake.Content.Racing.Traffic.TrafficPreviewScene.TimeTrialDefinition,
     ];
 
     /// <summary>Registers the build list with the running host.</summary>

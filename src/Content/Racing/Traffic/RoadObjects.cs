@@ -145,7 +145,6 @@ public static class RoadObjects
 
         var label = new GameObject("Label", t.transform);
         label.transform.localPosition = new Vector3(0f, 7.1f, -0.2f);
-        label.transform.localRotation = Math3D.Euler(0f, 180f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.text = "CHECKPOINT";
         text.characterSize = 0.16f;

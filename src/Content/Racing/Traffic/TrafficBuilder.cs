@@ -39,6 +39,50 @@ public static class TrafficBuilder
     /// <summary>Player travel between two road sheets in a Time Trial, units; they lose to coins and traffic when due together.</summary>
     public const float RoadSheetSpacing = 700f;
 
+    /// <summary>
+    /// A time panel for a page of the preview: a rounded plate with a clock, hidden until the
+    /// car drives onto a road sheet; its plate takes the sheet's colour. (The racing scene's
+    /// in-race page builds its own.)
+    /// </summary>
+    public static MiniTimeTrialTimer TimePanel(Transform page)
+    {
+        var go = new GameObject("TimerSheet", page);
+        go.SetActive(false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(0f, -118f);
+        rt.sizeDelta = new Vector2(200f, 64f);
+        var plate = go.AddComponent<Image>();
+        plate.sprite = Toolkit.Sprites.RoundedPanel(64, 64, 22f, Color.white);
+        plate.type = Image.Type.Sliced;
+        plate.raycastTarget = false;
+        var timer = go.AddComponent<MiniTimeTrialTimer>();
+        timer.img = plate;
+
+        var icon = new GameObject("Clock", go.transform);
+        var irt = icon.AddComponent<RectTransform>();
+        irt.anchorMin = irt.anchorMax = irt.pivot = new Vector2(0f, 0.5f);
+        irt.anchoredPosition = new Vector2(14f, 0f);
+        irt.sizeDelta = new Vector2(44f, 44f);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.sprite = Toolkit.Sprites.Icon(Toolkit.Icon.Clock, 96, Color.white);
+        iconImage.raycastTarget = false;
+
+        var label = new GameObject("Label", go.transform);
+        var lrt = label.AddComponent<RectTransform>();
+        lrt.anchorMin = lrt.anchorMax = lrt.pivot = new Vector2(1f, 0.5f);
+        lrt.anchoredPosition = new Vector2(-14f, 0f);
+        lrt.sizeDelta = new Vector2(126f, 48f);
+        var text = label.AddComponent<Text>();
+        text.text = "TIME";
+        text.fontSize = 30;
+        text.fontStyle = FontStyle.Bold;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = Color.white;
+        text.raycastTarget = false;
+        return timer;
+    }
+
     public static TrafficParts Build(Transform parent, GamePlay? gamePlay = null)
     {
         var poolObject = new GameObject("ObjectsPool", parent);

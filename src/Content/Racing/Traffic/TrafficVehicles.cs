@@ -20,16 +20,22 @@ public static class TrafficVehicles
     public static readonly Color TailLamp = new(0.9f, 0.08f, 0.06f);
     public static readonly Color Chrome = new(0.85f, 0.87f, 0.9f);
 
+    /// <summary>
+    /// Every vehicle cruises at the same 150 km/h: they never brake for each other, so a
+    /// slower one in a lane would be rammed from behind by the next one placed there.
+    /// </summary>
+    public const float CruiseKmh = 150f;
+
     public static readonly TrafficVehicleKind[] All =
     [
-        new("Hatchback", new Vector3(1.7f, 1.45f, 3.7f), 900f, 150f, Hatchback),
-        new("Saloon", new Vector3(1.8f, 1.4f, 4.6f), 1300f, 150f, Saloon),
-        new("Taxi", new Vector3(1.8f, 1.65f, 4.6f), 1400f, 140f, Taxi),
-        new("Van", new Vector3(1.95f, 2.3f, 4.9f), 2300f, 130f, Van),
-        new("Pickup", new Vector3(1.95f, 1.8f, 5.2f), 2100f, 140f, Pickup),
-        new("Bus", new Vector3(2.5f, 3.0f, 11f), 11000f, 100f, Bus),
-        new("Lorry", new Vector3(2.5f, 3.4f, 10f), 14000f, 105f, Lorry),
-        new("Tanker", new Vector3(2.5f, 3.1f, 10.5f), 16000f, 100f, Tanker),
+        new("Hatchback", new Vector3(1.7f, 1.45f, 3.7f), 900f, CruiseKmh, Hatchback),
+        new("Saloon", new Vector3(1.8f, 1.4f, 4.6f), 1300f, CruiseKmh, Saloon),
+        new("Taxi", new Vector3(1.8f, 1.65f, 4.6f), 1400f, CruiseKmh, Taxi),
+        new("Van", new Vector3(1.95f, 2.3f, 4.9f), 2300f, CruiseKmh, Van),
+        new("Pickup", new Vector3(1.95f, 1.8f, 5.2f), 2100f, CruiseKmh, Pickup),
+        new("Bus", new Vector3(2.5f, 3.0f, 11f), 11000f, CruiseKmh, Bus),
+        new("Lorry", new Vector3(2.5f, 3.4f, 10f), 14000f, CruiseKmh, Lorry),
+        new("Tanker", new Vector3(2.5f, 3.1f, 10.5f), 16000f, CruiseKmh, Tanker),
     ];
 
     private static MeshPart Part(Mesh m, float x, float y, float z) => new(m, new Vector3(x, y, z), Color.white);
