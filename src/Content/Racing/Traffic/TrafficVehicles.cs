@@ -20,11 +20,15 @@ public static class TrafficVehicles
     public static readonly Color TailLamp = new(0.9f, 0.08f, 0.06f);
     public static readonly Color Chrome = new(0.85f, 0.87f, 0.9f);
 
-    /// <summary>
-    /// Every vehicle cruises at the same 150 km/h: they never brake for each other, so a
-    /// slower one in a lane would be rammed from behind by the next one placed there.
-    /// </summary>
+    /// <summary>Cars and vans cruise at 150 km/h.</summary>
     public const float CruiseKmh = 150f;
+
+    /// <summary>
+    /// Buses, lorries and tankers at 130 km/h: slower obstacles to plan round, yet close enough
+    /// to the rest that a car placed behind one (they never brake for each other) seldom
+    /// catches it up before both fall behind the player.
+    /// </summary>
+    public const float HeavyKmh = 130f;
 
     public static readonly TrafficVehicleKind[] All =
     [
@@ -33,9 +37,9 @@ public static class TrafficVehicles
         new("Taxi", new Vector3(1.8f, 1.65f, 4.6f), 1400f, CruiseKmh, Taxi),
         new("Van", new Vector3(1.95f, 2.3f, 4.9f), 2300f, CruiseKmh, Van),
         new("Pickup", new Vector3(1.95f, 1.8f, 5.2f), 2100f, CruiseKmh, Pickup),
-        new("Bus", new Vector3(2.5f, 3.0f, 11f), 11000f, CruiseKmh, Bus),
-        new("Lorry", new Vector3(2.5f, 3.4f, 10f), 14000f, CruiseKmh, Lorry),
-        new("Tanker", new Vector3(2.5f, 3.1f, 10.5f), 16000f, CruiseKmh, Tanker),
+        new("Bus", new Vector3(2.5f, 3.0f, 11f), 11000f, HeavyKmh, Bus),
+        new("Lorry", new Vector3(2.5f, 3.4f, 10f), 14000f, HeavyKmh, Lorry),
+        new("Tanker", new Vector3(2.5f, 3.1f, 10.5f), 16000f, HeavyKmh, Tanker),
     ];
 
     private static MeshPart Part(Mesh m, float x, float y, float z) => new(m, new Vector3(x, y, z), Color.white);
