@@ -28,6 +28,7 @@ public static class FrameBudget
         ShotGame.ShotFrameBudget.Register();
         Racing.RaceFrameBudget.Register();
         Racing.GarageWindowFrameBudget.Register();
+        Racing.RoadFrameBudget.Register();
         ShotGame.ShotWindowFrameBudget.Register();
     }
 }

@@ -172,7 +172,7 @@ public static class Worlds
         },
         Look = new Configurations.TrackData
         {
-            fogStartDistance = 90f, fogEndDistance = 420f,
+            fogStartDistance = 80f, fogEndDistance = 330f,
             ambientLight = new Color(0.5f, 0.52f, 0.56f),
             sunColor = new Color(1f, 0.96f, 0.88f), sunIntensity = 0.95f, sunAngles = new Vector3(48f, -35f, 0f),
         },
@@ -250,7 +250,7 @@ public static class Worlds
         },
         Look = new Configurations.TrackData
         {
-            fogStartDistance = 80f, fogEndDistance = 380f,
+            fogStartDistance = 70f, fogEndDistance = 320f,
             ambientLight = new Color(0.55f, 0.48f, 0.42f),
             sunColor = new Color(1f, 0.9f, 0.75f), sunIntensity = 1f, sunAngles = new Vector3(40f, 30f, 0f),
         },
@@ -309,7 +309,7 @@ public static class Worlds
         },
         Look = new Configurations.TrackData
         {
-            fogStartDistance = 50f, fogEndDistance = 300f,
+            fogStartDistance = 50f, fogEndDistance = 290f,
             ambientLight = new Color(0.58f, 0.62f, 0.7f),
             sunColor = new Color(0.92f, 0.95f, 1f), sunIntensity = 0.8f, sunAngles = new Vector3(35f, -20f, 0f),
         },
@@ -384,7 +384,7 @@ public static class Worlds
         },
         Look = new Configurations.TrackData
         {
-            fogStartDistance = 70f, fogEndDistance = 360f,
+            fogStartDistance = 60f, fogEndDistance = 310f,
             ambientLight = new Color(0.3f, 0.3f, 0.42f),
             sunColor = new Color(0.55f, 0.6f, 0.85f), sunIntensity = 0.55f, sunAngles = new Vector3(55f, 25f, 0f),
         },

@@ -12,7 +12,7 @@ public partial class Configurations
         public List<EndlessTrack.TrackData> trackDataList = new();
         public List<TrackController.StageConfiguration> stageConfiguration = new();
 
-        /// <summary>Metres from the camera where the fog begins and where it hides everything.</summary>
+        /// <summary>Metres from the camera where the fog begins and where it hides everything; the road is laid at least 250 m ahead, so its end hides in the fog.</summary>
         public float fogStartDistance = 60f;
         public float fogEndDistance = 320f;
         public Color ambientLight = new(0.45f, 0.47f, 0.52f);
