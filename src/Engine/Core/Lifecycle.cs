@@ -196,15 +196,19 @@ internal sealed class Lifecycle
             return;
         float now = Time.time;
         _destroyBatch.Clear();
-        for (int i = _destroyQueue.Count - 1; i >= 0; i--)
+        // One pass keeps the destroys not yet due in their order (removing each due one in place shifted the rest).
+        int kept = 0;
+        for (int i = 0; i < _destroyQueue.Count; i++)
         {
-            if (_destroyQueue[i].dueTime <= now)
-            {
-                _destroyBatch.Add(_destroyQueue[i].obj);
-                _destroyQueue.RemoveAt(i);
-            }
+            var entry = _destroyQueue[i];
+            if (entry.dueTime <= now)
+                _destroyBatch.Add(entry.obj);
+            else
+                _destroyQueue[kept++] = entry;
         }
-        for (int i = _destroyBatch.Count - 1; i >= 0; i--)
+        _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
+        // In the order they were asked for.
+        for (int i = 0; i < _destroyBatch.Count; i++)
             DestroyNow(_destroyBatch[i]);
         _destroyBatch.Clear();
     }
