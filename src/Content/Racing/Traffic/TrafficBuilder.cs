@@ -15,10 +15,10 @@ public sealed class TrafficParts
 public static class TrafficBuilder
 {
     /// <summary>
-    /// Player travel between two traffic placements, units. At the usual 55 to 80 units/s
-    /// against traffic at 28 to 42 units/s this keeps 8 to 14 vehicles in the 200 units ahead,
-    /// two to four a lane: a gap always opens within a lane change or two, and a driver who
-    /// stops steering meets a bumper within a few seconds.
+    /// Player travel between two traffic placements, units. With the player at 50 to 83
+    /// units/s (180 to 300 km/h) against traffic at 29 to 32 units/s this keeps 7 to 12
+    /// vehicles in the 200 units ahead, two or three a lane: a gap always opens within a lane
+    /// change or two, and a driver who stops steering meets a bumper within a few seconds.
     /// </summary>
     public const float TrafficSpacing = 45f;
 

@@ -20,15 +20,18 @@ public static class TrafficVehicles
     public static readonly Color TailLamp = new(0.9f, 0.08f, 0.06f);
     public static readonly Color Chrome = new(0.85f, 0.87f, 0.9f);
 
-    /// <summary>Cars and vans cruise at 150 km/h.</summary>
-    public const float CruiseKmh = 150f;
+    /// <summary>
+    /// Cars and vans cruise at 115 km/h: a new player car tops out near 180 km/h, and traffic
+    /// much faster than 120 km/h would hang far ahead of it, leaving the road round it empty.
+    /// </summary>
+    public const float CruiseKmh = 115f;
 
     /// <summary>
-    /// Buses, lorries and tankers at 130 km/h: slower obstacles to plan round, yet close enough
+    /// Buses, lorries and tankers at 105 km/h: slower obstacles to plan round, yet close enough
     /// to the rest that a car placed behind one (they never brake for each other) seldom
     /// catches it up before both fall behind the player.
     /// </summary>
-    public const float HeavyKmh = 130f;
+    public const float HeavyKmh = 105f;
 
     public static readonly TrafficVehicleKind[] All =
     [
