@@ -13,6 +13,7 @@ public static class Autoplay
         ("spin", static () => new RewardsAutoplay()),
         ("menus", static () => new MenuTourAutoplay()),
         ("garage", static () => new GarageAutoplay()),
+        ("multi", static () => new RaceAutoplay(Overtake.Game.GameMode.Multi)),
     ];
 
     /// <summary>The modes this build has a pilot for.</summary>

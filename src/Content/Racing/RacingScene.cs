@@ -61,6 +61,8 @@ public static class RacingScene
         yield return 0.87f;
         Race.RaceBuilder.Build(parts);
         yield return 0.9f;
+        Multi.MultiModeBuilder.Build(parts);
+        yield return 0.92f;
 
         RacingPages.BuildPages(parts);
         yield return 1f;

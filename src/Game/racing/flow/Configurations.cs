@@ -151,7 +151,7 @@ public sealed partial class Configurations
             {
                 title = Str(b, "title", at + ".title"),
                 betPrice = NonNegative(b, "betPrice", at + ".betPrice"),
-                distance = Positive(b, "distance", at + ".distance"),
+                distance = BetDistance(b, at + ".distance"),
                 playerCount = NonNegative(b, "playerCount", at + ".playerCount"),
                 worldId = worldId,
             };
@@ -211,6 +211,16 @@ public sealed partial class Configurations
     {
         int v = NonNegative(o, name, at);
         return v > 0 ? v : throw new ConfigException($"{at}: must be above 0");
+    }
+
+    /// <summary>
+    /// A bet's race length, units: the finish gate is placed <see cref="WorldBetInfo.MinDistance"/>
+    /// ahead of the car, so a shorter race would put a gate down at every step.
+    /// </summary>
+    private static int BetDistance(JsonElement o, string at)
+    {
+        int v = NonNegative(o, "distance", at);
+        return v >= WorldBetInfo.MinDistance ? v : throw new ConfigException($"{at}: {v} is under {WorldBetInfo.MinDistance}, the distance ahead where the finish is placed");
     }
 
     private static int NonNegativeValue(JsonElement v, string at)

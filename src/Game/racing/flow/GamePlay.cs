@@ -433,6 +433,13 @@ public class GamePlay : Singleton<GamePlay>
         checkpointCounter = 0;
         lastRaceEnd = null;
         OnResetGameplayTime();
+        if (GameCore.Instance is { gameMode: GameMode.Multi })
+        {
+            // Both cars are timed from here, the moment the opponent car starts.
+            TimeTrackMulti.Of(player)?.Restart();
+            if (MultiModeUI.Current is { dummyPreview: { } opponentCar } screen)
+                spawnManager?.ActivateMulCar(opponentCar, screen.player2?.playerImg?.sprite);
+        }
         spawnManager?.RaceStarted();
     }
 
@@ -519,7 +526,9 @@ public class GamePlay : Singleton<GamePlay>
         canRessurect = (mode == GameMode.Single || mode == GameMode.Double) && resurrectCount < MaxResurrections;
         if (mode == GameMode.Multi)
         {
-            // The opponent screen's result comes with the bet races; the quit sequence is the race's.
+            // Both whole race times go to the opponent screen, which shows who won; the quit sequence is the race's.
+            RecordMultiResult();
+            UIManager.Instance?.ShowGameOverMulti();
             ChangeState(GameplayStates.Offgame);
             GamePlayStarted = false;
             ResetEnvironment();
@@ -528,12 +537,34 @@ public class GamePlay : Singleton<GamePlay>
         InGamePage?.gameOverPage?.SetActive(true);
     }
 
+    /// <summary>
+    /// The one-against-one result: the player's time from the car's timer, the opponent's from its
+    /// car if it reached the finish (else 1.1 × the player's, a win for the player); the opponent
+    /// car goes back to the pool.
+    /// </summary>
+    public void RecordMultiResult()
+    {
+        var screen = MultiModeUI.Current;
+        float t1 = TimeTrackMulti.Of(player)?.Seconds ?? 0f;
+        float t2 = t1 * RivalCar.UnreachedFactor;
+        var rival = spawnManager?.ActiveRival;
+        if (rival != null && rival.reached)
+            t2 = rival.timeSpent;
+        if (screen?.player1 != null)
+            screen.player1.timeReached = t1;
+        if (screen?.player2 != null)
+            screen.player2.timeReached = t2;
+        spawnManager?.ReleaseRival();
+    }
+
     // Clock.
 
     /// <summary>The time budget of the current mode.</summary>
     public virtual float ModeTimeBudget()
     {
         var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
+        if (mode == GameMode.Multi)
+            return (MultiModeUI.SelectedBet?.distance ?? 0) * BetSecondsPerKm;
         return mode == GameMode.TimeTrial ? TimeTrialBudget : LongBudget;
     }
 

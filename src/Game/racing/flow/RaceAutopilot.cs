@@ -14,6 +14,10 @@ public sealed class RaceAutopilot : Behaviour
     public const string GarageNextButton = "NextButton";
     public const string WorldButtonPrefix = "World";
     public const string ModeButtonPrefix = "Mode";
+    /// <summary>The one-against-one way in: the landing page's versus button, a bet card, the opponent screen's match button.</summary>
+    public const string VersusButton = "VersusButton";
+    public const string BetButtonPrefix = "Bet";
+    public const string MatchButton = "MatchButton";
 
     /// <summary>Sub-lanes the pilot may aim for: the road's edges, its centre and between.</summary>
     private static readonly int[] Candidates = [0, 2, 4, 7, 10, 12, 14];
@@ -80,6 +84,8 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] public int coins;
     [NonSerialized] public int overtakes;
     [NonSerialized] public int checkpoints;
+    /// <summary>A one-against-one race's outcome once its result is shown: "won", "lost", or null.</summary>
+    [NonSerialized] public string? result;
 
     /// <summary>The input source the pilot drives; installed as the game's input.</summary>
     public ScriptedInput Input => _input ??= new ScriptedInput();
@@ -95,7 +101,8 @@ public sealed class RaceAutopilot : Behaviour
     public string Summary()
     {
         int balance = PlayerDataPersistant.Instance.Coins;
-        return $"autoplay: race mode={mode} end={end} distance={(int)distance} coins={coins} overtakes={overtakes} checkpoints={checkpoints} balance={balance}";
+        var line = $"autoplay: race mode={mode} end={end} distance={(int)distance} coins={coins} overtakes={overtakes} checkpoints={checkpoints} balance={balance}";
+        return mode == GameMode.Multi ? line + " result=" + (result ?? "none") : line;
     }
 
     public override void OnApplicationQuit() => Debug.Log(Summary());
@@ -150,6 +157,8 @@ public sealed class RaceAutopilot : Behaviour
         bool shown = results == null || results.gameObject.activeInHierarchy || gp.GameState == GamePlay.GameplayStates.Offgame;
         if (!shown)
             return;
+        if (mode == GameMode.Multi && result == null && MultiModeUI.Current is { gameOverMulti: true, isActiveAndEnabled: true } screen && screen.player1 != null && screen.player2 != null)
+            result = MultiModeUI.PlayerWins(screen.player1.timeReached, screen.player2.timeReached) ? "won" : "lost";
         // The continue offer is declined; the results then count up before the pilot quits.
         if (results != null && results.saveMePanel is { activeInHierarchy: true })
         {
@@ -175,7 +184,16 @@ public sealed class RaceAutopilot : Behaviour
         if (world < 0)
             world = DrawWorld();
         // Whichever page is showing, press its button on the way to the race (a daily bonus that is up is collected first).
-        if (Press("CollectButton") || Press(ModeButtonPrefix + (int)mode) || Press(WorldButtonPrefix + world) || Press(GarageNextButton))
+        if (Press("CollectButton"))
+            return;
+        if (mode == GameMode.Multi)
+        {
+            // The first bet the balance covers; the opponent screen's match button; the versus way in.
+            if (Press(MatchButton) || Press(BetButtonPrefix + FirstAffordableBet()) || Press(GarageNextButton) || Press(VersusButton))
+                return;
+            return;
+        }
+        if (Press(ModeButtonPrefix + (int)mode) || Press(WorldButtonPrefix + world) || Press(GarageNextButton))
             return;
         for (int i = 0; i < LandingButtons.Length; i++)
             if (Press(LandingButtons[i]))
@@ -194,6 +212,17 @@ public sealed class RaceAutopilot : Behaviour
         int pick = Random.Range(0, Math.Max(1, open));
         for (int i = 0; i < worlds.Length; i++)
             if (worlds[i].coinsNeededToUnlock <= store.Coins && pick-- == 0)
+                return i;
+        return 0;
+    }
+
+    /// <summary>Index of the first bet the balance covers (0 when none does: the map then says so).</summary>
+    public static int FirstAffordableBet()
+    {
+        var bets = Configurations.Load().bets;
+        var store = PlayerDataPersistant.Instance;
+        for (int i = 0; i < bets.Length; i++)
+            if (store.CanAfford(bets[i].betPrice))
                 return i;
         return 0;
     }

@@ -11,7 +11,22 @@ public class TimeTrackMulti : Behaviour
     /// </summary>
     public float Seconds;
 
-    public override void OnEnable() => timer = 0f;
+    public override void OnEnable() => Restart();
+
+    /// <summary>Starts the clock again from 0 (a race start times both cars from the same moment).</summary>
+    public void Restart()
+    {
+        timer = 0f;
+        Seconds = 0f;
+    }
+
+    /// <summary>The timer of a race car: on the car, on a part of it, or on the object the car sits under.</summary>
+    public static TimeTrackMulti? Of(Behaviour? car)
+    {
+        if (car == null)
+            return null;
+        return car.GetComponentInChildren<TimeTrackMulti>(true) ?? car.GetComponentInParent<TimeTrackMulti>();
+    }
 
     public override void Update()
     {

@@ -9,7 +9,10 @@ public sealed class WorldBetInfo
     /// <summary>Stake in coins; the winner gets twice as much.</summary>
     public int betPrice;
 
-    /// <summary>Race length in units (metres).</summary>
+    /// <summary>The shortest race a bet may ask for, units: the distance ahead of the car at which the finish gate is placed.</summary>
+    public const int MinDistance = 200;
+
+    /// <summary>Race length in units (metres), shown as "{0} M".</summary>
     public int distance;
 
     public int playerCount;

@@ -28,6 +28,7 @@ public class CarCustomizations : Behaviour
     /// <summary>Paints the car and puts copies of the equipped rims and stickers on it, from the garage model of <paramref name="carId"/>.</summary>
     public void ApplyCustomizations(CarID carId)
     {
+        CarryRaceTimer();
         var preview = UIManager.GaragePage?.carCustomize?.PreviewOf(carId);
         if (preview == null)
             return;
@@ -55,14 +56,21 @@ public class CarCustomizations : Behaviour
             }
         }
         _stickers = Copy(preview.stickerSet.Length > 0 ? preview.stickerSet[Within(sticker, preview.stickerSet.Length)] : null);
+    }
 
-        // Only a one-against-one race times the car.
-        var timer = GetComponentInParent<TimeTrackMulti>();
+    /// <summary>
+    /// Only a one-against-one race times the car. The timer sits on the car itself, which each
+    /// race copies afresh, so it restarts with every race; on the car's parent (the level, which
+    /// lives on) a second race would have read the first one's time.
+    /// </summary>
+    public void CarryRaceTimer()
+    {
+        var timer = GetComponent<TimeTrackMulti>();
         bool multi = GameCore.Instance is { } core && core.gameMode == GameMode.Multi;
         if (!multi && timer != null)
             Destroy(timer);
         else if (multi && timer == null)
-            (transform.parent != null ? transform.parent.gameObject : gameObject).AddComponent<TimeTrackMulti>();
+            gameObject.AddComponent<TimeTrackMulti>();
     }
 
     /// <summary>Shows or hides the car's looks (its blinking after a hit).</summary>

@@ -17,6 +17,9 @@ public class RivalCar : Behaviour
     public const float SideProbeOffset = 3.33f;
     public const float SideProbeLength = 20f;
 
+    /// <summary>An opponent that never reached the finish is given the player's time times this.</summary>
+    public const float UnreachedFactor = 1.1f;
+
     /// <summary>Upper bound of the speed copied from the player car, km/h.</summary>
     public float clampSpeedAt = 400f;
     /// <summary>Units ahead of the player car the car holds itself (negative: behind); drawn for each race.</summary>

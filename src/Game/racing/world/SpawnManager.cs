@@ -171,9 +171,25 @@ public class SpawnManager : Behaviour
         }
     }
 
+    /// <summary>The opponent car of the running one-against-one race; null once handed back.</summary>
+    [NonSerialized] private RivalCar? _rival;
+
+    public RivalCar? ActiveRival => _rival;
+
+    /// <summary>Hands the opponent car back to the pool, once: after the result, at game over and on a quit alike.</summary>
+    public void ReleaseRival()
+    {
+        var rival = _rival;
+        _rival = null;
+        if (rival != null)
+            ObjectsPool.Instance?.NotifyDestroyingParent(rival.gameObject, ObjectsPool.ObjectType.MultModeCar);
+    }
+
     /// <summary>Puts the opponent car of a one-against-one race 10 units behind the player car.</summary>
     public void ActivateMulCar(GameObject chosenCar, Sprite? sp)
     {
+        // A car still out from an earlier race goes back first, so only one ever drives.
+        ReleaseRival();
         var pool = ObjectsPool.Instance;
         var obj = pool?.RequestObject(ObjectsPool.ObjectType.MultModeCar);
         if (obj is null)
@@ -185,7 +201,8 @@ public class SpawnManager : Behaviour
         var tag = obj.GetComponent<SpawnableObjectType>() ?? obj.AddComponent<SpawnableObjectType>();
         tag.type = ObjectsPool.ObjectType.MultModeCar;
         int lane = ChooseFreeLane(true);
-        obj.GetComponent<RivalCar>()?.SetupCar(chosenCar, lane, sp);
+        _rival = obj.GetComponent<RivalCar>();
+        _rival?.SetupCar(chosenCar, lane, sp);
     }
 
     private Rigidbody? PlayerBody
@@ -482,6 +499,7 @@ public class SpawnManager : Behaviour
     public void OnGameover()
     {
         started = false;
+        ReleaseRival();
         DestroyAllObjects();
     }
 

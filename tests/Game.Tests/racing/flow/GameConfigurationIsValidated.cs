@@ -9,7 +9,7 @@ public sealed class GameConfigurationIsValidated
             { "worldName": "A", "coinsNeededToUnlock": 0, "iconName": "a", "musicName": "a", "skyColor": "#102030", "horizonColor": "#405060", "fogColor": "#708090" },
             { "worldName": "B", "coinsNeededToUnlock": 500, "iconName": "b", "musicName": "b", "skyColor": "#102030", "horizonColor": "#405060", "fogColor": "#708090" }
           ],
-          "bets": [ { "title": "T", "betPrice": 100, "distance": 2, "playerCount": 10, "worldId": 1 } ],
+          "bets": [ { "title": "T", "betPrice": 100, "distance": 2000, "playerCount": 10, "worldId": 1 } ],
           "dailyRewardPrices": [100, 200]
         }
         """;
@@ -37,7 +37,8 @@ public sealed class GameConfigurationIsValidated
         { Valid.Replace("\"useFb\": false,", ""), "useFb: missing" },
         { Valid.Replace("\"useAds\": true", "\"useAds\": 1"), "useAds: not true or false" },
         { Valid.Replace("\"worldId\": 1", "\"worldId\": 4"), "bets[0].worldId: 4 names no world (there are 2)" },
-        { Valid.Replace("\"distance\": 2", "\"distance\": 0"), "bets[0].distance: must be above 0" },
+        { Valid.Replace("\"distance\": 2000", "\"distance\": 0"), "bets[0].distance: 0 is under 200, the distance ahead where the finish is placed" },
+        { Valid.Replace("\"distance\": 2000", "\"distance\": 199"), "bets[0].distance: 199 is under 200, the distance ahead where the finish is placed" },
         { Valid.Replace("\"skyColor\": \"#102030\"", "\"skyColor\": \"blue\""), "worldInfo[0].skyColor: \"blue\" is not a colour like #RRGGBB" },
         { Valid.Replace("[100, 200]", "[]"), "dailyRewardPrices: the list is empty" },
         { Valid.Replace("[100, 200]", "[100, -2]"), "dailyRewardPrices[1]: negative (-2)" },
