@@ -19,7 +19,7 @@ public sealed class HelpOffersOnlyThePilotsThereAreTests
             Assert.Contains(mode, help);
             Assert.NotNull(Autoplay.Create(mode));
         }
-        Assert.DoesNotContain("multi", help);
+        Assert.DoesNotContain("drag", help);
     }
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class HelpOffersOnlyThePilotsThereAreTests
     [InlineData("--frames", "1.5")]
     [InlineData("--at", "Infinity")]
     [InlineData("--height", "-3")]
-    [InlineData("--autoplay", "multi")]
+    [InlineData("--autoplay", "drag")]
     public void ABadValueIsNamedInPlainWordsWithoutADotNetTypeName(string option, string value)
     {
         var error = new StringWriter();

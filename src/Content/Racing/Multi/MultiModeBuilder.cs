@@ -16,7 +16,7 @@ namespace Overtake.Content.Racing.Multi;
 public static class MultiModeBuilder
 {
     public const string MatchButton = "MatchButton";
-    public const string BackButton = "MultiBackButton";
+    public const string BackButton = "OpponentBackButton";
 
     /// <summary>The made-up opponents' handles.</summary>
     public static readonly string[] Handles =
@@ -49,10 +49,6 @@ public static class MultiModeBuilder
         if (ui == null)
             return;
         var page = ui.transform;
-        // The map pages' holder is hidden while this screen shows, so the screen stands beside it, just above.
-        var more = parts.MorePanels.transform;
-        page.SetParent(more.parent, false);
-        page.SetSiblingIndex(more.GetSiblingIndex() + 1);
         ui.gameObject.SetActive(false);
         foreach (var (sprite, i) in MultiArt.Avatars().Select((s, i) => (s, i)))
             Resources.Register(SearchPlayer.AvatarFolder + "/avatar" + i.ToString("00", GameUtils.Culture), sprite);

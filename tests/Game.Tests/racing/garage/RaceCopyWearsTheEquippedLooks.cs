@@ -105,17 +105,16 @@ public sealed class RaceCopyWearsTheEquippedLooks : GarageFixture
         OpenGarage();
         GameCore.Instance!.gameMode = mode;
         var holder = new GameObject("Holder");
-        // A timer left from an earlier race is taken off unless this one is one-against-one.
-        holder.AddComponent<TimeTrackMulti>();
-        if (mode == GameMode.Multi)
-            Object.DestroyImmediate(holder.GetComponent<TimeTrackMulti>());
-
         var copy = Object.Instantiate(Car(0).car!.gameObject, holder.transform);
+        // A timer a copy came with is taken off unless this race is one-against-one.
+        if (!timed)
+            copy.AddComponent<TimeTrackMulti>();
         copy.SetActive(true);
         Step(2);
 
-        Assert.Equal(timed, holder.GetComponent<TimeTrackMulti>() != null);
-        Assert.Null(copy.GetComponent<TimeTrackMulti>());
+        // The timer rides on the car, which each race copies afresh, never on the level it sits under.
+        Assert.Equal(timed, copy.GetComponent<TimeTrackMulti>() != null);
+        Assert.Null(holder.GetComponent<TimeTrackMulti>());
     }
 
     private static float CarShapesRadius(int index) => Overtake.Content.Racing.Cars.CarShapes.All[index].wheelRadius;
