@@ -1,0 +1,109 @@
+using Overtake.Content;
+using Overtake.Game;
+
+namespace Overtake.Playthrough.Tests;
+
+/// <summary>
+/// A one-against-one race played headless on the real racing scene with the demo pilot's
+/// scripted input: the versus button, the garage, the bet map, bet 0, the search, the presented
+/// opponent (the stake taken), the race against the opponent car to the finish checkpoint and
+/// the result with the balance right for a win and, with the opponent ahead, for a loss.
+/// </summary>
+public sealed class MultiRacePlaythroughTests : IDisposable
+{
+    private readonly LogCapture _log;
+    private readonly EngineHost _host;
+    private readonly RaceAutopilot _pilot;
+
+    public MultiRacePlaythroughTests()
+    {
+        Debug.WriteToOutput = false;
+        _log = Debug.StartCapture();
+        _host = new EngineHost(new EngineHostOptions { Seed = 3 });
+        Overtake.Platform.Desktop.DesktopPlatform.Install();
+        GameScenes.Install();
+        var go = new GameObject("Pilot");
+        Object.DontDestroyOnLoad(go);
+        _pilot = go.AddComponent<RaceAutopilot>();
+        _pilot.mode = GameMode.Multi;
+        _host.LoadScene(1);
+        StepUntil(() => SceneManager.GetActiveScene().name == GameScenes.Racing, 20, "the racing scene");
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+
+    private void StepUntil(Func<bool> done, double seconds, string what)
+    {
+        for (int i = 0; i < seconds * 60 && !done(); i++)
+            _host.RunFrames(1);
+        Assert.True(done(), what + " was not reached within " + seconds + " s");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BetZeroAgainstAnOpponentToTheCheckpointAndTheBalanceAfterTheResult(bool opponentFaster)
+    {
+        var store = PlayerDataPersistant.Instance;
+        StepUntil(() => GameObject.Find("MapPageMult") is { activeInHierarchy: true }, 30, "the bet map");
+        int before = store.Coins;
+        var bet = Configurations.Load().bets[0];
+        Assert.True(store.CanAfford(bet.betPrice));
+
+        var screen = MultiModeUI.Current!;
+        StepUntil(() => screen.searchScreen!.gameObject.activeInHierarchy, 10, "the search");
+        Assert.Equal(0, MultiModeUI.multGameMode);
+        Assert.True(screen.searchScreen!.globe!.activeInHierarchy);
+        Assert.Equal(before, store.Coins);
+
+        StepUntil(() => screen.player2!.gameObject.activeInHierarchy, 5, "the presented opponent");
+        Assert.Equal(before - bet.betPrice, store.Coins);
+        Assert.False(screen.backBtn!.activeInHierarchy);
+        Assert.NotNull(screen.dummyPreview);
+        Assert.Contains(screen.player2!.pNameText!.text, screen.randomPlayerName);
+
+        var gp = GamePlay.Instance!;
+        StepUntil(() => gp.GamePlayStarted && gp.GameState == GamePlay.GameplayStates.Racing && gp.spawnManager!.ActiveRival != null, 10, "the race against the opponent car");
+        Assert.Equal(GameMode.Multi, GameCore.Instance!.gameMode);
+        Assert.Equal(bet.worldId, GameCore.Instance.CurrentWorld);
+        var rival = gp.spawnManager!.ActiveRival!;
+        Assert.Same(screen.dummyPreview, rival.chosenCar);
+        Assert.Same(rival.transform, screen.dummyPreview!.transform.parent);
+        // The opponent is held 20 units ahead of the player car (a faster opponent) or 20 behind,
+        // in a lane of its own, so which car is first through the finish gate is known.
+        var body = rival.GetComponent<Rigidbody>()!;
+        float offset = opponentFaster ? 20f : -20f;
+        for (int i = 0; i < 240 * 60 && gp.lastRaceEnd == null; i++)
+        {
+            var p = body.position;
+            body.position = new Vector3(p.X, p.Y, gp.player!.transform.position.Z + offset);
+            _host.RunFrames(1);
+        }
+        Assert.Equal("checkpoint", gp.lastRaceEnd);
+        Assert.True(gp.player!.Distance >= bet.distance - 250f, $"the car drove {gp.player.Distance} of {bet.distance}");
+        StepUntil(() => screen.gameOverMulti && screen.isActiveAndEnabled, 5, "the result");
+        Assert.Null(gp.spawnManager.ActiveRival);
+        Assert.False(rival.gameObject.activeSelf);
+        Assert.Same(screen.myCam!.transform, screen.dummyPreview!.transform.parent);
+
+        float t1 = screen.player1!.timeReached, t2 = screen.player2.timeReached;
+        Assert.True(t1 > 10f, $"the player's time {t1}");
+        bool won = t1 <= t2;
+        Assert.True(!opponentFaster == won, $"player {t1} s, opponent {t2} s (reached {rival.reached}), rival z {rival.transform.position.Z} player z {gp.player.transform.position.Z}");
+        Assert.Equal(won ? before + bet.betPrice : before - bet.betPrice, store.Coins);
+        Assert.Equal(store.Coins, PlayerPrefs.GetInt(PlayerDataPersistant._COINS, -1));
+        Assert.Equal(won, screen.player1.winnderObj!.activeInHierarchy);
+        Assert.Equal(!won, screen.player2.winnderObj!.activeInHierarchy);
+        Assert.Equal(GameUtils.MMSSFF(t1), screen.player1.multiTimeText!.text);
+
+        StepUntil(() => _pilot.result != null, 5, "the pilot's reading of the result");
+        Assert.Equal(won ? "won" : "lost", _pilot.result);
+        Assert.EndsWith(" result=" + _pilot.result, _pilot.Summary());
+        Assert.Contains(" end=checkpoint ", _pilot.Summary());
+        Assert.Empty(_log.Errors);
+    }
+}
