@@ -89,9 +89,10 @@ public static class RoadBlocks
 
     /// <summary>
     /// A fork: after a 40 m stem the main road goes on (exit 0) while a slip road leaves to the
-    /// right and runs out 27 m from the centre line (exit 1, 100 m in), where only a stub may follow.
+    /// right and runs out 27 m from the centre line (exit 1, 100 m in), where only a stub may
+    /// follow (one per ambient, so whichever ambient is current has one).
     /// </summary>
-    public static EndlessBlock Fork(WorldStyle style, string name, int seed, EndlessBlock stub)
+    public static EndlessBlock Fork(WorldStyle style, string name, int seed, params EndlessBlock[] stubs)
     {
         var b = new BlockBuilder($"{style.Name} {name}", style, ForkLength);
         var stem = b.Rect("stem", Vector3.Zero, 0f, 40f);
@@ -117,7 +118,7 @@ public static class RoadBlocks
         exit0.firstBranchToken = main;
         var exit1 = b.Link("exit1", slipEnd);
         exit1.firstBranchToken = slip;
-        exit1.whiteList.Add(stub);
+        exit1.whiteList.AddRange(stubs);
         // Two copies: a second fork may be drawn while the first is still on the road.
         return b.Finish([b.Link("entry", Vector3.Zero), exit0, exit1], EndlessBlock.Frequency.Low, EndlessBlock.CacheSize.Medium, Layers());
     }

@@ -44,7 +44,9 @@ public static class Worlds
     private static Configurations.TrackData Build(WorldStyle style)
     {
         var (sectionFill, portalFill, enclosure) = Enclosure(style);
+        // One lay-by per ambient: a fork's slip road may be laid just after the ambient changed, and only the current ambient's blocks are drawn.
         var stub = RoadBlocks.Stub(style, "lay-by", b => LayBy(b, style));
+        var enclosedStub = RoadBlocks.Stub(style, "lay-by B", b => LayBy(b, style));
         var open = new EndlessTrack.TrackData
         {
             trackStartID = EndlessTrack.TrackID.WORLD_CHUNK_1,
@@ -55,13 +57,15 @@ public static class Worlds
                 RoadBlocks.Straight(style, "straight C", 6),
                 RoadBlocks.Bend(style, "bend left", 3, left: true),
                 RoadBlocks.Bend(style, "bend right", 4, left: false),
-                RoadBlocks.Fork(style, "fork", 5, stub),
+                RoadBlocks.Fork(style, "fork", 5, stub, enclosedStub),
                 stub,
             ],
         };
         var look = style.Look;
         look.worldBlockID = EndlessTrack.TrackID.WORLD_CHUNK_1;
-        look.trackDataList = [open, Enclosures.Ambient(style, enclosure, sectionFill, portalFill)];
+        var closed = Enclosures.Ambient(style, enclosure, sectionFill, portalFill);
+        closed.blocks = [.. closed.blocks, enclosedStub];
+        look.trackDataList = [open, closed];
         look.stageConfiguration =
         [
             new TrackController.StageConfiguration

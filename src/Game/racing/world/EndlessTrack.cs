@@ -311,7 +311,13 @@ public class EndlessTrack : EndlessTrackBase<EndlessTrack>
         gameStarted = false;
     }
 
-    protected override GameObject? GetBranchFirstBlock(int id) => GetAmbientFirstBlock(id, true);
+    /// <summary>
+    /// A branch starts with the ambient's start block when it has a free one. A fork's side road
+    /// is no start of an ambient: it takes the drawn block, so an ambient change right after a
+    /// fork leaves the start block (and the end block) to the road the car drives.
+    /// </summary>
+    protected override GameObject? GetBranchFirstBlock(int id, bool sideRoad) =>
+        sideRoad ? TakeFreeInstance(id) : GetAmbientFirstBlock(id, true);
 
     protected override GameObject GetNextBlock(int id) => GetFreeBlock(id, true);
 

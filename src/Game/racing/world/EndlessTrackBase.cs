@@ -51,8 +51,8 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
 
     protected abstract EndlessBlock Template(int id);
 
-    /// <summary>The first block of a branch that has none yet.</summary>
-    protected abstract GameObject? GetBranchFirstBlock(int id);
+    /// <summary>The first block of a branch that has none yet; <paramref name="sideRoad"/> when the branch grows from a fork's exit other than the first.</summary>
+    protected abstract GameObject? GetBranchFirstBlock(int id, bool sideRoad);
 
     /// <summary>The block laid after a branch's tail.</summary>
     protected abstract GameObject GetNextBlock(int id);
@@ -265,15 +265,17 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
         var br = ob.branch;
         if (br.head == null)
         {
-            var go = GetBranchFirstBlock(id);
+            var parent = br.prev;
+            int fromExit = parent is null ? -1 : Array.IndexOf(parent.links, br);
+            // The car always goes on by exit 0; another exit's branch is a side road.
+            var go = GetBranchFirstBlock(id, fromExit > 0);
             if (go == null)
                 return;
             var node = MakeNode(go);
             br.head = br.tail = node;
-            var parent = br.prev;
             var firstForks = parent?.tail?.block == null
                 ? PlaceBlock(ob, br.trackBranch, null, go, 0)
-                : PlaceBlock(ob, br.trackBranch, parent.tail.block, go, Array.IndexOf(parent.links, br));
+                : PlaceBlock(ob, br.trackBranch, parent.tail.block, go, fromExit);
             ob.lastBlock = node.component;
             ob.lastBlockLinkIndex = 0;
             // A fork drawn as the first block of a branch (the race's first block, or right after

@@ -67,7 +67,7 @@ public class EndlessTrackInternal : EndlessTrackBase<EndlessTrackInternal>
 
     public void OnGameover() => EndRace();
 
-    protected override GameObject? GetBranchFirstBlock(int id) => GetFreeBlock(id);
+    protected override GameObject? GetBranchFirstBlock(int id, bool sideRoad) => GetFreeBlock(id);
 
     protected override GameObject GetNextBlock(int id) => GetFreeBlock(id);
 

@@ -111,6 +111,28 @@ public sealed class ForksSplitTheRoadAndTheUntakenExitIsCleared : RoadFixture
     }
 
     [Fact]
+    public void AnAmbientChangeRightAfterAForkLeavesItsStartBlockToTheMainRoad()
+    {
+        var fork = Fork("fork");
+        var stub = DeadEnd("stub");
+        var tunnelStub = DeadEnd("tunnel stub");
+        fork.links[2].whiteList.AddRange([stub, tunnelStub]);
+        var tunnel = Ambient(EndlessTrack.TrackID.WORLD_CHUNK_2, Straight("tunnel", 100f, cache: CacheSize.Big), tunnelStub);
+        tunnel.startBlock = Straight("tunnel start", 100f);
+        BuildWorld(World1(Ambient(EndlessTrack.TrackID.WORLD_CHUNK_1, fork, stub), tunnel));
+        // The race's first block is the fork; the ambient changes before either exit has a block.
+        World.BroadcastMessage("OnStartGame", SendMessageOptions.DontRequireReceiver);
+        var laidFork = Laid()[0];
+        World.SendMessage("ChangeAmbient", EndlessTrack.TrackID.WORLD_CHUNK_2);
+
+        Step();
+
+        Assert.Equal("tunnel stub(Clone)", Laid(BranchOf(laidFork, 1)!)[0].name);
+        Assert.Equal("tunnel start(Clone)", Laid(BranchOf(laidFork, 0)!)[0].name);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void AForkWhoseExitsMatchNoTokenBranchIsReportedAtCreationAndNeverLaid()
     {
         var straight = Straight("straight", 100f, cache: CacheSize.Big);
