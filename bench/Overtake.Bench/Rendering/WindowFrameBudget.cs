@@ -36,6 +36,8 @@ public static class WindowFrameBudget
             host.Frame();
 
         long allocated = 0;
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -44,10 +46,13 @@ public static class WindowFrameBudget
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         watch.Stop();
+        process.Refresh();
+        // All threads of the process (the software GPU's too): steadier than the wall clock on a busy machine.
+        double cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
         double fps = frames / watch.Elapsed.TotalSeconds;
         Console.WriteLine($"window {width}x{height}: {BudgetScene.MeshCount} lit meshes ({backend.DrawnMeshes} drawn after culling), " +
             $"{BudgetScene.SpriteCount} sprites, {BudgetScene.WidgetCount} UI widgets ({backend.DrawnUiItems} draw items)");
-        Console.WriteLine($"  {frames} frames in {watch.Elapsed.TotalSeconds:F2} s: {fps:F1} fps ({(cap ? "60 fps cap" : "uncapped")}), {1000d / fps:F2} ms a frame");
+        Console.WriteLine($"  {frames} frames in {watch.Elapsed.TotalSeconds:F2} s: {fps:F1} fps ({(cap ? "60 fps cap" : "uncapped")}), {1000d / fps:F2} ms a frame, {cpuMs:F2} ms of processor time a frame");
         Console.WriteLine($"  allocated per frame: whole frame {allocated / (double)frames:F1} B, engine alone {engineBytes:F1} B");
         Application.targetFrameRate = -1;
         return 0;

@@ -47,11 +47,16 @@ public static class ShotWindowFrameBudget
             if (gm.GameState != GameState.Playing)
                 gm.StartGame();
             int playFrames = (int)(play * 60);
+            var process = Process.GetCurrentProcess();
+            var cpu = process.TotalProcessorTime;
             var watch = Stopwatch.StartNew();
             long playBytes = 0;
             for (int i = 0; i < playFrames; i++)
                 playBytes += MeasuredFrame(host);
             watch.Stop();
+            process.Refresh();
+            // All threads of the process (the software GPU's too): steadier than the wall clock on a busy machine.
+            double cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / playFrames;
 
             int gen2 = GC.CollectionCount(2);
             // The death as the ball's own update raises it: counted with the frame that follows.
@@ -66,7 +71,7 @@ public static class ShotWindowFrameBudget
                 after += b;
                 worst = Math.Max(worst, b);
             }
-            Console.WriteLine($"shot in a window, game {game}: {playFrames} frames of play at {watch.Elapsed.TotalMilliseconds / playFrames:F2} ms and {playBytes / (double)playFrames:F1} B a frame");
+            Console.WriteLine($"shot in a window, game {game}: {playFrames} frames of play at {watch.Elapsed.TotalMilliseconds / playFrames:F2} ms ({cpuMs:F2} ms of processor time) and {playBytes / (double)playFrames:F1} B a frame");
             int clipFrames = Quarto.ScreenshotSharer.Instance?.RecordedClip?.Frames.Count ?? 0;
             Console.WriteLine($"  state {gm.GameState}, clip of {clipFrames} frames");
             Console.WriteLine($"  game-over frame: {gameOver / 1024d:F1} KB; largest of the 2 s after it: {worst / 1024d:F1} KB; those 2 s: {after / 1024d:F1} KB; full collections: {GC.CollectionCount(2) - gen2}");
