@@ -58,6 +58,19 @@ public sealed class MultiRacePlaythroughTests : IDisposable
         StepUntil(() => screen.searchScreen!.gameObject.activeInHierarchy, 10, "the search");
         Assert.Equal(0, MultiModeUI.multGameMode);
         Assert.True(screen.searchScreen!.globe!.activeInHierarchy);
+        // The search flickers through at least a dozen different avatars.
+        var avatars = screen.searchScreen.dummyAvatar;
+        Assert.True(avatars.Length >= 12, $"{avatars.Length} avatars");
+        Assert.Equal(avatars.Length, avatars.Distinct().Count());
+        var shown = new HashSet<Sprite>();
+        for (int i = 0; i < 60 && screen.searchScreen.gameObject.activeInHierarchy; i++)
+        {
+            _host.RunFrames(1);
+            foreach (var img in screen.searchScreen.dummyImg)
+                if (img?.sprite is { } sp)
+                    shown.Add(sp);
+        }
+        Assert.True(shown.Count >= 4, $"the search showed {shown.Count} avatars");
         Assert.Equal(before, store.Coins);
 
         StepUntil(() => screen.player2!.gameObject.activeInHierarchy, 5, "the presented opponent");

@@ -150,21 +150,21 @@ public static class MultiModeBuilder
             Label(top.transform, "Caption", "READY TO RACE", 26, Color.white, Centre, new Vector2(60f, 14f), new Vector2(260f, 40f), shadow: true);
         }
 
-        Picture(card, "AvatarRing", ScreenArt.Disc, TopLeft, new Vector2(82f, -150f), new Vector2(118f, 118f), Color.white);
-        info.playerImg = Picture(card, "Avatar", null, TopLeft, new Vector2(82f, -150f), new Vector2(106f, 106f), Color.white);
-        info.pNameText = Label(card, "Name", "", 30, ScreenArt.Ink, TopLeft, new Vector2(270f, -176f), new Vector2(250f, 38f));
-        info.pCountryText = Label(card, "Country", "", 18, ScreenArt.Muted, TopLeft, new Vector2(270f, -208f), new Vector2(250f, 24f));
+        Picture(card, "AvatarRing", ScreenArt.Disc, Top, new Vector2(-122f, -150f), new Vector2(118f, 118f), Color.white);
+        info.playerImg = Picture(card, "Avatar", null, Top, new Vector2(-122f, -150f), new Vector2(106f, 106f), Color.white);
+        info.pNameText = Label(card, "Name", "", 30, ScreenArt.Ink, Top, new Vector2(66f, -170f), new Vector2(250f, 38f));
+        info.pCountryText = Label(card, "Country", "", 18, ScreenArt.Muted, Top, new Vector2(66f, -200f), new Vector2(250f, 24f));
 
-        var lv = Panel(card, "LevelPill", TopLeft, new Vector2(82f, -226f), new Vector2(96f, 34f), RacingWidgets.Navy, 17);
+        var lv = Panel(card, "LevelPill", Top, new Vector2(-122f, -214f), new Vector2(96f, 34f), RacingWidgets.Navy, 17);
         Label(lv.transform, "Lv", "LV", 14, new Color(1f, 1f, 1f, 0.7f), Left, new Vector2(22f, 0f), new Vector2(30f, 24f));
         info.pLevelText = Label(lv.transform, "Level", "", 20, Color.white, Centre, new Vector2(12f, 0f), new Vector2(60f, 30f));
-        info.worldText = Label(card, "World", "", 18, ScreenArt.Muted, TopLeft, new Vector2(270f, -234f), new Vector2(250f, 24f));
+        info.worldText = Label(card, "World", "", 18, ScreenArt.Blue, Top, new Vector2(66f, -226f), new Vector2(250f, 24f));
 
         var icons = Garage.GarageArt.UpgradeIcons;
         var bars = new UIPlayerBarMult[5];
         for (int i = 0; i < bars.Length; i++)
         {
-            float y = -276f - i * 30f;
+            float y = -262f - i * 28f;
             var row = Rect(card, "Bar" + i, Top, new Vector2(0f, y), new Vector2(CardSize.X - 60f, 26f));
             var bar = row.gameObject.AddComponent<UIPlayerBarMult>();
             var disc = Picture(row.transform, "IconDisc", ScreenArt.Disc, Left, new Vector2(13f, 0f), new Vector2(26f, 26f), band);
@@ -180,7 +180,7 @@ public static class MultiModeBuilder
         }
         info.playerUpgradeData = bars;
 
-        var time = Panel(card, "TimePill", Bottom, new Vector2(0f, 20f), new Vector2(220f, 46f), ScreenArt.Track, 23);
+        var time = Panel(card, "TimePill", Bottom, new Vector2(0f, 14f), new Vector2(220f, 44f), ScreenArt.Track, 22);
         Picture(time.transform, "Clock", ScreenArt.Icon(Icon.Clock), Left, new Vector2(12f, 0f), new Vector2(28f, 28f), ScreenArt.Muted, pivot: Left);
         info.multiTimeText = Label(time.transform, "Time", "--:--:--", 26, ScreenArt.Ink, Centre, new Vector2(14f, 0f), new Vector2(170f, 40f));
 
@@ -209,7 +209,7 @@ public static class MultiModeBuilder
     private static GameObject Choose(Transform page, MultiModeUI ui)
     {
         var card = Card(page, "ChooseScreen", Centre, new Vector2(SideX, CardY), CardSize, 26).transform;
-        Picture(card, "Globe", MultiArt.Globe(), Top, new Vector2(0f, -40f), new Vector2(170f, 170f), new Color(1f, 1f, 1f, 0.9f));
+        Picture(card, "Globe", MultiArt.Globe(), Top, new Vector2(0f, -125f), new Vector2(170f, 170f), new Color(1f, 1f, 1f, 0.9f));
         Label(card, "Title", "FIND AN OPPONENT", 30, ScreenArt.Ink, Top, new Vector2(0f, -236f), new Vector2(CardSize.X - 30f, 40f));
         Label(card, "Blurb", "Race one rival to the finish. The faster car takes both stakes.", 18, ScreenArt.Muted, Top, new Vector2(0f, -280f), new Vector2(CardSize.X - 60f, 50f));
         var match = RacingWidgets.Pill(card, MatchButton, "MATCH", ScreenArt.Green, Bottom, new Vector2(0f, 50f), new Vector2(260f, 70f), 34, Icon.Play);
@@ -222,7 +222,7 @@ public static class MultiModeBuilder
     {
         var card = Card(page, "SearchScreen", Centre, new Vector2(SideX, CardY), CardSize, 26).transform;
         var search = card.gameObject.AddComponent<SearchPlayer>();
-        var globe = Picture(card, "Globe", MultiArt.Globe(), Top, new Vector2(0f, -30f), new Vector2(220f, 220f), Color.white);
+        var globe = Picture(card, "Globe", MultiArt.Globe(), Top, new Vector2(0f, -140f), new Vector2(220f, 220f), Color.white);
         globe.gameObject.AddComponent<Animator>().runtimeAnimatorController = MultiAnimations.Turn(3f);
         search.globe = globe.gameObject;
         var avatars = Rect(card, "Avatars", Top, new Vector2(0f, -300f), new Vector2(CardSize.X - 40f, 100f));

@@ -26,6 +26,9 @@ public class MultiModeUI : Behaviour
     /// <summary>Coin animation values: the stake being shown, the winner's prize.</summary>
     public const int CoinsStake = -1, CoinsPrize = 1;
 
+    /// <summary>The player's country on a device that names no region.</summary>
+    public const string NoRegion = "Home";
+
     public Text? betCostText;
     public UIPlayerInfoMul? player1;
     public UIPlayerInfoMul? player2;
@@ -95,17 +98,17 @@ public class MultiModeUI : Behaviour
             player1.pCountryText.text = RegionName();
     }
 
-    /// <summary>The device's region; a machine without one is shown as from nowhere in particular.</summary>
+    /// <summary>The device's region; a machine without one is shown as playing from home.</summary>
     private static string RegionName()
     {
         try
         {
             var region = RegionInfo.CurrentRegion;
-            return region.TwoLetterISORegionName == "IV" ? "World" : region.EnglishName;
+            return region.TwoLetterISORegionName == "IV" ? NoRegion : region.EnglishName;
         }
         catch (ArgumentException)
         {
-            return "World";
+            return NoRegion;
         }
     }
 

@@ -160,6 +160,18 @@ public class RivalCar : Behaviour
         }
     }
 
+    /// <summary>
+    /// Starts the car at the player car's speed (units/s): left at its set-up cruising speed
+    /// (380 km/h) it was some 70 units clear of a car starting from rest within two seconds, and
+    /// holding its pace from there it won every race.
+    /// </summary>
+    public void MatchPace(float speed)
+    {
+        currentMaxSpeed = maxSpeed = MathF.Max(0f, speed) / 0.2777778f;
+        if (rb is not null)
+            rb.velocity = new Vector3(0f, 0f, MathF.Max(0f, speed));
+    }
+
     public void OnResetVehicle()
     {
         isChangingLane = false;

@@ -203,6 +203,7 @@ public class SpawnManager : Behaviour
         int lane = ChooseFreeLane(true);
         _rival = obj.GetComponent<RivalCar>();
         _rival?.SetupCar(chosenCar, lane, sp);
+        _rival?.MatchPace(PlayerBody?.velocity.Z ?? 0f);
     }
 
     private Rigidbody? PlayerBody

@@ -69,6 +69,20 @@ public sealed class TheOpponentCarGoesBackOnceTests : TrafficFixture
         Assert.False(Spawner.ActiveRival!.reached);
     }
 
+    [Fact]
+    public void TheOpponentCarStartsAtThePlayerCarsPace()
+    {
+        Build(GameMode.Multi);
+        Rivals();
+        Drive(20f);
+
+        Spawner.ActivateMulCar(new GameObject("Preview"), null);
+        Step();
+        Step();
+
+        Assert.InRange(Spawner.ActiveRival!.GetComponent<Rigidbody>()!.velocity.Z, 15f, 25f);
+    }
+
     [Theory]
     // player s, opponent s, opponent reached, player shown, opponent shown, player wins
     [InlineData(62f, 58f, true, 62f, 58f, false)]
