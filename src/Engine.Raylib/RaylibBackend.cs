@@ -35,6 +35,9 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
     /// <summary>Meshes drawn in the last frame, after culling (for the frame budget).</summary>
     public int DrawnMeshes => _world?.DrawnMeshes ?? 0;
 
+    /// <summary>Mesh draw calls in the last frame: copies of one mesh in one material share one.</summary>
+    public int MeshDrawCalls => _world?.MeshDrawCalls ?? 0;
+
     /// <summary>UI items drawn in the last frame.</summary>
     public int DrawnUiItems => _ui?.DrawnItems ?? 0;
 

@@ -31,6 +31,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, after culling.</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Mesh draw calls of the last frame (shadow maps apart).</summary>
+    public int MeshDrawCalls { get; private set; }
+
     /// <summary>Shadow casters drawn into the shadow maps of the last frame.</summary>
     public int DrawnShadowCasters { get; private set; }
 
@@ -39,6 +42,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _opaque.Drawn = 0;
         _blended.DrawnMeshes = 0;
+        _meshDrawer.DrawCalls = 0;
         DrawnShadowCasters = 0;
         var cameras = view.CamerasInDrawOrder();
         for (int i = 0; i < cameras.Length; i++)
@@ -50,6 +54,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(MeshDrawer.CullBack);
         Rlgl.EnableDepthMask();
         DrawnMeshes = _opaque.Drawn + _blended.DrawnMeshes;
+        MeshDrawCalls = _meshDrawer.DrawCalls;
     }
 
     private void DrawCamera(RenderView view, Camera cam, int width, int height, int screenWidth, int screenHeight)

@@ -83,8 +83,12 @@ internal sealed unsafe class MeshDrawer : IDisposable
         _litInstanced.SetShadows(true, lightSpace, shadows.DepthTexture, ShadowPass.Size, soft, Bias);
     }
 
+    /// <summary>Mesh draw calls since the counter was last reset (one per copy drawn alone, one per instanced run).</summary>
+    public int DrawCalls;
+
     public void Draw(GpuMeshes.Entry gpu, Material? material, bool mirrored, in Matrix4x4 model)
     {
+        DrawCalls++;
         SetSurface(_lit, material, mirrored);
         Rl.DrawMesh(gpu.Gpu, _lit.Material, Convert.ToRl(model));
     }
@@ -92,6 +96,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary><paramref name="count"/> copies of one mesh in one material; <paramref name="models"/> are raylib (column-vector) matrices.</summary>
     public void DrawInstanced(GpuMeshes.Entry gpu, Material? material, bool mirrored, Matrix4x4* models, int count)
     {
+        DrawCalls++;
         SetSurface(_litInstanced, material, mirrored);
         Rl.DrawMeshInstanced(gpu.Gpu, _litInstanced.Material, models, count);
     }
