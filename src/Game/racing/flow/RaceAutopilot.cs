@@ -46,7 +46,7 @@ public sealed class RaceAutopilot : Behaviour
     private const float ResultsSeconds = 4f;
 
     /// <summary>Seconds of race between two camera changes: the demo shows each of the three modes in turn.</summary>
-    public const float CameraEvery = 20f;
+    public const float CameraEvery = 8f;
 
     /// <summary>Nitro is lit when its meter is this full and the lane ahead this clear (units), and let go below the second level.</summary>
     private const float NitroFrom = 0.95f, NitroUntil = 0.3f, NitroClearance = 100f;
