@@ -32,6 +32,9 @@ public sealed class RaceAutopilot : Behaviour
     /// <summary>Below this forward speed (units/s) for <see cref="StuckSeconds"/> the car is taken to be stuck against something in its lane.</summary>
     private const float StuckSpeed = 3f, StuckSeconds = 0.5f;
 
+    /// <summary>Seconds stuck after which the pilot tries the other side.</summary>
+    private const float StuckSwapSeconds = 2f;
+
     /// <summary>Units looked ahead: a base plus one second of travel.</summary>
     private const float LookBase = 70f;
 
@@ -266,6 +269,15 @@ public sealed class RaceAutopilot : Behaviour
         bool stuck = _slowFor > StuckSeconds;
         if (stuck)
             _clearance[here] = 0f;
+        // Still held after a while: whatever holds it is on the side it is trying, so it tries the other side.
+        if (_slowFor > StuckSwapSeconds)
+        {
+            int side = _target >= car.currentLane ? 1 : -1;
+            for (int i = 0; i < Candidates.Length; i++)
+                if ((Candidates[i] - car.currentLane) * side > 0)
+                    _clearance[i] = 0f;
+            _slowFor = StuckSeconds;
+        }
         int best = -1;
         float bestScore = float.NegativeInfinity;
         for (int i = 0; i < Candidates.Length; i++)
