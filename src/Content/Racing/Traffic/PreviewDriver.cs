@@ -36,6 +36,9 @@ public sealed class PreviewDriver : Behaviour
         spawner.OnStartGame();
         spawner.SpawnTrafficRandomly(0f, 4, 72);
         spawner.RaceStarted();
+        // A road sheet straight ahead in the car's lane, so the preview shows its panel within seconds.
+        if (GameCore.Instance is { gameMode: GameMode.TimeTrial })
+            spawner.SpawnObject(new SpawnableObjectClass(ObjectsPool.ObjectType.RoadTimerSheet, 0, 0f, 0f, 0f, 0f), 1, 0f, lane, new Vector3(0f, 0f, -110f));
     }
 
     public override void FixedUpdate()

@@ -27,11 +27,10 @@ public static class TrafficVehicles
     public const float CruiseKmh = 115f;
 
     /// <summary>
-    /// Buses, lorries and tankers at 105 km/h: slower obstacles to plan round, yet close enough
-    /// to the rest that a car placed behind one (they never brake for each other) seldom
-    /// catches it up before both fall behind the player.
+    /// Buses, lorries and tankers cruise with the rest: traffic never brakes for traffic, so a
+    /// slower vehicle is rammed from behind by the next one placed in its lane.
     /// </summary>
-    public const float HeavyKmh = 105f;
+    public const float HeavyKmh = CruiseKmh;
 
     public static readonly TrafficVehicleKind[] All =
     [
