@@ -209,9 +209,10 @@ public static class MultiModeBuilder
     private static GameObject Choose(Transform page, MultiModeUI ui)
     {
         var card = Card(page, "ChooseScreen", Centre, new Vector2(SideX, CardY), CardSize, 26).transform;
-        Picture(card, "Globe", MultiArt.Globe(), Top, new Vector2(0f, -125f), new Vector2(170f, 170f), new Color(1f, 1f, 1f, 0.9f));
+        Picture(card, "Globe", MultiArt.Globe(), Top, new Vector2(0f, -125f), new Vector2(170f, 170f), new Color(1f, 1f, 1f, 0.9f), pivot: Centre);
         Label(card, "Title", "FIND AN OPPONENT", 30, ScreenArt.Ink, Top, new Vector2(0f, -236f), new Vector2(CardSize.X - 30f, 40f));
-        Label(card, "Blurb", "Race one rival to the finish. The faster car takes both stakes.", 18, ScreenArt.Muted, Top, new Vector2(0f, -280f), new Vector2(CardSize.X - 60f, 50f));
+        Label(card, "Blurb", "Race one rival to the finish line:", 18, ScreenArt.Muted, Top, new Vector2(0f, -272f), new Vector2(CardSize.X - 40f, 24f));
+        Label(card, "Blurb2", "the faster car takes both stakes", 18, ScreenArt.Muted, Top, new Vector2(0f, -296f), new Vector2(CardSize.X - 40f, 24f));
         var match = RacingWidgets.Pill(card, MatchButton, "MATCH", ScreenArt.Green, Bottom, new Vector2(0f, 50f), new Vector2(260f, 70f), 34, Icon.Play);
         match.onClick.AddListener(ui, nameof(MultiModeUI.OnClickMatchRandom));
         match.gameObject.AddComponent<Animator>().runtimeAnimatorController = Rewards.RewardAnimations.Pulse();
@@ -222,8 +223,8 @@ public static class MultiModeBuilder
     {
         var card = Card(page, "SearchScreen", Centre, new Vector2(SideX, CardY), CardSize, 26).transform;
         var search = card.gameObject.AddComponent<SearchPlayer>();
-        var globe = Picture(card, "Globe", MultiArt.Globe(), Top, new Vector2(0f, -140f), new Vector2(220f, 220f), Color.white);
-        globe.gameObject.AddComponent<Animator>().runtimeAnimatorController = MultiAnimations.Turn(3f);
+        var globe = Picture(card, "Globe", MultiArt.Globe(), Top, new Vector2(0f, -140f), new Vector2(220f, 220f), Color.white, pivot: Centre);
+        globe.gameObject.AddComponent<Animator>().runtimeAnimatorController = MultiAnimations.Turn(6f);
         search.globe = globe.gameObject;
         var avatars = Rect(card, "Avatars", Top, new Vector2(0f, -300f), new Vector2(CardSize.X - 40f, 100f));
         var images = new Image?[3];
