@@ -111,9 +111,9 @@ public static class ResultsPageBuilder
     {
         var frame = Panel(card, "Plot", TopRight, new Vector2(-40f, -290f), new Vector2(360f, 194f), RacingWidgets.Navy, 18);
         var plot = frame.gameObject.AddComponent<RacePlot>();
-        plot.caption = Label(frame.transform, "PlotCaption", "", 18, new Color(1f, 1f, 1f, 0.8f), Top, new Vector2(0f, -6f), new Vector2(340f, 24f));
-        var area = Rect(frame.transform, "Bars", BottomLeftAnchor, new Vector2(14f, 14f), new Vector2(332f, 140f));
-        plot.fullHeight = 140f;
+        plot.caption = Label(frame.transform, "PlotCaption", "", 18, new Color(1f, 1f, 1f, 0.8f), TopLeft, new Vector2(14f, -6f), new Vector2(200f, 24f), TextAnchor.MiddleLeft);
+        var area = Rect(frame.transform, "Bars", BottomLeftAnchor, new Vector2(14f, 12f), new Vector2(332f, 142f));
+        plot.fullHeight = 142f;
         var bars = new RectTransform[RaceTrace.Capacity];
         for (int i = 0; i < bars.Length; i++)
         {
@@ -125,15 +125,16 @@ public static class ResultsPageBuilder
             bars[i] = bar;
         }
         plot.bars = bars;
-        var legend = Rect(frame.transform, "Legend", BottomLeftAnchor, new Vector2(14f, -28f), new Vector2(332f, 24f));
+        // The legend shares the top line with the caption, inside the frame.
+        var legend = Rect(frame.transform, "Legend", TopRight, new Vector2(-10f, -6f), new Vector2(150f, 24f));
         Dot(legend.transform, 0f, plot.hitColor, "hit");
-        Dot(legend.transform, 110f, plot.checkpointColor, "checkpoint");
+        Dot(legend.transform, 56f, plot.checkpointColor, "gate");
         return plot;
     }
 
     private static void Dot(Transform legend, float x, Color colour, string text)
     {
-        Picture(legend, "Dot " + text, ScreenArt.Disc, Left, new Vector2(x, 0f), new Vector2(16f, 16f), colour);
-        Label(legend, "Legend " + text, text, 18, ScreenArt.Muted, Left, new Vector2(x + 22f, 0f), new Vector2(100f, 24f), TextAnchor.MiddleLeft);
+        Picture(legend, "Dot " + text, ScreenArt.Disc, Left, new Vector2(x, 0f), new Vector2(14f, 14f), colour);
+        Label(legend, "Legend " + text, text, 16, new Color(1f, 1f, 1f, 0.75f), Left, new Vector2(x + 18f, 0f), new Vector2(60f, 24f), TextAnchor.MiddleLeft);
     }
 }
