@@ -40,8 +40,11 @@ public static class ResultsPageBuilder
         heart.gameObject.AddComponent<Animator>().runtimeAnimatorController = Rewards.RewardAnimations.Pulse(0.1f, 0.8f);
         Label(card, "Offer", "Continue with full health and +10 s?", 26, ScreenArt.Ink, Centre, new Vector2(0f, -30f), new Vector2(560f, 40f));
 
-        var cont = RacingWidgets.Pill(card, ContinueButton, "CONTINUE  " + GameOverPage.SAVE_ME_COST, ScreenArt.Green, Bottom, new Vector2(-130f, 44f), new Vector2(280f, 76f), 28);
-        Picture(cont.transform, "Coin", ScreenArt.Coin, Right, new Vector2(-18f, 2f), new Vector2(36f, 36f), Color.white);
+        var cont = RacingWidgets.Pill(card, ContinueButton, "CONTINUE", ScreenArt.Green, Bottom, new Vector2(-130f, 44f), new Vector2(280f, 76f), 28);
+        // The price on a tag above the button: the coins it costs.
+        var price = Panel(cont.transform, "Price", Top, new Vector2(0f, 44f), new Vector2(120f, 40f), ScreenArt.Pill, 20);
+        Picture(price.transform, "Coin", ScreenArt.Coin, Left, new Vector2(6f, 0f), new Vector2(32f, 32f), Color.white);
+        Label(price.transform, "PriceText", GameOverPage.SAVE_ME_COST.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.white, Right, new Vector2(-14f, 0f), new Vector2(70f, 36f), TextAnchor.MiddleRight);
         cont.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
         cont.onClick.AddListener(page, nameof(GameOverPage.OnClickAgainstCoins));
         page.saveMeBtn = cont;

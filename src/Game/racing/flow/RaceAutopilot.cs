@@ -45,6 +45,9 @@ public sealed class RaceAutopilot : Behaviour
     private const float CrossingCost = 2f;
     private const float Hysteresis = 8f;
 
+    /// <summary>Real seconds the continue offer stays on screen before the pilot declines it.</summary>
+    private const float OfferSeconds = 2f;
+
     /// <summary>Real seconds the results stay on screen before the pilot quits.</summary>
     private const float ResultsSeconds = 4f;
 
@@ -73,6 +76,7 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private readonly float[] _clearance = new float[Candidates.Length];
     [NonSerialized] private bool _racing;
     [NonSerialized] private float _resultsSince = -1f;
+    [NonSerialized] private float _offerSince = -1f;
     [NonSerialized] private int _rayMask;
     [NonSerialized] private GamePlay? _gp;
     [NonSerialized] private KeyCode _tapped = KeyCode.None;
@@ -165,9 +169,9 @@ public sealed class RaceAutopilot : Behaviour
         // The continue offer is declined; the results then count up before the pilot quits.
         if (results != null && results.saveMePanel is { activeInHierarchy: true })
         {
-            if (_menuWait > 0)
-                _menuWait--;
-            else
+            if (_offerSince < 0f)
+                _offerSince = Time.unscaledTime;
+            if (Time.unscaledTime - _offerSince >= OfferSeconds)
                 Press("NoThanksButton");
             return;
         }
