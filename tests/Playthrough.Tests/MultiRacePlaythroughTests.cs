@@ -78,6 +78,10 @@ public sealed class MultiRacePlaythroughTests : IDisposable
         Assert.False(screen.backBtn!.activeInHierarchy);
         Assert.NotNull(screen.dummyPreview);
         Assert.Contains(screen.player2!.pNameText!.text, screen.randomPlayerName);
+        // Seventeen short lower-case handles, one of them with an underscore.
+        Assert.Equal(17, screen.randomPlayerName.Distinct().Count());
+        Assert.All(screen.randomPlayerName, h => Assert.Matches("^[a-z_]{3,12}$", h));
+        Assert.Single(screen.randomPlayerName, h => h.Contains('_'));
 
         var gp = GamePlay.Instance!;
         StepUntil(() => gp.GamePlayStarted && gp.GameState == GamePlay.GameplayStates.Racing && gp.spawnManager!.ActiveRival != null, 10, "the race against the opponent car");
