@@ -76,27 +76,49 @@ public sealed class ScreenshotSharer : ServiceBehaviour<ScreenshotSharer>
             return;
         if (newState == GameState.Playing)
         {
-            // The last clip's frames become the new recording's.
-            _recorder.Recycle(RecordedClip);
-            RecordedClip = null;
-            if (disableSharing)
-                return;
-            MakeStillTexture();
-            _recorder.Setup(gifAutoHeight, gifWidth, gifHeight, gifFps, gifLength, gifLoop);
-            _recorder.Record();
-            _recording ??= StartCoroutine(RecordAtEndOfFrames());
+            StartClip();
         }
         else if (newState == GameState.GameOver)
         {
-            RecordedClip = _recorder.Stop();
+            StopClip();
             Debug.LogWarning(" GameOver() ScrenShotSharer");
+        }
+    }
+
+    /// <summary>Starts keeping the last seconds of play; the last clip's frames become the new recording's.</summary>
+    public void StartClip()
+    {
+        _recorder.Recycle(RecordedClip);
+        RecordedClip = null;
+        if (disableSharing)
+            return;
+        MakeStillTexture();
+        _recorder.Setup(gifAutoHeight, gifWidth, gifHeight, gifFps, gifLength, gifLoop);
+        _recorder.Record();
+        _recording ??= StartCoroutine(RecordAtEndOfFrames());
+    }
+
+    /// <summary>Ends the recording: its frames become <see cref="RecordedClip"/>.</summary>
+    public void StopClip()
+    {
+        if (_recorder.IsRecording || RecordedClip is null)
+            RecordedClip = _recorder.Stop();
+    }
+
+    /// <summary>The frame being drawn becomes <see cref="CapturedScreenshot"/>.</summary>
+    public void TakeStill()
+    {
+        if (!disableSharing)
+        {
+            MakeStillTexture();
+            StartCoroutine(CaptureAtEndOfFrame());
         }
     }
 
     private void OnPlayerDied()
     {
-        if (Instance == this && !disableSharing)
-            StartCoroutine(CaptureAtEndOfFrame());
+        if (Instance == this)
+            TakeStill();
     }
 
     private IEnumerator CaptureAtEndOfFrame()

@@ -7,7 +7,14 @@ namespace Quarto;
 /// </summary>
 public abstract class ServiceBehaviour<T> : Behaviour where T : ServiceBehaviour<T>
 {
-    public static T? Instance { get; private set; }
+    // One service per running host: hosts side by side (tests) never see each other's.
+    private static readonly HostLocal<T?> s_instance = new();
+
+    public static T? Instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
 
     public override void Awake()
     {

@@ -40,6 +40,9 @@ public static class InGamePageBuilder
         BuildControlSets(parts, page);
         page.trace = new RaceTrace();
         page.gameOverPage = ResultsPageBuilder.Build(parts, t);
+        // The sharing service keeps the race's last seconds; it outlives the scene, so one made by the shot game stays the one.
+        if (Quarto.ScreenshotSharer.Instance == null)
+            new GameObject("ScreenshotSharer").AddComponent<Quarto.ScreenshotSharer>();
         go.SetActive(wasActive);
     }
 

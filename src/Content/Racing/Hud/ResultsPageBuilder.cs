@@ -15,7 +15,7 @@ namespace Overtake.Content.Racing.Hud;
 public static class ResultsPageBuilder
 {
     public const string ContinueButton = "ContinueButton", NoThanksButton = "NoThanksButton";
-    public const string GarageButton = "ResultsGarageButton", AgainButton = "RaceAgainButton";
+    public const string GarageButton = "ResultsGarageButton", AgainButton = "RaceAgainButton", ShareButton = "ShareRaceButton";
 
     private static readonly Vector2 CardSize = new(1000f, 600f);
     private static readonly Vector2 BottomLeftAnchor = new(0f, 0f);
@@ -86,6 +86,11 @@ public static class ResultsPageBuilder
         page.coinsPaidText = Label(paid, "CoinsPaidText", "+0", 28, Color.white, Right, new Vector2(-20f, 0f), new Vector2(150f, 46f), TextAnchor.MiddleRight);
 
         page.plot = Plot(card);
+
+        // Share: the race's last seconds as a GIF and its end as a PNG, into the pictures folder.
+        var share = RacingWidgets.Round(card, ShareButton, Icon.Share, RacingWidgets.Purple, TopRight, new Vector2(-24f, -14f), 56f, page, nameof(GameOverPage.OnClickShare), iconScale: 0.5f);
+        share.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
+        page.shareStatusText = Label(card, "ShareStatus", "", 16, Color.white, TopRight, new Vector2(-92f, -58f), new Vector2(260f, 24f), TextAnchor.MiddleRight);
 
         var garage = RacingWidgets.Pill(card, GarageButton, "GARAGE", RacingWidgets.NavyLight, Bottom, new Vector2(-170f, 36f), new Vector2(280f, 76f), 30, Icon.Home);
         garage.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));

@@ -61,9 +61,21 @@ public sealed class GameOverPage : Behaviour
             gameOverItems = gameOverItemsParent.GetComponentsInChildren<GameOverItem>(true);
     }
 
+    /// <summary>Says where the shared pictures went (optional).</summary>
+    public Text? shareStatusText;
+
     public override void OnEnable()
     {
         _paid = false;
+        // The clip ends with the crash or the clock; the still is this first frame of the page.
+        var sharer = Quarto.ScreenshotSharer.Instance;
+        if (sharer != null)
+        {
+            sharer.StopClip();
+            sharer.TakeStill();
+        }
+        if (shareStatusText != null)
+            shareStatusText.text = "";
         var gp = GamePlay.Instance;
         ShowGameOver(!(gp?.canRessurect ?? false));
     }
@@ -163,6 +175,19 @@ public sealed class GameOverPage : Behaviour
     }
 
     private GameOverItem? Line(int i) => i < gameOverItems.Length ? gameOverItems[i] : null;
+
+    /// <summary>Saves the race's last seconds as an animated GIF and its end as a PNG, each under a new name in the pictures folder.</summary>
+    public void OnClickShare()
+    {
+        var sharer = Quarto.ScreenshotSharer.Instance;
+        string? png = sharer?.SaveScreenshot();
+        string? gif = sharer?.SaveClip();
+        if (shareStatusText == null)
+            return;
+        shareStatusText.text = png is null && gif is null
+            ? "Nothing to save"
+            : "Saved " + string.Join(" and ", new[] { png, gif }.Where(p => p is not null).Select(p => Path.GetFileName(p!)));
+    }
 
     public void OnClickAgainstCoins()
     {

@@ -144,6 +144,7 @@ public class InGameUIPage : Behaviour
         timeHighSpeed = 0f;
         OnRestartRace();
         trace?.Clear();
+        Quarto.ScreenshotSharer.Instance?.StartClip();
     }
 
     public void NowStartGame()
@@ -361,6 +362,8 @@ public class InGameUIPage : Behaviour
         gp?.RefillHealth();
         gp?.RessurectingPlayerNow(10);
         gameOverPage?.SetActive(false);
+        // The clip of the race goes on from the continue.
+        Quarto.ScreenshotSharer.Instance?.StartClip();
     }
 
     public void MissionCompleted() => SoundManager.Instance?.PlayGeneralGameSound(SoundManager.GeneralGameSounds.MissionCompleted);

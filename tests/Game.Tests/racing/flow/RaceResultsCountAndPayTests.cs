@@ -182,4 +182,12 @@ public sealed class RaceResultsCountAndPayTests : DisplayFixture
 
         Assert.False(Master.MasterSource.IsPaused);
     }
+
+    [Fact]
+    public void WithoutAWindowSharingSavesNothingAndSaysSo()
+    {
+        EndRace(GameMode.Single, 500, 0, 0f, 3, 0f);
+        Results.OnClickShare();
+        Assert.Equal("Nothing to save", Results.shareStatusText!.text);
+    }
 }
