@@ -40,9 +40,11 @@ public static class InGamePageBuilder
         BuildControlSets(parts, page);
         page.trace = new RaceTrace();
         page.gameOverPage = ResultsPageBuilder.Build(parts, t);
-        // The sharing service keeps the race's last seconds; it outlives the scene, so one made by the shot game stays the one.
+        // The sharing service keeps the race's last seconds. The services live on one object that
+        // outlives its scene and keeps the first copy only, so the racing scene builds the whole set
+        // when it is first (a lone sharer would make the shot game's set a duplicate and take it down).
         if (Quarto.ScreenshotSharer.Instance == null)
-            new GameObject("ScreenshotSharer").AddComponent<Quarto.ScreenshotSharer>();
+            ShotGame.ShotServices.Build();
         go.SetActive(wasActive);
     }
 
