@@ -187,7 +187,8 @@ public class InGameUIPage : Behaviour
     public void UpdateDistanceTime()
     {
         var gp = GamePlay.Instance;
-        if (timeText != null && gp != null)
+        // A hidden clock (every mode but Time Trial) is not rewritten.
+        if (timeText != null && gp != null && (timerObj == null || timerObj.activeSelf))
         {
             int tenths = (int)(MathF.Max(0f, gp.GamePlayTime) * 10f);
             if (tenths != _clockShown)

@@ -51,6 +51,17 @@ public class MiniTimer : Behaviour
             page.timeWrongLane += timer;
     }
 
+    // The shown value changes every frame while a badge is up: each of its texts is made once.
+    private static readonly string?[] s_texts = new string?[6001];
+
+    /// <summary>"12.34" for 1234 hundredths of a second; made once per value.</summary>
+    public static string Shown(int hundredths)
+    {
+        if ((uint)hundredths >= (uint)s_texts.Length)
+            return (hundredths / 100f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        return s_texts[hundredths] ??= (hundredths / 100f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private void RefreshText()
     {
         if (timerText is null)
@@ -59,6 +70,6 @@ public class MiniTimer : Behaviour
         if (hundredths == _shownHundredths)
             return;
         _shownHundredths = hundredths;
-        timerText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0.00}", _sec);
+        timerText.text = Shown(hundredths);
     }
 }
