@@ -107,9 +107,9 @@ public static class InGamePageBuilder
     /// <summary>A stunt badge: its name, and the stopwatch that runs while it is shown.</summary>
     private static GameObject Badge(Transform t, string name, string caption, Color colour, Vector2 at, bool highSpeed)
     {
-        var badge = Panel(t, name, TopLeft, at, new Vector2(250f, 56f), colour, 28);
+        var badge = Panel(t, name, TopLeft, at, new Vector2(300f, 56f), colour, 28);
         Picture(badge.transform, "Icon", ScreenArt.Icon(highSpeed ? Icon.Lightning : Icon.ArrowDown), Left, new Vector2(12f, 0f), new Vector2(34f, 34f), Color.white);
-        Label(badge.transform, "Caption", caption, 20, Color.white, Left, new Vector2(52f, 0f), new Vector2(130f, 40f), TextAnchor.MiddleLeft, shadow: true);
+        Label(badge.transform, "Caption", caption, 20, Color.white, Left, new Vector2(52f, 0f), new Vector2(150f, 40f), TextAnchor.MiddleLeft, shadow: true);
         var watch = badge.gameObject.AddComponent<MiniTimer>();
         watch.highSpeed = highSpeed;
         watch.timerText = Label(badge.transform, "Seconds", "0.00", 24, Color.white, Right, new Vector2(-14f, 0f), new Vector2(70f, 40f), TextAnchor.MiddleRight, shadow: true);
