@@ -10,6 +10,7 @@ public static class Autoplay
         ("single", static () => new RaceAutoplay(Overtake.Game.GameMode.Single)),
         ("double", static () => new RaceAutoplay(Overtake.Game.GameMode.Double)),
         ("timetrial", static () => new RaceAutoplay(Overtake.Game.GameMode.TimeTrial)),
+        ("pause", static () => new RaceAutoplay(Overtake.Game.GameMode.Single, pauseAt: 8f)),
         ("spin", static () => new RewardsAutoplay()),
         ("menus", static () => new MenuTourAutoplay()),
         ("garage", static () => new GarageAutoplay()),

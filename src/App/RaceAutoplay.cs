@@ -5,13 +5,16 @@ namespace Overtake.App;
 /// mode choice into a race of the chosen mode, all through its scripted input; it prints its
 /// summary line when the game quits.
 /// </summary>
-public sealed class RaceAutoplay(Overtake.Game.GameMode mode) : IAutoplayPilot
+/// <param name="pauseAt">Real seconds into the race at which the pilot shows the pause popup once; below 0 never.</param>
+public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1f) : IAutoplayPilot
 {
     public void Begin(EngineHost host)
     {
         var go = new GameObject("Autopilot");
         Object.DontDestroyOnLoad(go);
-        go.AddComponent<Overtake.Game.RaceAutopilot>().mode = mode;
+        var pilot = go.AddComponent<Overtake.Game.RaceAutopilot>();
+        pilot.mode = mode;
+        pilot.pauseAt = pauseAt;
     }
 
     public void End(EngineHost host) { }

@@ -66,6 +66,15 @@ public sealed class RaceAutopilot : Behaviour
     /// <summary>The mode the pilot chooses.</summary>
     public GameMode mode = GameMode.FreeRide;
 
+    /// <summary>
+    /// Real seconds into the race at which the pilot pauses once through the pause button, shows
+    /// the pause popup for <see cref="PauseHoldSeconds"/> and resumes; below 0 it never pauses.
+    /// </summary>
+    public float pauseAt = -1f;
+
+    /// <summary>Real seconds the pause popup stays up in the pause tour.</summary>
+    public const float PauseHoldSeconds = 3f;
+
     /// <summary>The world the pilot chooses; below 0 it draws one it can race in or buy (from the run's seed) when it first needs one.</summary>
     public int world = -1;
 
@@ -77,6 +86,9 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private bool _racing;
     [NonSerialized] private float _resultsSince = -1f;
     [NonSerialized] private float _offerSince = -1f;
+    [NonSerialized] private float _racingSince = -1f;
+    [NonSerialized] private float _pausedSince = -1f;
+    [NonSerialized] private bool _pauseShown;
     [NonSerialized] private int _rayMask;
     [NonSerialized] private GamePlay? _gp;
     [NonSerialized] private KeyCode _tapped = KeyCode.None;
@@ -135,6 +147,8 @@ public sealed class RaceAutopilot : Behaviour
             _racing = true;
         if (_racing)
         {
+            if (PauseTour(gp))
+                return;
             Record(gp);
             if (gp.lastRaceEnd != null)
                 AfterTheRace(gp);
@@ -143,6 +157,26 @@ public sealed class RaceAutopilot : Behaviour
             return;
         }
         Menus(gp);
+    }
+
+    /// <summary>The one pause of the pause tour: true while it holds the pilot's hands.</summary>
+    private bool PauseTour(GamePlay gp)
+    {
+        if (pauseAt < 0f || _pauseShown || gp.lastRaceEnd != null)
+            return false;
+        float now = Time.unscaledTime;
+        if (_racingSince < 0f)
+            _racingSince = now;
+        if (_pausedSince < 0f)
+        {
+            if (now - _racingSince < pauseAt || gp.GameState != GamePlay.GameplayStates.Racing || !Press("PauseButton"))
+                return false;
+            _pausedSince = now;
+            return true;
+        }
+        if (now - _pausedSince >= PauseHoldSeconds && Press("ResumeButton"))
+            _pauseShown = true;
+        return true;
     }
 
     private void Record(GamePlay gp)
