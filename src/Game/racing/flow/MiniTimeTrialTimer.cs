@@ -32,6 +32,22 @@ public class MiniTimeTrialTimer : Behaviour
         }
     }
 
+    /// <summary>
+    /// Race seconds a second on a sheet gives (positive) or takes (negative): 1 stops the clock on
+    /// a positive sheet and runs it twice as fast on a negative one, which a player feels at once
+    /// and a sheet's length keeps small.
+    /// </summary>
+    public float secondsPerSecond = 1f;
+
+    /// <summary>While the panel is shown (the car is on a sheet), each frame of the race's clock writes its share.</summary>
+    public override void Update()
+    {
+        float dt = TimeManager.Instance?.MasterSource.DeltaTime ?? Time.deltaTime;
+        var gp = GamePlay.Instance;
+        if (dt > 0f && gp != null && gp.GamePlayStarted)
+            timer = dt * secondsPerSecond;
+    }
+
     public void SetActive(bool v) => gameObject.SetActive(v);
 
     public override void OnEnable()

@@ -134,6 +134,32 @@ public sealed class RoadSheetsShowTheirPanelTests : TrafficFixture
         Assert.Equal(0f, Play.GamePlayTime);
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, -4f)]
+    public void WhileTheCarIsOnASheetEachSecondGivesOrTakesASecondOfRaceTime(bool positive, float change)
+    {
+        Build(GameMode.TimeTrial);
+        var page = new GameObject("InGame").AddComponent<InGameUIPage>();
+        var panel = new GameObject("TimerSheet", page.transform);
+        panel.SetActive(false);
+        page.timerSheetObj = panel.AddComponent<MiniTimeTrialTimer>();
+        Play.GamePlayStarted = true;
+        Play.GamePlayTime = 60f;
+        StepSeconds(2); // past the clock's start freeze
+        float before = Play.GamePlayTime;
+
+        page.ShowHideOnTimerSheet(positive, true);
+        StepSeconds(2);
+
+        // The clock runs down a second a second; a positive sheet holds it, a negative one doubles it.
+        Assert.Equal(before + change, Play.GamePlayTime, 1);
+        page.ShowHideOnTimerSheet(positive, false);
+        before = Play.GamePlayTime;
+        StepSeconds(1);
+        Assert.Equal(before - 1f, Play.GamePlayTime, 1);
+    }
+
     [Fact]
     public void ASheetGoesSidewaysIntoItsLaneAndBackToThePoolThirtyUnitsBehind()
     {
