@@ -90,6 +90,7 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private float _pausedSince = -1f;
     [NonSerialized] private bool _pauseShown;
     [NonSerialized] private int _rayMask;
+    [NonSerialized] private int _trafficMask;
     [NonSerialized] private GamePlay? _gp;
     [NonSerialized] private KeyCode _tapped = KeyCode.None;
     [NonSerialized] private float _raceTime;
@@ -114,6 +115,7 @@ public sealed class RaceAutopilot : Behaviour
         Overtake.Engine.Input.source = Input;
         // The rays see what the car can hit: not the car itself, pick-ups or what asks to be ignored.
         _rayMask = ~(Physics.IgnoreRaycastLayer | LayerMask.GetMask("Player", "Bonus"));
+        _trafficMask = LayerMask.GetMask("Traffic");
     }
 
     /// <summary>The line printed when the run ends.</summary>
@@ -301,6 +303,13 @@ public sealed class RaceAutopilot : Behaviour
         for (int i = 0; i < Candidates.Length; i++)
             _clearance[i] = Clearance(PlayerMovement.SubLaneX(Candidates[i]), p, look, _rayMask);
 
+        // A vehicle beside the car is behind where the rays start: a lane with one alongside is no
+        // way to go. A car held up looks only ahead, so what holds it cannot close every way out.
+        if (car.Speed >= StuckSpeed)
+            for (int i = 0; i < Candidates.Length; i++)
+                if (Alongside(PlayerMovement.SubLaneX(Candidates[i]), p))
+                    _clearance[i] = 0f;
+
         int here = Nearest(car.currentLane);
         // Stuck against something the rays did not see: the lane it is in counts as blocked.
         _slowFor = car.Speed < StuckSpeed ? _slowFor + Time.unscaledDeltaTime : 0f;
@@ -410,6 +419,24 @@ public sealed class RaceAutopilot : Behaviour
     }
 
     /// <summary>Units of free road ahead along a sub-lane, up to <paramref name="look"/>; triggers (coins, gates) are looked through.</summary>
+    /// <summary>Units behind the car's centre and the length the side look covers: a lorry's length each way.</summary>
+    private const float AlongsideBehind = 9f;
+    private const float AlongsideLength = 9f + RayStart;
+
+    /// <summary>True when traffic (only traffic: the road's barriers are the forward rays' business) is beside the car at <paramref name="x"/>.</summary>
+    private bool Alongside(float x, Vector3 car)
+    {
+        if (MathF.Abs(x - car.X) < 0.5f)
+            return false;
+        for (int r = 0; r < RayOffsets.Length; r++)
+        {
+            var origin = new Vector3(x + RayOffsets[r], RayHeight, car.Z - AlongsideBehind);
+            if (Physics.Raycast(origin, Vector3.UnitZ, out var hit, AlongsideLength + AlongsideBehind - RayStart, _trafficMask) && !hit.collider.isTrigger)
+                return true;
+        }
+        return false;
+    }
+
     private static float Clearance(float x, Vector3 car, float look, int mask)
     {
         float free = look;
