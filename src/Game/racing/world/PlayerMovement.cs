@@ -132,6 +132,12 @@ public class PlayerMovement : Behaviour
     [NonSerialized] private Vector3 _lastGoodPosition;
     [NonSerialized] private bool _reportedBadPose;
 
+    /// <summary>Units per second no car reaches (above twice the nitro's 540 km/h), forwards or sideways; only a broken contact gives it.</summary>
+    public const float MaxSaneSpeed = 300f;
+
+    /// <summary>Units per second backwards beyond any bounce of a hit.</summary>
+    public const float MaxSaneBackSpeed = 60f;
+
     // The resistance bound before the car's own level replaced it, so a second start-up maps from the same range.
     [NonSerialized] private float _resistanceMaxAtLevel10 = -1f;
 
@@ -390,12 +396,19 @@ public class PlayerMovement : Behaviour
     {
         var p = body.position;
         var v = body.velocity;
-        if (float.IsFinite(p.X + p.Z) && float.IsFinite(v.X + v.Z))
+        bool numbered = float.IsFinite(p.X + p.Z) && float.IsFinite(v.X + v.Z);
+        // A contact solved from a deep overlap (a head-on meeting with oncoming traffic) can also
+        // fling the car at thousands of units a second: it went back to the start of the road,
+        // off every block laid, for the rest of the race.
+        bool flung = numbered && (v.Z < -MaxSaneBackSpeed || v.Z > MaxSaneSpeed || MathF.Abs(v.X) > MaxSaneSpeed);
+        if (numbered && !flung)
             return;
         if (!_reportedBadPose)
         {
             _reportedBadPose = true;
-            Debug.LogWarning($"player car {name}: the physics gave it no position after a contact; it is put back at z {_lastGoodPosition.Z:F0}");
+            Debug.LogWarning(flung
+                ? $"player car {name}: a contact flung it at {v.Z:F0} units/s; it is put back at z {_lastGoodPosition.Z:F0}"
+                : $"player car {name}: the physics gave it no position after a contact; it is put back at z {_lastGoodPosition.Z:F0}");
         }
         body.position = _lastGoodPosition;
         body.rotation = Quaternion.Identity;

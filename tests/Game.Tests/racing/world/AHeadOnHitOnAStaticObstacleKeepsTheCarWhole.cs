@@ -34,4 +34,25 @@ public sealed class AHeadOnHitOnAStaticObstacleKeepsTheCarWhole : RaceFixture
         }
         Assert.DoesNotContain(Log.Warnings, w => w.Contains("no position"));
     }
+
+    [Theory]
+    [InlineData(-9437f, 0f)]
+    [InlineData(900f, 0f)]
+    [InlineData(50f, -400f)]
+    public void ACarFlungByAContactIsPutBackWhereItWas(float vz, float vx)
+    {
+        Core.gameMode = GameMode.FreeRide;
+        var car = RacingCar(50f);
+        PhysicsStep();
+        float before = car.PlayerRigidbody!.position.Z;
+        // What a contact solved from a deep overlap did in one step: a speed no car has, and the move it made.
+        car.PlayerRigidbody.velocity = new Vector3(vx, 0f, vz);
+        car.PlayerRigidbody.position += new Vector3(vx, 0f, vz) * Time.fixedDeltaTime;
+
+        PhysicsStep();
+
+        Assert.InRange(car.PlayerRigidbody.position.Z, before - 1f, before + 2f);
+        Assert.InRange(car.PlayerRigidbody.velocity.Z, -1f, PlayerMovement.MaxSaneSpeed);
+        Assert.Single(Log.Warnings, w => w.Contains("flung"));
+    }
 }
