@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Overtake.Content.Toolkit;
 
 namespace Overtake.Content.Racing;
@@ -7,8 +6,6 @@ namespace Overtake.Content.Racing;
 public static class RacingArt
 {
     // Postcards are painted on worker threads side by side.
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> s_cache = new(StringComparer.Ordinal);
-
     /// <summary>Size of a world postcard, in pixels (the map shows it at about this size).</summary>
     private const int IconWidth = 320, IconHeight = 200;
 
@@ -87,5 +84,5 @@ public static class RacingArt
         return c.ToSprite("World " + name);
     }
 
-    private static Sprite Cached(string key, Func<Sprite> make) => s_cache.GetOrAdd(key, _ => new Lazy<Sprite>(make)).Value;
+    private static Sprite Cached(string key, Func<Sprite> make) => MadeOnce.Get("racing/" + key, make);
 }

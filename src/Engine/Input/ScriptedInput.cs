@@ -56,6 +56,17 @@ public sealed class ScriptedInput : IInputSource
         _state.MouseButtons[0] = true;
     }
 
+    /// <summary>Puts the pointer down on the middle of the shown widget named <paramref name="name"/>; false when none is shown.</summary>
+    public bool PointerDownOn(string name)
+    {
+        var go = GameObject.Find(name);
+        var rect = go is not null && go.activeInHierarchy ? go.GetComponent<RectTransform>() : null;
+        if (rect is null)
+            return false;
+        PointerDown(rect.GetScreenRect().center);
+        return true;
+    }
+
     public void PointerMove(Vector2 position) => _state.PointerPosition = position;
 
     public void PointerUp() => _state.MouseButtons[0] = false;

@@ -132,12 +132,8 @@ public sealed class ShotAutopilot : Behaviour
 
     private void PressButton(string name)
     {
-        var go = GameObject.Find(name);
-        var rect = go is not null && go.activeInHierarchy ? go.GetComponent<RectTransform>() : null;
-        if (rect is null)
-            return;
-        Input.PointerDown(rect.GetScreenRect().center);
-        _tapping = true;
+        if (Input.PointerDownOn(name))
+            _tapping = true;
     }
 
     private void ContinueGesture()

@@ -8,8 +8,6 @@ internal static class GarageArt
 {
     private const int Size = 128;
 
-    private static readonly Dictionary<string, Sprite> s_cache = new(StringComparer.Ordinal);
-
     public static readonly Color Panel = new(0.07f, 0.08f, 0.15f, 0.82f);
     public static readonly Color PanelLine = new(1f, 1f, 1f, 0.08f);
     public static readonly Color Bar = new(0.2f, 0.22f, 0.32f);
@@ -61,12 +59,7 @@ internal static class GarageArt
 
     private static Sprite Shotless(Icon icon) => Cached("icon" + icon, () => Sprites.Icon(icon, Size, Color.white));
 
-    private static Sprite Cached(string key, Func<Sprite> make)
-    {
-        if (!s_cache.TryGetValue(key, out var sprite))
-            s_cache[key] = sprite = make();
-        return sprite;
-    }
+    private static Sprite Cached(string key, Func<Sprite> make) => MadeOnce.Get("garage/" + key, make);
 
     private static Sprite Disc(Color c) => Sprites.Circle(Size, c);
 

@@ -1,3 +1,4 @@
+using Overtake.Content.ShotGame.Screens;
 using Overtake.Game;
 
 namespace Overtake.Content.Racing.Garage;
@@ -9,37 +10,22 @@ namespace Overtake.Content.Racing.Garage;
 /// </summary>
 internal static class GarageWidgets
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
-    public static readonly Vector2 Left = new(0f, 0.5f);
-    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 Centre = Widgets.Centre;
+    public static readonly Vector2 Top = Widgets.Top;
+    public static readonly Vector2 Bottom = Widgets.Bottom;
+    public static readonly Vector2 TopLeft = Widgets.TopLeft;
+    public static readonly Vector2 TopRight = Widgets.TopRight;
+    public static readonly Vector2 BottomLeft = Widgets.BottomLeft;
+    public static readonly Vector2 BottomRight = Widgets.BottomRight;
+    public static readonly Vector2 Left = Widgets.Left;
+    public static readonly Vector2 Right = Widgets.Right;
 
     private static readonly Color Shadow = new(0.03f, 0.04f, 0.1f, 0.55f);
 
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
-        rt.pivot = pivot ?? anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        Widgets.Rect(parent, name, anchor, position, size, pivot);
 
-    public static RectTransform Fill(Transform parent, string name)
-    {
-        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
-        var rt = go.AddComponent<RectTransform>();
-        rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Fill(Transform parent, string name) => Widgets.Fill(parent, name);
 
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, int radius = 20, Vector2? pivot = null)
     {
@@ -48,15 +34,8 @@ internal static class GarageWidgets
         return image;
     }
 
-    public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Color colour, Vector2? pivot = null)
-    {
-        var rt = Rect(parent, name, anchor, position, size, pivot);
-        var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = colour;
-        image.raycastTarget = false;
-        return image;
-    }
+    public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Color colour, Vector2? pivot = null) =>
+        Widgets.Picture(parent, name, sprite, anchor, position, size, colour, pivot);
 
     /// <summary>Bold text; with <paramref name="shadow"/> a dark copy sits just under it.</summary>
     public static Text Label(Transform parent, string name, string text, int size, Color colour, Vector2 anchor, Vector2 position, Vector2 box,
@@ -124,7 +103,7 @@ internal static class GarageWidgets
         return (button, text);
     }
 
-    public static Color Darker(Color c) => new(c.r * 0.72f, c.g * 0.72f, c.b * 0.72f, c.a);
+    public static Color Darker(Color c) => Widgets.Darker(c);
 
     private static void Configure(Text label, string text, int size, Color colour, TextAnchor align)
     {

@@ -18,7 +18,6 @@ public static class ResultsPageBuilder
     public const string GarageButton = "ResultsGarageButton", AgainButton = "RaceAgainButton", ShareButton = "ShareRaceButton";
 
     private static readonly Vector2 CardSize = new(1000f, 600f);
-    private static readonly Vector2 BottomLeftAnchor = new(0f, 0f);
 
     public static GameOverPage Build(RacingParts parts, Transform inGame)
     {
@@ -37,7 +36,7 @@ public static class ResultsPageBuilder
         var panel = Fill(root, "SaveMePanel");
         var card = RacingWidgets.TitledCard(panel.transform, "Card", "WRECKED!", RacingWidgets.Red, new Vector2(620f, 420f), Vector2.Zero).transform;
         var heart = Picture(card, "Heart", ScreenArt.Icon(Icon.Heart), Centre, new Vector2(0f, 50f), new Vector2(110f, 110f), RacingWidgets.Red);
-        heart.gameObject.AddComponent<Animator>().runtimeAnimatorController = Rewards.RewardAnimations.Pulse(0.1f, 0.8f);
+        heart.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.1f, 0.8f);
         Label(card, "Offer", "Continue with full health and +10 s?", 26, ScreenArt.Ink, Centre, new Vector2(0f, -30f), new Vector2(560f, 40f));
 
         var cont = RacingWidgets.Pill(card, ContinueButton, "CONTINUE", ScreenArt.Green, Bottom, new Vector2(-130f, 44f), new Vector2(280f, 76f), 28);
@@ -77,7 +76,7 @@ public static class ResultsPageBuilder
         page.bestScoreText = best;
         var badge = Panel(card, "NewBest", TopRight, new Vector2(-40f, -158f), new Vector2(180f, 40f), ScreenArt.Orange, 20);
         Label(badge.transform, "NewBestText", "NEW BEST!", 22, Color.white, Centre, Vector2.Zero, new Vector2(170f, 36f), shadow: true);
-        badge.gameObject.AddComponent<Animator>().runtimeAnimatorController = Rewards.RewardAnimations.Pulse(0.08f, 0.9f);
+        badge.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.08f, 0.9f);
         page.newBestObj = badge.gameObject;
         badge.gameObject.SetActive(false);
 
@@ -120,12 +119,12 @@ public static class ResultsPageBuilder
         var frame = Panel(card, "Plot", TopRight, new Vector2(-40f, -290f), new Vector2(360f, 194f), RacingWidgets.Navy, 18);
         var plot = frame.gameObject.AddComponent<RacePlot>();
         plot.caption = Label(frame.transform, "PlotCaption", "", 18, new Color(1f, 1f, 1f, 0.8f), TopLeft, new Vector2(14f, -6f), new Vector2(200f, 24f), TextAnchor.MiddleLeft);
-        var area = Rect(frame.transform, "Bars", BottomLeftAnchor, new Vector2(14f, 12f), new Vector2(332f, 142f));
+        var area = Rect(frame.transform, "Bars", BottomLeft, new Vector2(14f, 12f), new Vector2(332f, 142f));
         plot.fullHeight = 142f;
         var bars = new RectTransform[RaceTrace.Capacity];
         for (int i = 0; i < bars.Length; i++)
         {
-            var bar = Rect(area.transform, "Bar" + i, BottomLeftAnchor, Vector2.Zero, new Vector2(2f, 2f));
+            var bar = Rect(area.transform, "Bar" + i, BottomLeft, Vector2.Zero, new Vector2(2f, 2f));
             var image = bar.gameObject.AddComponent<Image>();
             image.color = plot.barColor;
             image.raycastTarget = false;

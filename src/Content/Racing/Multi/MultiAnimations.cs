@@ -1,3 +1,5 @@
+using static Overtake.Content.ShotGame.Screens.ScreenAnimations;
+
 namespace Overtake.Content.Racing.Multi;
 
 /// <summary>The opponent screen's animations: the search's flicker and globe, and the coins driven by "won".</summary>
@@ -5,14 +7,6 @@ internal static class MultiAnimations
 {
     /// <summary>Seconds between two avatar changes of the search.</summary>
     public const float FlickerEvery = 0.12f;
-
-    private static AnimationCurve Keys(params (float t, float v)[] keys)
-    {
-        var curve = new AnimationCurve();
-        foreach (var (t, v) in keys)
-            curve.AddKey(t, v);
-        return curve;
-    }
 
     /// <summary>The search panel: the avatars change every <see cref="FlickerEvery"/> s and pulse a little.</summary>
     public static AnimatorController Search()

@@ -79,7 +79,7 @@ public static class MultiModeBuilder
         Picture(vs.transform, "Glow", ScreenArt.Glow, Centre, Vector2.Zero, new Vector2(240f, 240f), new Color(1f, 0.5f, 0.3f, 0.5f));
         Picture(vs.transform, "Disc", ScreenArt.Disc, Centre, Vector2.Zero, new Vector2(120f, 120f), RacingWidgets.Red);
         Label(vs.transform, "VS", "VS", 54, Color.white, Centre, new Vector2(0f, 2f), new Vector2(120f, 70f), shadow: true);
-        vs.gameObject.AddComponent<Animator>().runtimeAnimatorController = Rewards.RewardAnimations.Pulse(0.08f, 0.9f);
+        vs.gameObject.AddComponent<Animator>().runtimeAnimatorController = ShotGame.Screens.ScreenAnimations.Pulse(0.08f, 0.9f);
         vs.gameObject.SetActive(false);
         ui.vsIcon = vs.gameObject;
 
@@ -188,7 +188,7 @@ public static class MultiModeBuilder
         Panel(winner.transform, "Ribbon", Centre, Vector2.Zero, new Vector2(230f, 52f), ScreenArt.Gold, 26);
         Picture(winner.transform, "Trophy", ScreenArt.Icon(Icon.Trophy), Left, new Vector2(16f, 0f), new Vector2(34f, 34f), ScreenArt.Ink, pivot: Left);
         Label(winner.transform, "Text", "WINNER", 28, ScreenArt.Ink, Centre, new Vector2(18f, 0f), new Vector2(170f, 44f));
-        winner.gameObject.AddComponent<Animator>().runtimeAnimatorController = Rewards.RewardAnimations.Pulse(0.08f, 0.8f);
+        winner.gameObject.AddComponent<Animator>().runtimeAnimatorController = ShotGame.Screens.ScreenAnimations.Pulse(0.08f, 0.8f);
         winner.gameObject.SetActive(false);
         info.winnderObj = winner.gameObject;
         return info;
@@ -215,7 +215,7 @@ public static class MultiModeBuilder
         Label(card, "Blurb2", "the faster car takes both stakes", 18, ScreenArt.Muted, Top, new Vector2(0f, -296f), new Vector2(CardSize.X - 40f, 24f));
         var match = RacingWidgets.Pill(card, MatchButton, "MATCH", ScreenArt.Green, Bottom, new Vector2(0f, 50f), new Vector2(260f, 70f), 34, Icon.Play);
         match.onClick.AddListener(ui, nameof(MultiModeUI.OnClickMatchRandom));
-        match.gameObject.AddComponent<Animator>().runtimeAnimatorController = Rewards.RewardAnimations.Pulse();
+        match.gameObject.AddComponent<Animator>().runtimeAnimatorController = ShotGame.Screens.ScreenAnimations.Pulse(0.06f);
         return card.gameObject;
     }
 

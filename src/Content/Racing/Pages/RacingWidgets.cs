@@ -29,7 +29,9 @@ internal static class RacingWidgets
     }
 
     /// <summary>A wide rounded button with a raised edge and a caption; the caller adds what it does.</summary>
-    public static Button Pill(Transform parent, string name, string caption, Color face, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = 30, Icon? icon = null)
+    /// <param name="captionX">Moves the caption sideways, to leave room for a picture the caller puts on the pill.</param>
+    public static Button Pill(Transform parent, string name, string caption, Color face, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = 30, Icon? icon = null,
+        float captionX = 0f)
     {
         var root = Rect(parent, name, anchor, position, size);
         int radius = (int)(size.Y * 0.5f);
@@ -37,12 +39,12 @@ internal static class RacingWidgets
         var faceImage = Panel(root.transform, "Face", Centre, Vector2.Zero, size, face, radius);
         faceImage.raycastTarget = true;
         Picture(root.transform, "Shine", ScreenArt.Rounded(radius), Top, new Vector2(0f, -4f), new Vector2(size.X - radius, size.Y * 0.38f), new Color(1f, 1f, 1f, 0.18f));
-        float textX = 0f;
+        float textX = captionX;
         if (icon is { } i)
         {
             float s = size.Y * 0.5f;
             Picture(root.transform, "Icon", ScreenArt.Icon(i), Left, new Vector2(radius * 0.7f, 1f), new Vector2(s, s), Color.white);
-            textX = s * 0.45f;
+            textX += s * 0.45f;
         }
         Label(root.transform, "Caption", caption, fontSize, Color.white, Centre, new Vector2(textX, 1f), size, shadow: true);
         var button = root.gameObject.AddComponent<Button>();
@@ -88,14 +90,7 @@ internal static class RacingWidgets
         return img;
     }
 
-    private static readonly Dictionary<string, Sprite> s_cache = new(StringComparer.Ordinal);
-
-    public static Sprite Cached(string key, Func<Sprite> make)
-    {
-        if (!s_cache.TryGetValue(key, out var s))
-            s_cache[key] = s = make();
-        return s;
-    }
+    public static Sprite Cached(string key, Func<Sprite> make) => MadeOnce.Get("menus/" + key, make);
 
     /// <summary>The click every racing button makes, through the racing sound manager.</summary>
     public static void WithClick(Button button, SoundManager sound)

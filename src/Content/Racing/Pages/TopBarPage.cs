@@ -21,7 +21,7 @@ internal static class TopBarPage
         Picture(player, "Avatar", RacingWidgets.Cached("avatar", () => Sprites.Avatar(4, 128)), Left, new Vector2(9f, 0f), new Vector2(52f, 52f), Color.white);
         ui.playerNameText = Label(player, "PlayerName", PlayerName, 22, Color.white, TopLeft, new Vector2(76f, -6f), new Vector2(150f, 28f), TextAnchor.MiddleLeft);
         ui.playerLevelText = Label(player, "PlayerLevel", "Level 1", 18, ScreenArt.Gold, TopRight, new Vector2(-16f, -7f), new Vector2(110f, 26f), TextAnchor.MiddleRight);
-        var track = Panel(player, "LevelTrack", BottomLeftAnchor, new Vector2(76f, 12f), new Vector2(236f, 14f), new Color(1f, 1f, 1f, 0.18f), 7);
+        var track = Panel(player, "LevelTrack", BottomLeft, new Vector2(76f, 12f), new Vector2(236f, 14f), new Color(1f, 1f, 1f, 0.18f), 7);
         var fill = Panel(track.transform, "LevelBar", Left, Vector2.Zero, new Vector2(236f, 14f), ScreenArt.Green, 7);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
@@ -41,6 +41,4 @@ internal static class TopBarPage
         });
         ui.coinCountText = [count];
     }
-
-    private static readonly Vector2 BottomLeftAnchor = new(0f, 0f);
 }

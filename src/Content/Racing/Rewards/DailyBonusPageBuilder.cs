@@ -1,3 +1,4 @@
+using Overtake.Content.Racing.Pages;
 using Overtake.Content.ShotGame.Screens;
 using Overtake.Game;
 using static Overtake.Content.ShotGame.Screens.Widgets;
@@ -44,17 +45,11 @@ public static class DailyBonusPageBuilder
         page.dailyBonusIcons = icons;
         page.bonusBgSp = [RewardArt.DayTile(false), RewardArt.DayTile(true)];
 
-        var collect = Rect(card, "CollectButton", Bottom, new Vector2(0f, 40f), new Vector2(320f, 84f));
-        Panel(collect.transform, "Edge", Centre, new Vector2(0f, -6f), new Vector2(320f, 84f), Darker(ScreenArt.Green), 42).raycastTarget = true;
-        var face = Panel(collect.transform, "Face", Centre, Vector2.Zero, new Vector2(320f, 84f), ScreenArt.Green, 42);
-        face.raycastTarget = true;
+        var collect = RacingWidgets.Pill(card, "CollectButton", "COLLECT", ScreenArt.Green, Bottom, new Vector2(0f, 40f), new Vector2(320f, 84f), 36, captionX: 18f);
         Picture(collect.transform, "Coin", ScreenArt.Coin, Left, new Vector2(30f, 1f), new Vector2(44f, 44f), Color.white);
-        Label(collect.transform, "Caption", "COLLECT", 36, Color.white, Centre, new Vector2(18f, 1f), new Vector2(320f, 84f), shadow: true);
-        var button = collect.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        button.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
-        button.onClick.AddListener(page, nameof(UIDailyBonusPage.DailyItemClicked));
-        collect.gameObject.AddComponent<Animator>().runtimeAnimatorController = RewardAnimations.Pulse();
+        RacingWidgets.WithClick(collect, parts.Sound);
+        collect.onClick.AddListener(page, nameof(UIDailyBonusPage.DailyItemClicked));
+        collect.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.06f);
 
         pageGo.SetActive(wasActive);
         // The calendar is wired before it comes alive: its first showing of the landing page may open the page.

@@ -5,17 +5,7 @@ namespace Overtake.Content.Racing.Rewards;
 /// <summary>The spin wheel's and the daily bonus' generated pictures, made once per run.</summary>
 internal static class RewardArt
 {
-    private static readonly Dictionary<string, Sprite> s_cache = new(StringComparer.Ordinal);
-
-    private static Sprite Cached(string key, Func<Sprite> make)
-    {
-        lock (s_cache)
-        {
-            if (!s_cache.TryGetValue(key, out var sprite))
-                s_cache[key] = sprite = make();
-            return sprite;
-        }
-    }
+    private static Sprite Cached(string key, Func<Sprite> make) => MadeOnce.Get("reward/" + key, make);
 
     /// <summary>A slice card: white so the slice's colour tints it, with a lighter top and a rim.</summary>
     public static Sprite SliceCard => Cached("slice", () =>

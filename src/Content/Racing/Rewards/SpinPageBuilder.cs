@@ -1,3 +1,4 @@
+using Overtake.Content.Racing.Pages;
 using Overtake.Content.ShotGame.Screens;
 using Overtake.Content.Toolkit;
 using Overtake.Game;
@@ -104,7 +105,7 @@ public static class SpinPageBuilder
         var raysSprite = rays.AddComponent<SpriteRenderer>();
         raysSprite.sprite = RewardArt.Rays;
         raysSprite.sortingOrder = -19;
-        rays.AddComponent<Animator>().runtimeAnimatorController = RewardAnimations.Turn(40f);
+        rays.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Spin(40f);
 
         // The frame behind the reel: a dark band a little taller than the slices.
         var frame = new GameObject("ReelFrame", root.transform);
@@ -308,10 +309,11 @@ public static class SpinPageBuilder
     private static void BuildCanvas(RacingParts parts, Transform page, SpinManager spin)
     {
         var title = Label(page, "Title", "LUCKY SPIN", 58, Color.white, Top, new Vector2(0f, -96f), new Vector2(900f, 76f), shadow: true);
-        title.gameObject.AddComponent<Animator>().runtimeAnimatorController = RewardAnimations.Bob(6f, 2.4f);
+        title.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Float(6f, 2.4f);
 
-        var back = RoundFace(page, "SpinBackButton", ScreenArt.Icon(Icon.ArrowLeft), new Color(0.2f, 0.25f, 0.45f), TopLeft, new Vector2(28f, -100f), 64f, iconScale: 0.45f);
-        var backButton = Wire(back, spin, nameof(SpinManager.OnClickBack), parts.Sound);
+        var backButton = RacingWidgets.Round(page, "SpinBackButton", Icon.ArrowLeft, RacingWidgets.NavyLight, TopLeft, new Vector2(28f, -100f), 64f,
+            spin, nameof(SpinManager.OnClickBack), iconScale: 0.45f);
+        RacingWidgets.WithClick(backButton, parts.Sound);
 
         // Tickets and the free spin's countdown.
         var tickets = CounterPill(page, "Tickets", Bottom, new Vector2(-330f, 150f), new Vector2(200f, 64f)).transform;
@@ -319,17 +321,16 @@ public static class SpinPageBuilder
         spin.spinsText = Label(tickets, "SpinsText", "0", 34, Color.white, Right, new Vector2(-26f, 0f), new Vector2(100f, 50f), TextAnchor.MiddleRight);
         spin.freeSpinText = Label(page, "FreeSpinText", "", 22, new Color(1f, 0.92f, 0.7f), Bottom, new Vector2(-330f, 108f), new Vector2(360f, 30f), shadow: true);
 
-        var spinBtn = Pill(page, "SpinButton", "SPIN", ScreenArt.Orange, Bottom, new Vector2(0f, 130f), new Vector2(300f, 96f), 44);
-        Wire(spinBtn.root, spinBtn.face, spin, nameof(SpinManager.OnClickSpin), parts.Sound);
-        spinBtn.root.AddComponent<Animator>().runtimeAnimatorController = RewardAnimations.Pulse();
-        var spinButton = spinBtn.root.GetComponent<Button>()!;
+        var spinButton = RacingWidgets.Pill(page, "SpinButton", "SPIN", ScreenArt.Orange, Bottom, new Vector2(0f, 130f), new Vector2(300f, 96f), 44);
+        Wire(spinButton, spin, nameof(SpinManager.OnClickSpin), parts.Sound);
+        spinButton.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.06f);
 
-        var buy = Pill(page, "BuySpinButton", "BUY 300", ScreenArt.Green, Bottom, new Vector2(330f, 150f), new Vector2(230f, 70f), 28, -18f);
-        Picture(buy.root.transform, "Coin", ScreenArt.Coin, Right, new Vector2(-22f, 2f), new Vector2(38f, 38f), Color.white);
-        Wire(buy.root, buy.face, spin, nameof(SpinManager.OnClickBuySpin), parts.Sound);
+        var buyButton = RacingWidgets.Pill(page, "BuySpinButton", "BUY 300", ScreenArt.Green, Bottom, new Vector2(330f, 150f), new Vector2(230f, 70f), 28, captionX: -18f);
+        Picture(buyButton.transform, "Coin", ScreenArt.Coin, Right, new Vector2(-22f, 2f), new Vector2(38f, 38f), Color.white);
+        Wire(buyButton, spin, nameof(SpinManager.OnClickBuySpin), parts.Sound);
         Label(page, "BuyCaption", "one ticket", 20, new Color(1f, 1f, 1f, 0.85f), Bottom, new Vector2(330f, 100f), new Vector2(230f, 28f), shadow: true);
 
-        spin.btns = [backButton, spinButton, buy.root.GetComponent<Button>()!];
+        spin.btns = [backButton, spinButton, buyButton];
         spin.getMoreSpins = BuildGetMoreSpins(parts, page, spin);
     }
 
@@ -338,44 +339,22 @@ public static class SpinPageBuilder
     {
         var panel = Fill(page, "GetMoreSpins");
         Dimmer(panel.transform);
-        var card = Card(panel.transform, "Card", Centre, Vector2.Zero, new Vector2(620f, 380f)).transform;
-        var band = Panel(card, "Band", Top, Vector2.Zero, new Vector2(620f, 84f), ScreenArt.Orange, 30);
-        Picture(band.transform, "BandFoot", null, Bottom, Vector2.Zero, new Vector2(620f, 30f), ScreenArt.Orange);
-        Label(band.transform, "Title", "NO TICKETS LEFT", 36, Color.white, Centre, new Vector2(0f, 2f), new Vector2(500f, 60f), shadow: true);
+        var card = RacingWidgets.TitledCard(panel.transform, "Card", "NO TICKETS LEFT", ScreenArt.Orange, new Vector2(620f, 380f), Vector2.Zero).transform;
         Picture(card, "Ticket", RewardArt.Ticket(100f), Centre, new Vector2(0f, 40f), new Vector2(132f, 90f), Color.white);
         Label(card, "Offer", "Buy a spin ticket for 300 coins?", 26, ScreenArt.Ink, Centre, new Vector2(0f, -40f), new Vector2(560f, 40f));
-        var buy = Pill(card, "BuyButton", "BUY", ScreenArt.Green, Bottom, new Vector2(-120f, 40f), new Vector2(200f, 70f), 30);
-        Wire(buy.root, buy.face, spin, nameof(SpinManager.OnClickBuySpin), parts.Sound);
-        var close = Pill(card, "CloseButton", "LATER", new Color(0.55f, 0.58f, 0.68f), Bottom, new Vector2(120f, 40f), new Vector2(200f, 70f), 30);
-        var closeButton = Wire(close.root, close.face, panel.gameObject, nameof(GameObject.SetActive), parts.Sound, false);
-        _ = closeButton;
+        Wire(RacingWidgets.Pill(card, "BuyButton", "BUY", ScreenArt.Green, Bottom, new Vector2(-120f, 40f), new Vector2(200f, 70f), 30),
+            spin, nameof(SpinManager.OnClickBuySpin), parts.Sound);
+        var close = RacingWidgets.Pill(card, "CloseButton", "LATER", new Color(0.55f, 0.58f, 0.68f), Bottom, new Vector2(120f, 40f), new Vector2(200f, 70f), 30);
+        RacingWidgets.WithClick(close, parts.Sound);
+        close.onClick.AddListener(panel.gameObject, nameof(GameObject.SetActive), false);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
-    private static (GameObject root, Image face) Pill(Transform parent, string name, string caption, Color face, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, float captionX = 0f)
+    /// <summary>A press clicks through the racing sound manager, then calls <paramref name="method"/> on <paramref name="target"/>.</summary>
+    private static void Wire(Button button, Object target, string method, SoundManager sound)
     {
-        var root = Rect(parent, name, anchor, position, size);
-        int radius = (int)(size.Y * 0.5f);
-        Panel(root.transform, "Edge", Centre, new Vector2(0f, -6f), size, Darker(face), radius).raycastTarget = true;
-        var faceImage = Panel(root.transform, "Face", Centre, Vector2.Zero, size, face, radius);
-        faceImage.raycastTarget = true;
-        Label(root.transform, "Caption", caption, fontSize, Color.white, Centre, new Vector2(captionX, 1f), size, shadow: true);
-        return (root.gameObject, faceImage);
+        RacingWidgets.WithClick(button, sound);
+        button.onClick.AddListener(target, method);
     }
-
-    private static Button Wire(GameObject go, Graphic face, Object target, string method, SoundManager sound, bool? argument = null)
-    {
-        var button = go.AddComponent<Button>();
-        button.targetGraphic = face;
-        button.onClick.AddListener(sound, nameof(SoundManager.Click));
-        if (argument is { } a)
-            button.onClick.AddListener(target, method, a);
-        else
-            button.onClick.AddListener(target, method);
-        return button;
-    }
-
-    private static Button Wire((GameObject root, Image face) look, Object target, string method, SoundManager sound) =>
-        Wire(look.root, look.face, target, method, sound);
 }

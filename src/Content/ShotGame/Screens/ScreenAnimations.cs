@@ -3,7 +3,8 @@ namespace Overtake.Content.ShotGame.Screens;
 /// <summary>The screens' animations: clips as tweens of scale, turn and position, in small controllers.</summary>
 internal static class ScreenAnimations
 {
-    private static AnimationCurve Keys(params (float t, float v)[] keys)
+    /// <summary>A curve through the given (time, value) keys.</summary>
+    public static AnimationCurve Keys(params (float t, float v)[] keys)
     {
         var curve = new AnimationCurve();
         foreach (var (t, v) in keys)

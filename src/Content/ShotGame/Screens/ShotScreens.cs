@@ -129,7 +129,6 @@ public static class ShotScreens
         ui.windBox = wind.gameObject;
     }
 
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
 
     /// <summary>Canvas units of wind shaft per unit of its scale: the strongest winds fill most of the box.</summary>
     private const float WindShaftLength = 170f;

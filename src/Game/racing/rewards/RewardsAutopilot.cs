@@ -84,11 +84,8 @@ public sealed class RewardsAutopilot : Behaviour
 
     private bool Press(string name)
     {
-        var go = GameObject.Find(name);
-        var rect = go is not null && go.activeInHierarchy ? go.GetComponent<RectTransform>() : null;
-        if (rect is null)
+        if (!Input.PointerDownOn(name))
             return false;
-        Input.PointerDown(rect.GetScreenRect().center);
         _tapping = true;
         _wait = MenuPause;
         return true;
