@@ -132,16 +132,12 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
     {
         if (rb is null)
             return;
-        float h = Time.fixedDeltaTime;
         var pos = rb.position;
         if (MathF.Abs(pos.X) > OffRoadX)
         {
             CarDestroy(true);
             return;
         }
-        float e = LaneX(_currentLane) - pos.X;
-        if (MathF.Abs(e) < 0.5f)
-            isChangingLane = false;
         FindPlayer();
         if (playerRef is not null)
         {
@@ -149,27 +145,14 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
             if (d < minPlayerDistance)
                 minPlayerDistance = d;
         }
-        var v = rb.velocity;
-        float fx = e > laneDelta ? h * sideAcc : e < -laneDelta ? -h * sideAcc : 0f;
-        fx -= h * v.X * grip;
-        float fz = MathF.Abs(v.Z) <= currentMaxSpeed * 0.2777778f ? h * forwardAcc * forwardDirectionOnLane * 10f : 0f;
-        rb.AddForce(new Vector3(fx, 0f, fz), ForceMode.VelocityChange);
-        var look = CompareTag("Bonus") ? Vector3.UnitY : new Vector3(v.X * rotCoeff, 0f, forwardDirectionOnLane);
-        rb.MoveRotation(Math3D.LookRotation(look, Vector3.UnitY));
-        if (backCollisionTime > 0f)
-        {
-            backCollisionTime -= h;
-            if (backCollisionTime < 0f)
-                sideAcc = backupSideAcc;
-        }
-        if (changeLaneTime > 0f)
-        {
-            changeLaneTime -= h;
-            if (changeLaneTime < 0f)
-                sideAcc = backupSideAcc;
-        }
+        float e = LaneDrive.Step(rb, LaneX(_currentLane), sideAcc, grip, laneDelta, currentMaxSpeed, forwardAcc,
+            forwardDirectionOnLane, rotCoeff, faceUp: CompareTag("Bonus"));
+        if (MathF.Abs(e) < 0.5f)
+            isChangingLane = false;
+        LaneDrive.CountDown(ref backCollisionTime, ref sideAcc, backupSideAcc);
+        LaneDrive.CountDown(ref changeLaneTime, ref sideAcc, backupSideAcc);
         if (canChangeLane && !laneAlreadyChanged)
-            ChangeLaneUpdate(h);
+            ChangeLaneUpdate(Time.fixedDeltaTime);
     }
 
     /// <summary>Puts the car in its lane at full speed; at start, when placed and when handed back.</summary>
@@ -189,13 +172,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
         }
         prevLane = _currentLane;
         if (rb is not null)
-        {
-            var p = rb.position;
-            rb.position = new Vector3(LaneX(_currentLane), p.Y, p.Z + currentMaxSpeed * 0.2777778f * Time.fixedDeltaTime);
-            rb.velocity = new Vector3(0f, 0f, currentMaxSpeed * forwardDirectionOnLane * 0.2777778f);
-            rb.useGravity = false;
-            rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
-        }
+            LaneDrive.Place(rb, _currentLane, currentMaxSpeed, forwardDirectionOnLane);
         backCollisionTime = -1f;
         lastCollisionTime = -1f;
         if (_collider is not null)
@@ -222,12 +199,8 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
         EnsureAwake();
         backCollisionTime = -1f;
         lastCollisionTime = -1f;
-        if (rb is null)
-            return;
-        rb.position = startPosition;
-        rb.rotation = Quaternion.Identity;
-        rb.velocity = Vector3.Zero;
-        rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        if (rb is not null)
+            LaneDrive.Rest(rb, startPosition);
     }
 
     /// <summary>The planned lane change: wait for the distance, choose a lane, warn, then move.</summary>

@@ -106,13 +106,7 @@ public class RivalCar : Behaviour
         transform.localScale = new Vector3(scale, scale, scale);
         forwardDirectionOnLane = 1;
         if (rb is not null)
-        {
-            var p = rb.position;
-            rb.position = new Vector3(OpponentMovement.LaneX(_currentLane), p.Y, p.Z + currentMaxSpeed * 0.2777778f * Time.fixedDeltaTime);
-            rb.velocity = new Vector3(0f, 0f, currentMaxSpeed * 0.2777778f);
-            rb.useGravity = false;
-            rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
-        }
+            LaneDrive.Place(rb, _currentLane, currentMaxSpeed, forwardDirectionOnLane);
         backCollisionTime = -1f;
         lastCollisionTime = -1f;
         if (_collider is not null)
@@ -129,12 +123,8 @@ public class RivalCar : Behaviour
     {
         backCollisionTime = -1f;
         lastCollisionTime = -1f;
-        if (rb is null)
-            return;
-        rb.position = startPosition;
-        rb.rotation = Quaternion.Identity;
-        rb.velocity = Vector3.Zero;
-        rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        if (rb is not null)
+            LaneDrive.Rest(rb, startPosition);
     }
 
     /// <summary>Race start of a one-against-one race: the opponent's picture, a fresh clock, a drawn keep distance, the car model.</summary>
@@ -167,7 +157,7 @@ public class RivalCar : Behaviour
     /// </summary>
     public void MatchPace(float speed)
     {
-        currentMaxSpeed = maxSpeed = MathF.Max(0f, speed) / 0.2777778f;
+        currentMaxSpeed = maxSpeed = MathF.Max(0f, speed) / LaneDrive.KmhToUnits;
         if (rb is not null)
             rb.velocity = new Vector3(0f, 0f, MathF.Max(0f, speed));
     }
@@ -204,7 +194,7 @@ public class RivalCar : Behaviour
         var playerRb = player.PlayerRigidbody;
         if (!isChangingLane)
         {
-            float speedKmh = rb.velocity.Z / 0.2777778f;
+            float speedKmh = rb.velocity.Z / LaneDrive.KmhToUnits;
             var origin = transform.position + new Vector3(0f, 1f, ProbeForward);
             float length = speedKmh > 250f ? 15f : 4f;
             if (Physics.Raycast(origin, Vector3.UnitZ, out var hit, length, ~ignoreLayers) && hit.collider.GetComponent<RivalCar>() is null)
@@ -216,7 +206,7 @@ public class RivalCar : Behaviour
                     OnChangeLaneRival(0);
             }
             rb.drag = transform.position.Z - player.transform.position.Z > keepDistance ? DragAhead : DragBehind;
-            float s = playerRb is not null ? Math.Clamp(playerRb.velocity.Z / 0.2777778f, 0f, clampSpeedAt) : 0f;
+            float s = playerRb is not null ? Math.Clamp(playerRb.velocity.Z / LaneDrive.KmhToUnits, 0f, clampSpeedAt) : 0f;
             currentMaxSpeed = maxSpeed = s;
             forwardAcc = player.ForwardAcceleration;
         }
@@ -233,16 +223,12 @@ public class RivalCar : Behaviour
         }
     }
 
-    /// <summary>The traffic car's driving model without the off-road check, the "Bonus" look and the planned lane change.</summary>
+    /// <summary>The traffic car's drive, without its off-road check, its "Bonus" look and its planned lane change.</summary>
     public void MyFixedUpdate()
     {
         if (rb is null)
             return;
-        float h = Time.fixedDeltaTime;
         var pos = rb.position;
-        float e = OpponentMovement.LaneX(_currentLane) - pos.X;
-        if (MathF.Abs(e) < 0.5f)
-            isChangingLane = false;
         var player = Player;
         if (player != null)
         {
@@ -250,24 +236,12 @@ public class RivalCar : Behaviour
             if (d < minPlayerDistance)
                 minPlayerDistance = d;
         }
-        var v = rb.velocity;
-        float fx = e > laneDelta ? h * sideAcc : e < -laneDelta ? -h * sideAcc : 0f;
-        fx -= h * v.X * grip;
-        float fz = MathF.Abs(v.Z) <= currentMaxSpeed * 0.2777778f ? h * forwardAcc * forwardDirectionOnLane * 10f : 0f;
-        rb.AddForce(new Vector3(fx, 0f, fz), ForceMode.VelocityChange);
-        rb.MoveRotation(Math3D.LookRotation(new Vector3(v.X * rotCoeff, 0f, forwardDirectionOnLane), Vector3.UnitY));
-        if (backCollisionTime > 0f)
-        {
-            backCollisionTime -= h;
-            if (backCollisionTime < 0f)
-                sideAcc = backupSideAcc;
-        }
-        if (changeLaneTime > 0f)
-        {
-            changeLaneTime -= h;
-            if (changeLaneTime < 0f)
-                sideAcc = backupSideAcc;
-        }
+        float e = LaneDrive.Step(rb, OpponentMovement.LaneX(_currentLane), sideAcc, grip, laneDelta, currentMaxSpeed, forwardAcc,
+            forwardDirectionOnLane, rotCoeff);
+        if (MathF.Abs(e) < 0.5f)
+            isChangingLane = false;
+        LaneDrive.CountDown(ref backCollisionTime, ref sideAcc, backupSideAcc);
+        LaneDrive.CountDown(ref changeLaneTime, ref sideAcc, backupSideAcc);
     }
 
     /// <summary>True when the side is blocked: a ray 3.33 units to that side of <paramref name="startPos"/>, along the road, meets something within 20 units.</summary>

@@ -1,0 +1,61 @@
+namespace Overtake.Game;
+
+/// <summary>
+/// The lane-keeping drive shared by traffic cars and the opponent car: a push towards the lane
+/// centre outside a dead band, sideways damping, a forward push below the top speed, and a yaw
+/// that follows the sideways speed. Both cars hold the same tuning fields; this is the one place
+/// that turns them into a physics step.
+/// </summary>
+public static class LaneDrive
+{
+    /// <summary>km/h to units per second (one unit is one metre).</summary>
+    public const float KmhToUnits = PlayerMovement.KmhToUnits;
+
+    /// <summary>Puts a car in its lane, moving at its top speed, one step ahead of where it stood.</summary>
+    public static void Place(Rigidbody rb, int lane, float maxSpeedKmh, int direction)
+    {
+        var p = rb.position;
+        rb.position = new Vector3(OpponentMovement.LaneX(lane), p.Y, p.Z + maxSpeedKmh * KmhToUnits * Time.fixedDeltaTime);
+        rb.velocity = new Vector3(0f, 0f, maxSpeedKmh * direction * KmhToUnits);
+        rb.useGravity = false;
+        rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>Back to where the copy rests: at <paramref name="start"/>, upright and still.</summary>
+    public static void Rest(Rigidbody rb, Vector3 start)
+    {
+        rb.position = start;
+        rb.rotation = Quaternion.Identity;
+        rb.velocity = Vector3.Zero;
+        rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>
+    /// One step of the drive towards lane x <paramref name="laneX"/>; returns the car's distance
+    /// from it. <paramref name="faceUp"/> turns the car's forward to the sky (a coin-like bonus).
+    /// </summary>
+    public static float Step(Rigidbody rb, float laneX, float sideAcc, float grip, float laneDelta,
+        float maxSpeedKmh, float forwardAcc, int direction, float rotCoeff, bool faceUp = false)
+    {
+        float h = Time.fixedDeltaTime;
+        float e = laneX - rb.position.X;
+        var v = rb.velocity;
+        float fx = e > laneDelta ? h * sideAcc : e < -laneDelta ? -h * sideAcc : 0f;
+        fx -= h * v.X * grip;
+        float fz = MathF.Abs(v.Z) <= maxSpeedKmh * KmhToUnits ? h * forwardAcc * direction * 10f : 0f;
+        rb.AddForce(new Vector3(fx, 0f, fz), ForceMode.VelocityChange);
+        var look = faceUp ? Vector3.UnitY : new Vector3(v.X * rotCoeff, 0f, direction);
+        rb.MoveRotation(Math3D.LookRotation(look, Vector3.UnitY));
+        return e;
+    }
+
+    /// <summary>Runs a timer of a changed side push down by one step; at its end the push goes back to <paramref name="backup"/>.</summary>
+    public static void CountDown(ref float timer, ref float sideAcc, float backup)
+    {
+        if (timer <= 0f)
+            return;
+        timer -= Time.fixedDeltaTime;
+        if (timer < 0f)
+            sideAcc = backup;
+    }
+}
