@@ -15,6 +15,7 @@ internal abstract class BodyRegistry<TBody, TCollider> : EngineSubsystem
     protected readonly List<TCollider> Colliders = new();
     protected readonly List<TCollider> Statics = new();
     private readonly List<TCollider> _reattach = new();
+    private readonly List<TCollider> _below = new();
 
     /// <summary>Gives the component a world body at its transform's pose, with its settings.</summary>
     protected abstract void CreateBody(TBody rb);
@@ -39,7 +40,8 @@ internal abstract class BodyRegistry<TBody, TCollider> : EngineSubsystem
         rb.RegistryIndex = Bodies.Count;
         Bodies.Add(rb);
         // Colliders below that were static, or on a body further up, now move with this one.
-        foreach (var c in rb.GetComponentsInChildren<TCollider>())
+        rb.gameObject.GetComponentsInChildren(false, _below);
+        foreach (var c in _below)
         {
             if (c.Registered && c.Body != rb && FindBody(c) == rb)
             {
@@ -47,6 +49,7 @@ internal abstract class BodyRegistry<TBody, TCollider> : EngineSubsystem
                 Attach(c);
             }
         }
+        _below.Clear();
     }
 
     public void RemoveBody(TBody rb)

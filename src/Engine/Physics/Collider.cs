@@ -14,6 +14,8 @@ public abstract class Collider : Behaviour, IPhysicsCollider<Rigidbody>
     [NonSerialized] internal bool Registered;
     [NonSerialized] internal Rigidbody? Body;
     [NonSerialized] internal JitterShape? Shape;
+    /// <summary>The shape from the last time the collider was in the world, on no body now: reused when it comes back.</summary>
+    [NonSerialized] internal JitterShape? SpareShape;
     [NonSerialized] internal JitterBody? StaticBody;
     [NonSerialized] internal int RegistryIndex = -1;
     [NonSerialized] internal int StaticIndex = -1;

@@ -59,24 +59,32 @@ internal sealed class PhysicsSubsystem : PhysicsStep<Rigidbody, Collider, Collis
             var localPosition = Vector3.Transform(t.position - bt.position, inverse);
             var localRotation = inverse * t.rotation;
             var bodyObject = ReferenceEquals(rb.gameObject, c.gameObject) ? null : rb.gameObject;
-            c.Shape = rb.Body!.AddShape(c, bodyObject, localPosition, localRotation, c.ShapeScale);
+            c.Shape = rb.Body!.AddShape(c, c.SpareShape, bodyObject, localPosition, localRotation, c.ShapeScale);
         }
         else
         {
             c.StaticBody = _world.CreateBody(isStatic: true, t.position, t.rotation);
-            c.Shape = c.StaticBody.AddShape(c, null, Vector3.Zero, Quaternion.Identity, c.ShapeScale);
+            c.Shape = c.StaticBody.AddShape(c, c.SpareShape, null, Vector3.Zero, Quaternion.Identity, c.ShapeScale);
         }
+        c.SpareShape = null;
     }
 
     protected override void RemoveShape(Collider c)
     {
+        if (c.Shape is null)
+            return;
         if (c.Body is { } rb)
-            rb.Body!.RemoveShape(c.Shape!);
+        {
+            rb.Body!.RemoveShape(c.Shape);
+        }
         else if (c.StaticBody is not null)
         {
+            c.StaticBody.RemoveShape(c.Shape);
             _world.DestroyBody(c.StaticBody);
             c.StaticBody = null;
         }
+        // Kept for the next time the collider comes into the world.
+        c.SpareShape = c.Shape;
         c.Shape = null;
     }
 

@@ -1,4 +1,5 @@
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Overtake.Engine;
 
@@ -19,6 +20,32 @@ internal sealed class JitterBody
         _body.AffectedByGravity = false;
         if (isStatic)
             _body.MotionType = MotionType.Static;
+    }
+
+    /// <summary>
+    /// Leaves the body in the world with no shapes, static and still, so that it touches and
+    /// costs nothing until <see cref="Revive"/> hands it out again.
+    /// </summary>
+    internal void Park()
+    {
+        if (_body.MotionType != MotionType.Static)
+        {
+            _body.Velocity = JVector.Zero;
+            _body.AngularVelocity = JVector.Zero;
+            _body.AllowedMotion = MotionAxes.All;
+            _body.MotionType = MotionType.Static;
+        }
+        _mass = 1f;
+    }
+
+    /// <summary>A parked body made ready as a new one: static, or dynamic with the default mass until configured.</summary>
+    internal void Revive(bool isStatic)
+    {
+        if (!isStatic)
+        {
+            _body.MotionType = MotionType.Dynamic;
+            _body.SetMassInertia(_mass);
+        }
     }
 
     internal RigidBody Raw => _body;
@@ -60,9 +87,10 @@ internal sealed class JitterBody
             _body.AllowedMotion = allowed;
     }
 
-    public JitterShape AddShape(Collider collider, GameObject? bodyObject, Vector3 localPosition, Quaternion localRotation, Vector3 scale)
+    /// <summary>Puts the collider's shape on the body, reusing <paramref name="spare"/> (the shape it had before) when there is one.</summary>
+    public JitterShape AddShape(Collider collider, JitterShape? spare, GameObject? bodyObject, Vector3 localPosition, Quaternion localRotation, Vector3 scale)
     {
-        var shape = JitterShape.Create(collider, bodyObject, localPosition, localRotation, scale);
+        var shape = JitterShape.Create(spare, collider, bodyObject, localPosition, localRotation, scale);
         _body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         UpdateMass();
         return shape;

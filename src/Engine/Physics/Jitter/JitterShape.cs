@@ -12,38 +12,63 @@ internal sealed class JitterShape : TransformedShape
     /// <summary>Smallest extent a shape may have, in units: Jitter2 rejects empty shapes.</summary>
     private const float MinExtent = 1e-4f;
 
-    private JitterShape(RigidBodyShape primitive, JVector translation, JMatrix transform, Collider owner, GameObject? bodyObject)
+    private static long s_contactIds;
+
+    private JitterShape(RigidBodyShape primitive, JVector translation, JMatrix transform, Collider owner)
         : base(primitive, translation, transform)
     {
         Owner = owner;
-        BodyObject = bodyObject;
     }
 
     public Collider Owner { get; }
 
     /// <summary>The object of the body when it is not the collider's own; it hears the collider's callbacks too.</summary>
-    public GameObject? BodyObject { get; }
+    public GameObject? BodyObject { get; private set; }
+
+    /// <summary>
+    /// Names the shape in the contact pairs: new each time the shape is built or reused, so a
+    /// collider that leaves the world and comes back meets what it touches afresh.
+    /// </summary>
+    public ulong ContactId { get; private set; }
 
     /// <summary>
     /// Builds the shape of <paramref name="collider"/> at <paramref name="localPosition"/> and
     /// <paramref name="localRotation"/> (of the collider's transform, in the body's space), scaled by <paramref name="scale"/>.
+    /// A <paramref name="spare"/> (the collider's shape from before, on no body now) is set to
+    /// the new size and pose instead of making a new one: pooled objects come and go without
+    /// allocating.
     /// </summary>
-    public static JitterShape Create(Collider collider, GameObject? bodyObject, Vector3 localPosition, Quaternion localRotation, Vector3 scale)
+    public static JitterShape Create(JitterShape? spare, Collider collider, GameObject? bodyObject, Vector3 localPosition, Quaternion localRotation, Vector3 scale)
     {
         scale = Vector3.Abs(scale);
         Vector3 center;
+        var old = spare?.OriginalShape;
         RigidBodyShape primitive;
         JMatrix axis = JMatrix.Identity;
         switch (collider)
         {
             case BoxCollider box:
+            {
                 center = box.center;
-                primitive = new BoxShape(Vector3.Max(Vector3.Abs(box.size) * scale, new Vector3(MinExtent)));
+                var size = Vector3.Max(Vector3.Abs(box.size) * scale, new Vector3(MinExtent));
+                if (old is BoxShape b)
+                    b.Size = size;
+                else
+                    old = null;
+                primitive = old ?? new BoxShape(size);
                 break;
+            }
             case SphereCollider sphere:
+            {
                 center = sphere.center;
-                primitive = new SphereShape(Math.Max(Math.Abs(sphere.radius) * MaxComponent(scale), MinExtent));
+                float radius = Math.Max(Math.Abs(sphere.radius) * MaxComponent(scale), MinExtent);
+                if (old is SphereShape sp)
+                    sp.Radius = radius;
+                else
+                    old = null;
+                primitive = old ?? new SphereShape(radius);
                 break;
+            }
             case CapsuleCollider capsule:
             {
                 center = capsule.center;
@@ -57,7 +82,16 @@ internal sealed class JitterShape : TransformedShape
                 };
                 float radius = Math.Max(Math.Abs(capsule.radius) * across, MinExtent);
                 float length = Math.Max(Math.Abs(capsule.height) * along - 2f * radius, 0f);
-                primitive = new CapsuleShape(radius, length);
+                if (old is CapsuleShape c)
+                {
+                    c.Radius = radius;
+                    c.Length = length;
+                }
+                else
+                {
+                    old = null;
+                }
+                primitive = old ?? new CapsuleShape(radius, length);
                 // Jitter2's capsule lies along its y axis.
                 axis = capsule.direction switch
                 {
@@ -73,7 +107,20 @@ internal sealed class JitterShape : TransformedShape
         var offset = localPosition + Vector3.Transform(center * scale, localRotation);
         var rotation = JMatrix.CreateFromQuaternion(localRotation);
         var transform = JMatrix.Multiply(rotation, axis);
-        return new JitterShape(primitive, offset, transform, collider, bodyObject);
+        JitterShape shape;
+        if (old is not null)
+        {
+            shape = spare!;
+            shape.Translation = offset;
+            shape.Transformation = transform;
+        }
+        else
+        {
+            shape = new JitterShape(primitive, offset, transform, collider);
+        }
+        shape.BodyObject = bodyObject;
+        shape.ContactId = (ulong)Interlocked.Increment(ref s_contactIds);
+        return shape;
     }
 
     private static float MaxComponent(Vector3 v) => Math.Max(v.X, Math.Max(v.Y, v.Z));

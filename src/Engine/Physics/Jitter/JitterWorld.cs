@@ -17,6 +17,8 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
     private readonly World _world = new();
     private readonly ContactPairs<Collider, Collision> _pairs;
     private readonly LayerCollisionMatrix _matrix;
+    // Bodies out of play: static, shapeless, still, waiting to be handed out again.
+    private readonly Stack<JitterBody> _parked = new();
 
     // Ray casts run on the main thread one at a time: the filters read the query from here.
     private readonly DynamicTree.RayCastFilterPre _rayPre;
@@ -36,16 +38,31 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
         _rayPost = RayPost;
     }
 
+    /// <summary>A body at the pose: a parked one when there is one (pooled objects come and go without allocating), else a new one.</summary>
     public JitterBody CreateBody(bool isStatic, Vector3 position, Quaternion rotation)
     {
-        var raw = _world.CreateRigidBody();
-        var body = new JitterBody(raw, isStatic);
+        JitterBody body;
+        if (_parked.Count > 0)
+        {
+            body = _parked.Pop();
+            body.Revive(isStatic);
+        }
+        else
+        {
+            body = new JitterBody(_world.CreateRigidBody(), isStatic);
+        }
+        var raw = body.Raw;
         raw.Position = position;
         raw.Orientation = rotation;
         return body;
     }
 
-    public void DestroyBody(JitterBody body) => _world.Remove(body.Raw);
+    /// <summary>Takes a body out of play; its shapes must be off it already. It stays in the world parked, for the next <see cref="CreateBody"/>.</summary>
+    public void DestroyBody(JitterBody body)
+    {
+        body.Park();
+        _parked.Push(body);
+    }
 
     /// <summary>Advances the world by <paramref name="dt"/> seconds on the calling thread.</summary>
     public void Step(float dt) => _world.Step(dt, multiThread: false);
@@ -69,7 +86,11 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
     /// <summary>Replaces the contact points of a solid pair that met in this step with the full manifold Jitter2 built for it.</summary>
     public void ReadManifold(ref ContactPairs<Collider, Collision>.Pair pair)
     {
-        if (!_world.GetArbiter(pair.IdA, pair.IdB, out var arbiter))
+        // The pair is named by contact ids; Jitter2 names its arbiter by shape ids, the lower first.
+        if (pair.A.Shape is not { } shapeA || pair.B.Shape is not { } shapeB)
+            return;
+        ulong idA = shapeA.ShapeId, idB = shapeB.ShapeId;
+        if (!_world.GetArbiter(Math.Min(idA, idB), Math.Max(idA, idB), out var arbiter))
             return;
         ref var data = ref arbiter.Handle.Data;
         uint valid = data.UsageMask & ContactData.MaskContactAll;
@@ -102,10 +123,10 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
         {
             // Speculative detections of shapes that do not overlap yet are no trigger entry.
             if (penetration >= 0f)
-                _pairs.Touch(a.ShapeId, a.Owner, a.BodyObject, b.ShapeId, b.Owner, b.BodyObject, trigger: true, out _);
+                _pairs.Touch(a.ContactId, a.Owner, a.BodyObject, b.ContactId, b.Owner, b.BodyObject, trigger: true, out _);
             return false;
         }
-        int slot = _pairs.Touch(a.ShapeId, a.Owner, a.BodyObject, b.ShapeId, b.Owner, b.BodyObject, trigger: false, out bool first);
+        int slot = _pairs.Touch(a.ContactId, a.Owner, a.BodyObject, b.ContactId, b.Owner, b.BodyObject, trigger: false, out bool first);
         if (first)
         {
             ref var pair = ref _pairs[slot];
