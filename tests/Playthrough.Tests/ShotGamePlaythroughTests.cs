@@ -17,8 +17,6 @@ public sealed class ShotGamePlaythroughTests : IDisposable
     {
         Debug.WriteToOutput = false;
         _log = Debug.StartCapture();
-        GameManager.isRestart = false;
-        GameManager.GameCount = 0;
         _host = new EngineHost(new EngineHostOptions { Seed = 1 });
         SceneManager.SetBuildList([SceneDefinition.Simple(GameScenes.Loader, () => { }), Overtake.Content.Racing.RacingScene.Definition, ShotGameScene.Definition]);
         _host.LoadScene(1);

@@ -21,10 +21,22 @@ public sealed class AdDisplayer : ServiceBehaviour<AdDisplayer>
     /// <summary>Coins the reward screen shows after a rewarded ad.</summary>
     public int rewardedCoins = 100;
 
-    public static event Action? CompleteRewardedAdToEarnCoins;
+    // Listeners of the running host only, as for every static event of the game.
+    private static readonly HostLocal<Action?> s_earnCoins = new();
+    private static readonly HostLocal<Action?> s_recoverLostGame = new();
+
+    public static event Action? CompleteRewardedAdToEarnCoins
+    {
+        add => s_earnCoins.Value += value;
+        remove => s_earnCoins.Value -= value;
+    }
 
     /// <summary>Raised with the coins of a completed ad: the race controller revives a lost race on it.</summary>
-    public static event Action? CompleteRewardedAdToRecoverLostGame;
+    public static event Action? CompleteRewardedAdToRecoverLostGame
+    {
+        add => s_recoverLostGame.Value += value;
+        remove => s_recoverLostGame.Value -= value;
+    }
 
     /// <summary>Shows a rewarded ad when one can be shown; nothing otherwise.</summary>
     public void ShowRewardedAdToEarnCoins()
@@ -42,8 +54,8 @@ public sealed class AdDisplayer : ServiceBehaviour<AdDisplayer>
         Unsubscribe();
         PlayerPrefs.SetInt(PLAYER_COINS, PlayerPrefs.GetInt(PLAYER_COINS, 0) + REWARDED_AD_PLAYER_COINS);
         PlayerPrefs.Save();
-        CompleteRewardedAdToEarnCoins?.Invoke();
-        CompleteRewardedAdToRecoverLostGame?.Invoke();
+        s_earnCoins.Value?.Invoke();
+        s_recoverLostGame.Value?.Invoke();
     }
 
     private void OnRewardedAdSkipped(string placement) => Unsubscribe();

@@ -8,7 +8,14 @@ public sealed class CoinManager : ServiceBehaviour<CoinManager>
     /// <summary>Coins of a player who has none stored yet.</summary>
     public int initialCoins;
 
-    public static event Action<int>? CoinsUpdated;
+    // Listeners of the running host only: hosts side by side (tests) never hear each other's purse.
+    private static readonly HostLocal<Action<int>?> s_coinsUpdated = new();
+
+    public static event Action<int>? CoinsUpdated
+    {
+        add => s_coinsUpdated.Value += value;
+        remove => s_coinsUpdated.Value -= value;
+    }
 
     public int Coins { get; private set; }
 
@@ -21,7 +28,7 @@ public sealed class CoinManager : ServiceBehaviour<CoinManager>
         Coins += amount;
         PlayerPrefs.SetInt(PPK_COINS, Coins);
         PlayerPrefs.Save();
-        CoinsUpdated?.Invoke(Coins);
+        s_coinsUpdated.Value?.Invoke(Coins);
     }
 
     /// <summary>No lower bound: the callers check the purse before they spend.</summary>
@@ -30,6 +37,6 @@ public sealed class CoinManager : ServiceBehaviour<CoinManager>
         Coins -= amount;
         PlayerPrefs.SetInt(PPK_COINS, Coins);
         PlayerPrefs.Save();
-        CoinsUpdated?.Invoke(Coins);
+        s_coinsUpdated.Value?.Invoke(Coins);
     }
 }

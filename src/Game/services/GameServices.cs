@@ -31,7 +31,9 @@ public static class GameServices
         public readonly List<(string id, string title, string description)> Achievements = new();
     }
 
-    private static State? s_state;
+    private static readonly HostLocal<State?> s_state = new();
+    private static readonly HostLocal<Action?> s_leaderboardUIRequested = new();
+    private static readonly HostLocal<Action?> s_achievementsUIRequested = new();
 
     /// <summary>Each host (an app run, a test) starts with its own services, signed out.</summary>
     private static State S
@@ -39,19 +41,28 @@ public static class GameServices
         get
         {
             var host = EngineHost.RequireCurrent();
-            if (s_state is null || !ReferenceEquals(s_state.Host, host))
-            {
-                s_state = new State { Host = host };
-                Load(s_state);
-            }
-            return s_state;
+            if (s_state.Value is { } state)
+                return state;
+            var made = new State { Host = host };
+            s_state.Value = made;
+            Load(made);
+            return made;
         }
     }
 
     public static bool IsInitialized => S.Initialized;
 
-    public static event Action? LeaderboardUIRequested;
-    public static event Action? AchievementsUIRequested;
+    public static event Action? LeaderboardUIRequested
+    {
+        add => s_leaderboardUIRequested.Value += value;
+        remove => s_leaderboardUIRequested.Value -= value;
+    }
+
+    public static event Action? AchievementsUIRequested
+    {
+        add => s_achievementsUIRequested.Value += value;
+        remove => s_achievementsUIRequested.Value -= value;
+    }
 
     /// <summary>Signs the local player in; a desktop has no account to wait for.</summary>
     public static void Initialize()
@@ -126,13 +137,13 @@ public static class GameServices
     public static void ShowLeaderboardUI()
     {
         if (IsInitialized)
-            LeaderboardUIRequested?.Invoke();
+            s_leaderboardUIRequested.Value?.Invoke();
     }
 
     public static void ShowAchievementsUI()
     {
         if (IsInitialized)
-            AchievementsUIRequested?.Invoke();
+            s_achievementsUIRequested.Value?.Invoke();
     }
 
     private static void Load(State s)

@@ -14,12 +14,29 @@ public sealed class ScoreManager : ServiceBehaviour<ScoreManager>
     /// <summary>Stored best score, as decimal text.</summary>
     public const string BEST_SCORE_KEY = "WordsFound";
 
-    public static event Action<int>? ScoreUpdatedOld;
+    // Listeners of the running host only, as for every static event of the game.
+    private static readonly HostLocal<Action<int>?> s_scoreUpdatedOld = new();
+    private static readonly HostLocal<Action<int>?> s_highscoreUpdated = new();
+    private static readonly HostLocal<Action<int, string>?> s_scoreUpdated = new();
 
-    public static event Action<int>? HighscoreUpdated;
+    public static event Action<int>? ScoreUpdatedOld
+    {
+        add => s_scoreUpdatedOld.Value += value;
+        remove => s_scoreUpdatedOld.Value -= value;
+    }
+
+    public static event Action<int>? HighscoreUpdated
+    {
+        add => s_highscoreUpdated.Value += value;
+        remove => s_highscoreUpdated.Value -= value;
+    }
 
     /// <summary>Score and a label; offered to listeners, not raised by the score operations.</summary>
-    public static event Action<int, string>? ScoreUpdated;
+    public static event Action<int, string>? ScoreUpdated
+    {
+        add => s_scoreUpdated.Value += value;
+        remove => s_scoreUpdated.Value -= value;
+    }
 
     [NonSerialized] private int _bestAtReset;
 
@@ -45,7 +62,7 @@ public sealed class ScoreManager : ServiceBehaviour<ScoreManager>
     {
         Debug.LogWarning("Score Inside AddScore " + Score + " " + amount + " " + HighScore);
         Score += amount;
-        ScoreUpdatedOld?.Invoke(Score);
+        s_scoreUpdatedOld.Value?.Invoke(Score);
         if (HighScore < Score)
             UpdateHighScore(Score);
         HasNewHighScore = Score > _bestAtReset;
@@ -61,11 +78,11 @@ public sealed class ScoreManager : ServiceBehaviour<ScoreManager>
         PlayerPrefs.SetString(BEST_SCORE_KEY, HighScore.ToString(CultureInfo.InvariantCulture));
         // A new best is saved when it is made (once per hole at most), not at quit.
         PlayerPrefs.Save();
-        HighscoreUpdated?.Invoke(HighScore);
+        s_highscoreUpdated.Value?.Invoke(HighScore);
     }
 
     /// <summary>Raises <see cref="ScoreUpdated"/> for listeners that want a labelled score.</summary>
-    public static void RaiseScoreUpdated(int score, string label) => ScoreUpdated?.Invoke(score, label);
+    public static void RaiseScoreUpdated(int score, string label) => s_scoreUpdated.Value?.Invoke(score, label);
 
     private static int ReadBest()
     {

@@ -9,21 +9,38 @@ namespace Overtake.Game.ShotGame;
 [ExecutionOrder(-100)]
 public sealed class GameManager : Behaviour
 {
-    public static GameManager? Instance { get; private set; }
+    // The static members belong to the running host: a new host (an app run, a test) starts a
+    // new count, and hosts side by side never see each other's.
+    private static readonly HostLocal<GameManager?> s_instance = new();
+    private static readonly HostLocal<Action<GameState, GameState>> s_gameStateChanged = new(static (_, _) => { });
+    private static readonly HostLocal<bool> s_isRestart = new();
+    private static readonly HostLocal<int> s_gameCount = new();
+
+    public static GameManager? Instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
 
     /// <summary>(new state, old state). Always holds one empty handler, so raising it never meets an empty event.</summary>
-    public static event Action<GameState, GameState> GameStateChanged = static (_, _) => { };
+    public static event Action<GameState, GameState> GameStateChanged
+    {
+        add => s_gameStateChanged.Value += value;
+        remove => s_gameStateChanged.Value = (s_gameStateChanged.Value - value)!;
+    }
 
     /// <summary>A restart was requested: the next game starts without the start screen.</summary>
-    public static bool isRestart;
-
-    private static int s_gameCount;
+    public static bool isRestart
+    {
+        get => s_isRestart.Value;
+        set => s_isRestart.Value = value;
+    }
 
     /// <summary>Ended and restarted games.</summary>
     public static int GameCount
     {
-        get => s_gameCount;
-        set => s_gameCount = value;
+        get => s_gameCount.Value;
+        set => s_gameCount.Value = value;
     }
 
     private GameState _gameState = GameState.Prepare;
@@ -141,7 +158,7 @@ public sealed class GameManager : Behaviour
                 return;
             var old = _gameState;
             _gameState = value;
-            GameStateChanged(value, old);
+            s_gameStateChanged.Value(value, old);
         }
     }
 

@@ -6,7 +6,13 @@ public sealed class GroundManager : Behaviour
     /// <summary>Seconds the collider lookup waits so the strips have added their colliders.</summary>
     private const float ColliderLookupDelay = 0.1f;
 
-    public static GroundManager? Instance { get; private set; }
+    private static readonly HostLocal<GroundManager?> s_instance = new();
+
+    public static GroundManager? Instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
 
     public GameObject? groundHolder1;
     public GameObject? groundHolder2;

@@ -4,7 +4,14 @@ namespace Overtake.Game.ShotGame;
 public sealed class PlaneGen1 : PlaneGen
 {
     /// <summary>Raised when the ball is put back on this strip's start position.</summary>
-    public static event Action? ResetPositionPlayer;
+    public static event Action? ResetPositionPlayer
+    {
+        add => s_resetPositionPlayer.Value += value;
+        remove => s_resetPositionPlayer.Value -= value;
+    }
+
+    // Listeners of the running host only, as for every static event of the game.
+    private static readonly HostLocal<Action?> s_resetPositionPlayer = new();
 
     /// <summary>The other strip's object (tag "Ground2").</summary>
     public GameObject? ground2;
@@ -21,7 +28,7 @@ public sealed class PlaneGen1 : PlaneGen
         g2 = other?.GetComponent<PlaneGen2>();
     }
 
-    protected override void RaiseResetPositionPlayer() => ResetPositionPlayer?.Invoke();
+    protected override void RaiseResetPositionPlayer() => s_resetPositionPlayer.Value?.Invoke();
 
     public override void Start()
     {

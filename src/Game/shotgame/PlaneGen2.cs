@@ -4,7 +4,14 @@ namespace Overtake.Game.ShotGame;
 public sealed class PlaneGen2 : PlaneGen
 {
     /// <summary>Raised when the ball is put back on this strip's start position.</summary>
-    public static event Action? ResetPositionPlayer;
+    public static event Action? ResetPositionPlayer
+    {
+        add => s_resetPositionPlayer.Value += value;
+        remove => s_resetPositionPlayer.Value -= value;
+    }
+
+    // Listeners of the running host only, as for every static event of the game.
+    private static readonly HostLocal<Action?> s_resetPositionPlayer = new();
 
     /// <summary>The other strip's object (tag "Ground1").</summary>
     public GameObject? ground1;
@@ -26,7 +33,7 @@ public sealed class PlaneGen2 : PlaneGen
         g1 = other?.GetComponent<PlaneGen1>();
     }
 
-    protected override void RaiseResetPositionPlayer() => ResetPositionPlayer?.Invoke();
+    protected override void RaiseResetPositionPlayer() => s_resetPositionPlayer.Value?.Invoke();
 
     public override void Start()
     {

@@ -27,7 +27,14 @@ public sealed class PlayerController : Behaviour
     private const float LoudShotDrag = 8f;
 
     /// <summary>Raised once when the strokes are used up.</summary>
-    public static event Action? PlayerDied;
+    public static event Action? PlayerDied
+    {
+        add => s_playerDied.Value += value;
+        remove => s_playerDied.Value -= value;
+    }
+
+    // Listeners of the running host only, as for every static event of the game.
+    private static readonly HostLocal<Action?> s_playerDied = new();
 
     /// <summary>World point where the current press began.</summary>
     public Vector3 lastPosition;
@@ -292,7 +299,7 @@ public sealed class PlayerController : Behaviour
     private Vector3 PointerWorld() => _camera!.ScreenToWorldPoint(Input.mousePosition);
 
     /// <summary>Raises <see cref="PlayerDied"/>.</summary>
-    public void Die() => PlayerDied?.Invoke();
+    public void Die() => s_playerDied.Value?.Invoke();
 
     /// <summary>Starts the one-second out-of-strokes check, which lets a ball resting in a hole be credited first.</summary>
     public void CheckHitCount() => StartCoroutine(OutOfStrokes());

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Overtake.App;
-using Overtake.Game.ShotGame;
 using Overtake.Testing;
 
 namespace Overtake.Playthrough.Tests.App;
@@ -22,7 +21,6 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
         Debug.WriteToOutput = false;
         _log = Debug.StartCapture();
         Directory.CreateDirectory(_root);
-        GameManager.isRestart = false;
     }
 
     private string Data => Path.Combine(_root, "data");
