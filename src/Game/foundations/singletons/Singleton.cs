@@ -8,43 +8,53 @@ namespace Overtake.Game;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Component, new()
 {
-    private static T? _instance;
-    private static readonly object _lock = new();
-    private static bool applicationIsQuitting;
+    /// <summary>The type's state in one run of the application; a new host is a new run.</summary>
+    private sealed class Run
+    {
+        public readonly object Lock = new();
+        public T? Instance;
+        public bool ApplicationIsQuitting;
 
-    // Static state belongs to one run of the application; a new host is a new run.
-    private static EngineHost? s_host;
+        // The scene whose unloading finished the type: a scene loaded after it starts a new life,
+        // as when the racing scene is loaded again after the shot game.
+        public Scene? FinishedIn;
+    }
 
-    // The scene whose unloading finished the type: a scene loaded after it starts a new life,
-    // as when the racing scene is loaded again after the shot game.
-    private static Scene? s_finishedIn;
+    private static readonly HostLocal<Run?> s_run = new();
+
+    /// <summary>The running host's state, made at its first use.</summary>
+    private static Run Current => s_run.Value ?? (s_run.Value = new Run());
 
     public static T? Instance
     {
         get
         {
-            if (!ReferenceEquals(s_host, EngineHost.Current) || (applicationIsQuitting && s_finishedIn is not null && !ReferenceEquals(s_finishedIn, ActiveScene)))
-                BeginRun();
-            if (applicationIsQuitting)
+            var run = Current;
+            // The usual case, read on per-frame paths: a live instance, no lock.
+            if (run.Instance is { } live && live)
+                return live;
+            if (run.ApplicationIsQuitting && run.FinishedIn is not null && !ReferenceEquals(run.FinishedIn, ActiveScene))
+                s_run.Value = run = new Run();
+            if (run.ApplicationIsQuitting)
             {
                 Debug.LogWarning($"[Singleton] Instance '{TypeName}' already destroyed on application quit.Won't create again- returning null.");
                 return null;
             }
-            lock (_lock)
+            lock (run.Lock)
             {
-                if (_instance == null)
+                if (run.Instance == null)
                 {
-                    _instance = Object.FindObjectOfType<T>();
+                    run.Instance = Object.FindObjectOfType<T>();
                     if (Object.FindObjectsOfType<T>().Length > 1)
-                        return _instance;
-                    if (_instance == null)
+                        return run.Instance;
+                    if (run.Instance == null)
                     {
                         var go = new GameObject();
-                        _instance = go.AddComponent<T>();
+                        run.Instance = go.AddComponent<T>();
                         go.name = "(singleton) " + TypeName;
                     }
                 }
-                return _instance;
+                return run.Instance;
             }
         }
     }
@@ -57,17 +67,6 @@ public abstract class Singleton<T> : Behaviour where T : Component, new()
             var t = typeof(T);
             var full = t.FullName ?? t.Name;
             return t.Namespace is { Length: > 0 } ns && full.StartsWith(ns + ".", StringComparison.Ordinal) ? full[(ns.Length + 1)..] : full;
-        }
-    }
-
-    private static void BeginRun()
-    {
-        lock (_lock)
-        {
-            s_host = EngineHost.Current;
-            _instance = null;
-            applicationIsQuitting = false;
-            s_finishedIn = null;
         }
     }
 
@@ -91,10 +90,11 @@ public abstract class Singleton<T> : Behaviour where T : Component, new()
 
     public override void OnDestroy()
     {
-        applicationIsQuitting = true;
-        _instance = null;
+        var run = Current;
+        run.ApplicationIsQuitting = true;
+        run.Instance = null;
         // Destroyed with its scene while another replaces it, rather than inside the running scene.
         var scene = gameObject.scene;
-        s_finishedIn = scene is not null && !ReferenceEquals(scene, ActiveScene) ? scene : null;
+        run.FinishedIn = scene is not null && !ReferenceEquals(scene, ActiveScene) ? scene : null;
     }
 }

@@ -17,7 +17,8 @@ public class Mark : Behaviour
     protected static int uniqueIdCounter;
 
     // Kept out of copies: every token, copied or not, has its own id and its own branch link.
-    [NonSerialized] protected int uniqueId = uniqueIdCounter++;
+    // Unique in the process: tokens are made on several threads when hosts run side by side.
+    [NonSerialized] protected int uniqueId = Interlocked.Increment(ref uniqueIdCounter) - 1;
     [NonSerialized] protected Matrix4x4G matWorld;
     [NonSerialized] protected Matrix4x4G matInvWorld;
     [NonSerialized] protected TrackBranch? trackBranch;

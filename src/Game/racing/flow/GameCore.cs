@@ -22,7 +22,8 @@ public class GameCore : Singleton<GameCore>
     private const int TargetFrameRate = 60;
 
     /// <summary>Lateral positions of the five traffic lanes, in units of <see cref="LANE_MULT"/>.</summary>
-    public static float[] lanes = new float[LANE_COUNT];
+    // Filled from the start, and refilled with the same values at each wake: hosts side by side share it safely.
+    public static float[] lanes = CalculateTrafficLanes();
 
     /// <summary>Lateral positions of the fifteen player sub-lanes, in units of <see cref="LANE_MULT"/>.</summary>
     public static float[] playerLanes = CalculatePlayerLanes();
@@ -96,8 +97,17 @@ public class GameCore : Singleton<GameCore>
     /// <summary>Fills the traffic lanes: −0.75, −0.375, 0, 0.375, 0.75.</summary>
     public static void CalculateLanesNonPlayer()
     {
+        var values = CalculateTrafficLanes();
         for (int i = 0; i < LANE_COUNT; i++)
-            lanes[i] = 0.375f * i - 0.75f;
+            lanes[i] = values[i];
+    }
+
+    private static float[] CalculateTrafficLanes()
+    {
+        var values = new float[LANE_COUNT];
+        for (int i = 0; i < LANE_COUNT; i++)
+            values[i] = 0.375f * i - 0.75f;
+        return values;
     }
 
     private static float[] CalculatePlayerLanes()

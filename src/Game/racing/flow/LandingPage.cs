@@ -3,8 +3,15 @@ namespace Overtake.Game;
 /// <summary>The landing page's buttons: play, one against one, options, rate, achievements, leaderboards.</summary>
 public class LandingPage : Behaviour
 {
+    // The running host's choice: hosts side by side (tests) never see each other's.
+    private static readonly HostLocal<bool> s_arenaMode = new();
+
     /// <summary>The one-against-one path was chosen: the garage's next button opens the bet map.</summary>
-    public static bool arenaMode;
+    public static bool arenaMode
+    {
+        get => s_arenaMode.Value;
+        set => s_arenaMode.Value = value;
+    }
 
     /// <summary>The single-player path: the garage's next button then opens the world map, also after a one-against-one race.</summary>
     public void OnClickPlay()

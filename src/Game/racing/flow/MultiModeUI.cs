@@ -43,8 +43,15 @@ public class MultiModeUI : Behaviour
     /// <summary>0 = background of the losing side, 1 = of the winning side.</summary>
     public Sprite?[] bgWinLooseInfo = [];
 
+    // The running host's choice: hosts side by side (tests) never see each other's.
+    private static readonly HostLocal<int> s_multGameMode = new();
+
     /// <summary>Index of the chosen bet in the configuration's bet list; the bet map sets it.</summary>
-    public static int multGameMode;
+    public static int multGameMode
+    {
+        get => s_multGameMode.Value;
+        set => s_multGameMode.Value = value;
+    }
 
     /// <summary>The screen opens to show a finished race's result rather than to search.</summary>
     public bool gameOverMulti;

@@ -17,9 +17,8 @@ public sealed class PlayGameCenterManager
     /// <summary>Reported when the final challenge race of the bet map is chosen.</summary>
     public const string ACHIEVEMENT_FINAL_CHALLENGE = "racing_final_challenge";
 
-    private static PlayGameCenterManager? s_instance;
-
-    public static PlayGameCenterManager Instance => s_instance ??= new PlayGameCenterManager();
+    // Holds nothing of its own (the services keep their state per host), so one serves every host.
+    public static PlayGameCenterManager Instance { get; } = new();
 
     public bool IsSignedIn() => GameServices.IsInitialized;
 

@@ -45,8 +45,8 @@ public sealed partial class PlayerDataPersistant
     private const float DefaultProgress = 15f;
     private const int DefaultLevel = 1;
 
-    private static PlayerDataPersistant? instance;
-    private static EngineHost? s_host;
+    // One store per host: a new host is a new run, and hosts side by side never share one.
+    private static readonly HostLocal<PlayerDataPersistant?> instance = new();
 
     private readonly Dictionary<CarID, PlayerCustomizeData> playerDataList = new();
     private int _coins = 1000;
@@ -58,18 +58,7 @@ public sealed partial class PlayerDataPersistant
     private int _bestMeters;
 
     /// <summary>The one store of this run, created on first use (a new host is a new run).</summary>
-    public static PlayerDataPersistant Instance
-    {
-        get
-        {
-            if (instance is null || !ReferenceEquals(s_host, EngineHost.Current))
-            {
-                s_host = EngineHost.Current;
-                instance = new PlayerDataPersistant();
-            }
-            return instance;
-        }
-    }
+    public static PlayerDataPersistant Instance => instance.Value ?? (instance.Value = new PlayerDataPersistant());
 
     public Dictionary<CarID, PlayerCustomizeData> CarList => playerDataList;
 

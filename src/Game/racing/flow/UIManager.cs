@@ -13,7 +13,16 @@ public class UIManager : Singleton<UIManager>
     private const int DefaultInputMode = 3;
 
     /// <summary>Raised with the new state, then the old. Holds a listener from the start, so raising it needs no test.</summary>
-    public static event Action<GameState, GameState> GameStateChanged = static (_, _) => { };
+    public static event Action<GameState, GameState> GameStateChanged
+    {
+        add => s_gameStateChanged.Value += value;
+        remove => s_gameStateChanged.Value = (s_gameStateChanged.Value - value)!;
+    }
+
+    // The static members belong to the running host: hosts side by side never hear or see each other's.
+    private static readonly HostLocal<Action<GameState, GameState>> s_gameStateChanged = new(static (_, _) => { });
+    private static readonly HostLocal<float> s_delayFactor = new();
+    private static readonly HostLocal<float> s_changePageDelay = new(0.1f);
 
     private GameState _gameState;
     public GameObject? topBar;
@@ -33,8 +42,17 @@ public class UIManager : Singleton<UIManager>
     private UIScreens _currPage;
 
     /// <summary>Page-change timings kept for the scene's animations; no rule reads them.</summary>
-    public static float delayFactor;
-    public static float changePageDelay = 0.1f;
+    public static float delayFactor
+    {
+        get => s_delayFactor.Value;
+        set => s_delayFactor.Value = value;
+    }
+
+    public static float changePageDelay
+    {
+        get => s_changePageDelay.Value;
+        set => s_changePageDelay.Value = value;
+    }
 
     private int _inputMode;
 
@@ -47,7 +65,7 @@ public class UIManager : Singleton<UIManager>
                 return;
             var old = _gameState;
             _gameState = value;
-            GameStateChanged(value, old);
+            s_gameStateChanged.Value(value, old);
         }
     }
 

@@ -55,7 +55,13 @@ public sealed class SpinManager : Behaviour
 
     // The cached page belongs to the running host, so hosts side by side never share one.
     private static readonly HostLocal<SpinManager?> _instance = new();
-    public static TimeSpan nextFreeTurn = TimeSpan.FromHours(23);
+    private static readonly HostLocal<TimeSpan> s_nextFreeTurn = new(TimeSpan.FromHours(23));
+
+    public static TimeSpan nextFreeTurn
+    {
+        get => s_nextFreeTurn.Value;
+        set => s_nextFreeTurn.Value = value;
+    }
     public TimeSpan remainingTime;
     public DateTime timeStamp;
 

@@ -11,7 +11,14 @@ using static EndlessTrackInternal;
 public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, new()
 {
     /// <summary>Shuffles the draw list; made anew from the engine's seeded generator for each world, so a seed repeats a road.</summary>
-    protected static System.Random? rng;
+    protected static System.Random? rng
+    {
+        get => s_rng.Value;
+        set => s_rng.Value = value;
+    }
+
+    // The running host's: a shuffle on another host (a test beside this one) never draws from it.
+    private static readonly HostLocal<System.Random?> s_rng = new();
 
     /// <summary>How many eligible draw-list entries a draw collects before it picks one.</summary>
     public int randomSetSize = 5;
@@ -175,10 +182,10 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
     /// <summary>The draw list in a new order: each entry keyed by a random byte and sorted by key.</summary>
     protected void Shuffle(List<int> entries)
     {
-        rng = new System.Random(Random.Range(0, int.MaxValue));
+        var draw = rng = new System.Random(Random.Range(0, int.MaxValue));
         var keyed = new List<(byte key, int order, int id)>(entries.Count);
         for (int i = 0; i < entries.Count; i++)
-            keyed.Add(((byte)rng.Next(256), i, entries[i]));
+            keyed.Add(((byte)draw.Next(256), i, entries[i]));
         keyed.Sort(static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.order.CompareTo(b.order));
         blockIdsLRU.Clear();
         for (int i = 0; i < keyed.Count; i++)
