@@ -25,7 +25,9 @@ public static class CarModelBuilder
     public static readonly Color TailLamp = new(0.95f, 0.1f, 0.08f);
     public static readonly Color Indicator = new(1f, 0.6f, 0.1f);
 
-    private static Material? s_trim, s_lamps, s_shadow;
+    private static readonly Lazy<Material> s_trim = new(static () => new Material("Car trim"));
+    private static readonly Lazy<Material> s_lamps = new(static () => new Material("Car lamps") { unlit = true });
+    private static readonly Lazy<Material> s_shadow = new(ShadowMaterial);
 
     /// <summary>
     /// Builds <paramref name="shape"/> under <paramref name="parent"/> (or as a root in the scene
@@ -51,8 +53,8 @@ public static class CarModelBuilder
             trimBuilder.Add(part.mesh, part.transform, part.colour);
 
         var body = Part(root.transform, "Body", bodyBuilder.ToMesh(name + " body"), new Material(name + " paint") { color = Paints.Palette[shape.paint] });
-        Part(root.transform, "Trim", trimBuilder.ToMesh(name + " trim"), s_trim ??= new Material("Car trim"));
-        Part(root.transform, "Lamps", Meshes.Merge([.. kit.lamps], name + " lamps"), s_lamps ??= new Material("Car lamps") { unlit = true });
+        Part(root.transform, "Trim", trimBuilder.ToMesh(name + " trim"), s_trim.Value);
+        Part(root.transform, "Lamps", Meshes.Merge([.. kit.lamps], name + " lamps"), s_lamps.Value);
 
         var rims = new GameObject[withSets ? Wheels.RimCount : 0];
         for (int r = 0; r < rims.Length; r++)
@@ -207,7 +209,7 @@ public static class CarModelBuilder
         if (left)
             go.transform.localRotation = Math3D.Euler(0, 180, 0);
         go.AddComponent<MeshFilter>().sharedMesh = wheel;
-        go.AddComponent<MeshRenderer>().sharedMaterial = s_trim ??= new Material("Car trim");
+        go.AddComponent<MeshRenderer>().sharedMaterial = s_trim.Value;
     }
 
     private static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material material)
@@ -228,7 +230,7 @@ public static class CarModelBuilder
             width = MathF.Max(width, r.halfWidth * 2f);
         go.transform.localPosition = new Vector3(0, 0.015f, (shape.body[^1].z + shape.body[0].z) * 0.5f);
         go.AddComponent<MeshFilter>().sharedMesh = Meshes.Plane(new Vector2(width * 1.35f, length * 1.2f));
-        go.AddComponent<MeshRenderer>().sharedMaterial = s_shadow ??= ShadowMaterial();
+        go.AddComponent<MeshRenderer>().sharedMaterial = s_shadow.Value;
         return go;
     }
 

@@ -10,10 +10,10 @@ public static class CarShapes
 {
     public const int Count = 11;
 
-    private static CarShape[]? s_all;
+    private static readonly Lazy<CarShape[]> s_all = new(Make);
 
     /// <summary>Car1 … Car11 in garage order.</summary>
-    public static CarShape[] All => s_all ??= Make();
+    public static CarShape[] All => s_all.Value;
 
     private static BodyRing B(float z, float bottom, float top, float w) => new(z, bottom, top, w);
 

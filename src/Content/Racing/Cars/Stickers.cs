@@ -38,15 +38,12 @@ public static class Stickers
 
     private sealed record Design(Where where, Func<PixelCanvas, PixelCanvas>? side, Func<PixelCanvas, PixelCanvas>? top, bool readable = false);
 
-    private static Design[]? s_designs;
-    private static Material?[]? s_side, s_top;
+    private static readonly Lazy<Design[]> s_designs = new(Designs);
 
     /// <summary>Makes the sticker sets of one car under <paramref name="parent"/>: "Sticker0" … "Sticker16", only set 0 shown.</summary>
     public static GameObject[] Build(CarKit kit, Transform parent)
     {
-        var designs = s_designs ??= Designs();
-        s_side ??= new Material?[Count];
-        s_top ??= new Material?[Count];
+        var designs = s_designs.Value;
         var sets = new GameObject[Count];
         for (int i = 0; i < Count; i++)
         {
@@ -54,14 +51,14 @@ public static class Stickers
             var d = designs[i];
             if (d.side is not null)
             {
-                var mat = s_side[i] ??= Decal("Sticker side " + i, d.side(new PixelCanvas(SideW, SideH)));
+                var mat = MadeOnce.Get("Sticker side " + i, () => Decal("Sticker side " + i, d.side(new PixelCanvas(SideW, SideH))));
                 var (z0, z1) = (d.where & Where.FullSide) != 0 ? FullSide(kit) : Doors(kit);
                 Decal(sets[i].transform, "side_r", kit.body.Patch(z0, z1, 1, 1, Lift, name: "Sticker side"), mat);
                 Decal(sets[i].transform, "side_l", kit.body.Patch(z0, z1, 5, 1, Lift, flipU: d.readable, flipV: true, name: "Sticker side"), mat);
             }
             if (d.top is not null)
             {
-                var mat = s_top[i] ??= Decal("Sticker top " + i, d.top(new PixelCanvas(TopW, TopH)));
+                var mat = MadeOnce.Get("Sticker top " + i, () => Decal("Sticker top " + i, d.top(new PixelCanvas(TopW, TopH))));
                 float hoodFrom = kit.shape.cabin[0].z + 0.04f, hoodTo = kit.body.front - 0.06f;
                 if ((d.where & Where.Hood) != 0 && hoodTo - hoodFrom > 0.3f)
                     Decal(sets[i].transform, "hood", kit.body.Patch(hoodFrom, hoodTo, 2, 3, Lift, name: "Sticker hood"), mat);
@@ -80,8 +77,7 @@ public static class Stickers
     /// <summary>A small picture of set <paramref name="index"/> for its shop button (the side design, or the top one).</summary>
     public static Texture2D Picture(int index)
     {
-        var designs = s_designs ??= Designs();
-        var d = designs[index];
+        var d = s_designs.Value[index];
         if (d.side is not null)
             return d.side(new PixelCanvas(SideW / 2, SideH / 2)).ToTexture("Sticker picture " + index);
         if (d.top is not null)

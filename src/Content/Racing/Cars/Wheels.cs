@@ -26,7 +26,8 @@ public static class Wheels
     private static readonly Color Chrome = new(0.9f, 0.92f, 0.95f);
     private static readonly Color Recess = new(0.22f, 0.22f, 0.25f);
 
-    private static readonly Dictionary<(int, float, float, int), Mesh> s_cache = [];
+    // Shared by every host of the run; cars are built on several threads when hosts run side by side.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, float, float, int), Lazy<Mesh>> s_cache = new();
 
     /// <summary>
     /// The wheel of rim style <paramref name="style"/> for corner <paramref name="slot"/> (0..3),
@@ -36,11 +37,11 @@ public static class Wheels
     public static Mesh Wheel(int style, float radius, float width, int slot = 0)
     {
         var key = (style, radius, width, slot);
-        if (s_cache.TryGetValue(key, out var mesh))
-            return mesh;
-        mesh = slot == 0 ? Build(style, radius, width) : Meshes.Merge([new MeshPart(Wheel(style, radius, width), Matrix4x4.Identity, Color.white)], $"Wheel{style}.{slot}");
-        s_cache[key] = mesh;
-        return mesh;
+        if (s_cache.TryGetValue(key, out var made))
+            return made.Value;
+        return s_cache.GetOrAdd(key, static k => new Lazy<Mesh>(() => k.Item4 == 0
+            ? Build(k.Item1, k.Item2, k.Item3)
+            : Meshes.Merge([new MeshPart(Wheel(k.Item1, k.Item2, k.Item3), Matrix4x4.Identity, Color.white)], $"Wheel{k.Item1}.{k.Item4}"))).Value;
     }
 
     private static Mesh Build(int style, float radius, float width)

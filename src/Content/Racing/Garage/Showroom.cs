@@ -132,9 +132,9 @@ public static class Showroom
         return go.transform;
     }
 
-    private static Material Glow() => s_glow ??= new Material("Showroom glow") { unlit = true };
+    private static Material Glow() => s_glow.Value;
 
-    private static Material? s_glow;
+    private static readonly Lazy<Material> s_glow = new(static () => new Material("Showroom glow") { unlit = true });
 
     private static Texture2D Tiles()
     {

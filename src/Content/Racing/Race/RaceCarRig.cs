@@ -28,8 +28,11 @@ public static class RaceCarRig
     private static readonly Color Skid = new(0.08f, 0.08f, 0.09f, 0.75f);
     private static readonly Color Beam = new(1f, 0.96f, 0.8f, 0.35f);
 
-    private static Material? s_flame, s_core, s_skid, s_beam;
-    private static AudioClip? s_engine;
+    private static readonly Lazy<Material> s_flame = new(static () => new Material("Nitro flame") { color = Flame, unlit = true });
+    private static readonly Lazy<Material> s_core = new(static () => new Material("Nitro core") { color = FlameCore, unlit = true });
+    private static readonly Lazy<Material> s_skid = new(static () => new Material("Drift mark") { color = Skid, unlit = true });
+    private static readonly Lazy<Material> s_beam = new(static () => new Material("Head beam") { color = Beam, unlit = true });
+    private static readonly Lazy<AudioClip> s_engine = new(static () => Sounds.EngineLoop());
 
     /// <summary>Adds the race components to a car whose root is its model's root.</summary>
     public static PlayerMovement Add(CarModel model, CarShape shape, CarID id) => Add(model.root, model, shape, id);
@@ -106,7 +109,7 @@ public static class RaceCarRig
         if (clip == SoundManagerClip.Engine)
         {
             s.loop = true;
-            s.clip = s_engine ??= Sounds.EngineLoop();
+            s.clip = s_engine.Value;
         }
         return s;
     }
@@ -114,8 +117,6 @@ public static class RaceCarRig
     /// <summary>Two exhaust flames, a glowing cone each with a spray of sparks, hidden until nitro burns.</summary>
     private static ParticleSystem[] NitroFlames(Transform car, float tail, float apart)
     {
-        s_flame ??= new Material("Nitro flame") { color = Flame, unlit = true };
-        s_core ??= new Material("Nitro core") { color = FlameCore, unlit = true };
         var cone = Meshes.Cone(0.16f, 1.1f, 10);
         var core = Meshes.Cone(0.08f, 0.6f, 8);
         var flames = new ParticleSystem[2];
@@ -125,8 +126,8 @@ public static class RaceCarRig
             go.transform.localPosition = new Vector3(i == 0 ? -apart : apart, 0.32f, tail - 0.05f);
             // The cone's tip points back, away from the car.
             go.transform.localRotation = Math3D.Euler(-90f, 0f, 0f);
-            Mesh(go.transform, "flame", cone, s_flame);
-            Mesh(go.transform, "core", core, s_core);
+            Mesh(go.transform, "flame", cone, s_flame.Value);
+            Mesh(go.transform, "core", core, s_core.Value);
             var ps = go.AddComponent<ParticleSystem>();
             var main = ps.main;
             main.startLifetime = new ParticleSystem.MinMaxCurve(0.15f, 0.3f);
@@ -144,12 +145,11 @@ public static class RaceCarRig
     /// <summary>Dark tyre streaks behind the rear wheels, shown while the car slides between sub-lanes.</summary>
     private static GameObject DriftMark(Transform car, string name, float tail, float track)
     {
-        s_skid ??= new Material("Drift mark") { color = Skid, unlit = true };
         var go = new GameObject(name, car);
         var streak = Meshes.Plane(new Vector2(0.22f, 2.4f));
         for (int side = -1; side <= 1; side += 2)
         {
-            var part = Mesh(go.transform, side < 0 ? "left" : "right", streak, s_skid);
+            var part = Mesh(go.transform, side < 0 ? "left" : "right", streak, s_skid.Value);
             part.transform.localPosition = new Vector3(side * track, 0.02f, tail - 0.9f);
         }
         go.SetActive(false);
@@ -159,7 +159,6 @@ public static class RaceCarRig
     /// <summary>Two soft beams ahead of the car, tagged for the tunnels' lights-on switch.</summary>
     private static void HeadLights(Transform car, float nose, float track)
     {
-        s_beam ??= new Material("Head beam") { color = Beam, unlit = true };
         var beam = Meshes.Cone(0.9f, BeamLength, 12);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -168,7 +167,7 @@ public static class RaceCarRig
             // The cone's tip sits at the lamp and its wide end lies ahead.
             go.transform.localRotation = Math3D.Euler(-90f, 0f, 0f);
             go.AddComponent<MeshFilter>().sharedMesh = beam;
-            go.AddComponent<MeshRenderer>().sharedMaterial = s_beam;
+            go.AddComponent<MeshRenderer>().sharedMaterial = s_beam.Value;
             go.SetActive(false);
         }
     }

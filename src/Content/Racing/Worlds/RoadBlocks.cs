@@ -181,19 +181,16 @@ public static class RoadBlocks
     /// <summary>Height of every obstacle's collider, in metres.</summary>
     public const float ObstacleHeight = 1.5f;
 
-    private static Mesh? s_cone;
-
-    public static Mesh Cone() => s_cone ??= Meshes.Merge(
+    private static readonly Lazy<Mesh> s_cone = new(static () => Meshes.Merge(
     [
         new MeshPart(Meshes.Box(new Vector3(0.5f, 0.06f, 0.5f), new Color(0.15f, 0.15f, 0.15f)), new Vector3(0, 0.03f, 0), Color.white),
         new MeshPart(Meshes.Cone(0.2f, 0.72f, 8, new Color(1f, 0.45f, 0.08f)), new Vector3(0, 0.06f, 0), Color.white),
         new MeshPart(Meshes.Cylinder(0.13f, 0.1f, 8, new Color(0.96f, 0.96f, 0.96f)), new Vector3(0, 0.42f, 0), Color.white),
-    ], "Cone");
+    ], "Cone"));
 
-    private static Mesh? s_barrier;
+    public static Mesh Cone() => s_cone.Value;
 
-    /// <summary>A road-works barrier: a red and white board on two feet with an amber lamp.</summary>
-    public static Mesh Barrier() => s_barrier ??= Meshes.Merge(
+    private static readonly Lazy<Mesh> s_barrier = new(static () => Meshes.Merge(
     [
         new MeshPart(Meshes.Box(new Vector3(2.4f, 0.35f, 0.12f), new Color(0.92f, 0.15f, 0.12f)), new Vector3(0, 0.75f, 0), Color.white),
         new MeshPart(Meshes.Box(new Vector3(0.5f, 0.36f, 0.13f), Color.white), new Vector3(-0.6f, 0.75f, 0), Color.white),
@@ -201,7 +198,10 @@ public static class RoadBlocks
         new MeshPart(Meshes.Box(new Vector3(0.12f, 0.6f, 0.5f), new Color(0.25f, 0.25f, 0.28f)), new Vector3(-1.05f, 0.3f, 0), Color.white),
         new MeshPart(Meshes.Box(new Vector3(0.12f, 0.6f, 0.5f), new Color(0.25f, 0.25f, 0.28f)), new Vector3(1.05f, 0.3f, 0), Color.white),
         new MeshPart(Meshes.Sphere(0.1f, 1, new Color(1f, 0.75f, 0.1f)), new Vector3(-1.05f, 1.02f, 0), Color.white),
-    ], "Barrier");
+    ], "Barrier"));
+
+    /// <summary>A road-works barrier: a red and white board on two feet with an amber lamp.</summary>
+    public static Mesh Barrier() => s_barrier.Value;
 
     /// <summary>A plain parked car: body, cabin, four wheels.</summary>
     public static Mesh ParkedCar(System.Random rng)

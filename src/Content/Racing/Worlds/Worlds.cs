@@ -31,15 +31,8 @@ public static class Worlds
         return Build(style);
     }
 
-    private static readonly Dictionary<string, Configurations.TrackData> s_built = new();
-
-    /// <summary>Each world's templates are built once per run of the program.</summary>
-    public static Configurations.TrackData Cached(string name)
-    {
-        if (!s_built.TryGetValue(name, out var road))
-            s_built[name] = road = Road(name);
-        return road;
-    }
+    /// <summary>Each world's templates are built once per run of the program, and shared by every host.</summary>
+    public static Configurations.TrackData Cached(string name) => MadeOnce.Get("world road " + name, () => Road(name));
 
     private static Configurations.TrackData Build(WorldStyle style)
     {
@@ -396,8 +389,8 @@ public static class Worlds
 
     private static float Range(System.Random rng, float a, float b) => BlockBuilder.Range(rng, a, b);
 
-    private static Mesh? s_lightPool;
+    private static readonly Lazy<Mesh> s_lightPool = new(static () => Meshes.Cylinder(4.2f, 0.01f, 20, Color.white));
 
     /// <summary>A flat disc, drawn twice at two sizes so the light fades towards its rim.</summary>
-    private static Mesh LightPool => s_lightPool ??= Meshes.Cylinder(4.2f, 0.01f, 20, Color.white);
+    private static Mesh LightPool => s_lightPool.Value;
 }
