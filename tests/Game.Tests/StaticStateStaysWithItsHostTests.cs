@@ -42,14 +42,13 @@ public sealed class StaticStateStaysWithItsHostTests : GameFixture
 
     public static TheoryData<string> EventNames => new(Events.Keys);
 
-    private static void OnOtherHost(Action run)
+    private static void OnOtherThread(Action run)
     {
         Exception? failure = null;
         var thread = new Thread(() =>
         {
             try
             {
-                using var other = new EngineHost(new EngineHostOptions { Seed = 2 });
                 run();
             }
             catch (Exception e)
@@ -60,8 +59,14 @@ public sealed class StaticStateStaysWithItsHostTests : GameFixture
         thread.Start();
         thread.Join();
         if (failure is not null)
-            throw new Xunit.Sdk.XunitException("other host: " + failure);
+            throw new Xunit.Sdk.XunitException("other thread: " + failure);
     }
+
+    private static void OnOtherHost(Action run) => OnOtherThread(() =>
+    {
+        using var other = new EngineHost(new EngineHostOptions { Seed = 2 });
+        run();
+    });
 
     [Theory]
     [MemberData(nameof(ValueNames))]
@@ -93,5 +98,21 @@ public sealed class StaticStateStaysWithItsHostTests : GameFixture
 
         raise();
         Assert.Equal(1, heard);
+    }
+
+    [Fact]
+    public void AStoreMadeWithNoHostRunningIsNotTakenOnByAHost()
+    {
+        PlayerDataPersistant? orphan = null, hosted = null;
+        OnOtherThread(() =>
+        {
+            orphan = PlayerDataPersistant.Instance;
+            using var host = new EngineHost(new EngineHostOptions { Seed = 2 });
+            hosted = PlayerDataPersistant.Instance;
+        });
+
+        Assert.NotNull(orphan);
+        Assert.NotSame(orphan, hosted);
+        Assert.NotSame(orphan, PlayerDataPersistant.Instance);
     }
 }
