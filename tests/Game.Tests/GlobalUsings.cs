@@ -11,4 +11,3 @@ global using Debug = Overtake.Engine.Debug;
 global using Object = Overtake.Engine.Object;
 global using Random = Overtake.Engine.Random;
 global using Xunit;
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
