@@ -217,14 +217,37 @@ public static class SceneManager
 
     // Searches over the loaded scenes, in hierarchy order.
 
-    internal static IEnumerable<Scene> LoadedScenes()
+    internal static LoadedSceneList LoadedScenes()
     {
         var s = S;
-        if (s is null)
-            yield break;
-        if (s.Active is not null)
-            yield return s.Active;
-        yield return s.Persistent;
+        return s is null ? default : new LoadedSceneList(s.Active, s.Persistent);
+    }
+
+    /// <summary>The active scene (when there is one), then the persistent one: walked by foreach without allocating, as lookups run in frames.</summary>
+    internal readonly struct LoadedSceneList(Scene? active, Scene? persistent)
+    {
+        public Enumerator GetEnumerator() => new(active, persistent);
+
+        public struct Enumerator(Scene? active, Scene? persistent)
+        {
+            private int _at = -1;
+
+            public Scene Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                while (++_at < 2)
+                {
+                    var next = _at == 0 ? active : persistent;
+                    if (next is not null)
+                    {
+                        Current = next;
+                        return true;
+                    }
+                }
+                return false;
+            }
+        }
     }
 
     internal static T? FindFirst<T>(bool includeInactive) where T : class
