@@ -53,6 +53,8 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
     [NonSerialized] private LinkedListNode<int>?[] _collected = Array.Empty<LinkedListNode<int>?>();
     [NonSerialized] private readonly HashSet<long> _reported = new();
     [NonSerialized] private readonly Stack<BlockNode> _freeNodes = new();
+    // Nodes taken off the road while the follower still held them: free once it lets go.
+    [NonSerialized] private readonly List<BlockNode> _heldNodes = new();
 
     protected abstract int TemplateCount { get; }
 
@@ -241,6 +243,7 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
         if (!gameStarted || controller == null)
             return;
         float trackPos = controller.TrackPos;
+        FreeReleasedNodes();
         var first = FirstBranch;
         if (first?.head?.component is { } b)
         {
@@ -510,8 +513,25 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
         // The follower may still hold the node for a frame; it keeps its fields until reused.
         node.block = null;
         node.prev = node.next = null;
-        if (controller == null || (controller.ActiveBlock != node && controller.PrevBlock != node))
+        if (IsHeld(node))
+            _heldNodes.Add(node);
+        else
             _freeNodes.Push(node);
+    }
+
+    private bool IsHeld(BlockNode node) => controller != null && (controller.ActiveBlock == node || controller.PrevBlock == node);
+
+    /// <summary>Held nodes the follower has moved past go back to the free nodes, so a race reuses its few nodes instead of making one per block.</summary>
+    private void FreeReleasedNodes()
+    {
+        for (int i = _heldNodes.Count - 1; i >= 0; i--)
+        {
+            var node = _heldNodes[i];
+            if (IsHeld(node))
+                continue;
+            _heldNodes.RemoveAt(i);
+            _freeNodes.Push(node);
+        }
     }
 
     private void ForgetBranch(BlocksBranch br)
