@@ -126,6 +126,7 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
                 _pairs.Touch(a.ContactId, a.Owner, a.BodyObject, b.ContactId, b.Owner, b.BodyObject, trigger: true, out _);
             return false;
         }
+        normal = WithoutNoise(normal);
         int slot = _pairs.Touch(a.ContactId, a.Owner, a.BodyObject, b.ContactId, b.Owner, b.BodyObject, trigger: false, out bool first);
         if (first)
         {
@@ -142,6 +143,29 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         proxyA is not JitterShape a || proxyB is not JitterShape b
         || _matrix.Collides(a.Owner.gameObject.layer, b.Owner.gameObject.layer);
+
+    /// <summary>
+    /// The contact normal with its components below float noise made exactly zero. A body leaned
+    /// by code through a vanishing angle (a lean that follows a dying speed down through every
+    /// float) gives normals with components of 1e-20; the contact's tangents then lie within
+    /// 1e-20 of an axis the body may not move along, Jitter2 finds a positive but denormal inverse
+    /// mass for such a tangent, its reciprocal is infinite, and the body leaves the step with NaN
+    /// for its pose. An exact zero there gives an exact zero inverse mass, which the solver skips.
+    /// </summary>
+    private static JVector WithoutNoise(JVector n)
+    {
+        if (MathF.Abs(n.X) >= NormalNoise && MathF.Abs(n.Y) >= NormalNoise && MathF.Abs(n.Z) >= NormalNoise)
+            return n;
+        var clean = new JVector(
+            MathF.Abs(n.X) < NormalNoise ? 0f : n.X,
+            MathF.Abs(n.Y) < NormalNoise ? 0f : n.Y,
+            MathF.Abs(n.Z) < NormalNoise ? 0f : n.Z);
+        float length = clean.Length();
+        return length > 0f ? clean * (1f / length) : n;
+    }
+
+    /// <summary>Normal components below this are noise, far under what the narrow phase resolves (the fault needs about 1e-18).</summary>
+    private const float NormalNoise = 1e-6f;
 
     /// <summary>Adds one contact to both sides: points on A and on B, normal from A to B.</summary>
     private static void AddContacts(ref ContactPairs<Collider, Collision>.Pair pair, Vector3 onA, Vector3 onB, Vector3 normalAToB)
