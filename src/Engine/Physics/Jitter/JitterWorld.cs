@@ -126,7 +126,7 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
                 _pairs.Touch(a.ContactId, a.Owner, a.BodyObject, b.ContactId, b.Owner, b.BodyObject, trigger: true, out _);
             return false;
         }
-        normal = WithoutNoise(normal);
+        normal = PushDirection(shapeA.RigidBody, shapeB.RigidBody, normal);
         int slot = _pairs.Touch(a.ContactId, a.Owner, a.BodyObject, b.ContactId, b.Owner, b.BodyObject, trigger: false, out bool first);
         if (first)
         {
@@ -145,24 +145,50 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
         || _matrix.Collides(a.Owner.gameObject.layer, b.Owner.gameObject.layer);
 
     /// <summary>
-    /// The contact normal with its components below float noise made exactly zero. A body leaned
-    /// by code through a vanishing angle (a lean that follows a dying speed down through every
-    /// float) gives normals with components of 1e-20; the contact's tangents then lie within
-    /// 1e-20 of an axis the body may not move along, Jitter2 finds a positive but denormal inverse
-    /// mass for such a tangent, its reciprocal is infinite, and the body leaves the step with NaN
-    /// for its pose. An exact zero there gives an exact zero inverse mass, which the solver skips.
+    /// The direction a contact between two bodies pushes along: the narrow phase's normal without
+    /// what the pair cannot act on.
+    /// <para>
+    /// When neither body can turn, a contact can only push along the axes one of them may move
+    /// along, and the normal's share along the others is dropped. A deep overlap (a car that ran a
+    /// whole step into a lorry) is shallowest in height, which neither may change: the solver then
+    /// had only a sliver of the normal left to undo the overlap with and drove it at the speed that
+    /// undoes it through that sliver, thousands of units a second.
+    /// </para>
+    /// <para>
+    /// Components below float noise are exact zeros. A body leaned by code through a vanishing
+    /// angle (a lean that follows a dying speed down through every float) gives normals with
+    /// components of 1e-20; the contact's tangents then lie within 1e-20 of an axis the body may
+    /// not move along, the solver finds a positive but denormal inverse mass along such a tangent,
+    /// its reciprocal is infinite, and the body leaves the step with NaN for its pose.
+    /// </para>
     /// </summary>
-    private static JVector WithoutNoise(JVector n)
+    private static JVector PushDirection(RigidBody bodyA, RigidBody bodyB, JVector n)
     {
-        if (MathF.Abs(n.X) >= NormalNoise && MathF.Abs(n.Y) >= NormalNoise && MathF.Abs(n.Z) >= NormalNoise)
-            return n;
+        // Dropping a share below the noise changes the length by less than a float resolves.
         var clean = new JVector(
             MathF.Abs(n.X) < NormalNoise ? 0f : n.X,
             MathF.Abs(n.Y) < NormalNoise ? 0f : n.Y,
             MathF.Abs(n.Z) < NormalNoise ? 0f : n.Z);
-        float length = clean.Length();
-        return length > 0f ? clean * (1f / length) : n;
+        if (CanTurn(bodyA) || CanTurn(bodyB))
+            return clean;
+        var moves = Moves(bodyA) | Moves(bodyB);
+        var pushed = new JVector(
+            (moves & MotionAxes.LinearX) != 0 ? clean.X : 0f,
+            (moves & MotionAxes.LinearY) != 0 ? clean.Y : 0f,
+            (moves & MotionAxes.LinearZ) != 0 ? clean.Z : 0f);
+        if (pushed == clean)
+            return clean;
+        float length = pushed.Length();
+        // Wholly along axes neither may move along: the solver finds no mass there and pushes nothing.
+        return length > 0f ? pushed * (1f / length) : clean;
     }
+
+    private static bool CanTurn(RigidBody body) =>
+        body.MotionType == MotionType.Dynamic && (body.AllowedMotion & MotionAxes.Angular) != 0;
+
+    /// <summary>The axes along which a contact can move the body: a static or kinematic body is moved by none.</summary>
+    private static MotionAxes Moves(RigidBody body) =>
+        body.MotionType == MotionType.Dynamic ? body.AllowedMotion & MotionAxes.Linear : MotionAxes.None;
 
     /// <summary>Normal components below this are noise, far under what the narrow phase resolves (the fault needs about 1e-18).</summary>
     private const float NormalNoise = 1e-6f;
