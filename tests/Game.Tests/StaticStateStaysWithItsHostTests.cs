@@ -64,6 +64,8 @@ public sealed class StaticStateStaysWithItsHostTests : GameFixture
 
     private static void OnOtherHost(Action run) => OnOtherThread(() =>
     {
+        // Its own capture keeps the other host's lines out of the logs of tests running beside it.
+        using var lines = Debug.StartCapture();
         using var other = new EngineHost(new EngineHostOptions { Seed = 2 });
         run();
     });
@@ -106,6 +108,7 @@ public sealed class StaticStateStaysWithItsHostTests : GameFixture
         PlayerDataPersistant? orphan = null, hosted = null;
         OnOtherThread(() =>
         {
+            using var lines = Debug.StartCapture();
             orphan = PlayerDataPersistant.Instance;
             using var host = new EngineHost(new EngineHostOptions { Seed = 2 });
             hosted = PlayerDataPersistant.Instance;
