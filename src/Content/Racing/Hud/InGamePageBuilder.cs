@@ -59,8 +59,11 @@ public static class InGamePageBuilder
         var speedo = Panel(t, "Speedometer", Top, new Vector2(0f, -14f), new Vector2(280f, 112f), ScreenArt.Pill, 36);
         page.speedText = Label(speedo.transform, "SpeedText", "0", 64, Color.white, Top, new Vector2(-40f, -2f), new Vector2(160f, 72f), TextAnchor.MiddleRight);
         Label(speedo.transform, "SpeedUnit", "KM/H", 20, new Color(1f, 1f, 1f, 0.75f), Top, new Vector2(87f, -30f), new Vector2(70f, 30f), TextAnchor.MiddleLeft);
-        var meters = Label(speedo.transform, "MeterText", "0000000", 24, ScreenArt.Gold, Bottom, new Vector2(-45f, 8f), new Vector2(170f, 32f), TextAnchor.MiddleRight);
-        page.meterText = meters;
+        // The distance's last three digits change eight times a second, the others once a kilometre:
+        // two texts, each written from kept ones, the first ending where the three digits begin.
+        var low = Label(speedo.transform, "MeterLowText", "000", 24, ScreenArt.Gold, Bottom, new Vector2(-45f, 8f), new Vector2(170f, 32f), TextAnchor.MiddleRight);
+        page.meterLowText = low;
+        page.meterText = Label(speedo.transform, "MeterText", "0000", 24, ScreenArt.Gold, Bottom, new Vector2(-45f - low.preferredWidth, 8f), new Vector2(170f, 32f), TextAnchor.MiddleRight);
         Label(speedo.transform, "MeterUnit", "M", 20, new Color(1f, 1f, 1f, 0.75f), Bottom, new Vector2(87f, 8f), new Vector2(70f, 32f), TextAnchor.MiddleLeft);
 
         // The road sheets' time panel, in the sheet's colour under the speedometer.
@@ -76,7 +79,10 @@ public static class InGamePageBuilder
     {
         var clock = CounterPill(t, "TimerObj", TopRight, new Vector2(-112f, -20f), new Vector2(210f, 62f));
         Picture(clock.transform, "ClockIcon", ScreenArt.Icon(Icon.Clock), Left, new Vector2(14f, 0f), new Vector2(36f, 36f), ScreenArt.Gold);
-        page.timeText = Label(clock.transform, "TimeText", "00:00:00", 30, Color.white, Right, new Vector2(-18f, 0f), new Vector2(150f, 50f), TextAnchor.MiddleRight);
+        // "MM:SS" and ":FF" apart, for the same reason as the distance.
+        var tenths = Label(clock.transform, "TimeTenthsText", ":00", 30, Color.white, Right, new Vector2(-18f, 0f), new Vector2(150f, 50f), TextAnchor.MiddleRight);
+        page.timeTenthsText = tenths;
+        page.timeText = Label(clock.transform, "TimeText", "00:00", 30, Color.white, Right, new Vector2(-18f - tenths.preferredWidth, 0f), new Vector2(150f, 50f), TextAnchor.MiddleRight);
         page.timerObj = clock.gameObject;
 
         var pause = RoundFace(t, PauseButton, ScreenArt.Icon(Icon.Pause), RacingWidgets.NavyLight, TopRight, new Vector2(-24f, -16f), 70f, iconScale: 0.42f);

@@ -24,7 +24,11 @@ public class InGameUIPage : Behaviour
     public Text? nitroCountText;
     public Text? speedText;
     public Text? meterText;
+    /// <summary>The distance's last three digits; with it, <see cref="meterText"/> shows only the digits before them, so both texts come from kept ones.</summary>
+    public Text? meterLowText;
     public Text? timeText;
+    /// <summary>The clock's ":FF"; with it, <see cref="timeText"/> shows only "MM:SS".</summary>
+    public Text? timeTenthsText;
     public GameObject? highSpeedObj;
     public GameObject? wrongLaneObj;
     public GameObject? coinsBg;
@@ -72,6 +76,12 @@ public class InGameUIPage : Behaviour
 
     public int InterfaceDistance => interfaceDistance;
 
+    /// <summary>The distance as the player reads it, its parts joined (tests and tools).</summary>
+    public string DistanceShown => (meterText?.text ?? "") + (meterLowText?.text ?? "");
+
+    /// <summary>The clock as the player reads it, its parts joined (tests and tools).</summary>
+    public string ClockShown => (timeText?.text ?? "") + (timeTenthsText?.text ?? "");
+
     /// <summary>The race controller's current player car.</summary>
     public PlayerMovement? pD => GamePlay.Instance?.player;
 
@@ -112,6 +122,7 @@ public class InGameUIPage : Behaviour
             pauseButton.interactable = false;
         if (gp == null)
             return;
+        NumberTexts.Prepare();
         bool fresh = gp.player == null || gp.player.Distance == 0f;
         gp.OnInitGameplayTime();
         _coinsShown = _distanceShown = _clockShown = -1;
@@ -183,24 +194,44 @@ public class InGameUIPage : Behaviour
         }
     }
 
-    /// <summary>The clock as minutes, seconds and tenths, and the distance in seven digits; each text rebuilt only when it changes.</summary>
+    /// <summary>
+    /// The clock as minutes, seconds and tenths, and the distance in seven digits; each text
+    /// rebuilt only when it changes, from kept texts when the display has the split parts.
+    /// </summary>
     public void UpdateDistanceTime()
     {
         var gp = GamePlay.Instance;
         // A hidden clock (every mode but Time Trial) is not rewritten.
         if (timeText != null && gp != null && (timerObj == null || timerObj.activeSelf))
         {
-            int tenths = (int)(MathF.Max(0f, gp.GamePlayTime) * 10f);
+            float time = MathF.Max(0f, gp.GamePlayTime);
+            int tenths = (int)(time * 10f);
             if (tenths != _clockShown)
             {
                 _clockShown = tenths;
-                timeText.text = GameUtils.MMSSFF(gp.GamePlayTime);
+                if (timeTenthsText != null)
+                {
+                    timeText.text = NumberTexts.MinutesSeconds((int)MathF.Floor(time));
+                    timeTenthsText.text = NumberTexts.Tenths((int)MathF.Round(time * 10f % 10f, MidpointRounding.AwayFromZero));
+                }
+                else
+                {
+                    timeText.text = GameUtils.MMSSFF(gp.GamePlayTime);
+                }
             }
         }
         if (meterText != null && interfaceDistance != _distanceShown)
         {
             _distanceShown = interfaceDistance;
-            meterText.text = interfaceDistance.ToString("0000000", CultureInfo.InvariantCulture);
+            if (meterLowText != null)
+            {
+                meterText.text = NumberTexts.Padded(interfaceDistance / 1000, 4);
+                meterLowText.text = NumberTexts.Padded(interfaceDistance % 1000, 3);
+            }
+            else
+            {
+                meterText.text = interfaceDistance.ToString("0000000", CultureInfo.InvariantCulture);
+            }
         }
     }
 

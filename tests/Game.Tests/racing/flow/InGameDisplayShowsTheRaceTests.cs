@@ -37,8 +37,8 @@ public sealed class InGameDisplayShowsTheRaceTests : DisplayFixture
         Play.GamePlayTime = 65.37f;
         Page.UpdateDistanceTime();
 
-        Assert.Equal("0001234", Page.meterText!.text);
-        Assert.Equal("01:05:04", Page.timeText!.text);
+        Assert.Equal("0001234", Page.DistanceShown);
+        Assert.Equal("01:05:04", Page.ClockShown);
         Assert.True(Page.timerObj!.activeSelf);
     }
 

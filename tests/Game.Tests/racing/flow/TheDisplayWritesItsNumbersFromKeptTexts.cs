@@ -1,0 +1,42 @@
+namespace Overtake.Game.Tests.Racing.Flow;
+
+/// <summary>The distance and the clock are shown in parts written from kept texts: they read as the one formatted text did, and writing them allocates nothing.</summary>
+public sealed class TheDisplayWritesItsNumbersFromKeptTexts : DisplayFixture
+{
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(999, 9.94f)]
+    [InlineData(1000, 59.96f)]
+    [InlineData(123456, 65.37f)]
+    [InlineData(12345678, 6012.5f)]
+    public void ThePartsReadAsTheFormattedText(int distance, float time)
+    {
+        StartRace(GameMode.TimeTrial);
+        Page.interfaceDistance = distance;
+        Play.GamePlayTime = time;
+        Page.UpdateDistanceTime();
+
+        Assert.Equal(distance.ToString("0000000", System.Globalization.CultureInfo.InvariantCulture), Page.DistanceShown);
+        Assert.Equal(GameUtils.MMSSFF(time), Page.ClockShown);
+    }
+
+    [Fact]
+    public void ARaceOfRefreshesAllocatesNothing()
+    {
+        StartRace(GameMode.TimeTrial);
+        int distance = 0;
+        float time = 0f;
+        long allocated = Overtake.Testing.Allocations.LeastPerRound(() =>
+        {
+            // Eight refreshes a second at 50 m/s: every refresh shows a new distance and a new clock.
+            distance += 6;
+            time += 0.125f;
+            Page.interfaceDistance = distance;
+            Play.GamePlayTime = time;
+            Page.UpdateDistanceTime();
+        }, calls: 200);
+
+        Assert.Equal(0, allocated);
+        Assert.NotEqual("0000000", Page.DistanceShown);
+    }
+}
