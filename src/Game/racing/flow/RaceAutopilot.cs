@@ -3,9 +3,12 @@ namespace Overtake.Game;
 /// <summary>
 /// A demo driver for the racer. It plays through the real input path only: it presses the
 /// menu buttons a player presses (landing page, garage, next, world, mode) with a scripted
-/// pointer, then drives with scripted keys: throttle held, and each frame it looks down a few
-/// candidate sub-lanes with rays and steers for the one that stays clear the longest, weighing
-/// how far it has to cross. When a race is over and its results are shown it quits the game.
+/// pointer, then drives with scripted keys. Each frame it takes in the road as a player sees
+/// it (the traffic with its speeds and indicators, the road's obstacles found by rays across
+/// the road from behind the car) and follows every sub-lane it could steer for, now or after
+/// holding its lane a moment, a few seconds ahead (<see cref="PilotLookahead"/>): it takes the
+/// way that touches nothing, and rolls off the throttle when every way ends against something.
+/// When a race is over and its results are shown it quits the game.
 /// </summary>
 public sealed class RaceAutopilot : Behaviour
 {
@@ -19,31 +22,8 @@ public sealed class RaceAutopilot : Behaviour
     public const string BetButtonPrefix = "Bet";
     public const string MatchButton = "MatchButton";
 
-    /// <summary>Sub-lanes the pilot may aim for: the road's edges, its centre and between.</summary>
-    private static readonly int[] Candidates = [0, 2, 4, 7, 10, 12, 14];
-
-    /// <summary>Sideways offsets (units) of the rays of one candidate: a car's width, close enough apart that a cone cannot slip between.</summary>
-    private static readonly float[] RayOffsets = [-1.05f, 0f, 1.05f];
-
-    /// <summary>Height (units) the rays run at (below the top of a cone), and how far ahead of the car's centre they start: from the centre, so an obstacle beside the nose is seen (the car's own collider is on the ignored "Player" layer).</summary>
+    /// <summary>Height (units) the obstacle rays run at: below the top of a cone.</summary>
     private const float RayHeight = 0.4f;
-    private const float RayStart = 0f;
-
-    /// <summary>Below this forward speed (units/s) for <see cref="StuckSeconds"/> the car is taken to be stuck against something in its lane.</summary>
-    private const float StuckSpeed = 3f, StuckSeconds = 0.5f;
-
-    /// <summary>Seconds stuck after which the pilot tries the other side.</summary>
-    private const float StuckSwapSeconds = 2f;
-
-    /// <summary>Units looked ahead: a base plus one second of travel.</summary>
-    private const float LookBase = 70f;
-
-    /// <summary>Clearance (units) a lane the pilot crosses on its way needs.</summary>
-    private const float CrossingClearance = 14f;
-
-    /// <summary>Units of clearance one sub-lane of crossing costs, and the margin a new choice must win by.</summary>
-    private const float CrossingCost = 2f;
-    private const float Hysteresis = 8f;
 
     /// <summary>Real seconds the continue offer stays on screen before the pilot declines it.</summary>
     private const float OfferSeconds = 2f;
@@ -82,7 +62,6 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private int _menuWait;
     [NonSerialized] private bool _tapping;
     [NonSerialized] private int _target = 7;
-    [NonSerialized] private readonly float[] _clearance = new float[Candidates.Length];
     [NonSerialized] private bool _racing;
     [NonSerialized] private float _resultsSince = -1f;
     [NonSerialized] private float _offerSince = -1f;
@@ -90,12 +69,10 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private float _pausedSince = -1f;
     [NonSerialized] private bool _pauseShown;
     [NonSerialized] private int _rayMask;
-    [NonSerialized] private int _trafficMask;
     [NonSerialized] private GamePlay? _gp;
     [NonSerialized] private KeyCode _tapped = KeyCode.None;
     [NonSerialized] private float _raceTime;
     [NonSerialized] private bool _nitro;
-    [NonSerialized] private float _slowFor;
 
     /// <summary>Whole units driven in the race, at most what the car showed.</summary>
     [NonSerialized] public float distance;
@@ -113,9 +90,8 @@ public sealed class RaceAutopilot : Behaviour
     public override void Awake()
     {
         Overtake.Engine.Input.source = Input;
-        // The rays see what the car can hit: not the car itself, pick-ups or what asks to be ignored.
-        _rayMask = ~(Physics.IgnoreRaycastLayer | LayerMask.GetMask("Player", "Bonus"));
-        _trafficMask = LayerMask.GetMask("Traffic");
+        // The rays look for the road's own obstacles: not the car itself, pick-ups, traffic (known from the spawner) or what asks to be ignored.
+        _rayMask = ~(Physics.IgnoreRaycastLayer | LayerMask.GetMask("Player", "Bonus", "Traffic"));
     }
 
     /// <summary>The line printed when the run ends.</summary>
@@ -196,6 +172,9 @@ public sealed class RaceAutopilot : Behaviour
     private void AfterTheRace(GamePlay gp)
     {
         Input.ReleaseAll();
+        // The next race is on another stretch of road.
+        Array.Clear(_obstacles);
+        _obstacleCount = 0;
         var results = gp.InGamePage?.gameOverPage;
         bool shown = results == null || results.gameObject.activeInHierarchy || gp.GameState == GamePlay.GameplayStates.Offgame;
         if (!shown)
@@ -283,68 +262,179 @@ public sealed class RaceAutopilot : Behaviour
     {
         var input = Input;
         var car = gp.player;
-        if (car == null || gp.GameState != GamePlay.GameplayStates.Racing)
+        if (car == null || gp.GameState != GamePlay.GameplayStates.Racing || car.PlayerRigidbody is not { } body || car.GetComponent<BoxCollider>() is not { } box)
         {
             input.KeyUp(KeyCode.LeftArrow);
             input.KeyUp(KeyCode.RightArrow);
             return;
         }
-        input.KeyDown(KeyCode.UpArrow);
         if (_tapped != KeyCode.None)
         {
             input.KeyUp(_tapped);
             _tapped = KeyCode.None;
         }
-        var p = car.transform.position;
-        float look = LookBase + MathF.Max(0f, car.Speed);
-        for (int i = 0; i < Candidates.Length; i++)
-            _clearance[i] = Clearance(PlayerMovement.SubLaneX(Candidates[i]), p, look, _rayMask);
+        var scale = car.transform.localScale;
+        var centre = body.position + box.center * scale.Z;
+        float speed = car.Speed;
+        var road = _road;
+        road.Begin(centre.X, centre.Z, box.size.X * scale.X * 0.5f, box.size.Z * scale.Z * 0.5f, speed, car.ForwardAcceleration, car.CurrentSpeed * PlayerMovement.KmhToUnits);
+        LookForObstacles(centre, speed, road);
+        AddTraffic(gp, road, speed);
+        road.Predict();
 
-        // A vehicle beside the car is behind where the rays start: a lane with one alongside is no
-        // way to go. A car held up looks only ahead, so what holds it cannot close every way out.
-        if (car.Speed >= StuckSpeed)
-            for (int i = 0; i < Candidates.Length; i++)
-                if (Alongside(PlayerMovement.SubLaneX(Candidates[i]), p))
-                    _clearance[i] = 0f;
-
-        int here = Nearest(car.currentLane);
-        // Stuck against something the rays did not see: the lane it is in counts as blocked.
-        _slowFor = car.Speed < StuckSpeed ? _slowFor + Time.unscaledDeltaTime : 0f;
-        bool stuck = _slowFor > StuckSeconds;
-        if (stuck)
-            _clearance[here] = 0f;
-        // Still held after a while: whatever holds it is on the side it is trying, so it tries the other side.
-        if (_slowFor > StuckSwapSeconds)
+        // Every sub-lane, now or after holding the lane a moment: the way that touches nothing (or
+        // latest) wins; among ways that are all clear, the shorter crossing, the lane already
+        // chosen, a coin row, and in a two-way race the own side of the road.
+        int here = car.currentLane;
+        // Holding on means going on to the lane chosen before (the car may still be crossing to it).
+        float holdX = PlayerMovement.SubLaneX(_target);
+        int wrongFrom = mode == GameMode.Double ? WrongWaySubLane : PlayerMovement.LastSubLane + 1;
+        int best = here;
+        float bestDelay = 0f, bestScore = float.NegativeInfinity, bestContact = 0f;
+        for (int lane = 0; lane <= PlayerMovement.LastSubLane; lane++)
         {
-            int side = _target >= car.currentLane ? 1 : -1;
-            for (int i = 0; i < Candidates.Length; i++)
-                if ((Candidates[i] - car.currentLane) * side > 0)
-                    _clearance[i] = 0f;
-            _slowFor = StuckSeconds;
-        }
-        int best = -1;
-        float bestScore = float.NegativeInfinity;
-        for (int i = 0; i < Candidates.Length; i++)
-        {
-            // Stuck, the car slides along what holds it towards any open lane.
-            if (!stuck && !Reachable(here, i))
-                continue;
-            float score = _clearance[i] - CrossingCost * Math.Abs(Candidates[i] - car.currentLane) + CoinPull(gp, Candidates[i], p, _clearance[i]);
-            if (score > bestScore)
+            float x = PlayerMovement.SubLaneX(lane);
+            float cost = CrossingCost * Math.Abs(lane - here) + (lane != _target ? ChangeCost : 0f) + (lane >= wrongFrom ? WrongWayCost : 0f);
+            for (int d = 0; d < PilotLookahead.Delays.Length; d++)
             {
-                bestScore = score;
-                best = i;
+                float delay = PilotLookahead.Delays[d];
+                if (delay > 0f && lane == _target)
+                    break;
+                float contact = road.Score(delay, holdX, x);
+                float score = contact - cost - delay * DelayCost;
+                if (contact >= PilotLookahead.Clear && Math.Abs(lane - here) <= CoinCrossing && CoinAhead(gp, x, centre, road.FreeAhead(x, CoinLook)))
+                    score += CoinWorth;
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    best = lane;
+                    bestDelay = delay;
+                    bestContact = contact;
+                }
             }
         }
-        int current = Nearest(_target);
-        float currentScore = Reachable(here, current) ? _clearance[current] - CrossingCost * Math.Abs(_target - car.currentLane) : float.NegativeInfinity;
-        if (best >= 0 && (bestScore > currentScore + Hysteresis || _clearance[current] < CrossingClearance))
-            _target = Candidates[best];
+        if (bestDelay == 0f)
+            _target = best;
 
-        bool right = car.currentLane < _target, left = car.currentLane > _target;
+        // Off the throttle while every way ahead ends against something: the car rolls slower into it.
+        if (bestContact < PilotLookahead.Clear) input.KeyUp(KeyCode.UpArrow); else input.KeyDown(KeyCode.UpArrow);
+        bool right = here < _target, left = here > _target;
         if (right) input.KeyDown(KeyCode.RightArrow); else input.KeyUp(KeyCode.RightArrow);
         if (left) input.KeyDown(KeyCode.LeftArrow); else input.KeyUp(KeyCode.LeftArrow);
-        Boosters(gp, _clearance[Nearest(_target)]);
+        Boosters(gp, bestContact >= PilotLookahead.Clear ? road.FreeAhead(PlayerMovement.SubLaneX(_target), NitroClearance) : 0f);
+    }
+
+    /// <summary>Seconds of lookahead a sub-lane of crossing costs, a change of the chosen lane, a second of holding back, and the oncoming side of a two-way road.</summary>
+    private const float CrossingCost = 0.01f, ChangeCost = 0.1f, DelayCost = 0.05f, WrongWayCost = 0.1f;
+
+    /// <summary>The first sub-lane of the oncoming side of a two-way road (traffic lanes 3 and 4).</summary>
+    private const int WrongWaySubLane = 9;
+
+    /// <summary>Sideways positions (units) of the rays that find the road's obstacles: across the road, closer than the narrowest obstacle.</summary>
+    private const float ScanFrom = -7.5f, ScanStep = 0.75f;
+    private const int ScanRays = 21;
+
+    /// <summary>Units behind the car's centre the obstacle rays start, so what is beside the car is seen too.</summary>
+    private const float ScanBehind = 4f;
+
+    /// <summary>The road's obstacles the rays have found and that are not yet behind the car.</summary>
+    private const int MaxObstacles = 24;
+
+    [NonSerialized] private readonly PilotLookahead _road = new();
+    [NonSerialized] private readonly Collider?[] _obstacles = new Collider?[MaxObstacles];
+    [NonSerialized] private int _obstacleCount;
+
+    /// <summary>Rays down the road find its obstacles; each found one is remembered (a ray that starts inside a long one sees nothing) until the car is past it.</summary>
+    private void LookForObstacles(Vector3 car, float speed, PilotLookahead road)
+    {
+        float length = ScanBehind + 20f + MathF.Max(speed, 0f) * PilotLookahead.Horizon;
+        for (int r = 0; r < ScanRays; r++)
+        {
+            var origin = new Vector3(ScanFrom + r * ScanStep, RayHeight, car.Z - ScanBehind);
+            float travelled = 0f;
+            // A few triggers in a row at most; past them the ray goes on.
+            for (int hop = 0; hop < 4 && travelled < length; hop++)
+            {
+                if (!Physics.Raycast(origin, Vector3.UnitZ, out var hit, length - travelled, _rayMask))
+                    break;
+                if (!hit.collider.isTrigger)
+                {
+                    Remember(hit.collider);
+                    break;
+                }
+                float skip = hit.distance + 0.05f;
+                travelled += skip;
+                origin.Z += skip;
+            }
+        }
+        for (int i = _obstacleCount - 1; i >= 0; i--)
+        {
+            var c = _obstacles[i];
+            var b = c != null && c.enabled && c.gameObject.activeInHierarchy ? c.bounds : default;
+            if (c == null || b.max.Z < car.Z - ScanBehind)
+            {
+                _obstacles[i] = _obstacles[--_obstacleCount];
+                _obstacles[_obstacleCount] = null;
+                continue;
+            }
+            road.AddStanding(b.center.X, b.center.Z, b.extents.X, b.extents.Z);
+        }
+    }
+
+    private void Remember(Collider c)
+    {
+        for (int i = 0; i < _obstacleCount; i++)
+            if (ReferenceEquals(_obstacles[i], c))
+                return;
+        if (_obstacleCount < MaxObstacles)
+            _obstacles[_obstacleCount++] = c;
+    }
+
+    /// <summary>The traffic the spawner drives and the opponent car, with where their indicators say they are going.</summary>
+    private static void AddTraffic(GamePlay gp, PilotLookahead road, float speed)
+    {
+        var spawner = gp.spawnManager;
+        if (spawner is null)
+            return;
+        for (var v = spawner.__opponents.Head; v is not null; v = v.Next)
+        {
+            if (v.OpponentRigidbody is not { } rb || v.GetComponent<Collider>() is not { enabled: true } c)
+                continue;
+            var b = c.bounds;
+            var vel = rb.velocity;
+            float lane = OpponentMovement.LaneX(v.CurrentLane);
+            float turnAt = float.PositiveInfinity, turnTo = b.center.X;
+            bool mayTurn = false;
+            if (MathF.Abs(lane - b.center.X) > 0.5f)
+            {
+                turnAt = 0f;
+                turnTo = lane;
+            }
+            else if (v.canChangeLane && !v.laneAlreadyChanged)
+            {
+                // The indicator shows for a second before the vehicle moves; one that has not chosen yet may go either way.
+                if (v.laneChoosen && v.finalTargetLane >= 0)
+                {
+                    turnAt = MathF.Max(0f, v.changeLaneArrowTimer);
+                    turnTo = OpponentMovement.LaneX(v.finalTargetLane);
+                }
+                else if (!v.laneChoosen)
+                {
+                    // It chooses once the player car is within its change distance (at once on its first outing).
+                    float ahead = v.CurrentDistanceFromFromPlayer, closing = speed - vel.Z;
+                    float choose = v.forceChangeLane || ahead < v.changeLaneDistance ? 0f
+                        : closing > 0f ? (ahead - v.changeLaneDistance) / closing : float.PositiveInfinity;
+                    mayTurn = true;
+                    turnAt = choose + v.arrowChangeLaneTime;
+                }
+            }
+            road.Add(b.center.X, b.center.Z, b.extents.X, b.extents.Z, vel.X, vel.Z, turnAt, turnTo, mayTurn);
+        }
+        if (spawner.ActiveRival is { } rival && rival.GetComponent<Rigidbody>() is { } rrb && rival.GetComponent<Collider>() is { enabled: true } rc)
+        {
+            var b = rc.bounds;
+            road.Add(b.center.X, b.center.Z, b.extents.X, b.extents.Z, rrb.velocity.X, rrb.velocity.Z, float.PositiveInfinity, b.center.X, false);
+        }
     }
 
     /// <summary>Nitro on a clear road with a full meter, slow motion with a full meter, and a new camera mode now and then.</summary>
@@ -372,90 +462,31 @@ public sealed class RaceAutopilot : Behaviour
         _tapped = key;
     }
 
-    /// <summary>Units of clearance a coin row ahead in a sub-lane is worth: enough to leave a clear lane for it, never a blocked one.</summary>
-    private const float CoinWorth = 30f;
+    /// <summary>Seconds of lookahead a coin row ahead in a clear sub-lane is worth: enough to cross for it, never to take a risk.</summary>
+    private const float CoinWorth = 0.15f;
+
+    /// <summary>Sub-lanes the pilot crosses at most for a coin row: about one traffic lane, never the road.</summary>
+    private const int CoinCrossing = 4;
+
+    /// <summary>Units ahead within which a coin row draws the pilot.</summary>
+    private const float CoinLook = 120f;
 
     /// <summary>Sideways reach (units) within which a coin counts as on a sub-lane.</summary>
     private const float CoinReach = 1.2f;
 
-    /// <summary>The pull of the nearest coin ahead on a sub-lane, if the lane is clear up to it; the spawner's coin list is walked without allocating.</summary>
-    private static float CoinPull(GamePlay gp, int subLane, Vector3 car, float clearance)
+    /// <summary>A coin ahead on a sub-lane before anything stands in the way; the spawner's coin list is walked without allocating.</summary>
+    private static bool CoinAhead(GamePlay gp, float x, Vector3 car, float free)
     {
         var spawner = gp.spawnManager;
         if (spawner is null)
-            return 0f;
-        float x = PlayerMovement.SubLaneX(subLane);
+            return false;
         for (var coin = spawner.__bonuses.Head; coin is not null; coin = coin.Next)
         {
             var c = coin.transform.position;
             float ahead = c.Z - car.Z;
-            if (ahead > 2f && ahead < clearance && MathF.Abs(c.X - x) < CoinReach)
-                return CoinWorth;
-        }
-        return 0f;
-    }
-
-    /// <summary>The candidate nearest to a sub-lane.</summary>
-    private static int Nearest(int lane)
-    {
-        int best = 0;
-        for (int i = 1; i < Candidates.Length; i++)
-            if (Math.Abs(Candidates[i] - lane) < Math.Abs(Candidates[best] - lane))
-                best = i;
-        return best;
-    }
-
-    /// <summary>Every candidate between here and there is clear enough to cross.</summary>
-    private bool Reachable(int from, int to)
-    {
-        int step = to > from ? 1 : -1;
-        for (int i = from; i != to; i += step)
-            if (i != from && _clearance[i] < CrossingClearance)
-                return false;
-        return true;
-    }
-
-    /// <summary>Units of free road ahead along a sub-lane, up to <paramref name="look"/>; triggers (coins, gates) are looked through.</summary>
-    /// <summary>Units behind the car's centre and the length the side look covers: a lorry's length each way.</summary>
-    private const float AlongsideBehind = 9f;
-    private const float AlongsideLength = 9f + RayStart;
-
-    /// <summary>True when traffic (only traffic: the road's barriers are the forward rays' business) is beside the car at <paramref name="x"/>.</summary>
-    private bool Alongside(float x, Vector3 car)
-    {
-        if (MathF.Abs(x - car.X) < 0.5f)
-            return false;
-        for (int r = 0; r < RayOffsets.Length; r++)
-        {
-            var origin = new Vector3(x + RayOffsets[r], RayHeight, car.Z - AlongsideBehind);
-            if (Physics.Raycast(origin, Vector3.UnitZ, out var hit, AlongsideLength + AlongsideBehind - RayStart, _trafficMask) && !hit.collider.isTrigger)
+            if (ahead > 2f && ahead < free && MathF.Abs(c.X - x) < CoinReach)
                 return true;
         }
         return false;
-    }
-
-    private static float Clearance(float x, Vector3 car, float look, int mask)
-    {
-        float free = look;
-        for (int r = 0; r < RayOffsets.Length; r++)
-        {
-            var origin = new Vector3(x + RayOffsets[r], RayHeight, car.Z + RayStart);
-            float travelled = 0f;
-            // A few triggers in a row at most; past them the ray goes on.
-            for (int hop = 0; hop < 4 && travelled < free; hop++)
-            {
-                if (!Physics.Raycast(origin, Vector3.UnitZ, out var hit, free - travelled, mask))
-                    break;
-                if (!hit.collider.isTrigger)
-                {
-                    free = MathF.Min(free, travelled + hit.distance);
-                    break;
-                }
-                float skip = hit.distance + 0.05f;
-                travelled += skip;
-                origin.Z += skip;
-            }
-        }
-        return free;
     }
 }

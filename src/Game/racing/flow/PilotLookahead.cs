@@ -1,0 +1,188 @@
+namespace Overtake.Game;
+
+/// <summary>
+/// The demo pilot's picture of the road a few seconds ahead. What the car could meet is kept as
+/// boxes on the road's plane with a velocity each (traffic, the opponent car, the road's own
+/// obstacles standing still); their paths are foreseen (a vehicle stops at what stands in its
+/// lane, turns to the lane its indicator shows), and each way of driving the pilot considers
+/// (steer for a sub-lane now, or hold the lane a moment first) is followed in small steps to the
+/// first touch. The car cannot brake, only roll off the throttle, so the way that touches
+/// nothing, or latest, is the way to go. Fixed arrays only: nothing is allocated per frame.
+/// </summary>
+public sealed class PilotLookahead
+{
+    /// <summary>Seconds looked ahead, and the step the paths are followed in.</summary>
+    public const float Horizon = 5f, Step = 0.05f;
+    public const int Steps = 100;
+
+    /// <summary>Boxes the picture holds at most: a road's worth of traffic, obstacles and the opponent.</summary>
+    public const int Capacity = 48;
+
+    /// <summary>Seconds the pilot may hold its lane before steering, as the ways it considers.</summary>
+    public static readonly float[] Delays = [0f, 0.3f, 0.6f, 1f];
+
+    /// <summary>Units/s the car crosses at: its 120 units/s² push against a grip of 16/s.</summary>
+    public const float CarSideSpeed = 7.5f;
+
+    /// <summary>Units/s a vehicle crosses at while changing lanes: 80 units/s² against 16/s.</summary>
+    public const float TrafficSideSpeed = 5f;
+
+    /// <summary>Units between two traffic lanes: how far a vehicle that may turn is taken to spread each way.</summary>
+    public const float LaneWidth = 3.375f;
+
+    /// <summary>Room kept beside and before another box, units: the car wanders half a unit about its sub-lane.</summary>
+    public const float SideMargin = 0.35f, LengthMargin = 1.5f;
+
+
+    /// <summary>Below this forward speed (units/s) a box counts as standing: it holds up what comes behind it in its lane.</summary>
+    public const float StandingSpeed = 2f;
+
+    private readonly float[] _x = new float[Capacity], _z = new float[Capacity];
+    private readonly float[] _halfW = new float[Capacity], _halfL = new float[Capacity];
+    private readonly float[] _vx = new float[Capacity], _vz = new float[Capacity];
+    private readonly float[] _turnAt = new float[Capacity], _turnTo = new float[Capacity];
+    private readonly bool[] _mayTurn = new bool[Capacity];
+    private readonly float[] _px = new float[Capacity * Steps], _pz = new float[Capacity * Steps], _pw = new float[Capacity * Steps];
+    private int _count;
+    private float _carX, _carZ, _carHalfW, _carHalfL, _speed, _push, _topSpeed;
+
+    public int Count => _count;
+
+    /// <summary>
+    /// Starts a new picture around the car: its box's centre and half extents on the road, its
+    /// forward speed, and the throttle's push (units/s²) up to its top speed: a car held still
+    /// by an obstacle moves off slowly, which is why getting out sideways is the way.
+    /// </summary>
+    public void Begin(float carX, float carZ, float carHalfWidth, float carHalfLength, float speed, float push, float topSpeed)
+    {
+        _count = 0;
+        _carX = carX;
+        _carZ = carZ;
+        _carHalfW = carHalfWidth;
+        _carHalfL = carHalfLength;
+        _speed = MathF.Max(speed, 0f);
+        _push = MathF.Max(push, 0f);
+        _topSpeed = MathF.Max(topSpeed, _speed);
+    }
+
+    /// <summary>A standing box (an obstacle of the road).</summary>
+    public void AddStanding(float x, float z, float halfWidth, float halfLength) =>
+        Add(x, z, halfWidth, halfLength, 0f, 0f, float.PositiveInfinity, x, false);
+
+    /// <summary>
+    /// A box moving at (<paramref name="vx"/>, <paramref name="vz"/>). From <paramref name="turnAt"/>
+    /// seconds on it crosses to <paramref name="turnTo"/>; a vehicle that <paramref name="mayTurn"/>
+    /// there without saying where is taken to spread to both sides as fast as it could cross.
+    /// </summary>
+    public void Add(float x, float z, float halfWidth, float halfLength, float vx, float vz, float turnAt, float turnTo, bool mayTurn)
+    {
+        if (_count == Capacity)
+            return;
+        int i = _count++;
+        _x[i] = x;
+        _z[i] = z;
+        _halfW[i] = halfWidth;
+        _halfL[i] = halfLength;
+        _vx[i] = vx;
+        _vz[i] = vz;
+        _turnAt[i] = turnAt;
+        _turnTo[i] = turnTo;
+        _mayTurn[i] = mayTurn;
+    }
+
+    /// <summary>Foresees every box's path over the horizon; call once after the last <see cref="Add"/>.</summary>
+    public void Predict()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            // A vehicle runs into whatever stands ahead of it in its lane and stays there.
+            float stop = _vz[i] > 0f ? float.PositiveInfinity : float.NegativeInfinity;
+            if (MathF.Abs(_vz[i]) >= StandingSpeed)
+                for (int j = 0; j < _count; j++)
+                {
+                    if (j == i || MathF.Abs(_vz[j]) >= StandingSpeed || MathF.Abs(_x[j] - _x[i]) >= _halfW[i] + _halfW[j])
+                        continue;
+                    if (_vz[i] > 0f && _z[j] > _z[i])
+                        stop = MathF.Min(stop, _z[j] - _halfL[j] - _halfL[i]);
+                    else if (_vz[i] < 0f && _z[j] < _z[i])
+                        stop = MathF.Max(stop, _z[j] + _halfL[j] + _halfL[i]);
+                }
+            float x = _x[i];
+            for (int k = 0; k < Steps; k++)
+            {
+                float t = (k + 1) * Step;
+                float z = _z[i] + _vz[i] * t;
+                z = _vz[i] > 0f ? MathF.Min(z, stop) : MathF.Max(z, stop);
+                float w = _halfW[i];
+                if (t > _turnAt[i])
+                {
+                    if (_mayTurn[i])
+                        w += MathF.Min((t - _turnAt[i]) * TrafficSideSpeed, LaneWidth);
+                    else
+                        x += Math.Clamp(_turnTo[i] - x, -TrafficSideSpeed * Step, TrafficSideSpeed * Step);
+                }
+                else if (t <= 0.3f)
+                {
+                    // A sideways drift (a vehicle kicked by a hit) is carried on briefly; the vehicle then steers back.
+                    x += _vx[i] * Step;
+                }
+                _px[i * Steps + k] = x;
+                _pz[i * Steps + k] = z;
+                _pw[i * Steps + k] = w;
+            }
+        }
+    }
+
+    /// <summary>
+    /// How well the car fares if it holds <paramref name="holdX"/> for <paramref name="delay"/>
+    /// seconds and then steers for <paramref name="targetX"/>: the seconds until it first touches
+    /// a box (the horizon when it touches none), plus a quarter of the seconds it is clear of
+    /// every box after its last touch, so that of ways that all start against something (a car
+    /// pressed to an obstacle) the one that gets free soonest wins.
+    /// </summary>
+    public float Score(float delay, float holdX, float targetX)
+    {
+        float first = Horizon, last = 0f;
+        float x = _carX, z = _carZ, v = _speed;
+        float reach = CarSideSpeed * Step;
+        for (int k = 0; k < Steps; k++)
+        {
+            float t = (k + 1) * Step;
+            float goal = t <= delay ? holdX : targetX;
+            x += Math.Clamp(goal - x, -reach, reach);
+            v = MathF.Min(v + _push * Step, _topSpeed);
+            z += v * Step;
+            for (int i = 0; i < _count; i++)
+            {
+                int at = i * Steps + k;
+                if (MathF.Abs(_px[at] - x) < _carHalfW + _pw[at] + SideMargin && MathF.Abs(_pz[at] - z) < _carHalfL + _halfL[i] + LengthMargin)
+                {
+                    if (first == Horizon)
+                        first = t;
+                    last = t;
+                    break;
+                }
+            }
+        }
+        return first + EscapeWeight * (Horizon - last);
+    }
+
+    /// <summary>What a second clear after the last touch is worth against a second before the first.</summary>
+    public const float EscapeWeight = 0.25f;
+
+    /// <summary>The score of a way that touches nothing.</summary>
+    public const float Clear = Horizon + EscapeWeight * Horizon;
+
+    /// <summary>Units of free road ahead of the car's nose along <paramref name="x"/>, as things stand now; <paramref name="look"/> when nothing is there.</summary>
+    public float FreeAhead(float x, float look)
+    {
+        float free = look;
+        for (int i = 0; i < _count; i++)
+        {
+            float ahead = _z[i] - _halfL[i] - (_carZ + _carHalfL);
+            if (ahead > -_carHalfL && MathF.Abs(_x[i] - x) < _carHalfW + _halfW[i])
+                free = MathF.Min(free, MathF.Max(0f, ahead));
+        }
+        return free;
+    }
+}
