@@ -130,6 +130,10 @@ public class PlayerMovement : Behaviour
 
     // The last pose the physics gave that was a number, to come back to if a contact solve ever gives none.
     [NonSerialized] private Vector3 _lastGoodPosition;
+    [NonSerialized] private bool _haveLastGood;
+
+    /// <summary>Physics steps of the fastest backward speed a move back may cover before it counts as a fling.</summary>
+    private const float JumpSteps = 8f;
     [NonSerialized] private bool _reportedBadPose;
 
     /// <summary>Units per second no car reaches (above twice the nitro's 540 km/h), forwards or sideways; only a broken contact gives it.</summary>
@@ -385,6 +389,7 @@ public class PlayerMovement : Behaviour
         ClampX(body);
         prevVel = body.velocity;
         _lastGoodPosition = body.position;
+        _haveLastGood = true;
     }
 
     /// <summary>
@@ -401,14 +406,19 @@ public class PlayerMovement : Behaviour
         // fling the car at thousands of units a second: it went back to the start of the road,
         // off every block laid, for the rest of the race.
         bool flung = numbered && (v.Z < -MaxSaneBackSpeed || v.Z > MaxSaneSpeed || MathF.Abs(v.X) > MaxSaneSpeed);
-        if (numbered && !flung)
+        // The hit that such a contact also reports sets the speed to half the one before, which
+        // looks sane: the move it made (8,000 units back in one step, seen on a cone row) is the tell.
+        bool jumped = numbered && !flung && _haveLastGood && _lastGoodPosition.Z - p.Z > MaxSaneBackSpeed * Time.fixedDeltaTime * JumpSteps;
+        if (numbered && !flung && !jumped)
             return;
         if (!_reportedBadPose)
         {
             _reportedBadPose = true;
             Debug.LogWarning(flung
                 ? $"player car {name}: a contact flung it at {v.Z:F0} units/s; it is put back at z {_lastGoodPosition.Z:F0}"
-                : $"player car {name}: the physics gave it no position after a contact; it is put back at z {_lastGoodPosition.Z:F0}");
+                : jumped
+                    ? $"player car {name}: a contact flung it {_lastGoodPosition.Z - p.Z:F0} units back in one step; it is put back at z {_lastGoodPosition.Z:F0}"
+                    : $"player car {name}: the physics gave it no position after a contact; it is put back at z {_lastGoodPosition.Z:F0}");
         }
         body.position = _lastGoodPosition;
         body.rotation = Quaternion.Identity;
@@ -571,6 +581,8 @@ public class PlayerMovement : Behaviour
 
     public void OnStartGame()
     {
+        // Back to the start of the road on purpose.
+        _haveLastGood = false;
         avoidFrequentCollisionTime = -1f;
         nitroActive = backwashOn = false;
         inputLeft = inputRight = inputUp = inputDown = false;

@@ -55,4 +55,33 @@ public sealed class AHeadOnHitOnAStaticObstacleKeepsTheCarWhole : RaceFixture
         Assert.InRange(car.PlayerRigidbody.velocity.Z, -1f, PlayerMovement.MaxSaneSpeed);
         Assert.Single(Log.Warnings, w => w.Contains("flung"));
     }
+
+    [Theory]
+    [InlineData(8300f, true)]
+    [InlineData(40f, true)]
+    [InlineData(3f, false)]
+    public void ACarMovedFarBackInOneStepIsPutBackEvenAtASaneSpeed(float back, bool putBack)
+    {
+        Core.gameMode = GameMode.FreeRide;
+        var car = RacingCar(50f);
+        PhysicsStep();
+        var body = car.PlayerRigidbody!;
+        float before = body.position.Z;
+        // A contact solved from a deep overlap moved the car back; the hit it reported then set the speed to half the one before.
+        body.position -= new Vector3(0f, 0f, back);
+        body.velocity = new Vector3(0f, 0f, 25f);
+
+        PhysicsStep();
+
+        if (putBack)
+        {
+            Assert.InRange(body.position.Z, before - 1f, before + 2f);
+            Assert.Single(Log.Warnings, w => w.Contains("units back in one step"));
+        }
+        else
+        {
+            Assert.InRange(body.position.Z, before - back - 1f, before - back + 2f);
+            Assert.DoesNotContain(Log.Warnings, w => w.Contains("player car"));
+        }
+    }
 }
