@@ -15,6 +15,7 @@ public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1
         var pilot = go.AddComponent<Overtake.Game.RaceAutopilot>();
         pilot.mode = mode;
         pilot.pauseAt = pauseAt;
+        pilot.watch = true;
     }
 
     public void End(EngineHost host) { }

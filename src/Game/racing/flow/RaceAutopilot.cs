@@ -102,7 +102,61 @@ public sealed class RaceAutopilot : Behaviour
         return mode == GameMode.Multi ? line + " result=" + (result ?? "none") : line;
     }
 
-    public override void OnApplicationQuit() => Debug.Log(Summary());
+    public override void OnApplicationQuit()
+    {
+        Debug.Log(Summary());
+        if (watch && objectsAfterMinute >= 0)
+            Debug.Log(WatchSummary());
+    }
+
+    /// <summary>
+    /// Whether the pilot watches what a long race keeps alive: every <see cref="WatchEvery"/>
+    /// seconds of race it counts the pooled copies and the live objects (the count makes a list
+    /// of them, so this is for demo runs, never for a measured or steady race).
+    /// </summary>
+    public bool watch;
+
+    /// <summary>Seconds of race between two counts, and the first minute after which nothing should grow.</summary>
+    public const float WatchEvery = 10f, WatchFrom = 60f;
+
+    /// <summary>Pooled copies and live objects at the first count after the first minute (−1 before it), the most at any count after it, and at the last count.</summary>
+    [NonSerialized] public int copiesAfterMinute = -1, copiesMost = -1, copiesLast = -1;
+    [NonSerialized] public int objectsAfterMinute = -1, objectsMost = -1, objectsLast = -1;
+    [NonSerialized] private float _watchedAt = -1f;
+
+    /// <summary>The line printed at quit by a watching pilot.</summary>
+    public string WatchSummary() =>
+        $"autoplay: watch pools={copiesAfterMinute} after the first minute, {copiesMost} at most after it, {copiesLast} at the end; live objects={objectsAfterMinute} after the first minute, {objectsMost} at most after it, {objectsLast} at the end";
+
+    /// <summary>Copies in every pool of the race: a pool grows by one when a type runs dry.</summary>
+    public static int PooledCopies()
+    {
+        var pool = ObjectsPool.Instance;
+        if (pool == null)
+            return 0;
+        int n = 0;
+        for (int t = 0; t < (int)ObjectsPool.ObjectType.Count; t++)
+            n += pool.PoolOf((ObjectsPool.ObjectType)t)?.Count ?? 0;
+        return n;
+    }
+
+    private void Watch()
+    {
+        if (!watch || _raceTime < WatchFrom || (_watchedAt >= 0f && _raceTime - _watchedAt < WatchEvery))
+            return;
+        _watchedAt = _raceTime;
+        int copies = PooledCopies();
+        int objects = Object.FindObjectsOfType<Transform>().Length;
+        if (objectsAfterMinute < 0)
+        {
+            copiesAfterMinute = copies;
+            objectsAfterMinute = objects;
+        }
+        copiesMost = Math.Max(copiesMost, copies);
+        objectsMost = Math.Max(objectsMost, objects);
+        copiesLast = copies;
+        objectsLast = objects;
+    }
 
     public override void Update()
     {
@@ -443,6 +497,7 @@ public sealed class RaceAutopilot : Behaviour
         var input = Input;
         float before = _raceTime;
         _raceTime += Time.unscaledDeltaTime;
+        Watch();
         if ((int)(_raceTime / CameraEvery) != (int)(before / CameraEvery) && !gp.slowmoed)
             Tap(KeyCode.C);
         if (!_nitro && gp.NitroRatio >= NitroFrom && clear >= NitroClearance && !gp.slowmoed)
