@@ -5,7 +5,7 @@ namespace Overtake.Playthrough.Tests;
 
 /// <summary>
 /// A single-player race played headless on the real racing scene: menus to the race with the
-/// demo pilot's scripted input, driving until wrecked, the continue declined, the results
+/// demo pilot's scripted input, driving until the car is wrecked, the continue declined, the results
 /// counted up and paid, back to the garage, and the same race again in the same world.
 /// </summary>
 public sealed class RaceToResultsPlaythroughTests : IDisposable
@@ -69,7 +69,10 @@ public sealed class RaceToResultsPlaythroughTests : IDisposable
         int balanceAtStart = store.Coins;
 
         var results = gp.InGamePage!.gameOverPage!;
-        StepUntil(() => results.saveMePanel!.activeInHierarchy, 600, "the continue offer");
+        // The pilot drives a while; then the car is wrecked (the pilot would keep it whole for minutes).
+        StepUntil(() => gp.player!.Distance > 400f, 30, "the car driving");
+        gp.CarHealth = 0;
+        StepUntil(() => results.saveMePanel!.activeInHierarchy, 10, "the continue offer");
         Assert.Equal("health", gp.lastRaceEnd);
         Assert.Equal(0, gp.CarHealth);
         int coins = gp.CoinsCollected;

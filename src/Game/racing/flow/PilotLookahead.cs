@@ -142,7 +142,21 @@ public sealed class PilotLookahead
     /// </summary>
     public float Score(float delay, float holdX, float targetX)
     {
-        float first = Horizon, last = 0f;
+        Follow(delay, holdX, targetX, out float first, out float last);
+        return first + EscapeWeight * (Horizon - last);
+    }
+
+    /// <summary>Seconds until the car first touches a box on that way; the horizon when it touches none.</summary>
+    public float FirstTouch(float delay, float holdX, float targetX)
+    {
+        Follow(delay, holdX, targetX, out float first, out _);
+        return first;
+    }
+
+    private void Follow(float delay, float holdX, float targetX, out float first, out float last)
+    {
+        first = Horizon;
+        last = 0f;
         float x = _carX, z = _carZ, v = _speed;
         float reach = CarSideSpeed * Step;
         for (int k = 0; k < Steps; k++)
@@ -164,7 +178,6 @@ public sealed class PilotLookahead
                 }
             }
         }
-        return first + EscapeWeight * (Horizon - last);
     }
 
     /// <summary>What a second clear after the last touch is worth against a second before the first.</summary>
