@@ -23,6 +23,8 @@ public sealed class StaticStateStaysWithItsHostTests : GameFixture
         ["player store"] = (() => PlayerDataPersistant.Instance.Coins, () => PlayerDataPersistant.Instance.Coins = 7),
         ["game services"] = (() => GameServices.IsInitialized, GameServices.Initialize),
         ["singleton"] = (() => Probe.Instance!.gameObject.name, () => Probe.Instance!.gameObject.name = "written"),
+        // The desktop's simulated ads are installed for the whole run; a test puts in its own.
+        ["ads client"] = (() => Advertising.DefaultRewardedAdClient, () => Advertising.DefaultRewardedAdClient = NoRewardedAds.Instance),
     };
 
     public static TheoryData<string> ValueNames => new(Values.Keys);
