@@ -16,6 +16,10 @@ public class PlayerEffects : Behaviour
     public const float BlinkDuration = 2f;
     public const float BlinkToggle = 0.08f;
 
+    // The waits never change: one of each serves every blink, instead of a new one per toggle.
+    private static readonly WaitForSeconds s_blinkToggle = new(BlinkToggle);
+    private static readonly WaitForSeconds s_blinkDuration = new(BlinkDuration);
+
     public GameObject? shadow;
     public ParticleSystem[] rearNitro = [];
     public GameObject? leftDrift;
@@ -134,13 +138,13 @@ public class PlayerEffects : Behaviour
         {
             visible = !visible;
             pD?.carCust?.SetActive(visible);
-            yield return new WaitForSeconds(BlinkToggle);
+            yield return s_blinkToggle;
         }
     }
 
     private IEnumerator EndBlink()
     {
-        yield return new WaitForSeconds(BlinkDuration);
+        yield return s_blinkDuration;
         EndBlinking();
     }
 
