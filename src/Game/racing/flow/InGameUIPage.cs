@@ -123,6 +123,7 @@ public class InGameUIPage : Behaviour
         if (gp == null)
             return;
         NumberTexts.Prepare();
+        PrepareSpeedTexts();
         bool fresh = gp.player == null || gp.player.Distance == 0f;
         gp.OnInitGameplayTime();
         _coinsShown = _distanceShown = _clockShown = -1;
@@ -273,6 +274,15 @@ public class InGameUIPage : Behaviour
 
     // Shown speeds recur all race long: each text is made once.
     private static readonly string?[] s_speedTexts = new string?[1500];
+
+    /// <summary>Speeds up to this are shown from texts made when the display is first shown (a nitro run stays below it).</summary>
+    public const int PreparedSpeeds = 600;
+
+    private static void PrepareSpeedTexts()
+    {
+        for (int i = 0; i < PreparedSpeeds; i++)
+            s_speedTexts[i] ??= i.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The coin counter; the text is rebuilt only when the count changed.</summary>
     public void UpdateIngameCoinsText()

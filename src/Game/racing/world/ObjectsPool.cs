@@ -94,6 +94,12 @@ public class ObjectsPool : Singleton<ObjectsPool>
             var effect = copy.GetComponent<EffectActivity>() ?? copy.AddComponent<EffectActivity>();
             effect.effectType = type;
         }
+        else if (type is ObjectType.BonusCoin or ObjectType.Checkpoint or ObjectType.TrafficVehicle or ObjectType.MultModeCar or ObjectType.RoadTimerSheet)
+        {
+            // What the spawner places carries its type from the start: the first placement of a copy adds no component mid-race.
+            var tag = copy.GetComponent<SpawnableObjectType>() ?? copy.AddComponent<SpawnableObjectType>();
+            tag.type = type;
+        }
         DontDestroyOnLoad(copy);
         copy.SetActive(false);
         return copy;
