@@ -25,8 +25,14 @@ public sealed class RaceAutopilot : Behaviour
     /// <summary>Height (units) the obstacle rays run at: below the top of a cone.</summary>
     private const float RayHeight = 0.4f;
 
-    /// <summary>Real seconds the continue offer stays on screen before the pilot declines it.</summary>
+    /// <summary>Real seconds the continue offer stays on screen before the pilot answers it.</summary>
     private const float OfferSeconds = 2f;
+
+    /// <summary>Seconds of race after which a wreck is worth a continue to the pilot: before that a new race costs nothing.</summary>
+    public const float ContinueAfter = 60f;
+
+    /// <summary>The continue offer's button.</summary>
+    public const string ContinueButton = "ContinueButton";
 
     /// <summary>Real seconds the results stay on screen before the pilot quits.</summary>
     private const float ResultsSeconds = 4f;
@@ -81,6 +87,8 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] public int coins;
     [NonSerialized] public int overtakes;
     [NonSerialized] public int checkpoints;
+    /// <summary>Continues the pilot took.</summary>
+    [NonSerialized] public int continues;
     /// <summary>A one-against-one race's outcome once its result is shown: "won", "lost", or null.</summary>
     [NonSerialized] public string? result;
 
@@ -98,7 +106,7 @@ public sealed class RaceAutopilot : Behaviour
     public string Summary()
     {
         int balance = PlayerDataPersistant.Instance.Coins;
-        var line = $"autoplay: race mode={mode} end={end} distance={(int)distance} coins={coins} overtakes={overtakes} checkpoints={checkpoints} balance={balance}";
+        var line = $"autoplay: race mode={mode} end={end} distance={(int)distance} coins={coins} overtakes={overtakes} checkpoints={checkpoints} balance={balance} continues={continues}";
         return mode == GameMode.Multi ? line + " result=" + (result ?? "none") : line;
     }
 
@@ -219,8 +227,8 @@ public sealed class RaceAutopilot : Behaviour
         coins = gp.CoinsCollected;
         overtakes = gp.nearMissCount;
         checkpoints = gp.CheckpointCounter;
-        if (gp.lastRaceEnd != null)
-            end = gp.lastRaceEnd;
+        // A continue takes the race on again.
+        end = gp.lastRaceEnd ?? "none";
     }
 
     private void AfterTheRace(GamePlay gp)
@@ -235,12 +243,21 @@ public sealed class RaceAutopilot : Behaviour
             return;
         if (mode == GameMode.Multi && result == null && MultiModeUI.Current is { gameOverMulti: true, isActiveAndEnabled: true } screen && screen.player1 != null && screen.player2 != null)
             result = MultiModeUI.PlayerWins(screen.player1.timeReached, screen.player2.timeReached) ? "won" : "lost";
-        // The continue offer is declined; the results then count up before the pilot quits.
+        // The continue offer: taken, as a player would, when the race has run a while and the
+        // balance covers it; declined otherwise. The results then count up before the pilot quits.
         if (results != null && results.saveMePanel is { activeInHierarchy: true })
         {
             if (_offerSince < 0f)
                 _offerSince = Time.unscaledTime;
-            if (Time.unscaledTime - _offerSince >= OfferSeconds)
+            if (Time.unscaledTime - _offerSince < OfferSeconds)
+                return;
+            bool worth = _raceTime >= ContinueAfter && results.saveMeBtn is { interactable: true } && PlayerDataPersistant.Instance.CanAfford(GameOverPage.SAVE_ME_COST);
+            if (worth && Press(ContinueButton))
+            {
+                continues++;
+                _offerSince = -1f;
+            }
+            else if (!worth)
                 Press("NoThanksButton");
             return;
         }

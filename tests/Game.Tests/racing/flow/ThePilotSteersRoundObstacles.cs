@@ -58,7 +58,7 @@ public sealed class ThePilotSteersRoundObstacles : RaceFixture
         var line = pilot.Summary();
 
         Assert.StartsWith("autoplay: race mode=Single end=health distance=", line);
-        Assert.Matches(@"distance=\d+ coins=0 overtakes=0 checkpoints=1 balance=\d+$", line);
+        Assert.Matches(@"distance=\d+ coins=0 overtakes=0 checkpoints=1 balance=\d+ continues=0$", line);
         Assert.True(pilot.distance > 40f);
     }
 }
