@@ -43,6 +43,9 @@ public sealed class PilotLookahead
     private readonly float[] _turnAt = new float[Capacity], _turnTo = new float[Capacity];
     private readonly bool[] _mayTurn = new bool[Capacity];
     private readonly float[] _px = new float[Capacity * Steps], _pz = new float[Capacity * Steps], _pw = new float[Capacity * Steps];
+    private readonly float[] _xMin = new float[Capacity], _xMax = new float[Capacity];
+    private readonly bool[] _inReach = new bool[Capacity];
+    private readonly int[] _near = new int[Capacity];
     private int _count;
     private float _carX, _carZ, _carHalfW, _carHalfL, _speed, _push, _topSpeed;
 
@@ -93,6 +96,7 @@ public sealed class PilotLookahead
     /// <summary>Foresees every box's path over the horizon; call once after the last <see cref="Add"/>.</summary>
     public void Predict()
     {
+        float reachFrom = _carZ - _carHalfL - LengthMargin, reachTo = _carZ + _topSpeed * Horizon + _carHalfL + LengthMargin;
         for (int i = 0; i < _count; i++)
         {
             // A vehicle runs into whatever stands ahead of it in its lane and stays there.
@@ -108,6 +112,7 @@ public sealed class PilotLookahead
                         stop = MathF.Max(stop, _z[j] + _halfL[j] + _halfL[i]);
                 }
             float x = _x[i];
+            float xMin = float.PositiveInfinity, xMax = float.NegativeInfinity, zMin = float.PositiveInfinity, zMax = float.NegativeInfinity;
             for (int k = 0; k < Steps; k++)
             {
                 float t = (k + 1) * Step;
@@ -129,7 +134,15 @@ public sealed class PilotLookahead
                 _px[i * Steps + k] = x;
                 _pz[i * Steps + k] = z;
                 _pw[i * Steps + k] = w;
+                xMin = MathF.Min(xMin, x - w);
+                xMax = MathF.Max(xMax, x + w);
+                zMin = MathF.Min(zMin, z - _halfL[i]);
+                zMax = MathF.Max(zMax, z + _halfL[i]);
             }
+            // What stays out of the car's reach all the while is not followed with it.
+            _xMin[i] = xMin;
+            _xMax[i] = xMax;
+            _inReach[i] = zMax > reachFrom && zMin < reachTo;
         }
     }
 
@@ -157,6 +170,15 @@ public sealed class PilotLookahead
     {
         first = Horizon;
         last = 0f;
+        // Only what comes within reach of this way's crossing can touch the car on it.
+        float side = _carHalfW + SideMargin;
+        float lo = MathF.Min(_carX, MathF.Min(holdX, targetX)) - side, hi = MathF.Max(_carX, MathF.Max(holdX, targetX)) + side;
+        int near = 0;
+        for (int i = 0; i < _count; i++)
+            if (_inReach[i] && _xMax[i] > lo && _xMin[i] < hi)
+                _near[near++] = i;
+        if (near == 0)
+            return;
         float x = _carX, z = _carZ, v = _speed;
         float reach = CarSideSpeed * Step;
         for (int k = 0; k < Steps; k++)
@@ -166,8 +188,9 @@ public sealed class PilotLookahead
             x += Math.Clamp(goal - x, -reach, reach);
             v = MathF.Min(v + _push * Step, _topSpeed);
             z += v * Step;
-            for (int i = 0; i < _count; i++)
+            for (int n = 0; n < near; n++)
             {
+                int i = _near[n];
                 int at = i * Steps + k;
                 if (MathF.Abs(_px[at] - x) < _carHalfW + _pw[at] + SideMargin && MathF.Abs(_pz[at] - z) < _carHalfL + _halfL[i] + LengthMargin)
                 {

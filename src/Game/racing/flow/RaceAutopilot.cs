@@ -362,15 +362,16 @@ public sealed class RaceAutopilot : Behaviour
         int wrongFrom = mode == GameMode.Double ? WrongWaySubLane : PlayerMovement.LastSubLane + 1;
         int best = here;
         float bestDelay = 0f, bestScore = float.NegativeInfinity, bestContact = 0f;
-        for (int lane = 0; lane <= PlayerMovement.LastSubLane; lane++)
+        // Holding back is weighed only when no way is clear at once.
+        for (int d = 0; d < PilotLookahead.Delays.Length && (d == 0 || bestContact < PilotLookahead.Clear); d++)
         {
-            float x = PlayerMovement.SubLaneX(lane);
-            float cost = CrossingCost * Math.Abs(lane - here) + (lane != _target ? ChangeCost : 0f) + (lane >= wrongFrom ? WrongWayCost : 0f);
-            for (int d = 0; d < PilotLookahead.Delays.Length; d++)
+            float delay = PilotLookahead.Delays[d];
+            for (int lane = 0; lane <= PlayerMovement.LastSubLane; lane++)
             {
-                float delay = PilotLookahead.Delays[d];
                 if (delay > 0f && lane == _target)
-                    break;
+                    continue;
+                float x = PlayerMovement.SubLaneX(lane);
+                float cost = CrossingCost * Math.Abs(lane - here) + (lane != _target ? ChangeCost : 0f) + (lane >= wrongFrom ? WrongWayCost : 0f);
                 float contact = road.Score(delay, holdX, x);
                 float score = contact - cost - delay * DelayCost;
                 if (contact >= PilotLookahead.Clear && Math.Abs(lane - here) <= CoinCrossing && CoinAhead(gp, x, centre, road.FreeAhead(x, CoinLook)))
