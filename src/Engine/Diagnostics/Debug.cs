@@ -60,6 +60,22 @@ public static class Debug
         _ => "[error]",
     };
 
+    // The line as written, put together here instead of in a new string: a line kept by its
+    // writer (a fork's, a lap's) costs nothing to log again.
+    private static char[] s_line = new char[256];
+
+    private static void WriteLine(LogType type, string message)
+    {
+        var prefix = Prefix(type);
+        int length = prefix.Length + 1 + message.Length;
+        if (s_line.Length < length)
+            s_line = new char[Math.Max(length, s_line.Length * 2)];
+        prefix.CopyTo(s_line);
+        s_line[prefix.Length] = ' ';
+        message.CopyTo(0, s_line, prefix.Length + 1, message.Length);
+        Output.WriteLine(s_line.AsSpan(0, length));
+    }
+
     private static void Write(LogType type, string message)
     {
         var entry = new LogEntry(type, message);
@@ -75,7 +91,7 @@ public static class Debug
                 if (own ? c.ThreadId == thread : !EngineHost.RunsOnThread(c.ThreadId))
                     c.Add(entry);
             if (WriteToOutput)
-                Output.WriteLine(entry.ToString());
+                WriteLine(type, message);
         }
     }
 }
