@@ -54,6 +54,15 @@ public class TrackBranch : IComparable<TrackBranch>
         branchTokens.Clear();
     }
 
+    /// <summary>Empty again, as a new branch starting at <paramref name="start"/> (its token list keeps its room, for reuse).</summary>
+    public void Reset(float start)
+    {
+        Clear();
+        startLength = start;
+        mask = -1;
+        LengthScale = 1f;
+    }
+
     public void AddToken(Mark token)
     {
         token.LinkToTrack(this, Count);

@@ -71,11 +71,19 @@ public class EndlessBlock : Behaviour
     /// Appends the block's tokens to <paramref name="branch"/> and records where each exit ends;
     /// returns the new token branches of a fork, one per successor of the forking token, or null.
     /// </summary>
-    public virtual List<TrackBranch>? AddToBranch(TrackBranch branch)
+    public List<TrackBranch>? AddToBranch(TrackBranch branch) => AddToBranch(branch, null, null);
+
+    /// <summary>
+    /// As <see cref="AddToBranch(TrackBranch)"/>; the branches of a fork are taken from
+    /// <paramref name="spare"/> while it has some and listed in <paramref name="into"/> (emptied
+    /// first), so a road that forks again and again makes nothing new.
+    /// </summary>
+    public virtual List<TrackBranch>? AddToBranch(TrackBranch branch, Stack<TrackBranch>? spare, List<TrackBranch>? into)
     {
         List<TrackBranch>? newBranches = null;
+        into?.Clear();
         if (firstToken != null)
-            FillBranch(firstToken, branch, ref newBranches);
+            FillBranch(firstToken, branch, ref newBranches, spare, into);
         float end = branch.startLength + branch.Length;
         if (newBranches is null)
         {
@@ -90,7 +98,7 @@ public class EndlessBlock : Behaviour
         return newBranches;
     }
 
-    private static void FillBranch(Mark token, TrackBranch branch, ref List<TrackBranch>? newBranches)
+    private static void FillBranch(Mark token, TrackBranch branch, ref List<TrackBranch>? newBranches, Stack<TrackBranch>? spare, List<TrackBranch>? into)
     {
         // Bounded by the block's own token graph: a cycle inside a block would otherwise never end.
         for (int guard = 0; guard < MaxTokensPerBlock; guard++)
@@ -106,10 +114,11 @@ public class EndlessBlock : Behaviour
             }
             for (int i = 0; i < next.Count; i++)
             {
-                var fork = new TrackBranch { startLength = branch.startLength + branch.Length };
-                newBranches ??= new List<TrackBranch>(next.Count);
+                var fork = spare is { Count: > 0 } ? spare.Pop() : new TrackBranch();
+                fork.Reset(branch.startLength + branch.Length);
+                newBranches ??= into ?? new List<TrackBranch>(next.Count);
                 newBranches.Add(fork);
-                FillBranch(next[i], fork, ref newBranches);
+                FillBranch(next[i], fork, ref newBranches, spare, into);
             }
             return;
         }

@@ -16,6 +16,20 @@ public class EndlessBlockLink : Behaviour
 
     public void OnPopFromTrack() => branch = null;
 
+    [NonSerialized] private string? _takenLine;
+    [NonSerialized] private Mark? _takenToken;
+
+    /// <summary>The log line of the car taking this exit (number <paramref name="exit"/>) onto <paramref name="token"/>; made once per token.</summary>
+    public string TakenLine(int exit, Mark token)
+    {
+        if (_takenLine is null || !ReferenceEquals(_takenToken, token))
+        {
+            _takenToken = token;
+            _takenLine = "Choosed link #" + exit + ", Token " + token.name;
+        }
+        return _takenLine;
+    }
+
     /// <summary>Whether the template with id <paramref name="id"/> may follow this exit.</summary>
     public bool Admits(int id)
     {

@@ -184,7 +184,7 @@ public class EndlessPlayer : Behaviour
             var exitBranch = block.links[k].branch;
             if (exitBranch is null || exitBranch.trackBranch.Count == 0)
                 continue;
-            Debug.Log("Choosed link #" + (k - 1) + ", Token " + exitBranch.trackBranch[0].name);
+            Debug.Log(block.links[k].TakenLine(k - 1, exitBranch.trackBranch[0]));
             return exitBranch;
         }
         return null;

@@ -55,6 +55,14 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
     [NonSerialized] private readonly Stack<BlockNode> _freeNodes = new();
     // Nodes taken off the road while the follower still held them: free once it lets go.
     [NonSerialized] private readonly List<BlockNode> _heldNodes = new();
+    // Branches taken off the road (and the open-branch records let go) wait a frame, and while
+    // the follower is still on them, before they are reused by the next fork.
+    [NonSerialized] private readonly List<BlocksBranch> _retiredBranches = new();
+    [NonSerialized] private readonly List<OpenBranch> _retiredOpen = new();
+    [NonSerialized] private readonly Stack<BlocksBranch> _freeBranches = new();
+    [NonSerialized] private readonly Stack<OpenBranch> _freeOpen = new();
+    [NonSerialized] private readonly Stack<TrackBranch> _freeTrackBranches = new();
+    [NonSerialized] private readonly List<TrackBranch> _forks = new();
 
     protected abstract int TemplateCount { get; }
 
@@ -200,13 +208,17 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
         if (controller == null)
             ResolveController();
         for (int i = branches.Count - 1; i >= 0; i--)
+        {
             ForgetBranch(branches[i]);
+            _retiredBranches.Add(branches[i]);
+        }
         branches.Clear();
+        _retiredOpen.AddRange(openBranches);
         openBranches.Clear();
         gameStarted = true;
-        var first = new BlocksBranch();
+        var first = NewBranch(null, TakeTrackBranch());
         branches.Add(first);
-        openBranches.Add(new OpenBranch(first, null, 0));
+        openBranches.Add(NewOpenBranch(first, null, 0));
         PushBlock(0, 0);
         if (openBranches.Count > 0 && openBranches[0].branch == first)
             PushBlock(0, 0);
@@ -244,6 +256,7 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
             return;
         float trackPos = controller.TrackPos;
         FreeReleasedNodes();
+        FreeRetiredBranches();
         var first = FirstBranch;
         if (first?.head?.component is { } b)
         {
@@ -314,8 +327,12 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
     private void Fork(int o, BlocksBranch br, EndlessBlock laid, List<TrackBranch> forks)
     {
         int n = laid.ExitCount;
+        _retiredOpen.Add(openBranches[o]);
         openBranches.RemoveAt(o);
-        br.links = new BlocksBranch?[n];
+        if (br.links.Length == n)
+            Array.Clear(br.links);
+        else
+            br.links = new BlocksBranch?[n];
         for (int j = 0; j < forks.Count; j++)
         {
             var first = forks[j].Count > 0 ? forks[j][0] : null;
@@ -324,14 +341,84 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
                 if (laid.links[i + 1].firstBranchToken == first)
                     exit = i;
             if (exit < 0)
+            {
+                _freeTrackBranches.Push(forks[j]);
                 continue;
-            var nb = new BlocksBranch { prev = br, trackBranch = forks[j] };
+            }
+            var nb = NewBranch(br, forks[j]);
             br.links[exit] = nb;
             laid.links[exit + 1].branch = nb;
-            Debug.Log("Link #" + exit + " got branch #" + j);
-            openBranches.Add(new OpenBranch(nb, laid, exit));
+            Debug.Log(LinkLine(exit, j));
+            openBranches.Add(NewOpenBranch(nb, laid, exit));
             branches.Add(nb);
         }
+        forks.Clear();
+    }
+
+    // The road's log lines name small numbers: each line is made once.
+    private static readonly string?[] s_linkLines = new string?[8 * 8];
+    private static readonly string?[] s_clearingLines = new string?[64];
+
+    private static string LinkLine(int exit, int branch) =>
+        exit < 8 && branch < 8 ? s_linkLines[exit * 8 + branch] ??= MakeLinkLine(exit, branch) : MakeLinkLine(exit, branch);
+
+    private static string MakeLinkLine(int exit, int branch) => "Link #" + exit + " got branch #" + branch;
+
+    private static string ClearingLine(int index) =>
+        index < s_clearingLines.Length ? s_clearingLines[index] ??= "Clearing branch #" + index : "Clearing branch #" + index;
+
+    private BlocksBranch NewBranch(BlocksBranch? prev, TrackBranch trackBranch)
+    {
+        var br = _freeBranches.Count > 0 ? _freeBranches.Pop() : new BlocksBranch();
+        br.head = br.tail = null;
+        br.prev = prev;
+        br.trackBranch = trackBranch;
+        return br;
+    }
+
+    private TrackBranch TakeTrackBranch()
+    {
+        var tb = _freeTrackBranches.Count > 0 ? _freeTrackBranches.Pop() : new TrackBranch();
+        tb.Reset(0f);
+        return tb;
+    }
+
+    private OpenBranch NewOpenBranch(BlocksBranch branch, EndlessBlock? lastBlock, int exit)
+    {
+        if (_freeOpen.Count == 0)
+            return new OpenBranch(branch, lastBlock, exit);
+        var ob = _freeOpen.Pop();
+        ob.branch = branch;
+        ob.lastBlock = lastBlock;
+        ob.lastBlockLinkIndex = exit;
+        return ob;
+    }
+
+    /// <summary>
+    /// Branches taken off the road that the follower has left go back to the free ones, with
+    /// their token branch; the open-branch records let go go back too.
+    /// </summary>
+    private void FreeRetiredBranches()
+    {
+        for (int i = _retiredBranches.Count - 1; i >= 0; i--)
+        {
+            var br = _retiredBranches[i];
+            if (controller != null && controller.ActiveBranch == br)
+                continue;
+            _retiredBranches.RemoveAt(i);
+            Array.Clear(br.links);
+            br.prev = null;
+            br.head = br.tail = null;
+            _freeTrackBranches.Push(br.trackBranch);
+            _freeBranches.Push(br);
+        }
+        for (int i = 0; i < _retiredOpen.Count; i++)
+        {
+            var ob = _retiredOpen[i];
+            ob.lastBlock = null;
+            _freeOpen.Push(ob);
+        }
+        _retiredOpen.Clear();
     }
 
     /// <summary>The draw: up to <see cref="randomSetSize"/> eligible entries from the front of the draw list, one picked at random and moved to the back.</summary>
@@ -425,7 +512,7 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
 
         block.activeLayer = ChooseLayer(block);
         newBlock.BroadcastMessage("OnMove", SendMessageOptions.DontRequireReceiver);
-        return block.AddToBranch(trackBranch);
+        return block.AddToBranch(trackBranch, _freeTrackBranches, _forks);
     }
 
     /// <summary>The layer of a block laid now, from a random start (see <see cref="EndlessBlock.ChooseLayer"/>).</summary>
@@ -469,7 +556,11 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
         branches.Remove(br);
         int o = FindOpenBranchIndex(br);
         if (o >= 0)
+        {
+            _retiredOpen.Add(openBranches[o]);
             openBranches.RemoveAt(o);
+        }
+        _retiredBranches.Add(br);
     }
 
     /// <summary>Branches left behind by a fork the car did not take are taken off the road whole.</summary>
@@ -484,7 +575,7 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
                 continue;
             if (controller != null && (br == controller.ActiveBranch || br.tail == controller.ActiveBlock))
                 continue;
-            Debug.Log("Clearing branch #" + i);
+            Debug.Log(ClearingLine(i));
             while (!PopBlock(br)) { }
         }
     }

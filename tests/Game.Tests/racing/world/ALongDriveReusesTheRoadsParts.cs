@@ -30,4 +30,24 @@ public sealed class ALongDriveReusesTheRoadsParts : RoadFixture
         Assert.Equal(0, allocated);
         Assert.Equal(0, Track.InstancesMadeInRace);
     }
+
+    [Fact]
+    public void ForksComeAndGoWithoutAllocatingOnceTheirPartsHaveBeenMade()
+    {
+        // Straights and forks, each fork's slip road ending in a stub: every fork splits the road and its untaken exit is cleared.
+        var straight = Straight("straight", 100f, Frequency.Lowest, CacheSize.Big);
+        var fork = Fork("fork");
+        var stub = DeadEnd("stub");
+        fork.links[1].blackList.Add(stub);
+        fork.links[2].whiteList.Add(stub);
+        straight.links[1].blackList.Add(stub);
+        BuildWorld(World1(Ambient(EndlessTrack.TrackID.WORLD_CHUNK_1, straight, fork, stub)));
+        StartRace();
+
+        long allocated = Overtake.Testing.Allocations.LeastPerRound(() => Drive(1200), calls: 1, rounds: 3, warmup: 4);
+
+        Assert.Equal(0, allocated);
+        // Each round of 800 m met forks: their log lines are there, once per fork.
+        Assert.True(Log.Messages(LogType.Log).Count(m => m.StartsWith("Clearing branch #", StringComparison.Ordinal)) >= 4);
+    }
 }

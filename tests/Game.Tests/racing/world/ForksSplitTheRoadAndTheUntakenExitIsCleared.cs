@@ -78,10 +78,16 @@ public sealed class ForksSplitTheRoadAndTheUntakenExitIsCleared : RoadFixture
         Assert.Contains("Choosed link #0, Token fork main", Log.Messages(LogType.Log));
 
         int blocksBefore = counter.blockChanges;
-        DriveUntil(forkEnd + 150f);
-
+        // The road reuses a cleared branch for a later fork, so the slip road is looked at in the frame it goes.
+        for (float z = Car.transform.position.Z; Track.Branches.Contains(slip) && z < forkEnd + 150f;)
+        {
+            z += 40f / 60f;
+            DriveTo(z);
+        }
         Assert.DoesNotContain(slip, Track.Branches);
         Assert.Null(slip.head);
+        DriveUntil(forkEnd + 150f);
+
         Assert.Same(main, Track.FirstBranch);
         // Past the fork the car is still told of every block it enters.
         Assert.True(counter.blockChanges >= blocksBefore + 1);
