@@ -47,16 +47,17 @@ public sealed class PilotLookahead
     private readonly bool[] _inReach = new bool[Capacity];
     private readonly int[] _near = new int[Capacity];
     private int _count;
-    private float _carX, _carZ, _carHalfW, _carHalfL, _speed, _push, _topSpeed;
+    private float _carX, _carZ, _carHalfW, _carHalfL, _speed, _push, _drag, _topSpeed;
 
     public int Count => _count;
 
     /// <summary>
     /// Starts a new picture around the car: its box's centre and half extents on the road, its
-    /// forward speed, and the throttle's push (units/s²) up to its top speed: a car held still
-    /// by an obstacle moves off slowly, which is why getting out sideways is the way.
+    /// forward speed, the throttle's push (units/s²) up to its top speed (a car held still by
+    /// an obstacle moves off slowly, which is why getting out sideways is the way) and the drag
+    /// (1/s) that slows it off the throttle.
     /// </summary>
-    public void Begin(float carX, float carZ, float carHalfWidth, float carHalfLength, float speed, float push, float topSpeed)
+    public void Begin(float carX, float carZ, float carHalfWidth, float carHalfLength, float speed, float push, float drag, float topSpeed)
     {
         _count = 0;
         _carX = carX;
@@ -65,6 +66,7 @@ public sealed class PilotLookahead
         _carHalfL = carHalfLength;
         _speed = MathF.Max(speed, 0f);
         _push = MathF.Max(push, 0f);
+        _drag = MathF.Max(drag, 0f);
         _topSpeed = MathF.Max(topSpeed, _speed);
     }
 
@@ -153,20 +155,20 @@ public sealed class PilotLookahead
     /// every box after its last touch, so that of ways that all start against something (a car
     /// pressed to an obstacle) the one that gets free soonest wins.
     /// </summary>
-    public float Score(float delay, float holdX, float targetX)
+    public float Score(float delay, float holdX, float targetX, bool coast = false)
     {
-        Follow(delay, holdX, targetX, out float first, out float last);
+        Follow(delay, holdX, targetX, coast, out float first, out float last);
         return first + EscapeWeight * (Horizon - last);
     }
 
     /// <summary>Seconds until the car first touches a box on that way; the horizon when it touches none.</summary>
-    public float FirstTouch(float delay, float holdX, float targetX)
+    public float FirstTouch(float delay, float holdX, float targetX, bool coast = false)
     {
-        Follow(delay, holdX, targetX, out float first, out _);
+        Follow(delay, holdX, targetX, coast, out float first, out _);
         return first;
     }
 
-    private void Follow(float delay, float holdX, float targetX, out float first, out float last)
+    private void Follow(float delay, float holdX, float targetX, bool coast, out float first, out float last)
     {
         first = Horizon;
         last = 0f;
@@ -186,7 +188,7 @@ public sealed class PilotLookahead
             float t = (k + 1) * Step;
             float goal = t <= delay ? holdX : targetX;
             x += Math.Clamp(goal - x, -reach, reach);
-            v = MathF.Min(v + _push * Step, _topSpeed);
+            v = coast ? v - _drag * v * Step : MathF.Min(v + _push * Step, _topSpeed);
             z += v * Step;
             for (int n = 0; n < near; n++)
             {

@@ -348,56 +348,62 @@ public sealed class RaceAutopilot : Behaviour
         var centre = body.position + box.center * scale.Z;
         float speed = car.Speed;
         var road = _road;
-        road.Begin(centre.X, centre.Z, box.size.X * scale.X * 0.5f, box.size.Z * scale.Z * 0.5f, speed, car.ForwardAcceleration, car.CurrentSpeed * PlayerMovement.KmhToUnits);
+        road.Begin(centre.X, centre.Z, box.size.X * scale.X * 0.5f, box.size.Z * scale.Z * 0.5f, speed, car.ForwardAcceleration, body.drag, car.CurrentSpeed * PlayerMovement.KmhToUnits);
         LookForObstacles(centre, speed, road);
         AddTraffic(gp, road, speed);
         road.Predict();
 
-        // Every sub-lane, now or after holding the lane a moment: the way that touches nothing (or
-        // latest) wins; among ways that are all clear, the shorter crossing, the lane already
-        // chosen, a coin row, and in a two-way race the own side of the road.
+        // Every sub-lane, now or after holding the lane a moment, on the throttle or rolling off it:
+        // the way that touches nothing (or latest) wins; among ways that are all clear, the shorter
+        // crossing, the lane already chosen, a coin row, and in a two-way race the own side of the road.
         int here = car.currentLane;
         // Holding on means going on to the lane chosen before (the car may still be crossing to it).
         float holdX = PlayerMovement.SubLaneX(_target);
         int wrongFrom = mode == GameMode.Double ? WrongWaySubLane : PlayerMovement.LastSubLane + 1;
         int best = here;
         float bestDelay = 0f, bestScore = float.NegativeInfinity, bestContact = 0f;
-        // Holding back is weighed only when no way is clear at once.
-        for (int d = 0; d < PilotLookahead.Delays.Length && (d == 0 || bestContact < PilotLookahead.Clear); d++)
+        bool bestCoast = false;
+        // Holding back and rolling off are weighed only when no way is clear without them.
+        for (int c = 0; c < 2 && (c == 0 || bestContact < PilotLookahead.Clear); c++)
         {
-            float delay = PilotLookahead.Delays[d];
-            for (int lane = 0; lane <= PlayerMovement.LastSubLane; lane++)
+            bool coast = c == 1;
+            for (int d = 0; d < PilotLookahead.Delays.Length && (d == 0 || bestContact < PilotLookahead.Clear); d++)
             {
-                if (delay > 0f && lane == _target)
-                    continue;
-                float x = PlayerMovement.SubLaneX(lane);
-                float cost = CrossingCost * Math.Abs(lane - here) + (lane != _target ? ChangeCost : 0f) + (lane >= wrongFrom ? WrongWayCost : 0f);
-                float contact = road.Score(delay, holdX, x);
-                float score = contact - cost - delay * DelayCost;
-                if (contact >= PilotLookahead.Clear && Math.Abs(lane - here) <= CoinCrossing && CoinAhead(gp, x, centre, road.FreeAhead(x, CoinLook)))
-                    score += CoinWorth;
-                if (score > bestScore)
+                float delay = PilotLookahead.Delays[d];
+                for (int lane = 0; lane <= PlayerMovement.LastSubLane; lane++)
                 {
-                    bestScore = score;
-                    best = lane;
-                    bestDelay = delay;
-                    bestContact = contact;
+                    if (delay > 0f && lane == _target)
+                        continue;
+                    float x = PlayerMovement.SubLaneX(lane);
+                    float cost = CrossingCost * Math.Abs(lane - here) + (lane != _target ? ChangeCost : 0f) + (lane >= wrongFrom ? WrongWayCost : 0f) + (coast ? CoastCost : 0f);
+                    float contact = road.Score(delay, holdX, x, coast);
+                    float score = contact - cost - delay * DelayCost;
+                    if (contact >= PilotLookahead.Clear && Math.Abs(lane - here) <= CoinCrossing && CoinAhead(gp, x, centre, road.FreeAhead(x, CoinLook)))
+                        score += CoinWorth;
+                    if (score > bestScore)
+                    {
+                        bestScore = score;
+                        best = lane;
+                        bestDelay = delay;
+                        bestContact = contact;
+                        bestCoast = coast;
+                    }
                 }
             }
         }
         if (bestDelay == 0f)
             _target = best;
 
-        // Off the throttle while every way ahead ends against something: the car rolls slower into it.
-        if (bestContact < PilotLookahead.Clear) input.KeyUp(KeyCode.UpArrow); else input.KeyDown(KeyCode.UpArrow);
+        // Off the throttle when rolling slower is what keeps the car clear (or meets what it cannot miss later).
+        if (bestCoast) input.KeyUp(KeyCode.UpArrow); else input.KeyDown(KeyCode.UpArrow);
         bool right = here < _target, left = here > _target;
         if (right) input.KeyDown(KeyCode.RightArrow); else input.KeyUp(KeyCode.RightArrow);
         if (left) input.KeyDown(KeyCode.LeftArrow); else input.KeyUp(KeyCode.LeftArrow);
         Boosters(gp, bestContact >= PilotLookahead.Clear ? road.FreeAhead(PlayerMovement.SubLaneX(_target), NitroClearance) : 0f);
     }
 
-    /// <summary>Seconds of lookahead a sub-lane of crossing costs, a change of the chosen lane, a second of holding back, and the oncoming side of a two-way road.</summary>
-    private const float CrossingCost = 0.01f, ChangeCost = 0.1f, DelayCost = 0.05f, WrongWayCost = 0.1f;
+    /// <summary>Seconds of lookahead a sub-lane of crossing costs, a change of the chosen lane, a second of holding back, the oncoming side of a two-way road, and rolling off the throttle.</summary>
+    private const float CrossingCost = 0.01f, ChangeCost = 0.1f, DelayCost = 0.05f, WrongWayCost = 0.1f, CoastCost = 0.02f;
 
     /// <summary>The first sub-lane of the oncoming side of a two-way road (traffic lanes 3 and 4).</summary>
     private const int WrongWaySubLane = 9;

@@ -11,7 +11,7 @@ public sealed class ThePilotLooksAheadInTime
 
     private PilotLookahead Road(float speed = 53f)
     {
-        _road.Begin(0f, 0f, 1f, 2.25f, speed, 15f, 55f);
+        _road.Begin(0f, 0f, 1f, 2.25f, speed, 15f, 0.05f, 55f);
         return _road;
     }
 
@@ -91,5 +91,18 @@ public sealed class ThePilotLooksAheadInTime
 
         Assert.True(road.Score(0f, 0f, Lane) > road.Score(0f, 0f, 0f));
         Assert.True(road.FirstTouch(0f, 0f, 0f) < 0.1f);
+    }
+
+    [Fact]
+    public void RollingOffTheThrottleMeetsASlowerVehicleLater()
+    {
+        var road = Road();
+        Moving(road, 0f, 60f, 32f);
+        road.Predict();
+
+        // 60 − 6.05 units closing at 21 units/s and more on the throttle; off it the car loses 5 % of its speed a second.
+        float throttle = road.FirstTouch(0f, 0f, 0f), coasting = road.FirstTouch(0f, 0f, 0f, coast: true);
+        Assert.InRange(throttle, 2.2f, 2.6f);
+        Assert.True(coasting > throttle + 0.3f, $"{coasting} against {throttle}");
     }
 }
