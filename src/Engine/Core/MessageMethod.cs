@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Overtake.Engine;
@@ -6,7 +5,7 @@ namespace Overtake.Engine;
 /// <summary>
 /// The method one behaviour type runs for one message number: found by reflection once, then
 /// bound to each receiving behaviour (<see cref="Bind{TArg}"/>) or, for an argument whose type
-/// is known only when sent, called through a compiled open call.
+/// is known only when sent, called through an open call made once.
 /// </summary>
 internal sealed class MessageMethod
 {
@@ -30,9 +29,10 @@ internal sealed class MessageMethod
         MethodInfo? withArg = null, noArg = null;
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            // Looked up by name: listing every method of each type in the chain would build all their infos.
+            foreach (var member in t.GetMember(name, MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition)
+                if (member is not MethodInfo m || m.IsGenericMethodDefinition)
                     continue;
                 var ps = m.GetParameters();
                 if (ps.Length == 0)
@@ -70,19 +70,43 @@ internal sealed class MessageMethod
         return new Action<TArg>(a => open(target, a));
     }
 
-    /// <summary>An open call compiled once per argument type: the receiver and the argument are parameters.</summary>
+    /// <summary>An open call made once per argument type: the receiver and the argument are parameters.</summary>
     public Action<object, TArg> Open<TArg>()
     {
         if (_open is Action<object, TArg> done)
             return done;
-        var target = Expression.Parameter(typeof(object), "target");
-        var arg = Expression.Parameter(typeof(TArg), "arg");
-        var self = Expression.Convert(target, _method.DeclaringType!);
-        Expression call = _parameter is null
-            ? Expression.Call(self, _method)
-            : Expression.Call(self, _method, _parameter == typeof(TArg) ? arg : Expression.Convert(arg, _parameter));
-        var made = Expression.Lambda<Action<object, TArg>>(call, target, arg).Compile();
+        // A generic helper over the declaring type turns the method into a typed open delegate;
+        // for reference types its code is shared, so this costs neither a compiled tree nor a new method body.
+        var declaring = _method.DeclaringType!;
+        var helper = _parameter is null ? s_openNoArg.MakeGenericMethod(declaring, typeof(TArg))
+            : Nullable.GetUnderlyingType(_parameter) == typeof(TArg) ? s_openNullable.MakeGenericMethod(declaring, typeof(TArg))
+            : s_openWithArg.MakeGenericMethod(declaring, _parameter, typeof(TArg));
+        var made = (Action<object, TArg>)helper.Invoke(null, [_method])!;
         _open = made;
         return made;
+    }
+
+    private static readonly MethodInfo s_openNoArg = typeof(MessageMethod).GetMethod(nameof(OpenNoArg), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo s_openWithArg = typeof(MessageMethod).GetMethod(nameof(OpenWithArg), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo s_openNullable = typeof(MessageMethod).GetMethod(nameof(OpenNullable), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<object, TArg> OpenNoArg<TTarget, TArg>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget>>();
+        return (target, _) => call((TTarget)target);
+    }
+
+    /// <summary>The parameter accepts the argument's type: the same, a base or interface of it (a value is boxed), or its nullable.</summary>
+    private static Action<object, TArg> OpenWithArg<TTarget, TParam, TArg>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget, TParam>>();
+        return (target, arg) => call((TTarget)target, (TParam)(object)arg!);
+    }
+
+    /// <summary>A value sent to a parameter of its nullable type is wrapped, not boxed.</summary>
+    private static Action<object, TValue> OpenNullable<TTarget, TValue>(MethodInfo method) where TTarget : class where TValue : struct
+    {
+        var call = method.CreateDelegate<Action<TTarget, TValue?>>();
+        return (target, arg) => call((TTarget)target, arg);
     }
 }
