@@ -6,6 +6,11 @@ namespace Overtake.Bench.Core;
 /// <summary>
 /// A message sent through a kept handle against the calls it stands in for: a virtual call
 /// and a delegate call to the same method body; and the string forms, which look the handle up.
+/// Each of the three is measured twice. Alone in a method, the delegate and virtual calls
+/// compile to a bare jump (the receiver returns straight to the caller), while a send must
+/// make a real call: it catches a receiver's exception, and the runtime never inlines a method
+/// with a catch handler. In a sender that goes on after the call, as real senders do
+/// (<c>*InSender</c>), each form makes its own call and the comparison is like for like.
 /// </summary>
 [MemoryDiagnoser]
 public class MessageBench
@@ -15,9 +20,11 @@ public class MessageBench
 
     private EngineHost _host = null!;
     private GameObject _go = null!;
+    private GameObject _three = null!;
     private Receiver _receiver = null!;
     private Listener _virtual = null!;
     private Action _delegate = null!;
+    private int _sent;
 
     public class Listener
     {
@@ -48,6 +55,10 @@ public class MessageBench
         _receiver = _go.AddComponent<Receiver>();
         _virtual = new CountingListener(_receiver);
         _delegate = _receiver.OnPause;
+        _three = new GameObject("three");
+        for (int i = 0; i < 3; i++)
+            _three.AddComponent<Receiver>();
+        _three.SendMessage(s_onPause);
         _go.SendMessage("OnPause");
         _go.SendMessage("OnFollowCharaExec", 1f, SendMessageOptions.RequireReceiver);
         _go.SendMessage(s_onPause);
@@ -69,8 +80,22 @@ public class MessageBench
     [Benchmark]
     public void CachedMessage() => _go.SendMessage(s_onPause, SendMessageOptions.DontRequireReceiver);
 
+    // The sender's own work after the call: one counter, so none of the three is a tail call.
+    [Benchmark]
+    public void DelegateInSender() { _delegate(); _sent++; }
+
+    [Benchmark]
+    public void VirtualInSender() { _virtual.OnPause(); _sent++; }
+
+    [Benchmark]
+    public void CachedMessageInSender() { _go.SendMessage(s_onPause, SendMessageOptions.DontRequireReceiver); _sent++; }
+
     [Benchmark]
     public void CachedMessageFloat() => _go.SendMessage(s_onExec, 1f, SendMessageOptions.RequireReceiver);
+
+    /// <summary>Three receivers on one object: the list path, one guarded pass over all of them.</summary>
+    [Benchmark]
+    public void CachedMessageThreeReceivers() => _three.SendMessage(s_onPause, SendMessageOptions.DontRequireReceiver);
 
     [Benchmark]
     public void SendMessageNoArgument() => _go.SendMessage("OnPause", SendMessageOptions.DontRequireReceiver);

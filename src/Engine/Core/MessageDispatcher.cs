@@ -93,31 +93,50 @@ internal static class MessageDispatcher
         if (go.IsDestroyed || !(go.IsLive || go.activeInHierarchy))
             return false;
         var entry = ReceiversOf<TArg>(go, id);
+        int count = entry.Calls.Length;
+        for (int next = 0; next < count;)
+            next = CallFrom(entry, next, value);
+        return count > 0;
+    }
+
+    /// <summary>
+    /// Calls the receivers from <paramref name="start"/> on in one guarded run. Returns the count
+    /// when all ran, or the index after a receiver that threw (its exception logged), so the
+    /// ones after it still receive and nothing reaches the sender.
+    /// </summary>
+    private static int CallFrom<TArg>(MessageReceivers.Entry entry, int start, TArg value)
+    {
         var targets = entry.Targets;
         var calls = entry.Calls;
-        for (int i = 0; i < calls.Length; i++)
+        // Only stored in the loop, read by the handler: the loop's own index stays in a register.
+        int at = start;
+        try
         {
-            var b = targets[i];
-            // A receiver may destroy a later one.
-            if (b.IsDestroyed)
-                continue;
-            try
+            for (int i = start; i < calls.Length; i++)
             {
+                at = i;
+                // A receiver may destroy a later one.
+                if (targets[i].IsDestroyed)
+                    continue;
                 if (typeof(TArg) == typeof(MessageIds.NoArg))
                     Unsafe.As<Action>(calls[i])();
                 else
                     Unsafe.As<Action<TArg>>(calls[i])(value);
             }
-            catch (Exception e)
-            {
-                Debug.LogException(e, b);
-            }
         }
-        return calls.Length > 0;
+        catch (Exception e)
+        {
+            Debug.LogException(e, targets[at]);
+            return at + 1;
+        }
+        return calls.Length;
     }
 
     private static MessageReceivers.Entry ReceiversOf<TArg>(GameObject go, int id)
     {
+        // An object sent the same message again (every frame, say) needs neither the search nor the store.
+        if (go.LastReceivers is { } last && last.Id == id && last.Version == go.ComponentsVersion)
+            return last;
         var receivers = go.Receivers;
         if (receivers is null || receivers.Version != go.ComponentsVersion || receivers.Find(id) is not { } found)
             found = BindReceivers<TArg>(go, id);
