@@ -10,7 +10,8 @@ namespace Overtake.Engine;
 /// The Jitter2 world behind the 3D physics: bodies, stepping, ray casts, and the two filters
 /// through which every pair the world finds is reported. The broad-phase filter applies the
 /// layer collision matrix; the narrow-phase filter records each touching pair in the step
-/// (a trigger pair is recorded and then discarded, so it never produces a contact).
+/// (a trigger pair is recorded and then discarded, so it never produces a contact) and sets
+/// the direction a solid pair's contact pushes along.
 /// </summary>
 internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisposable
 {
