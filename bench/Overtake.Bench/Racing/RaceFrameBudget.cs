@@ -9,7 +9,8 @@ namespace Overtake.Bench.Racing;
 /// headless on the fixed 60 Hz clock, the demo pilot driving through the menus into a race and
 /// along the road (streaming blocks, the player car, the camera and whatever traffic the scene
 /// has). After a warm-up it times S seconds of frames: logic and physics per frame (median, p99,
-/// worst) and bytes allocated per frame, with the frames that allocated counted apart.
+/// worst) and bytes allocated per frame, with the frames that allocated counted apart (per minute
+/// when it runs longer than one).
 /// <c>--window</c> draws the same race in a 1280x720 window with the frame cap lifted (needs a
 /// display; Xvfb will do) and adds the uncapped frame rate.
 /// </summary>
@@ -91,6 +92,10 @@ public static class RaceFrameBudget
 
         int frames = (int)(seconds * 60), allocating = 0;
         var micros = new double[frames];
+        // Per minute of the measured part: frames that allocated and their bytes, to tell first uses from a steady cost.
+        int minutes = (frames + 3599) / 3600;
+        var minuteFrames = new int[minutes];
+        var minuteBytes = new long[minutes];
         long total = 0;
         int steady = 0;
         float startDistance = pilot.distance;
@@ -106,9 +111,15 @@ public static class RaceFrameBudget
             micros[i] = watch.Elapsed.TotalMicroseconds;
             total += bytes;
             if (bytes > 0)
+            {
                 allocating++;
+                minuteFrames[i / 3600]++;
+                minuteBytes[i / 3600] += bytes;
+            }
             else
+            {
                 steady++;
+            }
             TrafficLoad.TopUp();
         }
         double seconds2 = 0;
@@ -122,6 +133,13 @@ public static class RaceFrameBudget
         if (window)
             Console.WriteLine($"  uncapped: {frames / (seconds2 / 1e6):F0} frames per second");
         Console.WriteLine($"  allocation: {total / (double)frames:F1} B per frame on average; {allocating} of {frames} frames allocated anything, {steady} allocated nothing");
+        if (minutes > 1)
+        {
+            var line = new System.Text.StringBuilder("  allocating frames (bytes) per minute:");
+            for (int m = 0; m < minutes; m++)
+                line.Append(' ').Append(minuteFrames[m]).Append(" (").Append(minuteBytes[m]).Append(')');
+            Console.WriteLine(line.ToString());
+        }
         if (traffic)
             Console.WriteLine(TrafficLoad.Describe());
         Console.WriteLine($"  blocks live: {Object.FindObjectsOfType<EndlessBlock>().Length}; renderers live: {Object.FindObjectsOfType<MeshRenderer>().Length}");
