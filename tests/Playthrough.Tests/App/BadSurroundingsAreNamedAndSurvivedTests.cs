@@ -19,6 +19,7 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
     public BadSurroundingsAreNamedAndSurvivedTests()
     {
         Debug.WriteToOutput = false;
+        // The lines of this thread's own hosts (reading what a start-up left) stay here, out of other tests' logs.
         _log = Debug.StartCapture();
         Directory.CreateDirectory(_root);
     }
@@ -168,17 +169,25 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
             Assert.True(File.Exists(Path.Combine(Data, "prefs.json")));
     }
 
-    /// <summary>Runs the whole start-up on its own thread, so a read that blocks fails the test instead of hanging it.</summary>
-    private (int code, List<string> lines) Start(string[] args)
+    /// <summary>
+    /// Runs the whole start-up on its own thread, so a read that blocks fails the test instead of
+    /// hanging it. The thread hears its own log lines, so tests running beside it never do.
+    /// </summary>
+    private static (int code, List<string> lines) Start(string[] args)
     {
-        _log.Clear();
         var output = new StringWriter();
         var error = new StringWriter();
         int code = -1;
-        var run = new Thread(() => code = Program.Run(args, output, error));
+        IReadOnlyList<LogEntry> logged = [];
+        var run = new Thread(() =>
+        {
+            using var capture = Debug.StartCapture();
+            code = Program.Run(args, output, error);
+            logged = capture.Entries;
+        });
         run.Start();
         Assert.True(run.Join(TimeSpan.FromSeconds(60)), $"start-up with {string.Join(' ', args)} did not finish");
-        var lines = _log.Entries.Select(e => e.ToString()).ToList();
+        var lines = logged.Select(e => e.ToString()).ToList();
         lines.AddRange((output + "\n" + error).Split('\n', StringSplitOptions.RemoveEmptyEntries));
         lines.RemoveAll(l => l.StartsWith("Run with --help", StringComparison.Ordinal));
         return (code, lines);
