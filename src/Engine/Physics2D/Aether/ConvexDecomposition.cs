@@ -27,6 +27,9 @@ internal static class ConvexDecomposition
 
     private static int MaxVertices => AetherSettings.MaxPolygonVertices;
 
+    [ThreadStatic] private static Dictionary<(float, float, float, float), int>? t_edges;
+    [ThreadStatic] private static List<AVector2>? t_union;
+
     /// <summary>
     /// Appends the convex pieces of <paramref name="outline"/> to <paramref name="pieces"/>.
     /// False when the outline crosses itself: it is then split as well as it goes, which may
@@ -116,9 +119,11 @@ internal static class ConvexDecomposition
         var polys = new List<List<AVector2>?>(triangles.Count);
         foreach (var t in triangles)
             if (Clean(t) is { } c)
-                polys.Add(new List<AVector2>(c));
+                polys.Add(c);
         // Each directed edge a→b of a piece, to find the piece on the other side (which has b→a).
-        var edges = new Dictionary<(float, float, float, float), int>();
+        // Kept between splits: a strip rebuilt at every hole needs no new table each time.
+        var edges = t_edges ??= new Dictionary<(float, float, float, float), int>();
+        edges.Clear();
         for (int i = 0; i < polys.Count; i++)
             Index(polys, edges, i, add: true);
 
@@ -150,7 +155,7 @@ internal static class ConvexDecomposition
 
         var result = new List<Vertices>();
         foreach (var p in polys)
-            if (p is not null && Clean(new Vertices(p)) is { } v && v.IsConvex())
+            if (p is not null && Clean(p) is { } v && v.IsConvex())
                 result.Add(v);
         return result;
     }
@@ -167,7 +172,9 @@ internal static class ConvexDecomposition
                 m = i;
         if (m < 0)
             return null;
-        var union = new List<AVector2>(p.Count + q.Count - 2);
+        // Most joins are refused: the union is worked out in a kept list and copied only when taken.
+        var union = t_union ??= new List<AVector2>();
+        union.Clear();
         for (int i = 0; i < p.Count; i++)
             union.Add(p[(k + 1 + i) % p.Count]); // b … a
         for (int i = 2; i < q.Count; i++)
@@ -186,7 +193,7 @@ internal static class ConvexDecomposition
             if (Turn(union[(i + n - 1) % n], union[i], union[(i + 1) % n]) <= 0f)
                 return null;
         }
-        return union;
+        return new List<AVector2>(union);
     }
 
     private static float Turn(AVector2 prev, AVector2 at, AVector2 next) =>
@@ -214,7 +221,7 @@ internal static class ConvexDecomposition
     }
 
     /// <summary>The outline without repeated or collinear points, counter-clockwise; null when no area is left.</summary>
-    private static Vertices? Clean(Vertices outline)
+    private static Vertices? Clean(List<AVector2> outline)
     {
         var v = new Vertices(outline.Count);
         foreach (var p in outline)
