@@ -271,12 +271,18 @@ public sealed class Animator : Behaviour
     private AnimatorStateTransition? FindTransition(AnimatorController c, AnimatorState state)
     {
         float normalized = _stateTime / state.Length;
-        foreach (var t in c.anyStateTransitions)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var any = c.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
             if ((t.canTransitionToSelf || t.destinationState != state) && Holds(t, normalized))
                 return t;
-        foreach (var t in state.Transitions)
-            if (Holds(t, normalized))
-                return t;
+        }
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Holds(own[i], normalized))
+                return own[i];
         return null;
     }
 
