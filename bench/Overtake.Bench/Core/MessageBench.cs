@@ -8,8 +8,8 @@ namespace Overtake.Bench.Core;
 /// and a delegate call to the same method body; and the string forms, which look the handle up.
 /// Each of the three is measured twice. Alone in a method, the delegate and virtual calls
 /// compile to a bare jump (the receiver returns straight to the caller), while a send must
-/// make a real call: it catches a receiver's exception, and the runtime never inlines a method
-/// with a catch handler. In a sender that goes on after the call, as real senders do
+/// make a real call: it catches a receiver's exception, and this runtime inlines no method with
+/// a catch handler (it does inline try/finally). In a sender that goes on after the call, as real senders do
 /// (<c>*InSender</c>), each form makes its own call and the comparison is like for like.
 /// </summary>
 [MemoryDiagnoser]
