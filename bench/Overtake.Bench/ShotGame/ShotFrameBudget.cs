@@ -8,7 +8,10 @@ namespace Overtake.Bench.ShotGame;
 /// <c>frame-budget shot [--seconds S]</c>: the whole shot game headless (scene, screens,
 /// themes, physics) played by the demo pilot on the fixed 60 Hz clock for S seconds of game
 /// time after a warm-up: time per frame, bytes allocated per frame, and how many frames
-/// allocated at all (a credited hole rebuilds a strip, whose collider is split anew).
+/// allocated at all (a credited hole rebuilds a strip, whose collider is split anew; the third
+/// strip takes a copy of the finished one half a camera move later, in a frame counted as quiet).
+/// <c>--frames</c> also lists each frame that allocated: its number, its bytes, and whether a
+/// hole was credited in it.
 /// </summary>
 public static class ShotFrameBudget
 {
@@ -19,6 +22,7 @@ public static class ShotFrameBudget
     private static int Run(string[] args)
     {
         double seconds = 60;
+        bool listFrames = args.Contains("--frames");
         int at = Array.IndexOf(args, "--seconds");
         if (at >= 0 && at + 1 < args.Length)
             seconds = double.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture);
@@ -37,6 +41,7 @@ public static class ShotFrameBudget
         long total = 0, quiet = 0;
         double quietTicks = 0;
         var watch = new Stopwatch();
+        var allocatingFrames = new List<(int Frame, long Bytes, bool Hole)>();
         int score = Quarto.ScoreManager.Instance!.Score;
         for (int i = 0; i < frames; i++)
         {
@@ -47,9 +52,12 @@ public static class ShotFrameBudget
             watch.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
-            if (bytes > 0)
-                allocating++;
             int now = Quarto.ScoreManager.Instance?.Score ?? score;
+            if (bytes > 0)
+            {
+                allocating++;
+                allocatingFrames.Add((i, bytes, now != score));
+            }
             if (now != score)
             {
                 holes++;
@@ -63,6 +71,9 @@ public static class ShotFrameBudget
         Console.WriteLine($"shot frame budget: {frames} frames, {holes} holes credited");
         Console.WriteLine($"  all frames:   {total / (double)frames:F1} B per frame; {allocating} frames allocated anything");
         Console.WriteLine($"  quiet frames: {quietTicks / Math.Max(1, quietFrames):F1} µs and {quiet / (double)Math.Max(1, quietFrames):F1} B per frame ({quietFrames} frames)");
+        if (listFrames)
+            foreach (var (frame, bytes, hole) in allocatingFrames)
+                Console.WriteLine($"  frame {frame}: {bytes} B{(hole ? " (hole credited)" : "")}");
         data.Delete(recursive: true);
         return 0;
     }
