@@ -185,6 +185,10 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
         block.used = false;
         block.toDelete = false;
         block.id = template.id;
+        // What a laid block hears is heard once now, at load: its objects find their receivers
+        // and their parts here instead of at the copy's first lay in a race.
+        copy.BroadcastMessage("OnMove", SendMessageOptions.DontRequireReceiver);
+        copy.BroadcastMessage("OnPopFromTrack", SendMessageOptions.DontRequireReceiver);
         copy.SetActive(false);
         return copy;
     }
