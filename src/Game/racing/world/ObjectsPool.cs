@@ -99,6 +99,14 @@ public class ObjectsPool : Singleton<ObjectsPool>
             // What the spawner places carries its type from the start: the first placement of a copy adds no component mid-race.
             var tag = copy.GetComponent<SpawnableObjectType>() ?? copy.AddComponent<SpawnableObjectType>();
             tag.type = type;
+            // The placement's message is heard once now, at load, so that the copy's receivers are
+            // found here and not at its first placement in a race; every placement sends it again.
+            // A traffic car's OnReset draws random numbers, so it is left to the placement: the
+            // seeded race stays the race it was.
+            if (type == ObjectType.BonusCoin)
+                copy.SendMessage("ResetBonus", 0, SendMessageOptions.DontRequireReceiver);
+            else if (type == ObjectType.RoadTimerSheet)
+                copy.SendMessage("ResetSheet", 0, SendMessageOptions.DontRequireReceiver);
         }
         DontDestroyOnLoad(copy);
         copy.SetActive(false);
