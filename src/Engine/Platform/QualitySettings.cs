@@ -53,6 +53,9 @@ public static class QualitySettings
     /// <summary>Share of optional scenery (trees, props along a road) a world should place.</summary>
     public static float sceneryDensity => s_sceneryDensity[s_level.Value];
 
+    /// <summary>The share of optional scenery at <paramref name="level"/>: a world built once for every level splits its scenery by it.</summary>
+    public static float SceneryDensityAt(int level) => s_sceneryDensity[Math.Clamp(level, 0, names.Length - 1)];
+
     /// <summary>Multisampling of the window: 0 (none) or samples per pixel; a window takes the level's when it opens.</summary>
     public static int antiAliasing => s_antiAliasing[s_level.Value];
 }

@@ -24,6 +24,8 @@ public sealed class BlockBuilder
     private readonly MeshBuilder _lit = new();
     private readonly MeshBuilder _glow = new();
     private readonly MeshBuilder _haze = new();
+    // Scenery details by the lowest quality level that draws them (index 0, always drawn, is _lit).
+    private readonly MeshBuilder?[] _details = new MeshBuilder?[QualitySettings.names.Length];
     private readonly List<Mark> _tokens = new();
 
     public BlockBuilder(string name, WorldStyle style, float length)
@@ -36,6 +38,34 @@ public sealed class BlockBuilder
 
     public void Lit(Mesh mesh, Vector3 position, float yaw = 0f, Color? tint = null, float scale = 1f) =>
         _lit.Add(mesh, Place(position, yaw, scale), tint ?? Color.white);
+
+    /// <summary>
+    /// Optional scenery (a tree, a bush, a house among many): it joins the block's details of
+    /// one quality level, chosen from its position, so each level draws the share of them that
+    /// <see cref="QualitySettings.SceneryDensityAt"/> gives it, and a change of level shows or
+    /// hides them at once. The layout itself is the same at every level.
+    /// </summary>
+    public void Detail(Mesh mesh, Vector3 position, float yaw = 0f, float scale = 1f)
+    {
+        int level = DetailLevel(position);
+        var builder = level == 0 ? _lit : _details[level] ??= new MeshBuilder();
+        builder.Add(mesh, Place(position, yaw, scale), Color.white);
+    }
+
+    /// <summary>The lowest quality level whose share of details takes a detail standing at <paramref name="position"/>.</summary>
+    public static int DetailLevel(Vector3 position)
+    {
+        // A hash of where it stands, not a draw from the block's random numbers, so the layout does not move.
+        uint h = unchecked((uint)(int)MathF.Round(position.X * 4f) * 73856093u ^ (uint)(int)MathF.Round(position.Z * 4f) * 19349663u);
+        h ^= h >> 15;
+        h *= 0x2c1b3c6du;
+        h ^= h >> 12;
+        float share = (h & 0xFFFFFF) / 16777216f;
+        for (int level = 0; level < QualitySettings.names.Length; level++)
+            if (share < QualitySettings.SceneryDensityAt(level))
+                return level;
+        return QualitySettings.names.Length - 1;
+    }
 
     public void Lit(Mesh mesh, Matrix4x4 transform, Color? tint = null) => _lit.Add(mesh, transform, tint ?? Color.white);
 
@@ -235,6 +265,9 @@ public sealed class BlockBuilder
         Attach("Road and scenery", _lit, LitMaterial);
         Attach("Lamps and windows", _glow, GlowMaterial);
         Attach("Light on the ground", _haze, HazeMaterial);
+        for (int level = 1; level < _details.Length; level++)
+            if (_details[level] is { } details && Attach("Scenery details " + level, details, LitMaterial) is { } renderer)
+                renderer.minimumQualityLevel = level;
         Block.links = links;
         Block.firstToken = _tokens.Count > 0 ? _tokens[0] : null;
         Block.frequency = frequency;
@@ -244,13 +277,15 @@ public sealed class BlockBuilder
         return Block;
     }
 
-    private void Attach(string name, MeshBuilder builder, Material material)
+    private MeshRenderer? Attach(string name, MeshBuilder builder, Material material)
     {
         if (builder.triangleCount == 0)
-            return;
+            return null;
         var go = new GameObject(name, Root.transform);
         go.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh(Root.name + " " + name);
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        return renderer;
     }
 
     public static Color Shade(Color c, float k) => new(Math.Clamp(c.r * k, 0f, 1f), Math.Clamp(c.g * k, 0f, 1f), Math.Clamp(c.b * k, 0f, 1f), c.a);

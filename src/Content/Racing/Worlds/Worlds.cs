@@ -137,7 +137,7 @@ public static class Worlds
         Near = (b, side, z0, z1, rng) =>
         {
             for (float z = z0 + Range(rng, 2f, 8f); z < z1; z += Range(rng, 10f, 16f))
-                b.Lit(Scenery.Palm(Range(rng, 6f, 9f), rng.Next()), new Vector3(side * Range(rng, 13.5f, 20f), 0f, z), Range(rng, 0f, 360f));
+                b.Detail(Scenery.Palm(Range(rng, 6f, 9f), rng.Next()), new Vector3(side * Range(rng, 13.5f, 20f), 0f, z), Range(rng, 0f, 360f));
             for (float z = z0 + 5f; z < z1; z += 40f)
             {
                 var (pole, _) = Scenery.StreetLight(side);
@@ -145,7 +145,7 @@ public static class Worlds
             }
             if (side > 0)
                 for (float z = z0 + Range(rng, 0f, 10f); z < z1; z += Range(rng, 8f, 14f))
-                    b.Lit(Scenery.Heap(Range(rng, 1f, 1.8f), Range(rng, 0.8f, 1.4f), new Color(0.3f, 0.55f, 0.25f), rng.Next()), new Vector3(Range(rng, 15f, 21f), 0f, z));
+                    b.Detail(Scenery.Heap(Range(rng, 1f, 1.8f), Range(rng, 0.8f, 1.4f), new Color(0.3f, 0.55f, 0.25f), rng.Next()), new Vector3(Range(rng, 15f, 21f), 0f, z));
         },
         Far = (b, side, z0, z1, rng) =>
         {
@@ -156,14 +156,14 @@ public static class Worlds
                 b.Lit(Meshes.Plane(new Vector2(170f, len), new Color(0.16f, 0.5f, 0.72f)), new Vector3(-125f, 0.02f, mid));
                 b.Lit(Meshes.Plane(new Vector2(6f, len), new Color(0.85f, 0.95f, 0.98f)), new Vector3(-42f, 0.03f, mid));
                 if (rng.NextDouble() < 0.4)
-                    b.Lit(Boat(rng), new Vector3(-Range(rng, 70f, 160f), 0f, Range(rng, z0, z1)), Range(rng, 0f, 360f));
+                    b.Detail(Boat(rng), new Vector3(-Range(rng, 70f, 160f), 0f, Range(rng, z0, z1)), Range(rng, 0f, 360f));
                 return;
             }
             b.Lit(Meshes.Plane(new Vector2(150f, len), new Color(0.48f, 0.72f, 0.38f)), new Vector3(115f, 0.01f, mid));
             for (float z = z0 + Range(rng, 0f, 20f); z < z1; z += Range(rng, 22f, 34f))
             {
                 float x = Range(rng, 48f, 80f);
-                b.Lit(Scenery.House(Range(rng, 7f, 10f), Range(rng, 4f, 7f), Range(rng, 8f, 12f), new Color(0.97f, 0.95f, 0.9f), new Color(0.78f, 0.32f, 0.22f)), new Vector3(x, 0f, z), Range(rng, -15f, 15f));
+                b.Detail(Scenery.House(Range(rng, 7f, 10f), Range(rng, 4f, 7f), Range(rng, 8f, 12f), new Color(0.97f, 0.95f, 0.9f), new Color(0.78f, 0.32f, 0.22f)), new Vector3(x, 0f, z), Range(rng, -15f, 15f));
             }
             b.Lit(Scenery.Heap(Range(rng, 40f, 60f), Range(rng, 18f, 32f), new Color(0.4f, 0.62f, 0.32f), rng.Next()), new Vector3(Range(rng, 130f, 170f), 0f, mid));
         },
@@ -232,12 +232,12 @@ public static class Worlds
             {
                 float x = side * Range(rng, 14f, 21f);
                 if (rng.NextDouble() < 0.55)
-                    b.Lit(Scenery.Cactus(Range(rng, 2.5f, 5f), rng.Next()), new Vector3(x, 0f, z), Range(rng, 0f, 360f));
+                    b.Detail(Scenery.Cactus(Range(rng, 2.5f, 5f), rng.Next()), new Vector3(x, 0f, z), Range(rng, 0f, 360f));
                 else
-                    b.Lit(Meshes.Rock(Range(rng, 0.8f, 2f), rng.Next(), new Color(0.66f, 0.44f, 0.3f)), new Vector3(x, 0f, z), Range(rng, 0f, 360f));
+                    b.Detail(Meshes.Rock(Range(rng, 0.8f, 2f), rng.Next(), new Color(0.66f, 0.44f, 0.3f)), new Vector3(x, 0f, z), Range(rng, 0f, 360f));
             }
             for (float z = z0 + Range(rng, 0f, 6f); z < z1; z += Range(rng, 6f, 12f))
-                b.Lit(Scenery.Heap(Range(rng, 0.6f, 1f), 0.6f, new Color(0.6f, 0.58f, 0.32f), rng.Next()), new Vector3(side * Range(rng, 24f, 40f), 0f, z));
+                b.Detail(Scenery.Heap(Range(rng, 0.6f, 1f), 0.6f, new Color(0.6f, 0.58f, 0.32f), rng.Next()), new Vector3(side * Range(rng, 24f, 40f), 0f, z));
         },
         Far = (b, side, z0, z1, rng) =>
         {
@@ -292,16 +292,16 @@ public static class Worlds
         {
             b.Strip([new Vector3(0, 0, z0), new Vector3(0, 0, z1)], side > 0 ? 12.3f : -13.3f, side > 0 ? 13.3f : -12.3f, 0.35f, new Color(0.97f, 0.98f, 1f));
             for (float z = z0 + Range(rng, 0f, 6f); z < z1; z += Range(rng, 5f, 9f))
-                b.Lit(Scenery.Heap(Range(rng, 1.2f, 2.2f), Range(rng, 0.6f, 1.1f), new Color(0.96f, 0.97f, 1f), rng.Next()), new Vector3(side * Range(rng, 13.5f, 16f), 0f, z));
+                b.Detail(Scenery.Heap(Range(rng, 1.2f, 2.2f), Range(rng, 0.6f, 1.1f), new Color(0.96f, 0.97f, 1f), rng.Next()), new Vector3(side * Range(rng, 13.5f, 16f), 0f, z));
             for (float z = z0 + Range(rng, 0f, 6f); z < z1; z += Range(rng, 6f, 11f))
-                b.Lit(SnowPine(Range(rng, 6f, 11f), rng.Next()), new Vector3(side * Range(rng, 17f, 22f), 0f, z));
+                b.Detail(SnowPine(Range(rng, 6f, 11f), rng.Next()), new Vector3(side * Range(rng, 17f, 22f), 0f, z));
             for (float z = z0 + 4f; z < z1; z += 25f)
                 b.Lit(MarkerPole(), new Vector3(side * 12.2f, 0f, z));
         },
         Far = (b, side, z0, z1, rng) =>
         {
             for (float z = z0 + Range(rng, 0f, 8f); z < z1; z += Range(rng, 7f, 12f))
-                b.Lit(SnowPine(Range(rng, 9f, 16f), rng.Next()), new Vector3(side * Range(rng, 46f, 90f), 0f, z));
+                b.Detail(SnowPine(Range(rng, 9f, 16f), rng.Next()), new Vector3(side * Range(rng, 46f, 90f), 0f, z));
             b.Lit(Scenery.Mountain(Range(rng, 60f, 90f), Range(rng, 60f, 110f), new Color(0.5f, 0.55f, 0.62f), new Color(0.97f, 0.98f, 1f), rng.Next()), new Vector3(side * Range(rng, 150f, 190f), 0f, Range(rng, z0, z1)));
         },
         Look = new Configurations.TrackData
@@ -351,7 +351,7 @@ public static class Worlds
                 b.Haze(LightPool, new Vector3(side * 10.2f, 0.055f, z), new Color(1f, 0.82f, 0.5f, 0.14f), 0.55f);
             }
             for (float z = z0 + Range(rng, 0f, 10f); z < z1; z += Range(rng, 14f, 22f))
-                b.Lit(Meshes.RoundTree(Range(rng, 4f, 6f), rng.Next(), leaves: new Color(0.16f, 0.3f, 0.2f)), new Vector3(side * Range(rng, 15f, 17f), 0.15f, z));
+                b.Detail(Meshes.RoundTree(Range(rng, 4f, 6f), rng.Next(), leaves: new Color(0.16f, 0.3f, 0.2f)), new Vector3(side * Range(rng, 15f, 17f), 0.15f, z));
         },
         Far = (b, side, z0, z1, rng) =>
         {
