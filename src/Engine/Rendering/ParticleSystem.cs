@@ -182,8 +182,29 @@ public sealed partial class ParticleSystem : Renderer
     public override void OnEnable()
     {
         base.OnEnable();
+        Reserve();
         if (_main.playOnAwake)
             PlaySelf();
+    }
+
+    /// <summary>
+    /// Makes room for the particles the settings can have alive at once (the rate over the
+    /// longest lifetime and every burst of a cycle), so that a system whose copy was enabled at
+    /// load (a pooled effect, the car's flames) allocates nothing when it first plays in a race.
+    /// The array still grows if the settings change to need more.
+    /// </summary>
+    private void Reserve()
+    {
+        int max = Math.Max(0, _main.maxParticles);
+        if (_particles.Length > 0 || max == 0)
+            return;
+        float life = Math.Max(0f, Math.Max(_main.startLifetime.constantMin, _main.startLifetime.constantMax));
+        float rate = _emission.enabled ? Math.Max(0f, Math.Max(_emission.rateOverTime.constantMin, _emission.rateOverTime.constantMax)) : 0f;
+        double peak = Math.Ceiling(rate * life);
+        var bursts = _emission.Bursts;
+        for (int i = 0; i < bursts.Length; i++)
+            peak += (double)Math.Max(bursts[i].minCount, bursts[i].maxCount) * Math.Max(1, bursts[i].cycleCount);
+        _particles = new Particle[(int)Math.Min(max, Math.Max(16, peak + 1))];
     }
 
     public override void OnDisable()
