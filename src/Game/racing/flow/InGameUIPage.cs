@@ -291,7 +291,7 @@ public class InGameUIPage : Behaviour
         if (coinsText == null || coins == _coinsShown)
             return;
         _coinsShown = coins;
-        coinsText.text = coins.ToString(CultureInfo.InvariantCulture);
+        coinsText.text = NumberTexts.Padded(coins, 1);
     }
 
     public void IsInWrongLane(bool val)

@@ -18,14 +18,17 @@ public static class NumberTexts
     private static readonly string?[] s_tenths = new string?[11];
 
     /// <summary>
-    /// Makes up front the texts the distance and the clock are sure to show, so that no race
-    /// frame makes one: every three-digit ending, the first hundred thousands, the clock's first
-    /// ten minutes and its tenths.
+    /// Makes up front the texts the distance, the clock and the coin counter are sure to show,
+    /// so that no race frame makes one: every three-digit ending, the first hundred thousands,
+    /// the clock's first ten minutes and its tenths, the first thousand coins.
     /// </summary>
     public static void Prepare()
     {
         for (int v = 0; v < 1000; v++)
+        {
             Padded(v, 3);
+            Padded(v, 1);
+        }
         for (int v = 0; v < 100; v++)
             Padded(v, 4);
         for (int s = 0; s < 600; s++)

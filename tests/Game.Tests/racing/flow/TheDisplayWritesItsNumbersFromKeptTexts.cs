@@ -1,6 +1,6 @@
 namespace Overtake.Game.Tests.Racing.Flow;
 
-/// <summary>The distance and the clock are shown in parts written from kept texts: they read as the one formatted text did, and writing them allocates nothing.</summary>
+/// <summary>The distance and the clock are shown in parts written from kept texts (the coin counter from kept texts too): they read as the one formatted text did, and writing them allocates nothing.</summary>
 public sealed class TheDisplayWritesItsNumbersFromKeptTexts : DisplayFixture
 {
     [Theory]
@@ -34,9 +34,13 @@ public sealed class TheDisplayWritesItsNumbersFromKeptTexts : DisplayFixture
             Page.interfaceDistance = distance;
             Play.GamePlayTime = time;
             Page.UpdateDistanceTime();
+            // A coin taken at every refresh.
+            Play.CoinsCollected++;
+            Page.UpdateIngameCoinsText();
         }, calls: 200);
 
         Assert.Equal(0, allocated);
         Assert.NotEqual("0000000", Page.DistanceShown);
+        Assert.Equal(Play.CoinsCollected.ToString(System.Globalization.CultureInfo.InvariantCulture), Page.coinsText!.text);
     }
 }
