@@ -10,8 +10,9 @@ public sealed class MarkReactsToItsMessages : TrackFixture
 
         var copy = Object.Instantiate(a);
 
-        Assert.Equal(a.UniqueId + 1, b.UniqueId);
-        Assert.Equal(b.UniqueId + 1, copy.UniqueId);
+        // Tests side by side make tokens too, so the ids rise but need not be next to each other.
+        Assert.True(a.UniqueId < b.UniqueId, $"{a.UniqueId} then {b.UniqueId}");
+        Assert.True(b.UniqueId < copy.UniqueId, $"{b.UniqueId} then the copy {copy.UniqueId}");
     }
 
     [Fact]
