@@ -16,7 +16,9 @@ public static class Random
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void InitState(int seed)
     {
-        if (EngineHost.CurrentPerThread && EngineHost.Current is not null)
+        // With hosts per thread, a thread seeds its own generator even before it runs a host (a
+        // test without one): seeding the process's would reset the draws of tests beside it.
+        if (EngineHost.CurrentPerThread)
             t_thread = new System.Random(seed);
         else
             s_process = new System.Random(seed);
