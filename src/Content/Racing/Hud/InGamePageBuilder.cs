@@ -118,7 +118,10 @@ public static class InGamePageBuilder
         Label(badge.transform, "Caption", caption, 20, Color.white, Left, new Vector2(52f, 0f), new Vector2(150f, 40f), TextAnchor.MiddleLeft, shadow: true);
         var watch = badge.gameObject.AddComponent<MiniTimer>();
         watch.highSpeed = highSpeed;
-        watch.timerText = Label(badge.transform, "Seconds", "0.00", 24, Color.white, Right, new Vector2(-14f, 0f), new Vector2(70f, 40f), TextAnchor.MiddleRight, shadow: true);
+        // "12." and "34" apart, each from kept texts, as the distance is.
+        var hundredths = Label(badge.transform, "Hundredths", "00", 24, Color.white, Right, new Vector2(-14f, 0f), new Vector2(70f, 40f), TextAnchor.MiddleRight, shadow: true);
+        watch.timerHundredthsText = hundredths;
+        watch.timerText = Label(badge.transform, "Seconds", "0.", 24, Color.white, Right, new Vector2(-14f - hundredths.preferredWidth, 0f), new Vector2(70f, 40f), TextAnchor.MiddleRight, shadow: true);
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }

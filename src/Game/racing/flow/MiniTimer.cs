@@ -9,6 +9,8 @@ public class MiniTimer : Behaviour
     /// <summary>True: the high-speed stopwatch; false: the wrong-lane one.</summary>
     public bool highSpeed;
     public Text? timerText;
+    /// <summary>The hundredths ("34"); with it, <see cref="timerText"/> shows only the seconds and the point ("12."), both from kept texts.</summary>
+    public Text? timerHundredthsText;
     /// <summary>Seconds since enabled, in engine time.</summary>
     public float timer;
     protected float _sec;
@@ -62,6 +64,18 @@ public class MiniTimer : Behaviour
         return s_texts[hundredths] ??= (hundredths / 100f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // "0." to "60.": the seconds part of a split text.
+    private static readonly string?[] s_seconds = new string?[61];
+
+    /// <summary>The seconds and the point of a split text ("12." for 1234 hundredths).</summary>
+    public static string SecondsShown(int hundredths)
+    {
+        int seconds = Math.Max(0, hundredths) / 100;
+        if (seconds >= s_seconds.Length)
+            return seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
+        return s_seconds[seconds] ??= seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
+    }
+
     private void RefreshText()
     {
         if (timerText is null)
@@ -70,6 +84,18 @@ public class MiniTimer : Behaviour
         if (hundredths == _shownHundredths)
             return;
         _shownHundredths = hundredths;
-        timerText.text = Shown(hundredths);
+        if (timerHundredthsText is not null)
+        {
+            // A stint against the traffic can last longer than any before it: split, no new value makes a text.
+            timerText.text = SecondsShown(hundredths);
+            timerHundredthsText.text = NumberTexts.Padded(Math.Max(0, hundredths) % 100, 2);
+        }
+        else
+        {
+            timerText.text = Shown(hundredths);
+        }
     }
+
+    /// <summary>What the stopwatch shows, its parts joined (tests and tools).</summary>
+    public string TextShown => (timerText?.text ?? "") + (timerHundredthsText?.text ?? "");
 }

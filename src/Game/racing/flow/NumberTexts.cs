@@ -20,7 +20,8 @@ public static class NumberTexts
     /// <summary>
     /// Makes up front the texts the distance, the clock and the coin counter are sure to show,
     /// so that no race frame makes one: every three-digit ending, the first hundred thousands,
-    /// the clock's first ten minutes and its tenths, the first thousand coins.
+    /// the clock's first ten minutes and its tenths, the first thousand coins, the
+    /// stopwatches' hundredths.
     /// </summary>
     public static void Prepare()
     {
@@ -29,6 +30,8 @@ public static class NumberTexts
             Padded(v, 3);
             Padded(v, 1);
         }
+        for (int v = 0; v < 100; v++)
+            Padded(v, 2);
         for (int v = 0; v < 100; v++)
             Padded(v, 4);
         for (int s = 0; s < 600; s++)

@@ -43,4 +43,22 @@ public sealed class TheDisplayWritesItsNumbersFromKeptTexts : DisplayFixture
         Assert.NotEqual("0000000", Page.DistanceShown);
         Assert.Equal(Play.CoinsCollected.ToString(System.Globalization.CultureInfo.InvariantCulture), Page.coinsText!.text);
     }
+
+    [Fact]
+    public void TheStopwatchesReadAsTheirFormattedTextAndAStintOfAMinuteAllocatesNothing()
+    {
+        StartRace(GameMode.Double);
+        Page.IsInWrongLane(true);
+        var watch = Page.wrongLaneObj!.GetComponent<MiniTimer>()!;
+        foreach (float seconds in new[] { 0f, 0.07f, 9.995f, 12.34f, 59.999f })
+        {
+            watch.Seconds = seconds;
+            Assert.Equal(MiniTimer.Shown((int)MathF.Round(seconds * 100f)), watch.TextShown);
+        }
+
+        int hundredths = 0;
+        long allocated = Overtake.Testing.Allocations.LeastPerRound(() => watch.Seconds = (hundredths = (hundredths + 7) % 6000) / 100f, calls: 400);
+
+        Assert.Equal(0, allocated);
+    }
 }
