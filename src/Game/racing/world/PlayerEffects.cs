@@ -16,10 +16,6 @@ public class PlayerEffects : Behaviour
     public const float BlinkDuration = 2f;
     public const float BlinkToggle = 0.08f;
 
-    // The waits never change: one of each serves every blink, instead of a new one per toggle.
-    private static readonly WaitForSeconds s_blinkToggle = new(BlinkToggle);
-    private static readonly WaitForSeconds s_blinkDuration = new(BlinkDuration);
-
     public GameObject? shadow;
     public ParticleSystem[] rearNitro = [];
     public GameObject? leftDrift;
@@ -39,6 +35,10 @@ public class PlayerEffects : Behaviour
     [NonSerialized] public float waitForDraftTimer = -1f;
     [NonSerialized] public bool blink;
     [NonSerialized] public bool alreadyBlinking;
+    // The blink runs on two timers in Update, not on routines: a hit starts nothing new.
+    [NonSerialized] private float _blinkLeft;
+    [NonSerialized] private float _toggleLeft;
+    [NonSerialized] private bool _blinkVisible;
 
     public override void Awake()
     {
@@ -92,6 +92,26 @@ public class PlayerEffects : Behaviour
     {
         if (lightsActive && tunnelLights.Count > 0 && !tunnelLights[0].activeInHierarchy)
             OnActivateLights(true);
+        if (alreadyBlinking)
+            StepBlink(Time.deltaTime);
+    }
+
+    /// <summary>The looks toggle every <see cref="BlinkToggle"/> seconds of engine time until <see cref="BlinkDuration"/> has passed.</summary>
+    private void StepBlink(float dt)
+    {
+        _blinkLeft -= dt;
+        if (_blinkLeft <= 0f)
+        {
+            EndBlinking();
+            return;
+        }
+        _toggleLeft -= dt;
+        while (_toggleLeft <= 0f)
+        {
+            _toggleLeft += BlinkToggle;
+            _blinkVisible = !_blinkVisible;
+            pD?.carCust?.SetActive(_blinkVisible);
+        }
     }
 
     public void OnStartGame() => shadow?.SetActive(true);
@@ -122,30 +142,16 @@ public class PlayerEffects : Behaviour
         endDraftTimer = -1f;
     }
 
+    /// <summary>Hides the looks at once, then shows and hides them in turn for <see cref="BlinkDuration"/> seconds.</summary>
     public void BlinkCar()
     {
         if (alreadyBlinking)
             return;
         blink = alreadyBlinking = true;
-        StartCoroutine(Toggle());
-        StartCoroutine(EndBlink());
-    }
-
-    private IEnumerator Toggle()
-    {
-        bool visible = true;
-        while (blink)
-        {
-            visible = !visible;
-            pD?.carCust?.SetActive(visible);
-            yield return s_blinkToggle;
-        }
-    }
-
-    private IEnumerator EndBlink()
-    {
-        yield return s_blinkDuration;
-        EndBlinking();
+        _blinkLeft = BlinkDuration;
+        _toggleLeft = BlinkToggle;
+        _blinkVisible = false;
+        pD?.carCust?.SetActive(false);
     }
 
     public override void FixedUpdate()

@@ -124,4 +124,23 @@ public sealed class HitsCostHealthSpeedAndAKick : RaceFixture
         Assert.True(body.activeSelf);
         Assert.False(car.pEffect.alreadyBlinking);
     }
+
+    [Fact]
+    public void ABlinkAllocatesNothing()
+    {
+        var car = RacingCar();
+        var looks = new GameObject("Looks", car.transform);
+        new GameObject("Body", looks.transform);
+        car.carCust = looks.AddComponent<CarCustomizations>();
+        car.pEffect!.pD = car;
+
+        long allocated = Overtake.Testing.Allocations.LeastPerRound(() =>
+        {
+            car.Blink();
+            StepSeconds(2.1);
+        }, calls: 2, rounds: 3, warmup: 1);
+
+        Assert.Equal(0, allocated);
+        Assert.False(car.pEffect.alreadyBlinking);
+    }
 }
