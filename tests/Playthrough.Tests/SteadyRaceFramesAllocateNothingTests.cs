@@ -4,7 +4,7 @@ using Overtake.Game;
 namespace Overtake.Playthrough.Tests;
 
 /// <summary>
-/// A free ride on the real racing scene, driven by the demo pilot: once the race has run a
+/// A race on the real racing scene, driven by the demo pilot: once the race has run a
 /// while (every pooled copy met, the road's caches warm), a second of frames allocates nothing:
 /// traffic, coins, blocks laid and taken off, the display, the physics and the camera.
 /// </summary>
@@ -12,6 +12,8 @@ public sealed class SteadyRaceFramesAllocateNothingTests : IDisposable
 {
     private readonly LogCapture _log;
     private readonly EngineHost _host;
+
+    private readonly RaceAutopilot _pilot;
 
     public SteadyRaceFramesAllocateNothingTests()
     {
@@ -22,7 +24,7 @@ public sealed class SteadyRaceFramesAllocateNothingTests : IDisposable
         _host.LoadScene(GameScenes.Racing);
         var go = new GameObject("Pilot");
         Object.DontDestroyOnLoad(go);
-        go.AddComponent<RaceAutopilot>().mode = GameMode.FreeRide;
+        _pilot = go.AddComponent<RaceAutopilot>();
     }
 
     public void Dispose()
@@ -31,9 +33,13 @@ public sealed class SteadyRaceFramesAllocateNothingTests : IDisposable
         _log.Dispose();
     }
 
-    [Fact]
-    public void ASecondOfAWarmRaceAllocatesNothing()
+    /// <summary>The free ride, and the race with oncoming traffic (its wrong-lane stopwatch, its hits that cost health).</summary>
+    [Theory]
+    [InlineData(GameMode.FreeRide)]
+    [InlineData(GameMode.Double)]
+    public void ASecondOfAWarmRaceAllocatesNothing(GameMode mode)
     {
+        _pilot.mode = mode;
         for (int i = 0; i < 60 * 60 && !(GamePlay.Instance is { GamePlayStarted: true } gp && gp.GameState == GamePlay.GameplayStates.Racing); i++)
             _host.RunFrames(1);
         Assert.Equal(GamePlay.GameplayStates.Racing, GamePlay.Instance!.GameState);
