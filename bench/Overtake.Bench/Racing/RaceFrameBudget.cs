@@ -5,12 +5,12 @@ using Overtake.Game;
 namespace Overtake.Bench.Racing;
 
 /// <summary>
-/// <c>frame-budget race [--seconds S] [--mode freeride|single|double|timetrial] [--flat [--traffic]]</c>: scene 1
+/// <c>frame-budget race [--seconds S] [--mode freeride|single|double|timetrial] [--flat [--traffic]] [--frames]</c>: scene 1
 /// headless on the fixed 60 Hz clock, the demo pilot driving through the menus into a race and
 /// along the road (streaming blocks, the player car, the camera and whatever traffic the scene
 /// has). After a warm-up it times S seconds of frames: logic and physics per frame (median, p99,
 /// worst) and bytes allocated per frame, with the frames that allocated counted apart (per minute
-/// when it runs longer than one).
+/// when it runs longer than one; <c>--frames</c> lists each one with its bytes).
 /// <c>--window</c> draws the same race in a 1280x720 window with the frame cap lifted (needs a
 /// display; Xvfb will do) and adds the uncapped frame rate.
 /// </summary>
@@ -41,6 +41,7 @@ public static class RaceFrameBudget
         bool flat = Array.IndexOf(args, "--flat") >= 0;
         bool traffic = Array.IndexOf(args, "--traffic") >= 0;
         bool window = Array.IndexOf(args, "--window") >= 0;
+        bool listFrames = Array.IndexOf(args, "--frames") >= 0;
 
         Debug.WriteToOutput = false;
         var data = Directory.CreateTempSubdirectory("overtake-bench-");
@@ -96,6 +97,7 @@ public static class RaceFrameBudget
         int minutes = (frames + 3599) / 3600;
         var minuteFrames = new int[minutes];
         var minuteBytes = new long[minutes];
+        var allocatingFrames = new List<(int Frame, long Bytes, float Distance)>();
         long total = 0;
         int steady = 0;
         float startDistance = pilot.distance;
@@ -115,6 +117,8 @@ public static class RaceFrameBudget
                 allocating++;
                 minuteFrames[i / 3600]++;
                 minuteBytes[i / 3600] += bytes;
+                if (listFrames)
+                    allocatingFrames.Add((i, bytes, pilot.distance - startDistance));
             }
             else
             {
@@ -140,6 +144,9 @@ public static class RaceFrameBudget
                 line.Append(' ').Append(minuteFrames[m]).Append(" (").Append(minuteBytes[m]).Append(')');
             Console.WriteLine(line.ToString());
         }
+        if (listFrames)
+            foreach (var (frame, bytes, distance) in allocatingFrames)
+                Console.WriteLine($"    frame {frame} ({frame / 60.0:F1} s, {distance:F0} units in): {bytes} B");
         if (traffic)
             Console.WriteLine(TrafficLoad.Describe());
         Console.WriteLine($"  blocks live: {Object.FindObjectsOfType<EndlessBlock>().Length}; renderers live: {Object.FindObjectsOfType<MeshRenderer>().Length}");
