@@ -71,20 +71,22 @@ internal sealed class PhysicsSubsystem : PhysicsStep<Rigidbody, Collider, Collis
 
     protected override void RemoveShape(Collider c)
     {
-        if (c.Shape is null)
-            return;
+        var shape = c.Shape;
         if (c.Body is { } rb)
         {
-            rb.Body!.RemoveShape(c.Shape);
+            if (shape is not null)
+                rb.Body!.RemoveShape(shape);
         }
         else if (c.StaticBody is not null)
         {
-            c.StaticBody.RemoveShape(c.Shape);
+            if (shape is not null)
+                c.StaticBody.RemoveShape(shape);
             _world.DestroyBody(c.StaticBody);
             c.StaticBody = null;
         }
         // Kept for the next time the collider comes into the world.
-        c.SpareShape = c.Shape;
+        if (shape is not null)
+            c.SpareShape = shape;
         c.Shape = null;
     }
 
