@@ -26,6 +26,7 @@ public static class RacingScene
             QualitySettings.SetQualityLevel(HighQuality);
         var menuMusic = RacingSounds.MenuMusicAsync;
         parts.Config = RacingConfig.Install();
+        Physics.WarmUp();
         yield return 0.1f;
 
         // The race loops are synthesised side by side on worker threads; each world waits for its own here.

@@ -10,6 +10,13 @@ public static class Physics
 
     public const int AllLayers = ~0;
 
+    /// <summary>
+    /// Runs the 3D physics once through its paths in a world of its own (nothing of a scene is
+    /// touched), so that a game's first contacts do not stop a frame while they are compiled.
+    /// Once per process; a loading screen is the place for it.
+    /// </summary>
+    public static void WarmUp() => JitterWarmUp.Run();
+
     /// <summary>Acceleration of gravity in units per second squared; (0, −9.81, 0) at start.</summary>
     public static Vector3 gravity
     {
