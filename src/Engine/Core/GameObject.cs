@@ -295,6 +295,22 @@ public sealed class GameObject : Object
     public void BroadcastMessage<TArg>(Message<TArg> message, TArg value, SendMessageOptions options = SendMessageOptions.RequireReceiver)
         => MessageDispatcher.BroadcastTyped(this, message, value, options);
 
+    /// <summary>
+    /// Binds this object's receivers of <paramref name="message"/> without sending it: no
+    /// receiver runs. The first send after it then allocates nothing (an object readied at load
+    /// whose receivers must not run yet).
+    /// </summary>
+    public void PrepareMessage(Message message) => MessageDispatcher.Prepare<MessageIds.NoArg>(this, message.Id);
+
+    /// <summary>Typed form of <see cref="PrepareMessage(Message)"/>.</summary>
+    public void PrepareMessage<TArg>(Message<TArg> message) => MessageDispatcher.Prepare<TArg>(this, message.Id);
+
+    /// <summary><see cref="PrepareMessage(Message)"/> for this object and all below it, inactive ones too, as a later <see cref="BroadcastMessage(Message, SendMessageOptions)"/> will want them.</summary>
+    public void PrepareBroadcast(Message message) => MessageDispatcher.PrepareTree<MessageIds.NoArg>(this, message.Id);
+
+    /// <summary>Typed form of <see cref="PrepareBroadcast(Message)"/>.</summary>
+    public void PrepareBroadcast<TArg>(Message<TArg> message) => MessageDispatcher.PrepareTree<TArg>(this, message.Id);
+
     /// <summary>The first active object with this name (or path "a/b/c") in the loaded scenes.</summary>
     public static GameObject? Find(string name) => SceneManager.FindByName(name);
 

@@ -8,7 +8,8 @@ namespace Overtake.Engine;
 /// method it resolved for a number in an array, and each object the delegates bound to its
 /// receivers (<see cref="MessageReceivers"/>). A kept <see cref="Message"/> handle then costs
 /// a short search and a delegate call per receiver; the string forms look the handle up by
-/// name first. Nothing allocates after the first send to an object.
+/// name first. Nothing allocates after the first send to an object, or after the message was
+/// prepared there (<see cref="GameObject.PrepareMessage(Message)"/>), which binds without delivering.
 /// </summary>
 internal static class MessageDispatcher
 {
@@ -60,6 +61,32 @@ internal static class MessageDispatcher
     {
         if (!DeliverTree(go, message.Id, value))
             ReportMissing(go, message.Name, options);
+    }
+
+    /// <summary>
+    /// Binds the object's receivers of a message as its first send would, and calls none: no
+    /// receiver runs, so nothing it does (a random draw, say) happens. Active or not, the object
+    /// is bound; a later send then finds its receivers bound, unless its components change first.
+    /// </summary>
+    public static void Prepare<TArg>(GameObject go, int id)
+    {
+        if (go.IsDestroyed)
+            return;
+        var receivers = go.Receivers;
+        if (receivers is null || receivers.Version != go.ComponentsVersion || receivers.Find(id) is null)
+            BindReceivers<TArg>(go, id);
+    }
+
+    /// <summary>
+    /// <see cref="Prepare{TArg}"/> for the object and every object below it, inactive ones too:
+    /// a child hidden now may be shown before the broadcast reaches it.
+    /// </summary>
+    public static void PrepareTree<TArg>(GameObject go, int id)
+    {
+        Prepare<TArg>(go, id);
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            PrepareTree<TArg>(children[i].gameObject, id);
     }
 
     /// <summary>Calls a method by name on one behaviour (used by Invoke). Returns false when it has none.</summary>
