@@ -99,18 +99,48 @@ public class ObjectsPool : Singleton<ObjectsPool>
             // What the spawner places carries its type from the start: the first placement of a copy adds no component mid-race.
             var tag = copy.GetComponent<SpawnableObjectType>() ?? copy.AddComponent<SpawnableObjectType>();
             tag.type = type;
-            // The placement's message is heard once now, at load, so that the copy's receivers are
-            // found here and not at its first placement in a race; every placement sends it again.
-            // A traffic car's OnReset draws random numbers, so it is left to the placement: the
-            // seeded race stays the race it was.
-            if (type == ObjectType.BonusCoin)
-                copy.SendMessage("ResetBonus", 0, SendMessageOptions.DontRequireReceiver);
-            else if (type == ObjectType.RoadTimerSheet)
-                copy.SendMessage("ResetSheet", 0, SendMessageOptions.DontRequireReceiver);
         }
+        PrepareMessages(type, copy);
         DontDestroyOnLoad(copy);
         copy.SetActive(false);
         return copy;
+    }
+
+    /// <summary>Sent to a placed traffic car (by the spawner); it broadcasts <see cref="ActivateShadowMessage"/> in turn.</summary>
+    public static readonly Message OnResetMessage = Message.Get("OnReset");
+    public static readonly Message<int> ResetBonusMessage = Message<int>.Get("ResetBonus");
+    public static readonly Message<int> ResetSheetMessage = Message<int>.Get("ResetSheet");
+    /// <summary>Broadcast by a traffic or opponent car when it is reset, down to its shadow.</summary>
+    public static readonly Message<bool> ActivateShadowMessage = Message<bool>.Get("ActivateShadow");
+
+    /// <summary>
+    /// Binds the receivers of the messages a copy of this type is sent once it is out, without
+    /// sending them: the first placement or play of a copy in a race then binds nothing mid-race.
+    /// Delivering them now would run the receivers (a traffic car's reset draws random numbers,
+    /// which would change a seeded race).
+    /// </summary>
+    private static void PrepareMessages(ObjectType type, GameObject copy)
+    {
+        switch (type)
+        {
+            case ObjectType.Smoke or ObjectType.Sparks:
+                copy.PrepareMessage(EffectActivity.SpawnMessage);
+                copy.PrepareMessage(EffectActivity.SpawnInPointMessage);
+                break;
+            case ObjectType.TrafficVehicle:
+                copy.PrepareMessage(OnResetMessage);
+                copy.PrepareBroadcast(ActivateShadowMessage);
+                break;
+            case ObjectType.MultModeCar:
+                copy.PrepareBroadcast(ActivateShadowMessage);
+                break;
+            case ObjectType.BonusCoin:
+                copy.PrepareMessage(ResetBonusMessage);
+                break;
+            case ObjectType.RoadTimerSheet:
+                copy.PrepareMessage(ResetSheetMessage);
+                break;
+        }
     }
 
     private int TemplateCount(ObjectType type)
@@ -168,7 +198,7 @@ public class ObjectsPool : Singleton<ObjectsPool>
             spawnOffset = offset,
             shouldParentToTransform = parentToTransform,
         };
-        obj.SendMessage("Spawn", p, SendMessageOptions.DontRequireReceiver);
+        obj.SendMessage(EffectActivity.SpawnMessage, p, SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>Plays an effect at a world point; the offset is not used.</summary>
@@ -178,7 +208,7 @@ public class ObjectsPool : Singleton<ObjectsPool>
         if (obj is null)
             return;
         obj.SetActive(true);
-        obj.SendMessage("SpawnInPoint", point, SendMessageOptions.DontRequireReceiver);
+        obj.SendMessage(EffectActivity.SpawnInPointMessage, point, SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>Hands back an object that carries an <see cref="EffectActivity"/>, under its type.</summary>

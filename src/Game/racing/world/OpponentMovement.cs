@@ -190,7 +190,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
             canChangeLane = true;
             changeLaneArrowTimer = arrowChangeLaneTime;
         }
-        gameObject.BroadcastMessage("ActivateShadow", true, SendMessageOptions.DontRequireReceiver);
+        gameObject.BroadcastMessage(ObjectsPool.ActivateShadowMessage, true, SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>Back to the copy's resting state: hit state cleared, at its start position, still.</summary>

@@ -116,7 +116,7 @@ public class RivalCar : Behaviour
         laneChoosen = false;
         laneAlreadyChanged = true;
         canChangeLane = false;
-        gameObject.BroadcastMessage("ActivateShadow", true, SendMessageOptions.DontRequireReceiver);
+        gameObject.BroadcastMessage(ObjectsPool.ActivateShadowMessage, true, SendMessageOptions.DontRequireReceiver);
     }
 
     public void OnStartGame()

@@ -357,16 +357,16 @@ public class SpawnManager : Behaviour
             if (currObj.type != ObjectsPool.ObjectType.Checkpoint && kin is not null)
             {
                 kin.CurrentLane = lane;
-                obj.SendMessage("OnReset", SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(ObjectsPool.OnResetMessage, SendMessageOptions.DontRequireReceiver);
             }
             if (currObj.type == ObjectsPool.ObjectType.BonusCoin)
             {
                 freeLanes[lane] = CoinLaneBlockSeconds;
-                obj.SendMessage("ResetBonus", lane, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(ObjectsPool.ResetBonusMessage, lane, SendMessageOptions.DontRequireReceiver);
             }
             else if (currObj.type == ObjectsPool.ObjectType.RoadTimerSheet)
             {
-                obj.SendMessage("ResetSheet", lane, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(ObjectsPool.ResetSheetMessage, lane, SendMessageOptions.DontRequireReceiver);
             }
             // A copy that went back to the pool on its own (taken, pushed off the road) may still be listed; list it once.
             opponents.Remove(obj);

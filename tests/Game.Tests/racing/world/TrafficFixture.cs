@@ -15,7 +15,7 @@ public abstract class TrafficFixture : GameFixture
     protected PlayerMovement Player = null!;
     protected Rigidbody PlayerBody = null!;
 
-    protected void Build(GameMode mode = GameMode.Single, float trafficEvery = 40f, float coinsEvery = 120f, int checkpointDistance = 100000, int copies = 12)
+    protected void Build(GameMode mode = GameMode.Single, float trafficEvery = 40f, float coinsEvery = 120f, int checkpointDistance = 100000, int copies = 12, GameObject? trafficTemplate = null, params ObjectsPool.PoolData[] morePools)
     {
         _ = TimeManager.Instance;
         Core = new GameObject("GameCore").AddComponent<GameCore>();
@@ -31,10 +31,11 @@ public abstract class TrafficFixture : GameFixture
         Play.spawnManager = Spawner;
 
         Pool = new GameObject("Pool").AddComponent<ObjectsPool>();
-        Pool.poolList.Add(Entry(ObjectsPool.ObjectType.TrafficVehicle, copies, TrafficTemplate()));
+        Pool.poolList.Add(Entry(ObjectsPool.ObjectType.TrafficVehicle, copies, trafficTemplate ?? TrafficTemplate()));
         Pool.poolList.Add(Entry(ObjectsPool.ObjectType.BonusCoin, copies * 2, CoinTemplate()));
         Pool.poolList.Add(Entry(ObjectsPool.ObjectType.Checkpoint, 2, GateTemplate()));
         Pool.poolList.Add(Entry(ObjectsPool.ObjectType.RoadTimerSheet, 2, SheetTemplate()));
+        Pool.poolList.AddRange(morePools);
         Pool.AddNewItems();
 
         var car = new GameObject("Player") { tag = "Player", layer = LayerMask.NameToLayer("Player") };
