@@ -121,12 +121,14 @@ public class ObjectsPool : Singleton<ObjectsPool>
     /// </summary>
     private static void PrepareMessages(ObjectType type, GameObject copy)
     {
+        // Any copy that plays as an effect (smoke and sparks, and the pick-up and hit effects whose templates carry one).
+        if (copy.GetComponent<EffectActivity>() is not null)
+        {
+            copy.PrepareMessage(EffectActivity.SpawnMessage);
+            copy.PrepareMessage(EffectActivity.SpawnInPointMessage);
+        }
         switch (type)
         {
-            case ObjectType.Smoke or ObjectType.Sparks:
-                copy.PrepareMessage(EffectActivity.SpawnMessage);
-                copy.PrepareMessage(EffectActivity.SpawnInPointMessage);
-                break;
             case ObjectType.TrafficVehicle:
                 copy.PrepareMessage(OnResetMessage);
                 copy.PrepareBroadcast(ActivateShadowMessage);

@@ -24,13 +24,23 @@ public sealed class PoolCopiesComeOutPrepared : TrafficFixture
     private void BuildWithEffects() =>
         Build(copies: Copies, trafficTemplate: TrafficWithShadow(),
             morePools: [Entry(ObjectsPool.ObjectType.Smoke, Copies, Templates.Create("Smoke")),
-                Entry(ObjectsPool.ObjectType.Sparks, Copies, Templates.Create("Sparks"))]);
+                Entry(ObjectsPool.ObjectType.Sparks, Copies, Templates.Create("Sparks")),
+                Entry(ObjectsPool.ObjectType.PickupCoins, Copies, EffectTemplate("Pickup"))]);
+
+    /// <summary>An effect kind the pool does not know as one: its template carries the effect behaviour.</summary>
+    private static GameObject EffectTemplate(string name)
+    {
+        var t = Templates.Create(name);
+        t.AddComponent<EffectActivity>().effectType = ObjectsPool.ObjectType.PickupCoins;
+        return t;
+    }
 
     public static TheoryData<ObjectsPool.ObjectType> Kinds => new()
     {
         ObjectsPool.ObjectType.TrafficVehicle,
         ObjectsPool.ObjectType.Smoke,
         ObjectsPool.ObjectType.Sparks,
+        ObjectsPool.ObjectType.PickupCoins,
         ObjectsPool.ObjectType.BonusCoin,
     };
 
@@ -41,7 +51,7 @@ public sealed class PoolCopiesComeOutPrepared : TrafficFixture
             case ObjectsPool.ObjectType.TrafficVehicle:
                 copy.SendMessage(ObjectsPool.OnResetMessage);
                 break;
-            case ObjectsPool.ObjectType.Smoke:
+            case ObjectsPool.ObjectType.Smoke or ObjectsPool.ObjectType.PickupCoins:
                 copy.SendMessage(EffectActivity.SpawnMessage, new EffectActivity.EffectSpawnParameters { spawnTransform = anchor });
                 break;
             case ObjectsPool.ObjectType.Sparks:
