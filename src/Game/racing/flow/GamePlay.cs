@@ -409,6 +409,8 @@ public class GamePlay : Singleton<GamePlay>
 
     public void StartReadyGoSequence()
     {
+        // The race's first coin would otherwise find and bind the receivers over this whole tree mid-race (some 45 KB).
+        gameObject.PrepareBroadcast(BonusActivity.CollectedMessage);
         StartCoroutine(OnReadyEnded());
         spawnManager?.SpawnTrafficRandomly(0, ReadyTrafficCount, ReadyTrafficSpacing);
     }
