@@ -18,6 +18,9 @@ internal static class PopupsBuilder
     public const string ControlDropdown = "ControlDropdown";
     public const string QualityDropdown = "QualityDropdown";
     public const string MusicToggle = "MusicToggle";
+
+    /// <summary>The settings card's height over the menus (its rows end with the music and sound captions) and over a race (the resume and quit row below them).</summary>
+    public const float OptionsShortHeight = 384f, OptionsTallHeight = 470f;
     public const string SoundToggle = "SoundToggle";
     public const string FreeCoinsButton = "FreeCoinsButton";
 
@@ -38,7 +41,7 @@ internal static class PopupsBuilder
     {
         var popups = parts.Popups;
         var sound = parts.Sound;
-        var card = RacingWidgets.TitledCard(panel, "Card", "SETTINGS", ScreenArt.Blue, new Vector2(700f, 450f), Vector2.Zero).transform;
+        var card = RacingWidgets.TitledCard(panel, "Card", "SETTINGS", ScreenArt.Blue, new Vector2(700f, OptionsTallHeight), Vector2.Zero).transform;
         RacingWidgets.Close(card, popups, nameof(PopupsMan.OnClickBack));
 
         Label(card, "ControlLabel", "Controls", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, -112f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
@@ -69,6 +72,10 @@ internal static class PopupsBuilder
         quit.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), true);
         popups.gamePauseBtns = pause.gameObject;
         pause.gameObject.SetActive(false);
+        var fit = card.gameObject.AddComponent<CardFitsItsButtons>();
+        fit.buttons = pause.gameObject;
+        fit.shortHeight = OptionsShortHeight;
+        fit.tallHeight = OptionsTallHeight;
     }
 
     /// <summary>The switch shows the icon with a slash when off: the off picture is the icon dimmed under a red bar.</summary>
