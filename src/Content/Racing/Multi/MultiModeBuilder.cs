@@ -147,7 +147,9 @@ public static class MultiModeBuilder
         else
         {
             Picture(top.transform, "Glow", ScreenArt.Glow, Centre, Vector2.Zero, new Vector2(300f, 200f), new Color(1f, 1f, 1f, 0.25f));
-            Label(top.transform, "Caption", "READY TO RACE", 26, Color.white, Centre, new Vector2(60f, 14f), new Vector2(260f, 40f), shadow: true);
+            Label(top.transform, "Caption", "YOUR CAR", 16, new Color(1f, 1f, 1f, 0.75f), Centre, new Vector2(0f, 26f), new Vector2(260f, 24f));
+            var caption = top.gameObject.AddComponent<SelectedCarCaption>();
+            caption.carName = Label(top.transform, "CarName", "", 36, Color.white, Centre, new Vector2(0f, -10f), new Vector2(CardSize.X - 60f, 48f), shadow: true);
         }
 
         Picture(card, "AvatarRing", ScreenArt.Disc, Top, new Vector2(-122f, -150f), new Vector2(118f, 118f), Color.white);
