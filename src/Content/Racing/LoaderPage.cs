@@ -14,7 +14,7 @@ public static class LoaderPage
 
         var root = new GameObject("LoaderUI");
         root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>();
+        root.AddComponent<Overtake.Game.ShotGame.CanvasFitsTheScreen>().canvas = root.AddComponent<Canvas>();
         var t = root.transform;
         // The night city, large enough to cover any window shape, dimmed at the bottom for the bar.
         Widgets.Picture(t, "Backdrop", RacingArt.LoaderBackdrop, Widgets.Centre, new Vector2(0f, 40f), new Vector2(1600f, 1000f), Color.white);

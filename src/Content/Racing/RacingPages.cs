@@ -33,6 +33,8 @@ public static class RacingPages
         root.SetActive(false);
         root.AddComponent<RectTransform>();
         parts.Canvas = root.AddComponent<Canvas>();
+        // A window narrower than 16:9 (1024x768) keeps the 1280-unit-wide pages whole, with room above and below.
+        root.AddComponent<Overtake.Game.ShotGame.CanvasFitsTheScreen>().canvas = parts.Canvas;
         var t = root.transform;
 
         parts.GaragePage = Page(t, GaragePageName).AddComponent<UIGaragePage>();

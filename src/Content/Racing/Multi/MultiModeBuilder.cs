@@ -101,6 +101,8 @@ public static class MultiModeBuilder
     {
         var sky = Picture(page, "Backdrop", RacingWidgets.Cached("multisky", () => Sprites.VerticalGradient(8, 256, new Color(0.1f, 0.06f, 0.22f), new Color(0.45f, 0.22f, 0.55f))),
             Centre, Vector2.Zero, new Vector2(2600f, 760f), Color.white);
+        // The sky covers the page whatever the window's shape (a 4:3 window's page is taller than 720).
+        sky.GetComponent<RectTransform>()!.Stretch();
         sky.raycastTarget = true;
         Picture(page, "Glow", ScreenArt.Glow, Centre, new Vector2(0f, 40f), new Vector2(1400f, 900f), new Color(1f, 0.6f, 0.8f, 0.16f));
     }

@@ -37,6 +37,8 @@ internal static class MapPagesBuilder
     {
         var sky = Picture(page, "Backdrop", RacingWidgets.Cached("mapsky", () => Sprites.VerticalGradient(8, 256, new Color(0.12f, 0.1f, 0.3f), new Color(0.3f, 0.45f, 0.85f))),
             Centre, Vector2.Zero, new Vector2(2600f, 760f), Color.white);
+        // The sky covers the page whatever the window's shape (a 4:3 window's page is taller than 720).
+        sky.GetComponent<RectTransform>()!.Stretch();
         sky.raycastTarget = true;
         Picture(page, "Glow", ScreenArt.Glow, Centre, new Vector2(0f, 40f), new Vector2(1400f, 900f), new Color(1f, 0.85f, 0.6f, 0.18f));
     }
