@@ -109,7 +109,8 @@ internal static class MultiArt
     /// <summary>The result background of a side: 0 the losing side's (cool grey-blue), 1 the winning side's (warm gold with rays).</summary>
     public static Sprite[] ResultBackgrounds() =>
     [
-        RacingWidgets.Cached("multilose", () => Sprites.VerticalGradient(8, 256, new Color(0.33f, 0.36f, 0.47f), new Color(0.6f, 0.64f, 0.74f))),
+        // A pale grey: the loser's panel looks dimmed beside the gold one, and its country and world (muted and blue text) still read.
+        RacingWidgets.Cached("multilose", () => Sprites.VerticalGradient(8, 256, new Color(0.66f, 0.69f, 0.77f), new Color(0.86f, 0.88f, 0.93f))),
         RacingWidgets.Cached("multiwin", () =>
         {
             var c = new PixelCanvas(256, 256);
