@@ -83,10 +83,13 @@ public static class MultiModeBuilder
         vs.gameObject.SetActive(false);
         ui.vsIcon = vs.gameObject;
 
-        Label(page, "PrizeCaption", "PRIZE", 18, new Color(1f, 1f, 1f, 0.85f), Centre, new Vector2(0f, -60f), new Vector2(160f, 24f), shadow: true);
+        var prizeCaption = Label(page, "PrizeCaption", "PRIZE", 18, new Color(1f, 1f, 1f, 0.85f), Centre, new Vector2(0f, -60f), new Vector2(160f, 24f), shadow: true);
         var pill = Panel(page, "PrizePill", Centre, new Vector2(0f, -104f), new Vector2(190f, 56f), ScreenArt.Gold, 28);
         Picture(pill.transform, "Coin", ScreenArt.Coin, Left, new Vector2(8f, 0f), new Vector2(40f, 40f), Color.white, pivot: Left);
         ui.betCostText = Label(pill.transform, "BetCost", "", 30, ScreenArt.Ink, Centre, new Vector2(18f, 0f), new Vector2(130f, 48f));
+        var prize = page.gameObject.AddComponent<ShownWhileTextHolds>();
+        prize.text = ui.betCostText;
+        prize.objects = [prizeCaption.gameObject, pill.gameObject];
 
         ui.chooseScreen = Choose(page, ui);
         ui.searchScreen = Search(page);
