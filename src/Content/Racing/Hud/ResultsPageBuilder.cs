@@ -71,11 +71,14 @@ public static class ResultsPageBuilder
         page.totalCurrencyWonText = Label(total.transform, "TotalCurrency", "0", 34, ScreenArt.OrangeDark, Right, new Vector2(-60f, 0f), new Vector2(220f, 50f), TextAnchor.MiddleRight);
         Picture(total.transform, "Star", ScreenArt.Icon(Icon.Star), Right, new Vector2(-14f, 0f), new Vector2(36f, 36f), ScreenArt.Gold);
 
-        // The right half: best score, coins paid and the plot.
-        var best = Label(card, "BestScore", "Best: 0", 28, ScreenArt.Ink, TopRight, new Vector2(-40f, -112f), new Vector2(360f, 40f), TextAnchor.MiddleRight);
+        // The right half: the race's score over the mode's best, coins paid and the plot.
+        var score = card.gameObject.AddComponent<RaceScoreLine>();
+        score.page = page;
+        score.text = Label(card, "RaceScore", "Score: 0", 28, ScreenArt.Ink, TopRight, new Vector2(-40f, -104f), new Vector2(360f, 40f), TextAnchor.MiddleRight);
+        var best = Label(card, "BestScore", "Best: 0", 20, ScreenArt.Muted, TopRight, new Vector2(-40f, -146f), new Vector2(360f, 30f), TextAnchor.MiddleRight);
         page.bestScoreText = best;
-        var badge = Panel(card, "NewBest", TopRight, new Vector2(-40f, -158f), new Vector2(180f, 40f), ScreenArt.Orange, 20);
-        Label(badge.transform, "NewBestText", "NEW BEST!", 22, Color.white, Centre, Vector2.Zero, new Vector2(170f, 36f), shadow: true);
+        var badge = Panel(card, "NewBest", TopRight, new Vector2(-214f, -144f), new Vector2(150f, 34f), ScreenArt.Orange, 17);
+        Label(badge.transform, "NewBestText", "NEW BEST!", 19, Color.white, Centre, Vector2.Zero, new Vector2(146f, 32f), shadow: true);
         badge.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.08f, 0.9f);
         page.newBestObj = badge.gameObject;
         badge.gameObject.SetActive(false);
