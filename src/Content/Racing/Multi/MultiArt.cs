@@ -89,12 +89,27 @@ internal static class MultiArt
         float r = size * 0.47f;
         var disc = Shapes.Circle(o, r);
         c.Fill(disc, p => Color.Lerp(new Color(0.35f, 0.7f, 1f), new Color(0.1f, 0.32f, 0.75f), Vector2.Distance(p, o + new Vector2(-0.35f, 0.35f) * r) / (1.5f * r)));
+        // Continents: each a clump of overlapping round blobs around a hand-placed middle, so
+        // their coasts curve like land rather than stand as boxes.
         var land = new Color(0.32f, 0.8f, 0.45f);
         var rng = new System.Random(5);
-        for (int k = 0; k < 9; k++)
+        (Vector2 at, float spread, int blobs)[] continents =
+        [
+            (new Vector2(-0.38f, 0.3f), 0.26f, 7),
+            (new Vector2(-0.22f, -0.42f), 0.16f, 5),
+            (new Vector2(0.34f, 0.12f), 0.24f, 7),
+            (new Vector2(0.42f, -0.46f), 0.1f, 3),
+            (new Vector2(0.05f, 0.7f), 0.1f, 3),
+        ];
+        foreach (var (at, spread, blobs) in continents)
         {
-            var at = o + new Vector2((float)(rng.NextDouble() * 1.4 - 0.7) * r, (float)(rng.NextDouble() * 1.4 - 0.7) * r);
-            c.Fill(Shapes.Intersect(disc, Shapes.Round(Shapes.Box(at, new Vector2((float)(0.1 + rng.NextDouble() * 0.22) * r, (float)(0.06 + rng.NextDouble() * 0.14) * r)), 0.08f * r)), land);
+            var parts = new Sdf[blobs];
+            for (int k = 0; k < blobs; k++)
+            {
+                var offset = new Vector2((float)(rng.NextDouble() * 2 - 1), (float)(rng.NextDouble() * 2 - 1)) * spread * 0.75f * r;
+                parts[k] = Shapes.Circle(o + at * r + offset, (float)(0.55 + rng.NextDouble() * 0.45) * spread * r + 0.05f * r);
+            }
+            c.Fill(Shapes.Intersect(disc, Shapes.Union(parts)), land);
         }
         var grid = new Color(1f, 1f, 1f, 0.35f);
         for (int k = -2; k <= 2; k++)
