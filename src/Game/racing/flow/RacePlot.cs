@@ -20,7 +20,7 @@ public sealed class RacePlot : Behaviour
     public Color hitColor = new(0.95f, 0.3f, 0.3f);
     public Color checkpointColor = new(1f, 0.8f, 0.2f);
 
-    /// <summary>Shows the distance the plot spans (optional).</summary>
+    /// <summary>Shows the race's distance, as the results' distance line does (optional).</summary>
     public Text? caption;
 
     public void Draw(RaceTrace trace)
@@ -45,6 +45,6 @@ public sealed class RacePlot : Behaviour
                 image.color = (marks & RaceTrace.Hit) != 0 ? hitColor : (marks & RaceTrace.CheckpointMark) != 0 ? checkpointColor : barColor;
         }
         if (caption != null)
-            caption.text = n == 0 ? "" : "Speed over " + GameUtils.GetValueFormated((int)(n * trace.step)) + " m";
+            caption.text = n == 0 ? "" : "Speed over " + GameUtils.GetValueFormated((int)trace.Distance) + " m";
     }
 }

@@ -30,6 +30,9 @@ public sealed class RaceTrace
 
     public int Count => _count;
 
+    /// <summary>The farthest distance sampled: the race's distance, which the kept samples may fall short of by up to one step.</summary>
+    public float Distance { get; private set; }
+
     /// <summary>Speed (units per second) of sample <paramref name="i"/>, which lies at distance (i + 1) × <see cref="step"/>.</summary>
     public float SpeedAt(int i) => _speed[i];
 
@@ -50,6 +53,7 @@ public sealed class RaceTrace
     public void Clear()
     {
         _count = 0;
+        Distance = 0f;
         step = FirstStep;
         _nextAt = FirstStep;
         _health = -1;
@@ -68,6 +72,7 @@ public sealed class RaceTrace
             marks |= CheckpointMark;
         _health = health;
         _checkpoints = checkpoints;
+        Distance = MathF.Max(Distance, distance);
         // What happened goes to the sample that covers it: the next one written.
         _pending |= marks;
         if (distance < _nextAt)

@@ -33,6 +33,30 @@ public sealed class RaceTraceKeepsTheRunTests
         Assert.Equal(0, trace.MarksAt(3));
     }
 
+    [Theory]
+    [InlineData(728f)]
+    [InlineData(1_790f)]
+    [InlineData(41_234f)]
+    public void ThePlotNamesTheRacesDistanceNotTheKeptSamples(float raced)
+    {
+        var trace = new RaceTrace();
+        trace.Clear();
+        for (float d = 1f; d <= raced; d += 3f)
+            trace.Sample(d, 30f, 2, 1);
+        trace.Sample(raced, 30f, 2, 1);
+
+        Assert.Equal(raced, trace.Distance);
+        var plot = new GameObject("Plot").AddComponent<RacePlot>();
+        plot.caption = new GameObject("Caption").AddComponent<Text>();
+        var area = new GameObject("Bars");
+        area.AddComponent<RectTransform>();
+        plot.bars = new RectTransform[RaceTrace.Capacity];
+        for (int i = 0; i < plot.bars.Length; i++)
+            plot.bars[i] = new GameObject("Bar" + i, area.transform).AddComponent<RectTransform>();
+        plot.Draw(trace);
+        Assert.Equal("Speed over " + GameUtils.GetValueFormated((int)raced) + " m", plot.caption.text);
+    }
+
     [Fact]
     public void SamplingAllocatesNothing()
     {
