@@ -25,8 +25,10 @@ internal static class LandingPageBuilder
         var page = parts.LandingPage.transform;
         var landing = parts.LandingPage;
 
-        RacingWidgets.Shade(page, "BottomShade", bottom: true, height: 300f, alpha: 0.85f);
-        RacingWidgets.Shade(page, "TopShade", bottom: false, height: 200f, alpha: 0.55f);
+        // The shades go under everything on the page, also under what other builders put there
+        // first (the spin wheel's button): drawn over it, they dimmed it as if it were locked.
+        RacingWidgets.Shade(page, "TopShade", bottom: false, height: 200f, alpha: 0.55f).transform.SetAsFirstSibling();
+        RacingWidgets.Shade(page, "BottomShade", bottom: true, height: 300f, alpha: 0.85f).transform.SetAsFirstSibling();
 
         var title = Rect(page, "Title", TopLeft, new Vector2(36f, -100f), new Vector2(620f, 150f));
         Label(title.transform, "Name", "OVERTAKE", 92, Color.white, TopLeft, Vector2.Zero, new Vector2(620f, 110f), TextAnchor.MiddleLeft, shadow: true);
