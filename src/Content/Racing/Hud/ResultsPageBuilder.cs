@@ -35,9 +35,10 @@ public static class ResultsPageBuilder
     {
         var panel = Fill(root, "SaveMePanel");
         var card = RacingWidgets.TitledCard(panel.transform, "Card", "WRECKED!", RacingWidgets.Red, new Vector2(620f, 420f), Vector2.Zero).transform;
-        var heart = Picture(card, "Heart", ScreenArt.Icon(Icon.Heart), Centre, new Vector2(0f, 50f), new Vector2(110f, 110f), RacingWidgets.Red);
+        // Heart and offer sit high enough that the price tag above the continue button has room under the offer.
+        var heart = Picture(card, "Heart", ScreenArt.Icon(Icon.Heart), Centre, new Vector2(0f, 66f), new Vector2(92f, 92f), RacingWidgets.Red);
         heart.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.1f, 0.8f);
-        Label(card, "Offer", "Continue with full health and +10 s?", 26, ScreenArt.Ink, Centre, new Vector2(0f, -30f), new Vector2(560f, 40f));
+        Label(card, "Offer", "Continue with full health and +10 s?", 26, ScreenArt.Ink, Centre, new Vector2(0f, -6f), new Vector2(560f, 40f));
 
         var cont = RacingWidgets.Pill(card, ContinueButton, "CONTINUE", ScreenArt.Green, Bottom, new Vector2(-130f, 44f), new Vector2(280f, 76f), 28);
         // The price on a tag above the button: the coins it costs.
