@@ -16,8 +16,8 @@ public static class LoaderPage
         root.AddComponent<RectTransform>();
         root.AddComponent<Overtake.Game.ShotGame.CanvasFitsTheScreen>().canvas = root.AddComponent<Canvas>();
         var t = root.transform;
-        // The night city, large enough to cover any window shape, dimmed at the bottom for the bar.
-        Widgets.Picture(t, "Backdrop", RacingArt.LoaderBackdrop, Widgets.Centre, new Vector2(0f, 40f), new Vector2(1600f, 1000f), Color.white);
+        // The night city, large enough to cover any window shape (a 4:3 page is 960 units tall), dimmed at the bottom for the bar.
+        Widgets.Picture(t, "Backdrop", RacingArt.LoaderBackdrop, Widgets.Centre, new Vector2(0f, 40f), new Vector2(1760f, 1100f), Color.white);
         Pages.RacingWidgets.Shade(t, "Shade", bottom: true, height: 380f, alpha: 0.9f);
         Widgets.Label(t, "Title", "OVERTAKE", 120, Color.white, Widgets.Centre, new Vector2(0f, 110f), new Vector2(1000f, 150f), shadow: true);
         Widgets.Label(t, "Tagline", "Endless traffic racing", 32, new Color(1f, 0.85f, 0.6f), Widgets.Centre, new Vector2(0f, 20f), new Vector2(900f, 44f), shadow: true);
