@@ -175,7 +175,11 @@ internal static class GaragePageBuilder
             var picture = Picture(cell.transform, "Picture", type == CustomiztionType.Color ? GarageArt.Disc() : null, Centre, Vector2.Zero,
                 type == CustomiztionType.Sticker ? new Vector2(size * 0.92f, size * 0.46f) : new Vector2(size * 0.8f, size * 0.8f), Color.white);
             item.ImgCustomize = picture;
-            var ring = Picture(cell.transform, "Selected", GarageArt.Ring(), Centre, Vector2.Zero, new Vector2(size + 8f, size + 8f), GarageArt.Accent);
+            // The selection frame follows the tile's rounded square (a round ring let the tile's corners stick out).
+            int frameRadius = (int)(size * 0.25f) + 4;
+            var ring = Picture(cell.transform, "Selected", Pages.RacingWidgets.Cached("selframe" + frameRadius, () => SelectionFrame(frameRadius)),
+                Centre, Vector2.Zero, new Vector2(size + 8f, size + 8f), GarageArt.Accent);
+            ring.type = Image.Type.Sliced;
             item.selectIcon = ring.gameObject;
             ring.gameObject.SetActive(false);
             item.buyIcon = Picture(cell.transform, "Badge", null, TopRight, new Vector2(4f, 4f), new Vector2(24f, 24f), Color.white);
@@ -183,5 +187,17 @@ internal static class GaragePageBuilder
             button.targetGraphic = back;
             button.onClick.AddListener(item, nameof(UICarCustomizeItem.OnClick));
         }
+    }
+
+    /// <summary>A rounded square's outline, 5 pixels wide, sliced so that it frames a tile of any size.</summary>
+    private static Sprite SelectionFrame(int radius)
+    {
+        const float width = 5f;
+        int n = radius * 3;
+        var c = new PixelCanvas(n, n);
+        var half = new Vector2(n * 0.5f);
+        c.Fill(Shapes.Subtract(Shapes.Box(c.centre, half, radius), Shapes.Box(c.centre, half - new Vector2(width), radius - width)), Color.white);
+        float b = radius + 1f;
+        return c.ToSprite("Selection frame", new Vector4(b, b, b, b));
     }
 }
