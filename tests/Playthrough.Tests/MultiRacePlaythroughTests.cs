@@ -9,38 +9,11 @@ namespace Overtake.Playthrough.Tests;
 /// opponent (the stake taken), the race against the opponent car to the finish checkpoint and
 /// the result with the balance right for a win and, with the opponent ahead, for a loss.
 /// </summary>
-public sealed class MultiRacePlaythroughTests : IDisposable
+public sealed class MultiRacePlaythroughTests : PilotedRaceFixture
 {
-    private readonly LogCapture _log;
-    private readonly EngineHost _host;
-    private readonly RaceAutopilot _pilot;
-
-    public MultiRacePlaythroughTests()
+    public MultiRacePlaythroughTests() : base(3, GameMode.Multi)
     {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        _host = new EngineHost(new EngineHostOptions { Seed = 3 });
-        Overtake.Platform.Desktop.DesktopPlatform.Install();
-        GameScenes.Install();
-        var go = new GameObject("Pilot");
-        Object.DontDestroyOnLoad(go);
-        _pilot = go.AddComponent<RaceAutopilot>();
-        _pilot.mode = GameMode.Multi;
-        _host.LoadScene(1);
         StepUntil(() => SceneManager.GetActiveScene().name == GameScenes.Racing, 20, "the racing scene");
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
-
-    private void StepUntil(Func<bool> done, double seconds, string what)
-    {
-        for (int i = 0; i < seconds * 60 && !done(); i++)
-            _host.RunFrames(1);
-        Assert.True(done(), what + " was not reached within " + seconds + " s");
     }
 
     [Theory]
@@ -65,7 +38,7 @@ public sealed class MultiRacePlaythroughTests : IDisposable
         var shown = new HashSet<Sprite>();
         for (int i = 0; i < 60 && screen.searchScreen.gameObject.activeInHierarchy; i++)
         {
-            _host.RunFrames(1);
+            Host.RunFrames(1);
             foreach (var img in screen.searchScreen.dummyImg)
                 if (img?.sprite is { } sp)
                     shown.Add(sp);
@@ -98,7 +71,7 @@ public sealed class MultiRacePlaythroughTests : IDisposable
         {
             var p = body.position;
             body.position = new Vector3(p.X, p.Y, gp.player!.transform.position.Z + offset);
-            _host.RunFrames(1);
+            Host.RunFrames(1);
         }
         Assert.Equal("checkpoint", gp.lastRaceEnd);
         Assert.True(gp.player!.Distance >= bet.distance - 250f, $"the car drove {gp.player.Distance} of {bet.distance}");
@@ -117,10 +90,10 @@ public sealed class MultiRacePlaythroughTests : IDisposable
         Assert.Equal(!won, screen.player2.winnderObj!.activeInHierarchy);
         Assert.Equal(GameUtils.MMSSFF(t1), screen.player1.multiTimeText!.text);
 
-        StepUntil(() => _pilot.result != null, 5, "the pilot's reading of the result");
-        Assert.Equal(won ? "won" : "lost", _pilot.result);
-        Assert.EndsWith(" result=" + _pilot.result, _pilot.Summary());
-        Assert.Contains(" end=checkpoint ", _pilot.Summary());
-        Assert.Empty(_log.Errors);
+        StepUntil(() => Pilot.result != null, 5, "the pilot's reading of the result");
+        Assert.Equal(won ? "won" : "lost", Pilot.result);
+        Assert.EndsWith(" result=" + Pilot.result, Pilot.Summary());
+        Assert.Contains(" end=checkpoint ", Pilot.Summary());
+        Assert.Empty(Log.Errors);
     }
 }

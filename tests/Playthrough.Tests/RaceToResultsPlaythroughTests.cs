@@ -8,52 +8,23 @@ namespace Overtake.Playthrough.Tests;
 /// demo pilot's scripted input, driving until the car is wrecked, the continue declined, the results
 /// counted up and paid, back to the garage, and the same race again in the same world.
 /// </summary>
-public sealed class RaceToResultsPlaythroughTests : IDisposable
+public sealed class RaceToResultsPlaythroughTests : PilotedRaceFixture
 {
-    private readonly LogCapture _log;
-    private readonly EngineHost _host;
-    private readonly RaceAutopilot _pilot;
-
-    public RaceToResultsPlaythroughTests()
+    public RaceToResultsPlaythroughTests() : base(1, GameMode.Single)
     {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        _host = new EngineHost(new EngineHostOptions { Seed = 1 });
-        Overtake.Platform.Desktop.DesktopPlatform.Install();
-        GameScenes.Install();
-        var go = new GameObject("Pilot");
-        Object.DontDestroyOnLoad(go);
-        _pilot = go.AddComponent<RaceAutopilot>();
-        _pilot.mode = GameMode.Single;
-        _host.LoadScene(1);
         StepUntil(() => SceneManager.GetActiveScene().name == GameScenes.Racing, 20, "the racing scene");
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
-
-    private void Step(int frames = 1) => _host.RunFrames(frames);
-
-    private void StepUntil(Func<bool> done, double seconds, string what) => StepUntil(done, seconds, () => what);
-
-    private void StepUntil(Func<bool> done, double seconds, Func<string> what)
-    {
-        for (int i = 0; i < seconds * 60 && !done(); i++)
-            Step();
-        Assert.True(done(), what() + " was not reached within " + seconds + " s");
-    }
+    private void Step(int frames = 1) => Host.RunFrames(frames);
 
     private void Tap(string name)
     {
         var go = GameObject.Find(name);
         Assert.True(go is not null, name + " is not shown");
         var at = go!.GetComponent<RectTransform>()!.GetScreenRect().center;
-        _pilot.Input.PointerDown(at);
+        Pilot.Input.PointerDown(at);
         Step();
-        _pilot.Input.PointerUp(at);
+        Pilot.Input.PointerUp(at);
         Step(2);
     }
 
@@ -79,7 +50,7 @@ public sealed class RaceToResultsPlaythroughTests : IDisposable
 
         // The pilot says no thanks; the results count up and pay the coins picked up.
         StepUntil(() => results.gameOverPanel!.activeInHierarchy, 5, "the results");
-        _pilot.enabled = false;
+        Pilot.enabled = false;
         Step(90);
         Assert.Equal(store.Coins, balanceAtStart + coins);
         Assert.Equal(store.Coins, PlayerPrefs.GetInt(PlayerDataPersistant._COINS, -1));
@@ -107,6 +78,6 @@ public sealed class RaceToResultsPlaythroughTests : IDisposable
         Assert.Same(world, gp.EnvironmentSceneGo);
         Assert.Equal(0, gp.CoinsCollected);
         Assert.Equal(0f, gp.InGamePage.timeWrongLane);
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
     }
 }

@@ -8,60 +8,17 @@ namespace Overtake.Playthrough.Tests;
 /// loader's bar, the landing page, options, the world map, buying a world, the mode choice,
 /// the back key and the way to the shot game and back.
 /// </summary>
-public sealed class RacingFrontDoorPlaythroughTests : IDisposable
+public sealed class RacingFrontDoorPlaythroughTests : ScriptedPagesFixture
 {
-    private readonly LogCapture _log;
-    private readonly EngineHost _host;
-    private readonly ScriptedInput _pointer = new();
-
-    public RacingFrontDoorPlaythroughTests()
-    {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        _host = new EngineHost(new EngineHostOptions { Seed = 1 });
-        Overtake.Platform.Desktop.DesktopPlatform.Install();
-        GameScenes.Install();
-        Input.source = _pointer;
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
-
-    private void Step(int frames = 1) => _host.RunFrames(frames);
-
-    private static GameObject Shown(string name) =>
-        GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"{name} is not shown");
-
-    private void Tap(string name)
-    {
-        var at = Shown(name).GetComponent<RectTransform>()!.GetScreenRect().center;
-        _pointer.PointerDown(at);
-        Step();
-        _pointer.PointerUp(at);
-        Step(2);
-    }
-
-    private void PressKey(KeyCode key)
-    {
-        _pointer.KeyDown(key);
-        Step();
-        _pointer.KeyUp(key);
-        Step(2);
-    }
+    public RacingFrontDoorPlaythroughTests() : base(1) { }
 
     private void LoadToTheLandingPage(List<float> bar)
     {
-        _host.LoadScene(0);
-        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != GameScenes.Racing; i++)
+        LoadTheRacingScene(() =>
         {
-            Step();
             if (SceneManager.GetActiveScene().name == GameScenes.Loader && GameObject.Find("Bar") is { } go)
                 bar.Add(go.GetComponent<Image>()!.fillAmount);
-        }
-        Step(3);
+        });
         // A first start opens the day's bonus over the landing page.
         if (GameObject.Find("CollectButton") is not null)
             Tap("CollectButton");
@@ -116,9 +73,9 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         Assert.Equal(GameUtils.GetValueFormated(start - 2500), Shown("CoinCount").GetComponent<Text>()!.text);
 
         // The game goes to the background and comes back: the bought world is still unlocked.
-        _host.NotifyPause(true);
+        Host.NotifyPause(true);
         Step();
-        _host.NotifyPause(false);
+        Host.NotifyPause(false);
         Step(2);
         Assert.False(store.IsWorldLocked(1));
         Assert.Equal(start - 2500, store.Coins);
@@ -130,7 +87,7 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         Assert.Equal(100, store.Coins);
         Assert.True(Shown("NotEnoughCoinsPopup").activeInHierarchy);
         Tap("FreeCoinsButton");
-        _host.RunSeconds(4);
+        Host.RunSeconds(4);
         Assert.Equal(150, store.Coins);
         Tap("CloseButton");
         Assert.Null(GameObject.Find("NotEnoughCoinsPopup"));
@@ -145,7 +102,7 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         Assert.True(AlertDialog.isShowing);
         Tap("Second Button");
         Assert.False(AlertDialog.isShowing);
-        Assert.False(_host.QuitRequested);
+        Assert.False(Host.QuitRequested);
         Assert.True(Shown("ModePage").activeInHierarchy);
 
         // The landing page's mini-game card opens the shot game; its home button comes back.
@@ -163,7 +120,7 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         Assert.Equal(UIScreens.FirstLand, UIManager.Instance!.currPage);
         Assert.Equal("150", Shown("CoinCount").GetComponent<Text>()!.text);
         Assert.False(PlayerDataPersistant.Instance.IsWorldLocked(1));
-        Assert.DoesNotContain(_log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+        Assert.DoesNotContain(Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
 
     [Fact]
@@ -198,8 +155,8 @@ public sealed class RacingFrontDoorPlaythroughTests : IDisposable
         Assert.Equal("Are you sure you want to exit?", Shown("Message").GetComponent<Text>()!.text);
         Tap("First Button");
 
-        Assert.True(_host.QuitRequested);
-        _host.Quit();
+        Assert.True(Host.QuitRequested);
+        Host.Quit();
         Assert.Equal(PlayerDataPersistant.Instance.Coins, PlayerPrefs.GetInt(PlayerDataPersistant._COINS, -1));
         Assert.Equal(2, PlayerPrefs.GetInt(UIManager.INPUT_MODE, -1));
     }

@@ -7,42 +7,11 @@ namespace Overtake.Playthrough.Tests;
 /// In a 1024x768 window (narrower than the pages' 16:9) the racing pages stay whole: the day's
 /// bonus card and the four mode cards lie inside the window, none cut at its sides.
 /// </summary>
-public sealed class RacingPagesFitA4By3WindowPlaythroughTests : IDisposable
+public sealed class RacingPagesFitA4By3WindowPlaythroughTests : ScriptedPagesFixture
 {
     private const int Width = 1024, Height = 768;
-    private readonly LogCapture _log;
-    private readonly EngineHost _host;
-    private readonly ScriptedInput _pointer = new();
 
-    public RacingPagesFitA4By3WindowPlaythroughTests()
-    {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        _host = new EngineHost(new EngineHostOptions { Seed = 1, Backend = new HeadlessBackend(Width, Height) });
-        Overtake.Platform.Desktop.DesktopPlatform.Install();
-        GameScenes.Install();
-        Input.source = _pointer;
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
-
-    private void Step(int frames = 1) => _host.RunFrames(frames);
-
-    private static GameObject Shown(string name) =>
-        GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"{name} is not shown");
-
-    private void Tap(string name)
-    {
-        var at = Shown(name).GetComponent<RectTransform>()!.GetScreenRect().center;
-        _pointer.PointerDown(at);
-        Step();
-        _pointer.PointerUp(at);
-        Step(2);
-    }
+    public RacingPagesFitA4By3WindowPlaythroughTests() : base(1, new HeadlessBackend(Width, Height)) { }
 
     private static void InsideTheWindow(GameObject go)
     {
@@ -54,10 +23,7 @@ public sealed class RacingPagesFitA4By3WindowPlaythroughTests : IDisposable
     [Fact]
     public void TheDailyBonusAndTheModeCardsLieInsideTheWindow()
     {
-        _host.LoadScene(0);
-        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != GameScenes.Racing; i++)
-            Step();
-        Step(3);
+        LoadTheRacingScene();
 
         InsideTheWindow(Shown("DailyBonusPage").transform.Find("Card")!.gameObject);
         Tap("CollectButton");
@@ -68,6 +34,6 @@ public sealed class RacingPagesFitA4By3WindowPlaythroughTests : IDisposable
         Assert.True(Shown("ModePage").activeInHierarchy);
         for (int i = 0; i < 4; i++)
             InsideTheWindow(Shown("Mode" + i));
-        Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Error);
+        Assert.DoesNotContain(Log.Entries, e => e.Type == LogType.Error);
     }
 }

@@ -7,33 +7,14 @@ namespace Overtake.Playthrough.Tests;
 /// The landing page's shades draw under everything on the page, also under the spin wheel's
 /// button that its builder puts there before the page's own: over it they dimmed it as if locked.
 /// </summary>
-public sealed class TheLandingShadesLieUnderItsButtonsPlaythroughTests : IDisposable
+public sealed class TheLandingShadesLieUnderItsButtonsPlaythroughTests : ScriptedPagesFixture
 {
-    private readonly LogCapture _log;
-    private readonly EngineHost _host;
-
-    public TheLandingShadesLieUnderItsButtonsPlaythroughTests()
-    {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        _host = new EngineHost(new EngineHostOptions { Seed = 1 });
-        Overtake.Platform.Desktop.DesktopPlatform.Install();
-        GameScenes.Install();
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
+    public TheLandingShadesLieUnderItsButtonsPlaythroughTests() : base(1) { }
 
     [Fact]
     public void EveryChildOfTheLandingPageComesAfterItsShades()
     {
-        _host.LoadScene(0);
-        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != GameScenes.Racing; i++)
-            _host.RunFrames(1);
-        _host.RunFrames(3);
+        LoadTheRacingScene();
 
         var page = (GameObject.Find("LandingPage") ?? throw new Xunit.Sdk.XunitException("no landing page")).transform;
         Assert.NotNull(page.Find("LandingSpinButton"));

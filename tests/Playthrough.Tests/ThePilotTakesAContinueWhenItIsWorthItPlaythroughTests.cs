@@ -8,38 +8,9 @@ namespace Overtake.Playthrough.Tests;
 /// minute of racing is continued when the balance covers the price, and the race drives on;
 /// without the coins the offer is declined and the results follow.
 /// </summary>
-public sealed class ThePilotTakesAContinueWhenItIsWorthItPlaythroughTests : IDisposable
+public sealed class ThePilotTakesAContinueWhenItIsWorthItPlaythroughTests : PilotedRaceFixture
 {
-    private readonly LogCapture _log;
-    private readonly EngineHost _host;
-    private readonly RaceAutopilot _pilot;
-
-    public ThePilotTakesAContinueWhenItIsWorthItPlaythroughTests()
-    {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        _host = new EngineHost(new EngineHostOptions { Seed = 2 });
-        Overtake.Platform.Desktop.DesktopPlatform.Install();
-        GameScenes.Install();
-        var go = new GameObject("Pilot");
-        Object.DontDestroyOnLoad(go);
-        _pilot = go.AddComponent<RaceAutopilot>();
-        _pilot.mode = GameMode.Double;
-        _host.LoadScene(1);
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
-
-    private void StepUntil(Func<bool> done, double seconds, string what)
-    {
-        for (int i = 0; i < seconds * 60 && !done(); i++)
-            _host.RunFrames(1);
-        Assert.True(done(), what + " was not reached within " + seconds + " s");
-    }
+    public ThePilotTakesAContinueWhenItIsWorthItPlaythroughTests() : base(2, GameMode.Double) { }
 
     [Theory]
     [InlineData(10_000, true)]
@@ -49,20 +20,20 @@ public sealed class ThePilotTakesAContinueWhenItIsWorthItPlaythroughTests : IDis
         StepUntil(() => GamePlay.Instance is { GamePlayStarted: true, GameState: GamePlay.GameplayStates.Racing }, 30, "a race");
         var gp = GamePlay.Instance!;
         var results = gp.InGamePage!.gameOverPage!;
-        StepUntil(() => _pilot.distance > 3_500f, 120, "a minute of racing");
+        StepUntil(() => Pilot.distance > 3_500f, 120, "a minute of racing");
         PlayerDataPersistant.Instance.Coins = balance;
         gp.CarHealth = 0;
         StepUntil(() => results.saveMePanel!.activeInHierarchy, 10, "the continue offer");
 
         StepUntil(() => !results.saveMePanel!.activeInHierarchy, 5, "an answer to the offer");
-        float wreckedAt = _pilot.distance;
-        _host.RunFrames(120);
+        float wreckedAt = Pilot.distance;
+        Host.RunFrames(120);
 
         Assert.Equal(continued ? 1 : 0, gp.resurrectCount);
-        Assert.Equal(continued ? 1 : 0, _pilot.continues);
-        Assert.Equal(continued, _pilot.distance > wreckedAt + 20f);
-        Assert.Equal(continued ? "none" : "health", _pilot.end);
+        Assert.Equal(continued ? 1 : 0, Pilot.continues);
+        Assert.Equal(continued, Pilot.distance > wreckedAt + 20f);
+        Assert.Equal(continued ? "none" : "health", Pilot.end);
         Assert.Equal(!continued, results.gameOverPanel!.activeInHierarchy);
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
     }
 }

@@ -21,7 +21,7 @@ internal static class JitterWarmUp
         if (Interlocked.Exchange(ref s_done, 1) != 0)
             return;
         var world = new World { AllowDeactivation = false };
-        var ground = Body(world, new BoxShape(40f, 1f, 40f), new JVector(0f, -0.5f, 0f), MotionType.Static);
+        Body(world, new BoxShape(40f, 1f, 40f), new JVector(0f, -0.5f, 0f), MotionType.Static);
         // A car-like body: height and turns frozen, running into a heavier one head-on.
         var car = Body(world, new BoxShape(1.8f, 1.4f, 4f), new JVector(0f, 0.75f, 0f), MotionType.Dynamic);
         car.AllowedMotion = MotionAxes.LinearX | MotionAxes.LinearZ;
@@ -47,7 +47,6 @@ internal static class JitterWarmUp
         world.Remove(car);
         world.Remove(crate);
         world.Step(1f / 50f, multiThread: false);
-        _ = ground;
         world.Clear();
     }
 
