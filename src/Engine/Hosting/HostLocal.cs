@@ -36,6 +36,23 @@ public sealed class HostLocal<T>
         }
     }
 
+    /// <summary>
+    /// The current host's own value, made by <paramref name="create"/> at its first read on that
+    /// host; a host never takes on the process-wide value this way (state made while no host ran
+    /// stays with no host). With no host running, the process-wide value, made likewise.
+    /// </summary>
+    public T GetOrCreate(Func<T> create)
+    {
+        var host = EngineHost.Current;
+        if (host is null)
+            return _process ??= create();
+        if (host.FindLocalBox<T>(_slot) is { } box)
+            return box.Value;
+        var made = create();
+        host.LocalBox<T>(_slot).Value = made;
+        return made;
+    }
+
     /// <summary>The value <paramref name="host"/> sees.</summary>
     public T Of(EngineHost host) => host.FindLocalBox<T>(_slot) is { } box ? box.Value : _process;
 

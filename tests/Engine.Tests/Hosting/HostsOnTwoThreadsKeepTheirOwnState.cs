@@ -89,4 +89,22 @@ public sealed class HostsOnTwoThreadsKeepTheirOwnState : EngineFixture
         using var next = new EngineHost();
         Assert.Null(s_label.Value);
     }
+
+    private static readonly HostLocal<object?> s_made = new();
+
+    [Fact]
+    public void AValueMadeOnFirstReadIsTheHostsOwnAndNeverOneMadeWithNoHost()
+    {
+        var mine = s_made.GetOrCreate(static () => new object());
+        Assert.Same(mine, s_made.GetOrCreate(static () => new object()));
+        Host.Dispose();
+        // With no host running, the process's own, made once.
+        var unhosted = s_made.GetOrCreate(static () => new object());
+        Assert.NotSame(mine, unhosted);
+        Assert.Same(unhosted, s_made.GetOrCreate(static () => new object()));
+        using var next = new EngineHost();
+        var theirs = s_made.GetOrCreate(static () => new object());
+        Assert.NotSame(unhosted, theirs);
+        Assert.NotSame(mine, theirs);
+    }
 }

@@ -11,7 +11,6 @@ public abstract class Singleton<T> : Behaviour where T : Component, new()
     /// <summary>The type's state in one run of the application; a new host is a new run.</summary>
     private sealed class Run
     {
-        public readonly EngineHost? Host = EngineHost.Current;
         public readonly object Lock = new();
         public T? Instance;
         public bool ApplicationIsQuitting;
@@ -24,16 +23,7 @@ public abstract class Singleton<T> : Behaviour where T : Component, new()
     private static readonly HostLocal<Run?> s_run = new();
 
     /// <summary>The running host's state, made at its first use (a host never takes on one made with no host running).</summary>
-    private static Run Current
-    {
-        get
-        {
-            var run = s_run.Value;
-            if (run is null || !ReferenceEquals(run.Host, EngineHost.Current))
-                s_run.Value = run = new Run();
-            return run;
-        }
-    }
+    private static Run Current => s_run.GetOrCreate(static () => new Run())!;
 
     public static T? Instance
     {

@@ -48,9 +48,6 @@ public sealed partial class PlayerDataPersistant
     // One store per host: a new host is a new run, and hosts side by side never share one.
     private static readonly HostLocal<PlayerDataPersistant?> instance = new();
 
-    // The host the store was made on: a host never takes on one made with no host running.
-    private readonly EngineHost? _host = EngineHost.Current;
-
     private readonly Dictionary<CarID, PlayerCustomizeData> playerDataList = new();
     private int _coins = 1000;
     private bool[] worldLockStatus = [];
@@ -61,16 +58,7 @@ public sealed partial class PlayerDataPersistant
     private int _bestMeters;
 
     /// <summary>The one store of this run, created on first use (a new host is a new run).</summary>
-    public static PlayerDataPersistant Instance
-    {
-        get
-        {
-            var store = instance.Value;
-            if (store is null || !ReferenceEquals(store._host, EngineHost.Current))
-                instance.Value = store = new PlayerDataPersistant();
-            return store;
-        }
-    }
+    public static PlayerDataPersistant Instance => instance.GetOrCreate(static () => new PlayerDataPersistant())!;
 
     public Dictionary<CarID, PlayerCustomizeData> CarList => playerDataList;
 
