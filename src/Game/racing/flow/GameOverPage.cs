@@ -85,6 +85,14 @@ public sealed class GameOverPage : Behaviour
         var clock = TimeManager.Instance?.MasterSource;
         if (clock is { IsPaused: true })
             clock.Resume();
+        MusicThroughTheOffer(false);
+    }
+
+    // The world stands still under the continue offer; its music goes on.
+    private static void MusicThroughTheOffer(bool on)
+    {
+        if (SoundManager.Instance is { } sound)
+            sound.musicThroughPause = on;
     }
 
     public void ShowGameOver(bool endGame)
@@ -97,10 +105,12 @@ public sealed class GameOverPage : Behaviour
         {
             if (clock is { IsPaused: true })
                 clock.Resume();
+            MusicThroughTheOffer(false);
             ComputeProgress();
         }
         else
         {
+            MusicThroughTheOffer(true);
             clock?.Pause();
             if (saveMeBtn != null)
                 saveMeBtn.interactable = PlayerDataPersistant.Instance.CanAfford(SAVE_ME_COST);
@@ -117,6 +127,8 @@ public sealed class GameOverPage : Behaviour
         var gp = GamePlay.Instance;
         var store = PlayerDataPersistant.Instance;
         var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
+        // A stint still on the clock when the race ended belongs to this race's figures.
+        page?.CountRunningStopwatches();
         int d = page?.InterfaceDistance ?? 0;
         int n = gp?.nearMissCount ?? 0;
         float h = page?.timeHighSpeed ?? 0f;

@@ -124,14 +124,10 @@ public class InGameUIPage : Behaviour
             return;
         NumberTexts.Prepare();
         PrepareSpeedTexts();
-        bool fresh = gp.player == null || gp.player.Distance == 0f;
         gp.OnInitGameplayTime();
         _coinsShown = _distanceShown = _clockShown = -1;
         UpdateIngameCoinsText();
         SetSpeedData(true);
-        // A race begins: its stunt totals and its plot start from nothing, once both stopwatches are put away.
-        if (fresh)
-            BeginRaceTotals();
         UpdateDistanceTime();
         pauseButton?.gameObject.SetActive(mode != GameMode.Multi);
         quitBtn?.SetActive(mode == GameMode.Multi);
@@ -149,6 +145,16 @@ public class InGameUIPage : Behaviour
         _started = false;
     }
 
+    /// <summary>Adds the stints of the stopwatches still running to the race's totals (the results read them at the race's end).</summary>
+    public void CountRunningStopwatches()
+    {
+        _stopwatches ??= GetComponentsInChildren<MiniTimer>(true);
+        foreach (var watch in _stopwatches)
+            watch.CountRunningStint();
+    }
+
+    [NonSerialized] private MiniTimer[]? _stopwatches;
+
     /// <summary>The totals a race's results read, cleared when a race begins (continues keep them).</summary>
     public void BeginRaceTotals()
     {
@@ -159,8 +165,14 @@ public class InGameUIPage : Behaviour
         Quarto.ScreenshotSharer.Instance?.StartClip();
     }
 
+    /// <summary>
+    /// A race begins (from the initialiser, whatever page led there): its stunt totals and its plot
+    /// start from nothing. A continue never comes here, so it keeps them. The page is shown before
+    /// the new car is placed, so the car's distance cannot tell a new race from an old one.
+    /// </summary>
     public void NowStartGame()
     {
+        BeginRaceTotals();
         UpdateIngameCoinsText();
         SetSpeedData(true);
         UpdateDistanceTime();

@@ -15,6 +15,9 @@ public class MiniTimer : Behaviour
     public float timer;
     protected float _sec;
 
+    /// <summary>Seconds of this stint already added to the race's total (the results count a stint still running).</summary>
+    [NonSerialized] private float _counted;
+
     // The shown text changes a hundred times a second at most; it is only rebuilt when it does.
     [NonSerialized] private int _shownHundredths = -1;
 
@@ -32,6 +35,7 @@ public class MiniTimer : Behaviour
     public override void OnEnable()
     {
         timer = 0f;
+        _counted = 0f;
         Seconds = 0f;
     }
 
@@ -41,16 +45,27 @@ public class MiniTimer : Behaviour
         Seconds = timer % 60f;
     }
 
-    public override void OnDisable()
+    // The race's totals take the whole measured time; the modulo is only for showing.
+    public override void OnDisable() => AddUncounted();
+
+    /// <summary>Adds what this stint measured so far to the race's total, when it runs; what is added once is not added again when it ends.</summary>
+    public void CountRunningStint()
     {
-        // The race's totals take the whole measured time; the modulo is only for showing.
+        if (isActiveAndEnabled)
+            AddUncounted();
+    }
+
+    private void AddUncounted()
+    {
         var page = GetComponentInParent<InGameUIPage>();
         if (page is null)
             return;
+        float uncounted = timer - _counted;
+        _counted = timer;
         if (highSpeed)
-            page.timeHighSpeed += timer;
+            page.timeHighSpeed += uncounted;
         else
-            page.timeWrongLane += timer;
+            page.timeWrongLane += uncounted;
     }
 
     // The shown value changes every frame while a badge is up: each of its texts is made once.

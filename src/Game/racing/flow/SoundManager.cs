@@ -78,6 +78,14 @@ public partial class SoundManager : Singleton<SoundManager>
     public readonly Dictionary<AudioSource, float> timePlayed = new();
     public AudioClip? musicClip;
     public bool pauseMusic = true;
+
+    /// <summary>
+    /// The music goes on through the world's current pause (the continue offer): only the world's
+    /// sounds stop, so the offer is not met in silence. Cleared when the world runs again.
+    /// </summary>
+    [NonSerialized] public bool musicThroughPause;
+
+    private bool PausesMusic => pauseMusic && !musicThroughPause;
     public bool useLevelRootToFindSources = true;
     public CustomToggle? musicTgl;
     public CustomToggle? soundTgl;
@@ -228,7 +236,7 @@ public partial class SoundManager : Singleton<SoundManager>
         ch.Play();
         lastMusicTime = 0f;
         oldMusic = ch;
-        if (MasterPaused && pauseMusic)
+        if (MasterPaused && PausesMusic)
             ch.Pause();
         ch.mute = !musicOn;
     }
@@ -460,7 +468,7 @@ public partial class SoundManager : Singleton<SoundManager>
         {
             if (IsMusic(s))
             {
-                if (pauseMusic)
+                if (PausesMusic)
                     s.Pause();
                 continue;
             }

@@ -85,6 +85,28 @@ public sealed class StopwatchesAddTheWholeMeasuredTimeTests : GameFixture
         Assert.Equal(added, page.timeWrongLane, 1);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStintStillRunningWhenTheRaceEndsIsCountedOnceByTheResults(bool high)
+    {
+        var page = new GameObject("InGame").AddComponent<InGameUIPage>();
+        var indicator = new GameObject("Badge", page.transform);
+        indicator.SetActive(false);
+        var watch = indicator.AddComponent<MiniTimer>();
+        watch.highSpeed = high;
+        indicator.SetActive(true);
+        StepSeconds(12);
+        page.CountRunningStopwatches();
+        Assert.Equal(12f, high ? page.timeHighSpeed : page.timeWrongLane, 1);
+        // The results may read twice (a double "no thanks"); then a continue lets the stint run on.
+        page.CountRunningStopwatches();
+        StepSeconds(3);
+        indicator.SetActive(false);
+        Assert.Equal(15f, high ? page.timeHighSpeed : page.timeWrongLane, 1);
+        Assert.Equal(0f, high ? page.timeWrongLane : page.timeHighSpeed);
+    }
+
     [Fact]
     public void TheOneAgainstOneClockKeepsTheWholeRaceTime()
     {

@@ -103,8 +103,10 @@ public sealed class RaceResultsCountAndPayTests : DisplayFixture
     {
         EndRace(GameMode.Double, 100, 0, 12f, 0, 31.6f);
         Results.OnClickQuitRestart(false);
+        // As the initialiser starts the next race: the page shown again, then the race begun.
         Page.gameObject.SetActive(false);
         Page.gameObject.SetActive(true);
+        Page.NowStartGame();
 
         Assert.Equal(0f, Page.timeWrongLane);
         Assert.Equal(0f, Page.timeHighSpeed);
