@@ -13,11 +13,11 @@ public abstract class PilotedRaceFixture : IDisposable
     protected readonly EngineHost Host;
     protected readonly RaceAutopilot Pilot;
 
-    protected PilotedRaceFixture(int seed, GameMode mode)
+    protected PilotedRaceFixture(int seed, GameMode mode, PlatformBackend? backend = null)
     {
         Debug.WriteToOutput = false;
         Log = Debug.StartCapture();
-        Host = new EngineHost(new EngineHostOptions { Seed = seed });
+        Host = new EngineHost(new EngineHostOptions { Seed = seed, Backend = backend });
         Overtake.Platform.Desktop.DesktopPlatform.Install();
         GameScenes.Install();
         var go = new GameObject("Pilot");

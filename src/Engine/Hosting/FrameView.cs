@@ -57,5 +57,7 @@ public sealed class FrameView
 
     internal void AddCapture(Texture2D target) => _captures.Add(target);
 
+    internal bool RemoveCapture(Texture2D target) => _captures.Remove(target);
+
     internal void AddScreenshot(ScreenshotRequest request) => _screenshots.Add(request);
 }

@@ -38,6 +38,12 @@ public abstract class PlatformBackend : EngineSubsystem
     }
 
     /// <summary>
+    /// Takes back a capture asked for and not yet served: true when <paramref name="target"/> was
+    /// still waiting for its frame (it will not be filled), false when it was served or never asked.
+    /// </summary>
+    public virtual bool CancelFrameCapture(Texture2D target) => _view is not null && _view.RemoveCapture(target);
+
+    /// <summary>
     /// Asks for a PNG of the next drawn frame at <paramref name="path"/>; its
     /// <see cref="ScreenshotRequest.Written"/> tells once that frame is drawn. Null without a window.
     /// </summary>

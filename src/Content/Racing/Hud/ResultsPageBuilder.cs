@@ -93,6 +93,7 @@ public static class ResultsPageBuilder
         // Share: the race's last seconds as a GIF and its end as a PNG, into the pictures folder.
         var share = RacingWidgets.Round(card, ShareButton, Icon.Share, RacingWidgets.Purple, TopRight, new Vector2(-24f, -14f), 56f, page, nameof(GameOverPage.OnClickShare), iconScale: 0.5f);
         share.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
+        page.shareButton = share;
         page.shareStatusText = Label(card, "ShareStatus", "", 16, Color.white, TopRight, new Vector2(-92f, -58f), new Vector2(260f, 24f), TextAnchor.MiddleRight);
 
         var garage = RacingWidgets.Pill(card, GarageButton, "GARAGE", RacingWidgets.NavyLight, Bottom, new Vector2(-170f, 36f), new Vector2(280f, 76f), 30, Icon.Home);

@@ -23,6 +23,8 @@ public sealed class ClipRecorder
     private double _nextFrameAt;
     private AnimatedClip? _handedOut;
     private Texture2D[] _handedRing = [];
+    /// <summary>The slot whose frame was asked for last: it is filled by the next drawing, which a stop must not keep.</summary>
+    private int _asked = -1;
 
     public bool IsRecording { get; private set; }
 
@@ -66,6 +68,7 @@ public sealed class ClipRecorder
         }
         if (!host.Backend.RequestFrameCapture(_ring[_next]))
             return;
+        _asked = _next;
         _next = (_next + 1) % _ring.Length;
         _count = Math.Min(_count + 1, _ring.Length);
     }
@@ -78,6 +81,14 @@ public sealed class ClipRecorder
     public AnimatedClip Stop()
     {
         IsRecording = false;
+        // A frame asked for and not yet drawn would show what comes after the stop (the results
+        // page over the race's end): it is taken back and left out of the clip.
+        if (_asked >= 0 && _count > 0 && EngineHost.Current?.Backend is { } backend && backend.CancelFrameCapture(_ring[_asked]))
+        {
+            _next = _asked;
+            _count--;
+        }
+        _asked = -1;
         var frames = new Texture2D[_count];
         int first = (_next - _count + _ring.Length) % Math.Max(1, _ring.Length);
         for (int i = 0; i < _count; i++)
@@ -112,5 +123,6 @@ public sealed class ClipRecorder
     {
         _count = 0;
         _next = 0;
+        _asked = -1;
     }
 }

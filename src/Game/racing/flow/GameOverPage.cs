@@ -64,16 +64,16 @@ public sealed class GameOverPage : Behaviour
     /// <summary>Says where the shared pictures went (optional).</summary>
     public Text? shareStatusText;
 
+    /// <summary>Shares the race; it answers once the results have counted up and their picture is taken (optional).</summary>
+    public Button? shareButton;
+
     public override void OnEnable()
     {
         _paid = false;
-        // The clip ends with the crash or the clock; the still is this first frame of the page.
-        var sharer = Quarto.ScreenshotSharer.Instance;
-        if (sharer != null)
-        {
-            sharer.StopClip();
-            sharer.TakeStill();
-        }
+        // The clip ends with the crash or the clock; the still is taken once the results have settled.
+        Quarto.ScreenshotSharer.Instance?.StopClip();
+        if (shareButton != null)
+            shareButton.interactable = false;
         if (shareStatusText != null)
             shareStatusText.text = "";
         var gp = GamePlay.Instance;
@@ -184,6 +184,23 @@ public sealed class GameOverPage : Behaviour
 
         if (plot != null && page?.trace is { } trace)
             plot.Draw(trace);
+        StartCoroutine(StillOnceSettled());
+    }
+
+    /// <summary>The shared picture shows the settled results, never a half-counted page.</summary>
+    private IEnumerator StillOnceSettled()
+    {
+        if (shareButton != null)
+            shareButton.interactable = false;
+        // Every line and the total count up together; one more frame draws their last values.
+        yield return new WaitForSeconds(CountUp.Duration);
+        yield return null;
+        Quarto.ScreenshotSharer.Instance?.TakeStill();
+        // The still is filled as the next frame is drawn.
+        yield return null;
+        yield return null;
+        if (shareButton != null)
+            shareButton.interactable = true;
     }
 
     private GameOverItem? Line(int i) => i < gameOverItems.Length ? gameOverItems[i] : null;

@@ -31,6 +31,7 @@ public sealed class ClipRecorderKeepsTheLastFrames : EngineFixture
 
     public ClipRecorderKeepsTheLastFrames() : base(new EngineHostOptions { Backend = new FakeWindow() }) { }
 
+
     private void Frame(ClipRecorder recorder)
     {
         recorder.Tick();
@@ -104,5 +105,47 @@ public sealed class ClipRecorderKeepsTheLastFrames : EngineFixture
         var third = recorder.Stop();
         Assert.Equal(second.Frames.ToHashSet(), third.Frames.ToHashSet());
         Assert.Equal([1, 2, 3], kept.Frames.Select(f => (int)f.Pixels[0].r));
+    }
+}
+
+/// <summary>The clip ends with what was drawn before it stopped, never with the frame drawn after.</summary>
+public sealed class AStoppedClipLeavesOutTheFrameNotYetDrawn() : EngineFixture(new EngineHostOptions { Backend = new AStoppedClipLeavesOutTheFrameNotYetDrawn.QueuedWindow() })
+{
+    /// <summary>A pretend window that serves the requests the engine keeps for it, as the real window does.</summary>
+    internal sealed class QueuedWindow : PlatformBackend
+    {
+        public byte Shade;
+        public override int ScreenWidth => 640;
+        public override int ScreenHeight => 360;
+        public override bool IsWindowed => true;
+
+        protected internal override void Render()
+        {
+            Shade++;
+            foreach (var t in View.CaptureRequests)
+            {
+                Array.Fill(t.Pixels, new Color32(Shade, Shade, Shade, 255));
+                t.Apply();
+            }
+            View.CompleteCaptures();
+        }
+    }
+
+    [Fact]
+    public void AFrameAskedForButNotYetDrawnWhenTheRecordingStopsIsLeftOut()
+    {
+        var recorder = new ClipRecorder();
+        recorder.Setup(autoHeight: false, width: 16, height: 9, fps: 10, lengthSeconds: 1f, repeat: 0);
+        recorder.Record();
+        for (int i = 0; i < 4; i++)
+        {
+            recorder.Tick();
+            Step(0.11);
+        }
+        // Asked for at the end of a frame; the game ends (a results page shows) before it is drawn.
+        recorder.Tick();
+        var clip = recorder.Stop();
+        Step(0.11);
+        Assert.Equal([1, 2, 3, 4], clip.Frames.Select(f => (int)f.Pixels[0].r));
     }
 }
