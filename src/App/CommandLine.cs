@@ -145,6 +145,8 @@ public static class CommandLine
         var full = FullPath(path);
         if (full is null || path.EndsWith('/'))
             return $"--screenshot '{path}' is not a file path";
+        if (NameTooLong(full) is { } tooLong)
+            return $"--screenshot {tooLong}";
         if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot {full} must end in .png: the picture is written as PNG";
         if (FileKinds.Of(full, out _) is FileKind.Folder or FileKind.Special)
@@ -154,6 +156,30 @@ public static class CommandLine
         var existing = NearestExistingFolder(full);
         if (existing is not null && !CanWriteIn(existing, out var why))
             return $"--screenshot {full} cannot be written: the folder {existing} is not writable ({why})";
+        return null;
+    }
+
+    /// <summary>Longest file or folder name, in bytes, that the file systems the game runs on take.</summary>
+    public const int MaxNameBytes = 255;
+
+    /// <summary>Longest whole path, in bytes: the system's limit of 4096 less the closing zero.</summary>
+    public const int MaxPathBytes = 4095;
+
+    /// <summary>
+    /// Why <paramref name="full"/> is too long to be made, or null. Lengths count in UTF-8 bytes, as
+    /// the system does: 130 two-byte letters are too long a name although they are 130 characters.
+    /// </summary>
+    private static string? NameTooLong(string full)
+    {
+        int pathBytes = System.Text.Encoding.UTF8.GetByteCount(full);
+        if (pathBytes > MaxPathBytes)
+            return $"path is {pathBytes} bytes long; a path may have at most {MaxPathBytes}";
+        foreach (var name in full.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            int bytes = System.Text.Encoding.UTF8.GetByteCount(name);
+            if (bytes > MaxNameBytes)
+                return $"name '{name[..24]}…' is {bytes} bytes long; a file or folder name may have at most {MaxNameBytes}";
+        }
         return null;
     }
 

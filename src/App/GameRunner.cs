@@ -106,7 +106,7 @@ public sealed class GameRunner(AppOptions options)
             Debug.Log($"screenshot written: {shot.Path}");
             return true;
         }
-        Debug.LogError($"screenshot {shot.Path} could not be written");
+        Debug.LogError($"screenshot {shot.Path} could not be written: {shot.Problem ?? "the window gave no picture"}");
         return false;
     }
 

@@ -3,7 +3,8 @@ namespace Overtake.Engine.Raylib;
 /// <summary>
 /// Serves the frame's capture requests from the frame just drawn, before it is shown: the back
 /// buffer is read once and scaled into every requested texture (nearest pixel; clips are
-/// small), and written as a PNG for every requested screenshot. Nothing is drawn twice.
+/// small), and written as a PNG for every requested screenshot, reported written only when the
+/// file is there and whole. Nothing is drawn twice.
 /// </summary>
 internal static unsafe class FrameCapture
 {
@@ -22,15 +23,41 @@ internal static unsafe class FrameCapture
             for (int t = 0; t < captures.Length; t++)
                 Scale(pixels, w, h, captures[t]);
             for (int s = 0; s < shots.Length; s++)
-            {
-                var image = new RlImage { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                shots[s].Written = Rl.ExportImage(image, shots[s].Path);
-            }
+                Write(pixels, w, h, shots[s]);
         }
         finally
         {
             Rl.MemFree(pixels);
             view.CompleteCaptures();
+        }
+    }
+
+    /// <summary>
+    /// Encodes the frame in memory and puts it at the request's path through <see cref="PictureFile"/>:
+    /// the file written by the window library itself could be left empty on a full disk and still be
+    /// reported saved, and would write through a link at the path.
+    /// </summary>
+    private static void Write(byte* pixels, int w, int h, ScreenshotRequest shot)
+    {
+        var image = new RlImage { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+            png = Rl.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (png == null)
+        {
+            shot.Problem = "the picture could not be encoded as PNG";
+            shot.Written = false;
+            return;
+        }
+        try
+        {
+            shot.Problem = PictureFile.Replace(shot.Path, new ReadOnlySpan<byte>(png, Math.Max(0, size)));
+            shot.Written = shot.Problem is null;
+        }
+        finally
+        {
+            Rl.MemFree(png);
         }
     }
 

@@ -5,8 +5,8 @@ namespace Overtake.Window.Tests;
 
 /// <summary>
 /// A display for the window tests: the session's own when there is one, else a private Xvfb
-/// server started once for the test run (and stopped by its own watcher when the process ends). Without either,
-/// <see cref="Available"/> is false and the window tests check nothing.
+/// server started once for the test run (and stopped by its own watcher when the process ends). Without either
+/// the window tests report themselves skipped, unless "OVERTAKE_REQUIRE_WINDOW" is 1 (CI): then they fail.
 /// </summary>
 internal static partial class VirtualDisplay
 {
@@ -50,6 +50,16 @@ internal static partial class VirtualDisplay
         }
         return false;
     }
+
+    /// <summary>Set to 1 where a window must open (CI provides Xvfb): no window is then a failure, not a skip.</summary>
+    public const string RequireVariable = "OVERTAKE_REQUIRE_WINDOW";
+
+    public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) == "1";
+
+    /// <summary>Why the window tests cannot run here, or null when they must run.</summary>
+    public static string? SkipReason => Expected || Required
+        ? null
+        : $"no display: DISPLAY is not set and Xvfb is not on PATH (set {RequireVariable}=1 to make this a failure)";
 
     /// <summary>True where a display can be had: the session's own, or Xvfb to start one.</summary>
     public static bool Expected =>

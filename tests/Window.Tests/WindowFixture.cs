@@ -3,8 +3,9 @@ namespace Overtake.Window.Tests;
 /// <summary>
 /// Base of the window tests: the run's one real window (raylib under the session's display or
 /// a private Xvfb) on a manual clock, drawing as fast as it can. A test's body goes through
-/// <see cref="InWindow"/>, which runs it on the window's thread in a cleared scene, or not at
-/// all where no display can be had.
+/// <see cref="InWindow"/>, which runs it on the window's thread in a cleared scene. Where no
+/// display can be had the tests are skipped before they start (<see cref="WindowFactAttribute"/>);
+/// a test that runs and gets no window fails.
 /// </summary>
 public abstract class WindowFixture
 {
@@ -16,7 +17,9 @@ public abstract class WindowFixture
     {
         var session = WindowSession.Shared;
         if (session.Host is null)
-            return;
+            Assert.Fail(VirtualDisplay.Required
+                ? $"no window opened although {VirtualDisplay.RequireVariable}=1 asks for one (no display, and Xvfb could not be started)"
+                : "no window opened although a display was expected (DISPLAY is set or Xvfb is on PATH)");
         session.Run(body);
     }
 

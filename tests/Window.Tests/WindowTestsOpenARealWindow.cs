@@ -1,13 +1,11 @@
 namespace Overtake.Window.Tests;
 
-/// <summary>Where a display can be had, the window tests really open a window: they are not quietly checking nothing.</summary>
+/// <summary>A window test that runs really opens a window: it is never quietly checking nothing.</summary>
 public sealed class WindowTestsOpenARealWindow : WindowFixture
 {
-    [Fact]
+    [WindowFact]
     public void AWindowOpensWhereverADisplayOrXvfbIsAvailable()
     {
-        if (!VirtualDisplay.Expected)
-            return;
         Assert.NotNull(WindowSession.Shared.Host);
         InWindow(() =>
         {

@@ -7,4 +7,7 @@ public sealed class ScreenshotRequest(string path)
 
     /// <summary>Null until the frame was drawn; then whether the file was written.</summary>
     public bool? Written { get; set; }
+
+    /// <summary>Why the file was not written, in plain words; null when it was (or not yet tried).</summary>
+    public string? Problem { get; set; }
 }

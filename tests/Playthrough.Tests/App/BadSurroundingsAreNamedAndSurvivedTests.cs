@@ -36,7 +36,8 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
         "prefs garbage", "prefs empty", "prefs huge", "prefs a folder", "prefs a FIFO", "prefs a device", "prefs with a BOM",
         "prefs one bad key", "prefs garbage in a read-only folder", "services garbage", "services huge",
         "services a FIFO", "services out of range", "--seconds NaN", "--width 100000", "--at after --seconds",
-        "--screenshot under a file",
+        "--screenshot under a file", "--screenshot a name of 300 letters", "--screenshot a name of 130 two-byte letters",
+        "--screenshot a path of 4200 bytes",
     };
 
     private (string[] args, Expect expect, string? line, string? keep) Arrange(string what)
@@ -112,6 +113,13 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
             case "--screenshot under a file":
                 File.WriteAllText(Path.Combine(_root, "plain"), "x");
                 return (["--headless", "--frames", "2", "--screenshot", Path.Combine(_root, "plain", "s.png"), "--data-dir", Data], Expect.RefusedBeforeRunning, $"{Path.Combine(_root, "plain")} is a file", null);
+            case "--screenshot a name of 300 letters":
+                return (["--headless", "--frames", "2", "--screenshot", Path.Combine(_root, new string('a', 296) + ".png"), "--data-dir", Data], Expect.RefusedBeforeRunning, "is 300 bytes long; a file or folder name may have at most 255", null);
+            case "--screenshot a name of 130 two-byte letters":
+                return (["--headless", "--frames", "2", "--screenshot", Path.Combine(_root, new string('é', 130) + ".png"), "--data-dir", Data], Expect.RefusedBeforeRunning, "is 264 bytes long; a file or folder name may have at most 255", null);
+            case "--screenshot a path of 4200 bytes":
+                var deep = Path.Combine([_root, .. Enumerable.Repeat(new string('d', 200), 21), "s.png"]);
+                return (["--headless", "--frames", "2", "--screenshot", deep, "--data-dir", Data], Expect.RefusedBeforeRunning, "a path may have at most 4095", null);
         }
         throw new ArgumentException(what);
     }

@@ -9,7 +9,7 @@ public sealed class ACameraIntoATextureShowsOnAUIImage : WindowFixture
 {
     private const int PreviewLayer = 8;
 
-    [Fact]
+    [WindowFact]
     public void TheWindowShowsThePreviewCamerasPictureInsideTheImage() => InWindow(() =>
     {
         var main = MakeCamera(Color.blue);

@@ -17,7 +17,7 @@ public sealed class CopiesOfAMeshDrawInOneCall : WindowFixture
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void TwentyCarsAndTheirShadowsAreThreeDrawCalls() => InWindow(() =>
     {
         MakeCamera(Color.black);

@@ -7,7 +7,7 @@ namespace Overtake.Window.Tests.Rendering;
 /// </summary>
 public sealed class MeshesKeptForReuseStayOnTheGpu : WindowFixture
 {
-    [Fact]
+    [WindowFact]
     public void AMeshUndrawnForAMinuteIsDrawnAgainWithoutAnUpload() => InWindow(() =>
     {
         MakeCamera(Color.black);
@@ -26,7 +26,7 @@ public sealed class MeshesKeptForReuseStayOnTheGpu : WindowFixture
         Assert.Equal(uploads, Window.MeshUploads);
     });
 
-    [Fact]
+    [WindowFact]
     public void AChangedMeshOfTheSameSizeIsWrittenInPlaceAndADifferentSizeIsUploaded() => InWindow(() =>
     {
         MakeCamera(Color.black);
@@ -51,7 +51,7 @@ public sealed class MeshesKeptForReuseStayOnTheGpu : WindowFixture
         Assert.Equal(uploads + 1, Window.MeshUploads);
     });
 
-    [Fact]
+    [WindowFact]
     public void ADestroyedMeshIsFreed() => InWindow(() =>
     {
         MakeCamera(Color.black);

@@ -62,7 +62,7 @@ public sealed class QualityLevelsChangeWhatIsDrawn : WindowFixture
         return (c.r + c.g + c.b) / 3f;
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(5, true)]
     [InlineData(3, false)]
     [InlineData(0, false)]
@@ -77,7 +77,7 @@ public sealed class QualityLevelsChangeWhatIsDrawn : WindowFixture
         Assert.Equal(shadowed, Window.DrawnShadowCasters > 0);
     });
 
-    [Fact]
+    [WindowFact]
     public void CopiesOfOneMeshThatCastAShadowAreStillDrawn() => InWindow(() =>
     {
         // Two copies of one floor mesh inside the shadow box: the shadow map drew them together
@@ -103,7 +103,7 @@ public sealed class QualityLevelsChangeWhatIsDrawn : WindowFixture
         Assert.True(Brightness(frame, cam, new Vector3(3f, 0f, -2f)) > 0.2f, "the right floor is drawn");
     });
 
-    [Fact]
+    [WindowFact]
     public void LowLevelsDrawLessFarThanTheCameraSees() => InWindow(() =>
     {
         var cam = MakeCamera(Color.black);
@@ -117,7 +117,7 @@ public sealed class QualityLevelsChangeWhatIsDrawn : WindowFixture
         Assert.Equal(0, Window.DrawnMeshes);
     });
 
-    [Fact]
+    [WindowFact]
     public void ShadersAreWarmedUpOnceWhenTheGameAsks() => InWindow(() =>
     {
         MakeCamera(Color.black);

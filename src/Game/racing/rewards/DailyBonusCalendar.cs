@@ -8,6 +8,7 @@ namespace Overtake.Game;
 /// a calendar day whose bonus has not been paid yet. Days paid on consecutive calendar days
 /// advance one tile each, staying on the last tile once the row is done; a missed day starts again
 /// at day 1. The last paid date and tile live under "DAILY_BONUS_DATE" and "DAILY_BONUS_DAY".
+/// Days are UTC calendar days, so a daylight-saving change or a trip across zones moves no day.
 /// </summary>
 public sealed class DailyBonusCalendar : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class DailyBonusCalendar : Behaviour
 
     /// <summary>Where "now" comes from; the system clock unless a test sets another.</summary>
     [NonSerialized] public IWallClock clock = SystemWallClock.Instance;
+
+    /// <summary>The stored text already warned about: the landing page shows often, one warning says it.</summary>
+    private string? _warnedAbout;
 
     /// <summary>Number of day tiles; the day offered never passes the last.</summary>
     public int DayCount => Math.Max(1, (page?.config ?? Configurations.Load()).dailyRewardPrices.Length);
@@ -42,19 +46,25 @@ public sealed class DailyBonusCalendar : Behaviour
     /// <summary>The tile due today, or −1 when today's bonus has been paid.</summary>
     public int DueDay()
     {
-        var today = clock.Now.Date;
+        var today = clock.UtcNow.Date;
         if (!PlayerPrefs.HasKey(DATE_KEY))
             return 0;
         var text = PlayerPrefs.GetString(DATE_KEY, "");
         if (!DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var paid))
         {
-            Debug.LogWarning($"stored \"{DATE_KEY}\" = '{(text.Length <= 40 ? text : text[..40] + "…")}' is not a date; the daily bonus starts again at day 1");
+            if (_warnedAbout != text)
+                Debug.LogWarning($"stored \"{DATE_KEY}\" = '{(text.Length <= 40 ? text : text[..40] + "…")}' is not a date; the daily bonus starts again at day 1");
+            _warnedAbout = text;
             return 0;
         }
         if (paid > today)
         {
-            Debug.LogWarning($"stored \"{DATE_KEY}\" = '{text}' lies in the future; the daily bonus starts again at day 1");
-            return 0;
+            // The clock was set back: the stored day counts as today (paid), and stays stored, so
+            // setting the clock right again pays nothing more either.
+            if (_warnedAbout != text)
+                Debug.LogWarning($"stored \"{DATE_KEY}\" = '{text}' lies in the future (the clock was set back?); taken as today: the daily bonus is not due");
+            _warnedAbout = text;
+            return -1;
         }
         if (paid == today)
             return -1;
@@ -69,7 +79,7 @@ public sealed class DailyBonusCalendar : Behaviour
     /// <summary>Records today's payment; the caller saves the store with the coins.</summary>
     public void MarkPaid(int day)
     {
-        PlayerPrefs.SetString(DATE_KEY, clock.Now.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
+        PlayerPrefs.SetString(DATE_KEY, clock.UtcNow.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
         PlayerPrefs.SetInt(DAY_KEY, Math.Clamp(day, 0, DayCount - 1));
     }
 }

@@ -63,12 +63,17 @@ public sealed class SpinManager : Behaviour
         set => s_nextFreeTurn.Value = value;
     }
     public TimeSpan remainingTime;
+
+    /// <summary>When the last free ticket was granted, in UTC.</summary>
     public DateTime timeStamp;
 
     /// <summary>Where "now" comes from; the system clock unless a test sets another.</summary>
     [NonSerialized] public IWallClock clock = SystemWallClock.Instance;
 
     private bool _spinning;
+
+    /// <summary>The stored future time already warned about: one warning says it, however often the page opens.</summary>
+    private string? _warnedFuture;
     private int _shownSeconds = -1;
 
     /// <summary>The spin page of the loaded scene, or null when it has none.</summary>
@@ -115,7 +120,7 @@ public sealed class SpinManager : Behaviour
         reelRoot?.SetActive(true);
         RefreshTickets();
         timeStamp = ReadTimeStamp();
-        remainingTime = nextFreeTurn - (clock.Now - timeStamp);
+        remainingTime = RemainingAt(clock.UtcNow);
         if (remainingTime <= TimeSpan.Zero)
             ActivateFreeSpin();
         _shownSeconds = -1;
@@ -130,7 +135,7 @@ public sealed class SpinManager : Behaviour
 
     public override void Update()
     {
-        remainingTime = nextFreeTurn - (clock.Now - timeStamp);
+        remainingTime = RemainingAt(clock.UtcNow);
         if (remainingTime <= TimeSpan.Zero)
         {
             ActivateFreeSpin();
@@ -153,27 +158,50 @@ public sealed class SpinManager : Behaviour
     }
 
     /// <summary>
-    /// The stored time of the last free ticket. Nothing stored: now, so a first run owes nothing.
-    /// Text that is no time, or a time after now (a clock set back, a corrupt store), cannot hold
-    /// the ticket back for ever: one warning and the ticket is due.
+    /// Time left until the free ticket at <paramref name="utcNow"/>. A last ticket that lies ahead
+    /// of the clock (the clock was set back) counts as granted now: the countdown shows a whole
+    /// interval and the ticket waits until the clock passes it by one, so moving the clock back
+    /// never brings the ticket sooner.
+    /// </summary>
+    private TimeSpan RemainingAt(DateTime utcNow)
+    {
+        var since = utcNow - timeStamp;
+        return since <= TimeSpan.Zero ? nextFreeTurn : nextFreeTurn - since;
+    }
+
+    /// <summary>
+    /// The stored time of the last free ticket, in UTC. Nothing stored: now, so a first run owes
+    /// nothing. Text that is no time cannot hold the ticket back for ever: one warning and the
+    /// ticket is due. A time after now is kept as it is (one warning): it is never moved back to
+    /// the clock, or setting the clock back and then right again would pay once more.
     /// </summary>
     private DateTime ReadTimeStamp()
     {
-        var now = clock.Now;
+        var now = clock.UtcNow;
         if (!PlayerPrefs.HasKey(TIMER_KEY))
             return now;
         var text = PlayerPrefs.GetString(TIMER_KEY, "");
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var stamp))
+        if (ParseStamp(text) is not { } stamp)
         {
-            if (stamp.Kind == DateTimeKind.Utc)
-                stamp = stamp.ToLocalTime();
-            if (stamp <= now)
-                return stamp;
-            Debug.LogWarning($"stored \"{TIMER_KEY}\" = '{text}' lies in the future; the free spin is due now");
+            Debug.LogWarning($"stored \"{TIMER_KEY}\" = '{Shorten(text)}' is not a time; the free spin is due now");
             return DateTime.MinValue;
         }
-        Debug.LogWarning($"stored \"{TIMER_KEY}\" = '{Shorten(text)}' is not a time; the free spin is due now");
-        return DateTime.MinValue;
+        if (stamp > now && _warnedFuture != text)
+            Debug.LogWarning($"stored \"{TIMER_KEY}\" = '{Shorten(text)}' lies in the future (the clock was set back?); taken as now: the free spin is not due");
+        _warnedFuture = stamp > now ? text : null;
+        return stamp;
+    }
+
+    /// <summary>
+    /// The instant a stored stamp names, in UTC. Stamps are written in UTC ("…Z"); older ones were
+    /// local times with their offset ("…+01:00"), and read as the same instant. A stamp with
+    /// neither is a local time.
+    /// </summary>
+    private static DateTime? ParseStamp(string text)
+    {
+        if (!DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var stamp))
+            return null;
+        return stamp.UtcDateTime;
     }
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
@@ -329,7 +357,7 @@ public sealed class SpinManager : Behaviour
     /// </summary>
     public void ActivateFreeSpin()
     {
-        timeStamp = clock.Now;
+        timeStamp = clock.UtcNow;
         PlayerDataPersistant.Instance.TicketSpin += 1;
         RefreshTickets();
         PlayerPrefs.SetString(TIMER_KEY, timeStamp.ToString("o", CultureInfo.InvariantCulture));

@@ -2,8 +2,8 @@ namespace Overtake.Game.Tests.Racing.Rewards;
 
 /// <summary>
 /// The daily bonus opens at the landing page once per calendar day: consecutive days advance one
-/// tile, never past the last; a missed day starts again at day 1; a stored date that cannot be
-/// right warns and starts again at day 1.
+/// tile, never past the last; a missed day starts again at day 1; a stored date that is no date
+/// warns and starts again at day 1, one ahead of the clock warns and counts as paid today.
 /// </summary>
 public sealed class DailyBonusOpensOncePerDayTests : RewardsFixture
 {
@@ -31,16 +31,20 @@ public sealed class DailyBonusOpensOncePerDayTests : RewardsFixture
     }
 
     [Theory]
-    [InlineData("garbage", "is not a date")]
-    [InlineData("2999-01-01", "lies in the future")]
-    public void AStoredDateThatCannotBeRightWarnsAndStartsAtDayOne(string stored, string why)
+    //          stored        warning               opens  day
+    [InlineData("garbage",    "is not a date",      true,  0)]
+    [InlineData("2999-01-01", "lies in the future", false, 0)]
+    public void AStoredDateThatCannotBeRightWarnsOnce(string stored, string why, bool opens, int day)
     {
         PlayerPrefs.SetString(DailyBonusCalendar.DATE_KEY, stored);
         var page = BuildDaily(); // on the landing page, which is showing
+        Parts.LandingPage.gameObject.SetActive(false);
+        Parts.LandingPage.gameObject.SetActive(true);
 
-        Assert.True(Parts.DailyBonusPage.activeSelf);
-        Assert.Equal(0, page.currDayIndx);
-        var warning = Assert.Single(Log.Warnings, w => w.Contains("DAILY_BONUS_DATE"));
+        // Garbage starts again at day 1; a date ahead of the clock is taken as today, already paid.
+        Assert.Equal(opens, Parts.DailyBonusPage.activeSelf);
+        Assert.Equal(day, page.currDayIndx);
+        var warning = Assert.Single(Log.Warnings, w => w.Contains("DAILY_BONUS_DATE") && w.Contains(why));
         Assert.Contains(why, warning);
     }
 
