@@ -13,13 +13,13 @@ public sealed class GameRunner(AppOptions options)
         var clock = options.Fast ? new ManualClock() : (IClock)new StopwatchClock();
         var backend = Backends.Create(options);
         var dataDir = options.DataDir ?? EngineHostOptions.DefaultDataDirectory();
-        using var host = new EngineHost(new EngineHostOptions
+        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions
         {
             Clock = clock,
             Backend = backend,
             DataDirectory = dataDir,
             Seed = options.Seed,
-        });
+        }));
         Overtake.Content.GameScenes.Install();
         var pilot = Autoplay.Create(options.Autoplay);
         host.LoadScene(SceneIndex(options.Scene));

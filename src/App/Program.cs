@@ -12,7 +12,6 @@ public static class Program
             return exitCode;
         try
         {
-            Overtake.Platform.Desktop.DesktopPlatform.Install();
             return new GameRunner(options).Run();
         }
         catch (Overtake.Engine.Raylib.WindowUnavailableException e)

@@ -2,28 +2,20 @@ namespace Overtake.Engine.Raylib;
 
 /// <summary>
 /// The engine's meshes on the GPU. A mesh is uploaded the first time it is drawn and stays
-/// resident as long as the mesh itself lives, drawn or not: pooled cars and cached road blocks
-/// sit undrawn for long stretches, and uploading them again when they come back would stall
-/// that frame. Its buffers are freed once the mesh is destroyed or no longer referenced
-/// (checked every couple of seconds). A changed mesh (<see cref="Mesh.Version"/>) with as
+/// resident as long as the mesh itself lives (see <see cref="GpuResidency{TAsset, TEntry}"/>).
+/// A changed mesh (<see cref="Mesh.Version"/>) with as
 /// many vertices and triangles as before is written into its buffers in place; any other
 /// change uploads it anew. Missing normals are computed, missing colours are white, missing
 /// texture coordinates zero.
 /// </summary>
-internal sealed unsafe class GpuMeshes : IDisposable
+internal sealed unsafe class GpuMeshes : GpuResidency<Mesh, GpuMeshes.Entry>
 {
-    // Frames between sweeps for meshes that are gone (about two seconds at 60 fps).
-    private const int SweepEveryFrames = 120;
     private const int MaxIndexedVertices = ushort.MaxValue;
 
-    private readonly List<Entry> _entries = new();
-    private int _frame;
     private int _nextId;
 
-    internal sealed class Entry
+    internal sealed class Entry : GpuEntry
     {
-        public GpuMeshes Owner = null!;
-        public WeakReference<Mesh> Mesh = null!;
         /// <summary>Small number that tells entries apart in sort keys.</summary>
         public int Id;
         public RlMesh Gpu;
@@ -49,15 +41,25 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// <summary>The uploaded form of <paramref name="mesh"/>, or null when it has no triangles.</summary>
     public Entry? Get(Mesh mesh)
     {
-        if (mesh.BackendHandle is not Entry e || e.Owner != this)
-        {
-            e = new Entry { Owner = this, Mesh = new WeakReference<Mesh>(mesh), Id = ++_nextId };
-            mesh.BackendHandle = e;
-            _entries.Add(e);
-        }
+        var e = EntryOf(mesh, out bool made);
+        if (made)
+            e.Id = ++_nextId;
         if (e.Version != mesh.Version)
             Upload(mesh, e);
         return e.Empty ? null : e;
+    }
+
+    /// <summary>
+    /// The uploaded mesh of <paramref name="renderer"/> and its model matrix, or null when it
+    /// has no mesh with triangles or its bounding sphere is outside what <paramref name="eye"/> sees.
+    /// </summary>
+    public Entry? Seen(MeshRenderer renderer, CameraState eye, out Matrix4x4 model)
+    {
+        model = default;
+        if (renderer.Filter?.sharedMesh is not { } mesh || Get(mesh) is not { } gpu)
+            return null;
+        model = renderer.transform.localToWorldMatrix;
+        return eye.Visible(gpu.Centre, gpu.Radius, model) ? gpu : null;
     }
 
     private void Upload(Mesh mesh, Entry e)
@@ -170,7 +172,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
             n[i] = n[i].LengthSquared() > 0f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
     }
 
-    private void Free(Entry e)
+    protected override object? HandleOf(Mesh asset) => asset.BackendHandle;
+
+    protected override void SetHandle(Mesh asset, object? handle) => asset.BackendHandle = handle;
+
+    protected override void Free(Entry e)
     {
         if (e.Empty)
             return;
@@ -178,35 +184,5 @@ internal sealed unsafe class GpuMeshes : IDisposable
         e.Gpu = default;
         e.Empty = true;
         Resident--;
-    }
-
-    /// <summary>Ends a frame: every few seconds the buffers of meshes destroyed or collected are freed.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % SweepEveryFrames != 0)
-            return;
-        for (int i = _entries.Count - 1; i >= 0; i--)
-        {
-            var e = _entries[i];
-            if (e.Mesh.TryGetTarget(out var mesh) && mesh)
-                continue;
-            Free(e);
-            if (mesh is not null && ReferenceEquals(mesh.BackendHandle, e))
-                mesh.BackendHandle = null;
-            _entries[i] = _entries[^1];
-            _entries.RemoveAt(_entries.Count - 1);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries)
-        {
-            Free(e);
-            if (e.Mesh.TryGetTarget(out var mesh) && ReferenceEquals(mesh.BackendHandle, e))
-                mesh.BackendHandle = null;
-        }
-        _entries.Clear();
     }
 }

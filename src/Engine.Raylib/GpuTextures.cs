@@ -4,21 +4,13 @@ namespace Overtake.Engine.Raylib;
 /// The engine's textures on the GPU, uploaded on first use and again when
 /// <see cref="Texture2D.Version"/> changes (in place when the size is the same); a
 /// <see cref="RenderTexture"/> is a framebuffer with a colour texture and a depth buffer. Like meshes,
-/// a texture stays resident while it lives, drawn or not, and is freed once destroyed or no
-/// longer referenced. Rows go up as they are (row 0 at the bottom), so a texture coordinate's
+/// a texture stays resident while it lives (see <see cref="GpuResidency{TAsset, TEntry}"/>). Rows go up as they are (row 0 at the bottom), so a texture coordinate's
 /// v runs upwards as in the engine.
 /// </summary>
-internal sealed unsafe class GpuTextures : IDisposable
+internal sealed unsafe class GpuTextures : GpuResidency<Texture, GpuTextures.Entry>
 {
-    private const int SweepEveryFrames = 120;
-
-    private readonly List<Entry> _entries = new();
-    private int _frame;
-
-    private sealed class Entry
+    internal sealed class Entry : GpuEntry
     {
-        public GpuTextures Owner = null!;
-        public WeakReference<Texture> Texture = null!;
         public RlTexture Gpu;
         /// <summary>The framebuffer of a render texture (its colour texture is <see cref="Gpu"/>).</summary>
         public Raylib_cs.RenderTexture2D Target;
@@ -31,12 +23,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public RlTexture Get(Texture texture)
     {
-        if (texture.BackendHandle is not Entry e || e.Owner != this)
-        {
-            e = new Entry { Owner = this, Texture = new WeakReference<Texture>(texture) };
-            texture.BackendHandle = e;
-            _entries.Add(e);
-        }
+        var e = EntryOf(texture, out _);
         if (texture is Texture2D pixels)
         {
             if (e.Version != pixels.Version || e.Gpu.Id == 0)
@@ -96,24 +83,11 @@ internal sealed unsafe class GpuTextures : IDisposable
         e.Wrap = texture.wrapMode;
     }
 
-    /// <summary>Ends a frame: every few seconds the textures destroyed or collected are freed.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % SweepEveryFrames != 0)
-            return;
-        for (int i = _entries.Count - 1; i >= 0; i--)
-        {
-            var e = _entries[i];
-            if (e.Texture.TryGetTarget(out var texture) && texture)
-                continue;
-            Release(e, texture);
-            _entries[i] = _entries[^1];
-            _entries.RemoveAt(_entries.Count - 1);
-        }
-    }
+    protected override object? HandleOf(Texture asset) => asset.BackendHandle;
 
-    private static void Release(Entry e, Texture? texture)
+    protected override void SetHandle(Texture asset, object? handle) => asset.BackendHandle = handle;
+
+    protected override void Free(Entry e)
     {
         if (e.Target.Id != 0)
             Rl.UnloadRenderTexture(e.Target);
@@ -121,14 +95,5 @@ internal sealed unsafe class GpuTextures : IDisposable
             Rl.UnloadTexture(e.Gpu);
         e.Target = default;
         e.Gpu = default;
-        if (texture is not null && ReferenceEquals(texture.BackendHandle, e))
-            texture.BackendHandle = null;
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries)
-            Release(e, e.Texture.TryGetTarget(out var t) ? t : null);
-        _entries.Clear();
     }
 }

@@ -61,7 +61,7 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
 
     protected override void Attached()
     {
-        _window.Open();
+        _window.Open(View);
         _font = FontAtlas.Load();
         _meshes = new GpuMeshes();
         _textures = new GpuTextures();
@@ -81,7 +81,7 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
 
     float IFontMetrics.LineHeight(float size) => _font?.LineHeight(size) ?? ApproximateFontMetrics.Instance.LineHeight(size);
 
-    protected override void BeginFrame() => _window.Poll(Host);
+    protected override void BeginFrame() => _window.Poll(Host, View);
 
     protected override void PlayAudio()
     {
@@ -104,7 +104,7 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
         }
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        _world!.Draw(view.Rendering, w, h, _window.Width, _window.Height);
+        _world!.Draw(view, w, h, _window.Width, _window.Height);
         _ui!.Draw(view.UI, _window.Width, _window.Height, w, h);
         FrameCapture.Serve(view);
         Rl.EndDrawing();

@@ -1,8 +1,8 @@
 namespace Overtake.Engine.Raylib;
 
 /// <summary>
-/// The raylib window itself: opened resizable at a size, its frame cap kept to
-/// <see cref="Application.targetFrameRate"/> (60 by default, none when uncapped), and its
+/// The raylib window itself: opened resizable at a size, its frame cap kept to the frame rate
+/// the game asks for (<see cref="FrameView.TargetFrameRate"/>; 60 by default, none when uncapped), and its
 /// size, focus, minimising and closing read once a frame and reported to the host.
 /// </summary>
 internal sealed class RaylibWindow : IDisposable
@@ -36,8 +36,8 @@ internal sealed class RaylibWindow : IDisposable
 
     public static int RenderHeight => Rl.GetRenderHeight();
 
-    /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> with a plain reason.</summary>
-    public void Open()
+    /// <summary>Opens the window with the frame's multisampling and frame cap, or throws <see cref="WindowUnavailableException"/> with a plain reason.</summary>
+    public void Open(FrameView frame)
     {
         // Without a display the native window library crashes the process instead of failing.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -46,7 +46,7 @@ internal sealed class RaylibWindow : IDisposable
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         // Multisampling is chosen with the window: the quality level set before it opens decides.
-        if (QualitySettings.antiAliasing >= 4)
+        if (frame.AntiAliasing >= 4)
             flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Width, Height, Title);
@@ -56,13 +56,13 @@ internal sealed class RaylibWindow : IDisposable
         // Escape is the game's back key, not a way out.
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 240);
-        ApplyFrameRate();
+        ApplyFrameRate(frame.TargetFrameRate);
         Width = Rl.GetScreenWidth();
         Height = Rl.GetScreenHeight();
     }
 
     /// <summary>Reads the window's state for this frame and tells the host what changed.</summary>
-    public void Poll(EngineHost host)
+    public void Poll(EngineHost host, FrameView frame)
     {
         if (!IsOpen)
             return;
@@ -82,12 +82,12 @@ internal sealed class RaylibWindow : IDisposable
             _minimised = minimised;
             host.NotifyPause(minimised);
         }
-        ApplyFrameRate();
+        ApplyFrameRate(frame.TargetFrameRate);
     }
 
-    private void ApplyFrameRate()
+    private void ApplyFrameRate(int target)
     {
-        int rate = _uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        int rate = _uncapped ? 0 : target > 0 ? target : DefaultFrameRate;
         if (rate == _frameRate)
             return;
         _frameRate = rate;

@@ -4,7 +4,8 @@ namespace Overtake.Engine.Raylib;
 /// Draws what the engine's cameras see, camera by camera in draw order (those into textures
 /// first): the main light's shadow map when the quality level asks for it, the clear or the
 /// sky, the opaque meshes lit by the scene's light with ambient and fog, then everything
-/// blended. How far a camera draws follows <see cref="QualitySettings.drawDistance"/>. Camera
+/// blended. How far a camera draws, which renderers are drawn and whether shadows are follow
+/// the quality level of the frame it is handed (<see cref="FrameView.QualityLevel"/>). Camera
 /// space is the engine's own (left-handed, +z ahead) and its projection lands directly in
 /// GL's clip space, so nothing is mirrored on the way; the world's clockwise front faces are
 /// what GL calls back faces, hence the inverted culling.
@@ -37,16 +38,18 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Shadow casters drawn into the shadow maps of the last frame.</summary>
     public int DrawnShadowCasters { get; private set; }
 
-    /// <summary>Every camera into a framebuffer of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
-    public void Draw(RenderView view, int width, int height, int screenWidth, int screenHeight)
+    /// <summary>Every camera of <paramref name="frame"/> into a framebuffer of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public void Draw(FrameView frame, int width, int height, int screenWidth, int screenHeight)
     {
+        var view = frame.Rendering;
+        var quality = new Quality(frame.QualityLevel, frame.DrawDistance, frame.Shadows, frame.ShadowDistance);
         _opaque.Drawn = 0;
         _blended.DrawnMeshes = 0;
         _meshDrawer.DrawCalls = 0;
         DrawnShadowCasters = 0;
         var cameras = view.CamerasInDrawOrder();
         for (int i = 0; i < cameras.Length; i++)
-            DrawCamera(view, cameras[i], width, height, screenWidth, screenHeight);
+            DrawCamera(view, quality, cameras[i], width, height, screenWidth, screenHeight);
         Batch.Flush();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
@@ -57,7 +60,10 @@ internal sealed class WorldRenderer : IDisposable
         MeshDrawCalls = _meshDrawer.DrawCalls;
     }
 
-    private void DrawCamera(RenderView view, Camera cam, int width, int height, int screenWidth, int screenHeight)
+    /// <summary>What the frame's quality level asks of every camera.</summary>
+    private readonly record struct Quality(int Level, float DrawDistance, ShadowQuality Shadows, float ShadowDistance);
+
+    private void DrawCamera(RenderView view, in Quality quality, Camera cam, int width, int height, int screenWidth, int screenHeight)
     {
         var target = cam.targetTexture;
         if (target is not null)
@@ -73,15 +79,15 @@ internal sealed class WorldRenderer : IDisposable
             return;
         Batch.Flush();
         float aspect = w / (float)h;
-        _eye.Set(cam, aspect, QualitySettings.drawDistance);
+        _eye.Set(cam, aspect, quality.DrawDistance);
 
         // The shadow map has a framebuffer of its own: drawn before the camera's is bound.
         var light = view.MainLight;
-        var shadowQuality = QualitySettings.shadows;
+        var shadowQuality = quality.Shadows;
         bool shadowed = shadowQuality != ShadowQuality.Disable && light is not null && !cam.orthographic;
         if (shadowed)
         {
-            _shadows.Draw(view, _eye, light!.direction, cam.cullingMask, RaylibWindow.RenderWidth, RaylibWindow.RenderHeight);
+            _shadows.Draw(view, _eye, light!.direction, cam.cullingMask, quality.Level, quality.ShadowDistance, RaylibWindow.RenderWidth, RaylibWindow.RenderHeight);
             DrawnShadowCasters += _shadows.Drawn;
         }
         _meshDrawer.SetShadows(shadowed ? _shadows : null, soft: shadowQuality == ShadowQuality.All);
@@ -103,11 +109,11 @@ internal sealed class WorldRenderer : IDisposable
 
         var renderers = view.Renderers;
         int mask = cam.cullingMask;
-        int quality = QualitySettings.GetQualityLevel();
+        int level = quality.Level;
         for (int i = 0; i < renderers.Length; i++)
         {
             var rend = renderers[i];
-            if ((mask & (1 << (rend.gameObject.layer & 31))) == 0 || rend.minimumQualityLevel > quality)
+            if ((mask & (1 << (rend.gameObject.layer & 31))) == 0 || rend.minimumQualityLevel > level)
                 continue;
             if (rend is MeshRenderer mr && mr.sharedMaterial is not { transparent: true })
                 _opaque.Collect(mr, _eye);

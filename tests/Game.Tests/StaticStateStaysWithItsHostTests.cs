@@ -23,8 +23,9 @@ public sealed class StaticStateStaysWithItsHostTests : GameFixture
         ["player store"] = (() => PlayerDataPersistant.Instance.Coins, () => PlayerDataPersistant.Instance.Coins = 7),
         ["game services"] = (() => GameServices.IsInitialized, GameServices.Initialize),
         ["singleton"] = (() => Probe.Instance!.gameObject.name, () => Probe.Instance!.gameObject.name = "written"),
-        // The desktop's simulated ads are installed for the whole run; a test puts in its own.
-        ["ads client"] = (() => Advertising.DefaultRewardedAdClient, () => Advertising.DefaultRewardedAdClient = NoRewardedAds.Instance),
+        // The other host names no platform services (no ads); a test puts in a client of its own.
+        ["ads client"] = (() => Advertising.DefaultRewardedAdClient, () => Advertising.DefaultRewardedAdClient = new Overtake.Platform.Desktop.SimulatedRewardedAdClient()),
+        ["picture writer"] = (() => ImageFiles.Writer, () => ImageFiles.Writer = new Overtake.Platform.Desktop.ImageSharpImageFiles()),
     };
 
     public static TheoryData<string> ValueNames => new(Values.Keys);

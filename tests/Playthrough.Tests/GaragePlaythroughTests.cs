@@ -33,8 +33,7 @@ public sealed class GaragePlaythroughTests : IDisposable
 
     private void Start()
     {
-        _host = new EngineHost(new EngineHostOptions { Seed = 1, DataDirectory = _dir });
-        Overtake.Platform.Desktop.DesktopPlatform.Install();
+        _host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = 1, DataDirectory = _dir }));
         GameScenes.Install();
         Input.source = _pointer;
         _host.LoadScene(1);

@@ -17,8 +17,7 @@ public abstract class ScriptedPagesFixture : IDisposable
     {
         Debug.WriteToOutput = false;
         Log = Debug.StartCapture();
-        Host = new EngineHost(new EngineHostOptions { Seed = seed, Backend = backend });
-        Overtake.Platform.Desktop.DesktopPlatform.Install();
+        Host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = seed, Backend = backend }));
         GameScenes.Install();
         Input.source = Pointer;
     }

@@ -58,14 +58,7 @@ internal sealed class BlendedPass
         };
         if (rend is MeshRenderer mr)
         {
-            var mesh = mr.Filter?.sharedMesh;
-            if (mesh is null)
-                return;
-            var gpu = _meshes.Get(mesh);
-            if (gpu is null)
-                return;
-            var model = mr.transform.localToWorldMatrix;
-            if (!eye.Visible(gpu.Centre, gpu.Radius, model))
+            if (_meshes.Seen(mr, eye, out var model) is not { } gpu)
                 return;
             item.Gpu = gpu;
             item.Model = model;

@@ -33,14 +33,7 @@ internal sealed unsafe class OpaquePass
     /// <summary>Culls an opaque mesh and keeps it for <see cref="Draw"/>.</summary>
     public void Collect(MeshRenderer mr, CameraState eye)
     {
-        var mesh = mr.Filter?.sharedMesh;
-        if (mesh is null)
-            return;
-        var gpu = _meshes.Get(mesh);
-        if (gpu is null)
-            return;
-        var model = mr.transform.localToWorldMatrix;
-        if (!eye.Visible(gpu.Centre, gpu.Radius, model))
+        if (_meshes.Seen(mr, eye, out var model) is not { } gpu)
             return;
         var mat = mr.sharedMaterial;
         bool mirrored = model.GetDeterminant() < 0f;

@@ -2,8 +2,8 @@ namespace Overtake.Engine.Raylib;
 
 /// <summary>
 /// The main light's shadow map, drawn before a perspective camera when the quality level asks
-/// for shadows: every opaque mesh within <see cref="QualitySettings.shadowDistance"/> of the
-/// camera's view is drawn as depth from the light, one draw each,
+/// for shadows: every opaque mesh within the frame's shadow distance
+/// (<see cref="FrameView.ShadowDistance"/>) of the camera's view, and shown at its quality level, is drawn as depth from the light, one draw each,
 /// into a square depth texture that the lit programs then compare against. The light's box
 /// follows the camera in whole texels, so shadow edges do not crawl as the camera moves.
 /// </summary>
@@ -58,9 +58,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// Draws the shadow map of <paramref name="lightDirection"/> for the camera seen through
     /// <paramref name="eye"/>, then leaves the window's framebuffer bound again.
     /// </summary>
-    public void Draw(RenderView view, CameraState eye, Vector3 lightDirection, int cullingMask, int windowWidth, int windowHeight)
+    public void Draw(RenderView view, CameraState eye, Vector3 lightDirection, int cullingMask, int quality, float range, int windowWidth, int windowHeight)
     {
-        float range = QualitySettings.shadowDistance;
         float radius = range * 0.5f;
         var forward = Vector3.Normalize(lightDirection);
         var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -87,7 +86,6 @@ internal sealed unsafe class ShadowPass : IDisposable
         LightSpace = lightView * lightProjection;
 
         var renderers = view.Renderers;
-        int quality = QualitySettings.GetQualityLevel();
         for (int i = 0; i < renderers.Length; i++)
         {
             if (renderers[i] is not MeshRenderer mr || mr.sharedMaterial is { transparent: true })

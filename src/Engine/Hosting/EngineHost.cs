@@ -10,7 +10,8 @@ namespace Overtake.Engine;
 /// Engine code reaches a subsystem through the current host's field for it
 /// (<c>EngineHost.Current?.AudioSystem</c>), which the static <c>Current</c> of each subsystem
 /// wraps; other subsystems are found with <see cref="GetSubsystem{T}"/>. State that must be one
-/// per host but lives in a static API goes in a <see cref="HostLocal{T}"/>.
+/// per host but lives in a static API goes in a <see cref="HostLocal{T}"/>; the platform's
+/// services come in through <see cref="EngineHostOptions"/> and stay the host's.
 /// </remarks>
 public sealed class EngineHost : IDisposable
 {
@@ -77,7 +78,9 @@ public sealed class EngineHost : IDisposable
         TimeState.LastFrameSeconds = TimeState.StartSeconds;
         DataDirectory = options.DataDirectory;
         Links = options.Links ?? LinkOpener.Default;
-        Random.InitState(options.Seed ?? Environment.TickCount);
+        RewardedAds = options.RewardedAds ?? NoRewardedAds.Instance;
+        ImageFiles = options.ImageFiles;
+        RandomNumbers = new System.Random(options.Seed ?? Environment.TickCount);
         Prefs = options.DataDirectory is null ? new PrefsStore() : new PrefsStore(options.DataDirectory);
 
         // Code that creates objects before any scene is loaded (tests, tools) gets a live scene.
@@ -140,6 +143,15 @@ public sealed class EngineHost : IDisposable
     public string? DataDirectory { get; }
 
     public ILinkOpener Links { get; }
+
+    /// <summary>This host's rewarded ads: the platform's, or one a test put in for this host alone.</summary>
+    public IRewardedAdClient RewardedAds { get; internal set; }
+
+    /// <summary>This host's picture writer; null where pictures cannot be written.</summary>
+    public IImageFiles? ImageFiles { get; internal set; }
+
+    /// <summary>The generator behind <see cref="Random"/>: one per host, so a seed repeats a run and hosts side by side draw apart.</summary>
+    internal System.Random RandomNumbers;
 
     public int ScreenWidth => Backend.ScreenWidth;
 
@@ -386,7 +398,6 @@ public sealed class EngineHost : IDisposable
             {
                 t_current = null;
                 s_threadHosts.TryRemove(_thread, out _);
-                Random.ForgetThreadGenerator();
                 Interlocked.Decrement(ref s_perThreadLive);
             }
         }

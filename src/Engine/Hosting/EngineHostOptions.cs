@@ -1,7 +1,11 @@
 namespace Overtake.Engine;
 
-/// <summary>How a host is set up: its clock, backend, settings folder and random seed.</summary>
-public sealed class EngineHostOptions
+/// <summary>
+/// How a host is set up: its clock, backend, settings folder, random seed and the platform's
+/// services (links, rewarded ads, picture files). Everything of the platform that a host uses
+/// comes in here, so hosts side by side can run with different ones.
+/// </summary>
+public sealed record EngineHostOptions
 {
     /// <summary>The real clock; a <see cref="ManualClock"/> when null (tests step time by hand).</summary>
     public IClock? Clock { get; init; }
@@ -17,6 +21,12 @@ public sealed class EngineHostOptions
 
     /// <summary>Where web addresses go; the desktop browser when null.</summary>
     public ILinkOpener? Links { get; init; }
+
+    /// <summary>The platform's rewarded ads (<see cref="Advertising"/>); none is ever ready when null.</summary>
+    public IRewardedAdClient? RewardedAds { get; init; }
+
+    /// <summary>The platform's picture writer (<see cref="ImageFiles"/>); saving fails as a full disk would when null.</summary>
+    public IImageFiles? ImageFiles { get; init; }
 
     /// <summary>More subsystems to run, after the built-in ones.</summary>
     public IReadOnlyList<EngineSubsystem> Subsystems { get; init; } = [];

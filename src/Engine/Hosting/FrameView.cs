@@ -12,9 +12,11 @@ public sealed class FrameView
 {
     private readonly List<Texture2D> _captures = new();
     private readonly List<ScreenshotRequest> _screenshots = new();
+    private readonly EngineHost _host;
 
     internal FrameView(EngineHost host)
     {
+        _host = host;
         Rendering = host.RenderRegistry.View;
         UI = host.UISystem.DrawList;
         Audio = new AudioView(host.AudioSystem);
@@ -29,8 +31,26 @@ public sealed class FrameView
     /// <summary>The sounds to play.</summary>
     public AudioView Audio { get; }
 
+    // The host's settings that decide how its window draws, read from this view's own host (never
+    // from whichever host is current), so a window draws what its own game chose.
+
     /// <summary>The graphics quality level the window should draw at (see <see cref="QualitySettings"/> for what it means).</summary>
-    public int QualityLevel => QualitySettings.GetQualityLevel();
+    public int QualityLevel => QualitySettings.LevelOf(_host);
+
+    /// <summary>Share (0..1] of each camera's far plane drawn at <see cref="QualityLevel"/>.</summary>
+    public float DrawDistance => QualitySettings.DrawDistanceAt(QualityLevel);
+
+    /// <summary>The main light's shadows at <see cref="QualityLevel"/>.</summary>
+    public ShadowQuality Shadows => QualitySettings.ShadowsAt(QualityLevel);
+
+    /// <summary>World units from the camera within which shadows are drawn.</summary>
+    public float ShadowDistance => QualitySettings.ShadowDistance;
+
+    /// <summary>Multisampling at <see cref="QualityLevel"/>: 0 (none) or samples per pixel; a window takes it when it opens.</summary>
+    public int AntiAliasing => QualitySettings.AntiAliasingAt(QualityLevel);
+
+    /// <summary>Frames per second the game asks the window to aim at; 0 or less for the window's default.</summary>
+    public int TargetFrameRate => Application.TargetFrameRateOf(_host);
 
     /// <summary>The game asked for every shader program to be used once (<see cref="Shader.WarmupAllShaders"/>); call <see cref="WarmedUp"/> after.</summary>
     public bool WarmUpRequested { get; private set; }

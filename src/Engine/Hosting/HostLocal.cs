@@ -4,9 +4,11 @@ namespace Overtake.Engine;
 /// A value kept once per host, for static APIs whose state belongs to the running host (the
 /// alert on screen, the quality level, a game's singletons): a write while a host runs is
 /// that host's alone and is forgotten with it, so hosts side by side never see each other's.
-/// Until a host writes its own, it reads the process-wide value, which is what a write with
-/// no host running sets (start-up code that runs before the host). Reading costs the
-/// current-host lookup and an array read; nothing allocates after a host's first write.
+/// Until a host writes its own, it reads the process-wide value. With one host for the whole
+/// process (the app) a write with no host running sets that value (start-up code that runs
+/// before the host); with hosts per thread such a write is an error, since it would become the
+/// starting value of every host beside it. Reading costs the current-host lookup and an array
+/// read; nothing allocates after a host's first write.
 /// </summary>
 public sealed class HostLocal<T>
 {
@@ -29,10 +31,12 @@ public sealed class HostLocal<T>
         set
         {
             var host = EngineHost.Current;
-            if (host is null)
-                _process = value;
-            else
+            if (host is not null)
                 host.LocalBox<T>(_slot).Value = value;
+            else if (EngineHost.CurrentPerThread)
+                throw new InvalidOperationException("no engine host runs on this thread: a value written now would be the start of every host's");
+            else
+                _process = value;
         }
     }
 

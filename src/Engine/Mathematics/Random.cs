@@ -1,31 +1,16 @@
 namespace Overtake.Engine;
 
 /// <summary>
-/// The game's random numbers: one seedable generator per host shared by its game code, so a
-/// run with <c>--seed</c> is repeatable (and hosts side by side do not draw from each other's).
+/// The game's random numbers: the running host's seedable generator, shared by its game code,
+/// so a run with <c>--seed</c> is repeatable and hosts side by side do not draw from each other's.
+/// With no host running, draws come from the framework's shared generator, which nobody seeds.
 /// </summary>
 public static class Random
 {
-    // The app's one host draws from the process's generator (a static read: game code draws a lot);
-    // with a host per thread (tests side by side) each thread that runs a host has its own.
-    private static System.Random s_process = new();
-    [ThreadStatic] private static System.Random? t_thread;
+    private static System.Random s_rng => EngineHost.Current?.RandomNumbers ?? System.Random.Shared;
 
-    private static System.Random s_rng => EngineHost.CurrentPerThread && t_thread is { } own ? own : s_process;
-
-    /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
-    public static void InitState(int seed)
-    {
-        // With hosts per thread, a thread seeds its own generator even before it runs a host (a
-        // test without one): seeding the process's would reset the draws of tests beside it.
-        if (EngineHost.CurrentPerThread)
-            t_thread = new System.Random(seed);
-        else
-            s_process = new System.Random(seed);
-    }
-
-    /// <summary>A host of this thread ended: the next one starts from its own seed.</summary>
-    internal static void ForgetThreadGenerator() => t_thread = null;
+    /// <summary>Restarts the running host's sequence from <paramref name="seed"/>.</summary>
+    public static void InitState(int seed) => EngineHost.RequireCurrent().RandomNumbers = new System.Random(seed);
 
     /// <summary>An integer in [min, max): max exclusive; min when max ≤ min.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>

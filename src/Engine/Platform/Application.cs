@@ -17,6 +17,9 @@ public static class Application
         set => s_runInBackground.Value = value;
     }
 
+    /// <summary>The frame-rate target of <paramref name="host"/> (what its window is handed each frame).</summary>
+    internal static int TargetFrameRateOf(EngineHost host) => s_targetFrameRate.Of(host);
+
     // Settings of the running host (see HostLocal): hosts side by side keep their own.
     private static readonly HostLocal<int> s_targetFrameRate = new(-1);
     private static readonly HostLocal<bool> s_runInBackground = new();

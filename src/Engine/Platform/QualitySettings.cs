@@ -32,6 +32,9 @@ public static class QualitySettings
 
     public static int GetQualityLevel() => s_level.Value;
 
+    /// <summary>The level <paramref name="host"/> runs at (what its window is handed each frame).</summary>
+    internal static int LevelOf(EngineHost host) => s_level.Of(host);
+
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true) =>
         s_level.Value = Math.Clamp(index, 0, names.Length - 1);
 
@@ -42,13 +45,15 @@ public static class QualitySettings
     private static readonly int[] s_antiAliasing = [0, 0, 0, 0, 4, 4];
 
     /// <summary>Share (0..1] of each camera's far plane that the current level draws (fog should end before it).</summary>
-    public static float drawDistance => s_drawDistance[s_level.Value];
+    public static float drawDistance => DrawDistanceAt(s_level.Value);
 
     /// <summary>The renderer's own shadows of the main light; off below Ultra, where games show blob shadows.</summary>
-    public static ShadowQuality shadows => s_shadows[s_level.Value];
+    public static ShadowQuality shadows => ShadowsAt(s_level.Value);
 
     /// <summary>World units from the camera within which the renderer draws shadows.</summary>
-    public static float shadowDistance => 60f;
+    public static float shadowDistance => ShadowDistance;
+
+    internal const float ShadowDistance = 60f;
 
     /// <summary>Share of optional scenery (trees, props along a road) a world should place.</summary>
     public static float sceneryDensity => s_sceneryDensity[s_level.Value];
@@ -57,5 +62,12 @@ public static class QualitySettings
     public static float SceneryDensityAt(int level) => s_sceneryDensity[Math.Clamp(level, 0, names.Length - 1)];
 
     /// <summary>Multisampling of the window: 0 (none) or samples per pixel; a window takes the level's when it opens.</summary>
-    public static int antiAliasing => s_antiAliasing[s_level.Value];
+    public static int antiAliasing => AntiAliasingAt(s_level.Value);
+
+    // The values of a level, for what reads a host's level rather than the current one's (its window).
+    internal static float DrawDistanceAt(int level) => s_drawDistance[level];
+
+    internal static ShadowQuality ShadowsAt(int level) => s_shadows[level];
+
+    internal static int AntiAliasingAt(int level) => s_antiAliasing[level];
 }

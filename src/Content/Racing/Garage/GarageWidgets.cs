@@ -45,14 +45,14 @@ internal static class GarageWidgets
         var label = rt.gameObject.AddComponent<Text>();
         if (!shadow)
         {
-            Configure(label, text, size, colour, align);
+            Widgets.Configure(label, text, size, colour, align);
             return label;
         }
         // The text set on the label is the shadow; its child repeats it in colour just above.
-        Configure(label, text, size, Shadow, align);
+        Widgets.Configure(label, text, size, Shadow, align);
         var face = Fill(rt.transform, "Face");
         face.anchoredPosition = new Vector2(0f, Math.Max(2f, size * 0.07f));
-        Configure(face.gameObject.AddComponent<Text>(), text, size, colour, align);
+        Widgets.Configure(face.gameObject.AddComponent<Text>(), text, size, colour, align);
         face.gameObject.AddComponent<Overtake.Game.ShotGame.TextEcho>();
         return label;
     }
@@ -104,16 +104,4 @@ internal static class GarageWidgets
     }
 
     public static Color Darker(Color c) => Widgets.Darker(c);
-
-    private static void Configure(Text label, string text, int size, Color colour, TextAnchor align)
-    {
-        label.text = text;
-        label.fontSize = size;
-        label.fontStyle = FontStyle.Bold;
-        label.alignment = align;
-        label.color = colour;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.verticalOverflow = VerticalWrapMode.Overflow;
-        label.raycastTarget = false;
-    }
 }

@@ -57,10 +57,10 @@ public static class RoadObjects
             t.layer = LayerMask.NameToLayer("Traffic");
             Body(t, kind.size, kind.mass);
             var drive = t.AddComponent<OpponentMovement>();
-            drive.maxSpeed = kind.maxSpeedKmh;
+            drive.tuning.maxSpeed = kind.maxSpeedKmh;
             // Heavy vehicles push forward and sideways less eagerly.
-            drive.forwardAcc = kind.mass > 5000f ? 3.5f : 5f;
-            drive.sideAcc = kind.mass > 5000f ? 120f : 180f;
+            drive.tuning.forwardAcc = kind.mass > 5000f ? 3.5f : 5f;
+            drive.tuning.sideAcc = kind.mass > 5000f ? 120f : 180f;
             t.AddComponent<EffectActivity>().effectType = ObjectsPool.ObjectType.TrafficVehicle;
             Visual("Model", kind.model(), t.transform, Vector3.Zero);
             Shadow(t.transform, kind.size);

@@ -105,7 +105,8 @@ internal static class Widgets
         rt.gameObject.AddComponent<TextEcho>();
     }
 
-    private static void Configure(Text label, string text, int size, Color colour, TextAnchor align)
+    /// <summary>A bold label that overflows its box and lets the pointer through (the garage's labels too).</summary>
+    internal static void Configure(Text label, string text, int size, Color colour, TextAnchor align)
     {
         label.text = text;
         label.fontSize = size;

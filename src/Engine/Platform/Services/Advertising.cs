@@ -1,22 +1,19 @@
 namespace Overtake.Engine;
 
 /// <summary>
-/// The advertising service: its rewarded-ad client and placement. The platform installs its
-/// client; until then no ad is ever ready.
+/// The advertising service: the running host's rewarded-ad client (the platform's, from
+/// <see cref="EngineHostOptions.RewardedAds"/>) and placement. Without a host, or on a platform
+/// without ads, no ad is ever ready.
 /// </summary>
 public static class Advertising
 {
     public const string DefaultPlacement = "rewardedVideo";
 
-    // The platform installs its client before any host (the process-wide value); a test that puts
-    // in another does so for its own host, so tests side by side never show each other's ads.
-    private static readonly HostLocal<IRewardedAdClient> s_client = new(NoRewardedAds.Instance);
-
-    /// <summary>The platform's client (a simulated ad on the desktop); tests may put in another.</summary>
+    /// <summary>The running host's client; a test may put in another for its own host.</summary>
     public static IRewardedAdClient DefaultRewardedAdClient
     {
-        get => s_client.Value;
-        set => s_client.Value = value;
+        get => EngineHost.Current?.RewardedAds ?? NoRewardedAds.Instance;
+        set => EngineHost.RequireCurrent().RewardedAds = value;
     }
 
     public static bool IsRewardedAdReady() => DefaultRewardedAdClient.IsReady(DefaultPlacement);

@@ -1,6 +1,6 @@
 namespace Overtake.Engine;
 
-/// <summary>Writes textures as image files; the platform installs one in <see cref="ImageFiles.Writer"/>.</summary>
+/// <summary>Writes textures as image files; the platform hands one to the host in <see cref="EngineHostOptions.ImageFiles"/>.</summary>
 public interface IImageFiles
 {
     /// <summary>A PNG of <paramref name="texture"/>, upright (row 0 of a texture is its bottom).</summary>

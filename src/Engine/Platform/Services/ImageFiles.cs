@@ -1,14 +1,18 @@
 namespace Overtake.Engine;
 
 /// <summary>
-/// Textures written as image files, through the platform's <see cref="Writer"/> (the engine
-/// itself encodes no image format). Without one, saving fails the way a full disk would: with
+/// Textures written as image files, through the running host's <see cref="Writer"/> (the
+/// platform's, from <see cref="EngineHostOptions.ImageFiles"/>; the engine itself encodes no image format). Without one, saving fails the way a full disk would: with
 /// an <see cref="IOException"/> the caller already reports.
 /// </summary>
 public static class ImageFiles
 {
-    /// <summary>The platform's image writer; null where pictures cannot be written.</summary>
-    public static IImageFiles? Writer { get; set; }
+    /// <summary>The running host's image writer; null where pictures cannot be written or no host runs. A test may put in another for its own host.</summary>
+    public static IImageFiles? Writer
+    {
+        get => EngineHost.Current?.ImageFiles;
+        set => EngineHost.RequireCurrent().ImageFiles = value;
+    }
 
     /// <summary>The user's pictures folder: the desktop's own, else ~/Pictures.</summary>
     public static string PicturesFolder()

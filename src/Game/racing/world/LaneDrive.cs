@@ -3,8 +3,8 @@ namespace Overtake.Game;
 /// <summary>
 /// The lane-keeping drive shared by traffic cars and the opponent car: a push towards the lane
 /// centre outside a dead band, sideways damping, a forward push below the top speed, and a yaw
-/// that follows the sideways speed. Both cars hold the same tuning fields; this is the one place
-/// that turns them into a physics step.
+/// that follows the sideways speed. Both cars embed the same tuning (<see cref="LaneDriveTuning"/>);
+/// this is the one place that turns it into a physics step.
 /// </summary>
 public static class LaneDrive
 {
@@ -34,17 +34,17 @@ public static class LaneDrive
     /// One step of the drive towards lane x <paramref name="laneX"/>; returns the car's distance
     /// from it. <paramref name="faceUp"/> turns the car's forward to the sky (a coin-like bonus).
     /// </summary>
-    public static float Step(Rigidbody rb, float laneX, float sideAcc, float grip, float laneDelta,
-        float maxSpeedKmh, float forwardAcc, int direction, float rotCoeff, bool faceUp = false)
+    public static float Step(Rigidbody rb, float laneX, in LaneDriveTuning tuning, float maxSpeedKmh, int direction, bool faceUp = false)
     {
+        float sideAcc = tuning.sideAcc, grip = tuning.grip, laneDelta = tuning.laneDelta;
         float h = Time.fixedDeltaTime;
         float e = laneX - rb.position.X;
         var v = rb.velocity;
         float fx = e > laneDelta ? h * sideAcc : e < -laneDelta ? -h * sideAcc : 0f;
         fx -= h * v.X * grip;
-        float fz = MathF.Abs(v.Z) <= maxSpeedKmh * KmhToUnits ? h * forwardAcc * direction * 10f : 0f;
+        float fz = MathF.Abs(v.Z) <= maxSpeedKmh * KmhToUnits ? h * tuning.forwardAcc * direction * 10f : 0f;
         rb.AddForce(new Vector3(fx, 0f, fz), ForceMode.VelocityChange);
-        var look = faceUp ? Vector3.UnitY : new Vector3(v.X * rotCoeff, 0f, direction);
+        var look = faceUp ? Vector3.UnitY : new Vector3(v.X * tuning.rotCoeff, 0f, direction);
         rb.MoveRotation(Math3D.LookRotation(look, Vector3.UnitY));
         return e;
     }

@@ -50,20 +50,10 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
     /// <summary>Top speed for this placement, km/h.</summary>
     public float currentMaxSpeed;
     [NonSerialized] protected Rigidbody? rb;
-    /// <summary>Forward push; ten times this many units/s² below the top speed.</summary>
-    public float forwardAcc = 5f;
-    /// <summary>Top speed with the traffic, km/h.</summary>
-    public float maxSpeed = 150f;
+    /// <summary>How the car holds its lane; its top speed is the one with the traffic.</summary>
+    public LaneDriveTuning tuning = LaneDriveTuning.Default;
     /// <summary>Top speed against the traffic, km/h.</summary>
     public float maxSpeedBackwards = 15f;
-    /// <summary>Sideways damping, 1/s.</summary>
-    public float grip = 16f;
-    /// <summary>Sideways push towards the lane centre, units/s².</summary>
-    public float sideAcc = 180f;
-    /// <summary>Dead band around the lane centre, units.</summary>
-    public float laneDelta = 0.5f;
-    /// <summary>Yaw per unit/s of sideways speed.</summary>
-    public float rotCoeff = 0.01f;
 
     [NonSerialized] private Collider? _collider;
     [NonSerialized] private SpawnManager? _spawner;
@@ -107,8 +97,8 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
         _collider = GetComponent<Collider>();
         ignoreLayers |= LayerMask.GetMask("Ignore Raycast", "Blocks", "Bonus", "Player");
         startPosition = rb is not null ? rb.position : transform.position;
-        backupSideAcc = sideAcc;
-        currentMaxSpeed = maxSpeed;
+        backupSideAcc = tuning.sideAcc;
+        currentMaxSpeed = tuning.maxSpeed;
     }
 
     public override void OnEnable()
@@ -145,12 +135,11 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
             if (d < minPlayerDistance)
                 minPlayerDistance = d;
         }
-        float e = LaneDrive.Step(rb, LaneX(_currentLane), sideAcc, grip, laneDelta, currentMaxSpeed, forwardAcc,
-            forwardDirectionOnLane, rotCoeff, faceUp: CompareTag("Bonus"));
+        float e = LaneDrive.Step(rb, LaneX(_currentLane), tuning, currentMaxSpeed, forwardDirectionOnLane, faceUp: CompareTag("Bonus"));
         if (MathF.Abs(e) < 0.5f)
             isChangingLane = false;
-        LaneDrive.CountDown(ref backCollisionTime, ref sideAcc, backupSideAcc);
-        LaneDrive.CountDown(ref changeLaneTime, ref sideAcc, backupSideAcc);
+        LaneDrive.CountDown(ref backCollisionTime, ref tuning.sideAcc, backupSideAcc);
+        LaneDrive.CountDown(ref changeLaneTime, ref tuning.sideAcc, backupSideAcc);
         if (canChangeLane && !laneAlreadyChanged)
             ChangeLaneUpdate(Time.fixedDeltaTime);
     }
@@ -163,7 +152,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
         float scale = core != null ? core.CurrScaleValue : 1f;
         transform.localScale = new Vector3(scale, scale, scale);
         forwardDirectionOnLane = 1;
-        currentMaxSpeed = maxSpeed;
+        currentMaxSpeed = tuning.maxSpeed;
         var gp = GamePlay.Instance;
         if (gp != null && gp.IsInWrongDirection(_currentLane))
         {
@@ -246,7 +235,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
             laneAlreadyChanged = true;
             changeLaneTime = Math.Abs(_currentLane - finalTargetLane);
             CurrentLane = finalTargetLane;
-            sideAcc = LaneChangeSideAcc;
+            tuning.sideAcc = LaneChangeSideAcc;
             changeLaneArrowTimer = changeLaneTime;
         }
     }
@@ -313,7 +302,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
             return;
         backCollisionTime = -1f;
         lastCollisionTime = lastLateralCollisionTime = t;
-        sideAcc = backupSideAcc;
+        tuning.sideAcc = backupSideAcc;
         var gp = GamePlay.Instance;
         if (gp != null && gp.IsInWrongDirection(_currentLane) && byPlayer)
         {
@@ -321,7 +310,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
                 rb.velocity = Vector3.Zero;
             return;
         }
-        sideAcc = DriftSideAcc;
+        tuning.sideAcc = DriftSideAcc;
         backCollisionTime = DriftSeconds;
         int r = Random.Range(0, 100);
         rb?.AddForce(new Vector3(r < 51 ? HitImpulse : -HitImpulse, 0f, 0f), ForceMode.Impulse);

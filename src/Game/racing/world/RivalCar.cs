@@ -60,13 +60,8 @@ public class RivalCar : Behaviour
     protected int _currentLane;
     /// <summary>Top speed, km/h.</summary>
     public float currentMaxSpeed;
-    public float forwardAcc = 5f;
-    /// <summary>Top speed, km/h.</summary>
-    public float maxSpeed = 150f;
-    public float grip = 16f;
-    public float sideAcc = 180f;
-    public float laneDelta = 0.5f;
-    public float rotCoeff = 0.01f;
+    /// <summary>How the car holds its lane; the race start and the player's pace rewrite its push and top speed.</summary>
+    public LaneDriveTuning tuning = LaneDriveTuning.Default;
 
     [NonSerialized] private Collider? _collider;
 
@@ -84,17 +79,17 @@ public class RivalCar : Behaviour
         _collider = GetComponent<Collider>();
         ignoreLayers |= LayerMask.GetMask("Ignore Raycast", "Blocks", "Bonus", "Player");
         Initialize(false);
-        currentMaxSpeed = maxSpeed;
+        currentMaxSpeed = tuning.maxSpeed;
         startPosition = rb is not null ? rb.position : transform.position;
-        backupSideAcc = sideAcc;
+        backupSideAcc = tuning.sideAcc;
     }
 
     public void Initialize(bool updateGameplay)
     {
-        rivalBackupValues = [forwardAcc, maxSpeed];
+        rivalBackupValues = [tuning.forwardAcc, tuning.maxSpeed];
         currentMaxSpeed = 380f;
-        forwardAcc = 15f;
-        maxSpeed = 380f;
+        tuning.forwardAcc = 15f;
+        tuning.maxSpeed = 380f;
     }
 
     public override void Start() => OnReset();
@@ -157,7 +152,7 @@ public class RivalCar : Behaviour
     /// </summary>
     public void MatchPace(float speed)
     {
-        currentMaxSpeed = maxSpeed = MathF.Max(0f, speed) / LaneDrive.KmhToUnits;
+        currentMaxSpeed = tuning.maxSpeed = MathF.Max(0f, speed) / LaneDrive.KmhToUnits;
         if (rb is not null)
             rb.velocity = new Vector3(0f, 0f, MathF.Max(0f, speed));
     }
@@ -168,8 +163,8 @@ public class RivalCar : Behaviour
         rivalRayCastTimer = -1f;
         if (rivalBackupValues.Count >= 2)
         {
-            forwardAcc = rivalBackupValues[0];
-            maxSpeed = currentMaxSpeed = rivalBackupValues[1];
+            tuning.forwardAcc = rivalBackupValues[0];
+            tuning.maxSpeed = currentMaxSpeed = rivalBackupValues[1];
         }
         rivalBackupValues.Clear();
         OnReset();
@@ -207,8 +202,8 @@ public class RivalCar : Behaviour
             }
             rb.drag = transform.position.Z - player.transform.position.Z > keepDistance ? DragAhead : DragBehind;
             float s = playerRb is not null ? Math.Clamp(playerRb.velocity.Z / LaneDrive.KmhToUnits, 0f, clampSpeedAt) : 0f;
-            currentMaxSpeed = maxSpeed = s;
-            forwardAcc = player.ForwardAcceleration;
+            currentMaxSpeed = tuning.maxSpeed = s;
+            tuning.forwardAcc = player.ForwardAcceleration;
         }
         int playerLane = player.CurrLaneTraffic;
         if (_currentLane == playerLane)
@@ -236,12 +231,11 @@ public class RivalCar : Behaviour
             if (d < minPlayerDistance)
                 minPlayerDistance = d;
         }
-        float e = LaneDrive.Step(rb, OpponentMovement.LaneX(_currentLane), sideAcc, grip, laneDelta, currentMaxSpeed, forwardAcc,
-            forwardDirectionOnLane, rotCoeff);
+        float e = LaneDrive.Step(rb, OpponentMovement.LaneX(_currentLane), tuning, currentMaxSpeed, forwardDirectionOnLane);
         if (MathF.Abs(e) < 0.5f)
             isChangingLane = false;
-        LaneDrive.CountDown(ref backCollisionTime, ref sideAcc, backupSideAcc);
-        LaneDrive.CountDown(ref changeLaneTime, ref sideAcc, backupSideAcc);
+        LaneDrive.CountDown(ref backCollisionTime, ref tuning.sideAcc, backupSideAcc);
+        LaneDrive.CountDown(ref changeLaneTime, ref tuning.sideAcc, backupSideAcc);
     }
 
     /// <summary>True when the side is blocked: a ray 3.33 units to that side of <paramref name="startPos"/>, along the road, meets something within 20 units.</summary>

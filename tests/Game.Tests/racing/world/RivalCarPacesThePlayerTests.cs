@@ -39,8 +39,8 @@ public sealed class RivalCarPacesThePlayerTests : TrafficFixture
         Drive(50f);
         Step();
         Step();
-        Assert.Equal(50f / 0.2777778f, rival.maxSpeed, 0);
-        Assert.Equal(Player.forwardAcc, rival.forwardAcc);
+        Assert.Equal(50f / 0.2777778f, rival.tuning.maxSpeed, 0);
+        Assert.Equal(Player.forwardAcc, rival.tuning.forwardAcc);
         Assert.Equal(RivalCar.DragBehind, rival.GetComponent<Rigidbody>()!.drag);
         rival.transform.position = new Vector3(rival.transform.position.X, 0f, PlayerBody.position.Z + 12f);
         Step();
@@ -83,8 +83,8 @@ public sealed class RivalCarPacesThePlayerTests : TrafficFixture
         var rival = Rival();
         Step();
         Pool.NotifyDestroyingParent(rival.gameObject, ObjectsPool.ObjectType.MultModeCar);
-        Assert.Equal(15f, rival.forwardAcc);
-        Assert.Equal(380f, rival.maxSpeed);
+        Assert.Equal(15f, rival.tuning.forwardAcc);
+        Assert.Equal(380f, rival.tuning.maxSpeed);
         Assert.Equal(Vector3.Zero, rival.GetComponent<Rigidbody>()!.velocity);
         Assert.Empty(rival.rivalBackupValues);
         Assert.False(rival.gameObject.activeSelf);

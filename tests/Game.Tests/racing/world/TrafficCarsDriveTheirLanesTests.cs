@@ -57,7 +57,7 @@ public sealed class TrafficCarsDriveTheirLanesTests : TrafficFixture
         Step();
         float vx = rb.velocity.X;
         car.OnCollisionEnterFrom(Player.gameObject);
-        Assert.Equal(OpponentMovement.DriftSideAcc, car.sideAcc);
+        Assert.Equal(OpponentMovement.DriftSideAcc, car.tuning.sideAcc);
         Assert.Equal(1.5f, car.backCollisionTime);
         StepSeconds(0.02);
         Assert.Equal(2500f / TrafficMass, MathF.Abs(rb.velocity.X - vx), 0);
@@ -68,7 +68,7 @@ public sealed class TrafficCarsDriveTheirLanesTests : TrafficFixture
         car.OnCollisionEnterFrom(Player.gameObject);
         Assert.Equal(left, car.backCollisionTime);
         StepSeconds(1.5);
-        Assert.Equal(180f, car.sideAcc);
+        Assert.Equal(180f, car.tuning.sideAcc);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class TrafficCarsDriveTheirLanesTests : TrafficFixture
         Assert.True(car.laneAlreadyChanged);
         Assert.False(car.forceChangeLane);
         Assert.Contains(car.CurrentLane, new[] { oneWay, otherWay });
-        Assert.Equal(OpponentMovement.LaneChangeSideAcc, car.sideAcc);
+        Assert.Equal(OpponentMovement.LaneChangeSideAcc, car.tuning.sideAcc);
     }
 
     [Fact]

@@ -2,7 +2,8 @@ using Overtake.Content.Toolkit;
 
 namespace Overtake.Game.Tests.Content.Toolkit;
 
-public class SeededMeshesRepeat
+// The game's generator is the running host's: the check runs on one.
+public class SeededMeshesRepeat : GameFixture
 {
     private static readonly Dictionary<string, Func<int, Mesh>> s_builders = new()
     {

@@ -2,7 +2,8 @@ using Overtake.Content.Toolkit;
 
 namespace Overtake.Game.Tests.Content.Toolkit;
 
-public class SeededSoundsRepeat
+// The game's generator is the running host's: the check runs on one.
+public class SeededSoundsRepeat : GameFixture
 {
     private static readonly Dictionary<string, Func<int, AudioClip>> s_sounds = new()
     {

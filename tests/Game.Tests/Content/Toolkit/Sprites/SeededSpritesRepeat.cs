@@ -2,7 +2,8 @@ using Overtake.Content.Toolkit;
 
 namespace Overtake.Game.Tests.Content.Toolkit;
 
-public class SeededSpritesRepeat
+// The game's generator is the running host's: the check runs on one.
+public class SeededSpritesRepeat : GameFixture
 {
     [Fact]
     public void AvatarDependsOnItsSeedAlone()
