@@ -40,25 +40,50 @@ internal sealed class PrefsStore
         List<string>? dropped = null;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(bytes, ReadOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
-                if (TryReadValue(prop.Value, out var value))
-                    _values[prop.Name] = value;
+                // A name or a text that is not valid Unicode (a lone surrogate escape, a byte that is
+                // no UTF-8) only shows when it is decoded: it costs its own key, not the file.
+                if (!TryReadName(prop, out var name))
+                    (dropped ??= new()).Add("a name that is not valid text");
+                else if (TryReadValue(prop.Value, out var value))
+                    _values[name] = value;
                 else
-                    (dropped ??= new()).Add(prop.Name);
+                    (dropped ??= new()).Add("'" + name + "'");
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             _values.Clear();
             _file.SetAside(e.Message);
             return;
         }
         if (dropped is not null)
-            Debug.LogWarning($"settings file {_file.Path}: dropped {dropped.Count} value(s) that are not a whole number, a number or a text ({string.Join(", ", dropped.Select(k => "'" + k + "'"))}); the other settings are kept");
+            Debug.LogWarning($"settings file {_file.Path}: dropped {dropped.Count} value(s) that are not a whole number, a number or a valid text ({string.Join(", ", dropped)}); the other settings are kept");
+    }
+
+    /// <summary>
+    /// A value nested deeper than the reader's usual limit of 64 is still only one bad value: it
+    /// must not take the file (and every good key) with it. No file under the size limit nests deeper
+    /// than it has bytes.
+    /// </summary>
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = (int)DataFile.MaxBytes };
+
+    private static bool TryReadName(JsonProperty prop, out string name)
+    {
+        try
+        {
+            name = prop.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
     }
 
     private static bool TryReadValue(JsonElement e, out PrefValue value)
@@ -68,20 +93,46 @@ internal sealed class PrefsStore
             return false;
         foreach (var p in e.EnumerateObject())
         {
-            switch (p.Name)
+            if (p.NameEquals("int"))
             {
-                case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i):
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i))
+                {
                     value = new PrefValue(PrefKind.Int, i, 0, null);
                     return true;
-                case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue:
+                }
+            }
+            else if (p.NameEquals("float"))
+            {
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue)
+                {
                     value = new PrefValue(PrefKind.Float, 0, (float)d, null);
                     return true;
-                case "string" when p.Value.ValueKind == JsonValueKind.String:
-                    value = new PrefValue(PrefKind.String, 0, 0, p.Value.GetString() ?? "");
+                }
+            }
+            else if (p.NameEquals("string"))
+            {
+                if (p.Value.ValueKind == JsonValueKind.String && TryReadText(p.Value, out var text))
+                {
+                    value = new PrefValue(PrefKind.String, 0, 0, text);
                     return true;
+                }
             }
         }
         return false;
+    }
+
+    private static bool TryReadText(JsonElement e, out string text)
+    {
+        try
+        {
+            text = e.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
     }
 
     public bool TryGet(string key, out PrefValue value) => _values.TryGetValue(key, out value);
@@ -119,6 +170,10 @@ internal sealed class PrefsStore
             w.WriteStartObject();
             foreach (var (key, v) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             {
+                // JSON has no NaN nor infinity: such a float is left out (it reads back as its default)
+                // rather than failing the whole save.
+                if (v.Kind == PrefKind.Float && !float.IsFinite(v.Float))
+                    continue;
                 w.WriteStartObject(key);
                 switch (v.Kind)
                 {
