@@ -40,20 +40,26 @@ internal sealed class PrefsStore
         List<string>? dropped = null;
         try
         {
-            using var doc = JsonDocument.Parse(bytes, ReadOptions);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            var reader = new Utf8JsonReader(bytes, ReadOptions);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
                 throw new FormatException("the top level is not an object");
-            foreach (var prop in doc.RootElement.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 // A name or a text that is not valid Unicode (a lone surrogate escape, a byte that is
                 // no UTF-8) only shows when it is decoded: it costs its own key, not the file.
-                if (!TryReadName(prop, out var name))
+                bool named = TryReadText(ref reader, out var name);
+                reader.Read();
+                bool read = TryReadValue(ref reader, out var value);
+                if (!named)
                     (dropped ??= new()).Add("a name that is not valid text");
-                else if (TryReadValue(prop.Value, out var value))
+                else if (read)
                     _values[name] = value;
                 else
                     (dropped ??= new()).Add("'" + name + "'");
             }
+            // Anything after the object (a second value, garbage) makes the file unreadable as a whole.
+            if (reader.Read())
+                throw new FormatException("more follows the settings object");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
@@ -66,66 +72,77 @@ internal sealed class PrefsStore
     }
 
     /// <summary>
-    /// A value nested deeper than the reader's usual limit of 64 is still only one bad value: it
-    /// must not take the file (and every good key) with it. No file under the size limit nests deeper
-    /// than it has bytes.
+    /// Read token by token: a whole document of a deeply nested value takes time that grows with
+    /// the square of its depth (minutes for a 1 MiB file of brackets), where skipping a value is a
+    /// single pass. A value nested deeper than the usual limit of 64 is still only one bad value
+    /// and must not take the good keys with it; no file under the size limit nests deeper than it has bytes.
     /// </summary>
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = (int)DataFile.MaxBytes };
+    private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = (int)DataFile.MaxBytes };
 
-    private static bool TryReadName(JsonProperty prop, out string name)
+    /// <summary>
+    /// Reads the value that starts at the reader's token, leaving the reader on its last token:
+    /// an object with an "int", "float" or "string" member of that kind (the first that reads wins).
+    /// </summary>
+    private static bool TryReadValue(ref Utf8JsonReader reader, out PrefValue value)
+    {
+        value = default;
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            return false;
+        }
+        bool found = false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var kind = KindNamed(ref reader);
+            reader.Read();
+            if (!found)
+            {
+                if (kind == PrefKind.Int && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i))
+                {
+                    value = new PrefValue(PrefKind.Int, i, 0, null);
+                    found = true;
+                }
+                else if (kind == PrefKind.Float && reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue)
+                {
+                    value = new PrefValue(PrefKind.Float, 0, (float)d, null);
+                    found = true;
+                }
+                else if (kind == PrefKind.String && reader.TokenType == JsonTokenType.String && TryReadText(ref reader, out var text))
+                {
+                    value = new PrefValue(PrefKind.String, 0, 0, text);
+                    found = true;
+                }
+            }
+            reader.Skip();
+        }
+        return found;
+    }
+
+    /// <summary>The kind a member's name gives, or null for any other name (one that is no valid text included).</summary>
+    private static PrefKind? KindNamed(ref Utf8JsonReader reader)
     {
         try
         {
-            name = prop.Name;
-            return true;
+            if (reader.ValueTextEquals("int"u8))
+                return PrefKind.Int;
+            if (reader.ValueTextEquals("float"u8))
+                return PrefKind.Float;
+            if (reader.ValueTextEquals("string"u8))
+                return PrefKind.String;
+            return null;
         }
         catch (InvalidOperationException)
         {
-            name = "";
-            return false;
+            return null;
         }
     }
 
-    private static bool TryReadValue(JsonElement e, out PrefValue value)
-    {
-        value = default;
-        if (e.ValueKind != JsonValueKind.Object)
-            return false;
-        foreach (var p in e.EnumerateObject())
-        {
-            if (p.NameEquals("int"))
-            {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i))
-                {
-                    value = new PrefValue(PrefKind.Int, i, 0, null);
-                    return true;
-                }
-            }
-            else if (p.NameEquals("float"))
-            {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue)
-                {
-                    value = new PrefValue(PrefKind.Float, 0, (float)d, null);
-                    return true;
-                }
-            }
-            else if (p.NameEquals("string"))
-            {
-                if (p.Value.ValueKind == JsonValueKind.String && TryReadText(p.Value, out var text))
-                {
-                    value = new PrefValue(PrefKind.String, 0, 0, text);
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
-
-    private static bool TryReadText(JsonElement e, out string text)
+    private static bool TryReadText(ref Utf8JsonReader reader, out string text)
     {
         try
         {
-            text = e.GetString() ?? "";
+            text = reader.GetString() ?? "";
             return true;
         }
         catch (InvalidOperationException)
