@@ -18,8 +18,8 @@ public static class RacingConfig
     /// <summary>The file sits in the program's content folder.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
 
-    /// <summary>A configuration file is a few kilobytes; anything this large is not one.</summary>
-    private const long MaxFileBytes = 1 << 20;
+    /// <summary>A configuration file is a few kilobytes; anything this large (1 MiB, the data files' limit) is not one.</summary>
+    private const long MaxFileBytes = DataFile.MaxBytes;
 
     /// <summary>The configuration built into the program.</summary>
     public static Configurations BuiltIn()
@@ -40,23 +40,21 @@ public static class RacingConfig
     public static Configurations Read(string path)
     {
         var read = BoundedRead.Of(path, MaxFileBytes);
-        string? fault = read.Outcome switch
-        {
-            ReadOutcome.Read => null,
-            ReadOutcome.Missing => null,
-            ReadOutcome.DanglingLink => $"{path} is {read.Problem}",
-            ReadOutcome.Folder => $"{path} is a folder, not a game configuration",
-            ReadOutcome.Special => $"{path} is not a regular file (a FIFO, device or socket), not a game configuration",
-            ReadOutcome.TooLarge => $"{path} is larger than {MaxFileBytes} bytes, not a game configuration",
-            _ => $"{path} could not be read ({read.Problem})",
-        };
         if (read.Outcome == ReadOutcome.Missing)
         {
             Debug.LogWarning($"{path} not found: using the built-in game configuration");
             return BuiltIn();
         }
-        if (fault is not null)
+        if (read.Outcome != ReadOutcome.Read)
         {
+            string fault = read.Outcome switch
+            {
+                ReadOutcome.DanglingLink => $"{path} is {read.Problem}",
+                ReadOutcome.Folder => $"{path} is a folder, not a game configuration",
+                ReadOutcome.Special => $"{path} is not a regular file (a FIFO, device or socket), not a game configuration",
+                ReadOutcome.TooLarge => $"{path} is larger than {MaxFileBytes} bytes, not a game configuration",
+                _ => $"{path} could not be read ({read.Problem})",
+            };
             Debug.LogError(fault + ": using the built-in game configuration");
             return BuiltIn();
         }
