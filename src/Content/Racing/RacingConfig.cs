@@ -1,3 +1,4 @@
+using System.Text;
 using Overtake.Game;
 
 namespace Overtake.Content.Racing;
@@ -17,8 +18,8 @@ public static class RacingConfig
     /// <summary>The file sits in the program's content folder.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
 
-    /// <summary>A configuration file is a few kilobytes; anything this large is not one.</summary>
-    private const long MaxFileBytes = 1 << 20;
+    /// <summary>A configuration file is a few kilobytes; anything this large (1 MiB, the data files' limit) is not one.</summary>
+    private const long MaxFileBytes = DataFile.MaxBytes;
 
     /// <summary>The configuration built into the program.</summary>
     public static Configurations BuiltIn()
@@ -30,33 +31,52 @@ public static class RacingConfig
             ?? throw new InvalidOperationException("the built-in game configuration is invalid: " + error);
     }
 
-    /// <summary>Reads <paramref name="path"/>; on any fault logs one error naming the file and the field, and uses the built-in configuration.</summary>
+    /// <summary>
+    /// Reads <paramref name="path"/>; on any fault logs one error naming the file and the field
+    /// (or what stands in its place), and uses the built-in configuration. Only a regular file
+    /// of at most 1 MiB is read: a FIFO would hold the start until someone writes to it, a
+    /// device would fill the memory.
+    /// </summary>
     public static Configurations Read(string path)
     {
-        string? text = null;
+        var read = BoundedRead.Of(path, MaxFileBytes);
+        if (read.Outcome == ReadOutcome.Missing)
+        {
+            Debug.LogWarning($"{path} not found: using the built-in game configuration");
+            return BuiltIn();
+        }
+        if (read.Outcome != ReadOutcome.Read)
+        {
+            string fault = read.Outcome switch
+            {
+                ReadOutcome.DanglingLink => $"{path} is {read.Problem}",
+                ReadOutcome.Folder => $"{path} is a folder, not a game configuration",
+                ReadOutcome.Special => $"{path} is not a regular file (a FIFO, device or socket), not a game configuration",
+                ReadOutcome.TooLarge => $"{path} is larger than {MaxFileBytes} bytes, not a game configuration",
+                _ => $"{path} could not be read ({read.Problem})",
+            };
+            Debug.LogError(fault + ": using the built-in game configuration");
+            return BuiltIn();
+        }
+        string text;
         try
         {
-            if (Directory.Exists(path))
-                Debug.LogError($"{path} is a folder, not a game configuration: using the built-in configuration");
-            else if (!File.Exists(path))
-                Debug.LogWarning($"{path} not found: using the built-in game configuration");
-            else if (new FileInfo(path).Length > MaxFileBytes)
-                Debug.LogError($"{path} is larger than {MaxFileBytes} bytes, not a game configuration: using the built-in configuration");
-            else
-                text = File.ReadAllText(path);
+            text = StrictUtf8.GetString(read.Bytes!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DecoderFallbackException e)
         {
-            Debug.LogError($"{path} could not be read ({e.Message}): using the built-in game configuration");
-        }
-        if (text is null)
+            Debug.LogError($"{path}: not UTF-8 text (byte {e.Index} cannot be read): using the built-in game configuration");
             return BuiltIn();
+        }
         var config = Configurations.FromJson(text, out var error);
         if (config is not null)
             return config;
         Debug.LogError($"{path}: {error}: using the built-in game configuration");
         return BuiltIn();
     }
+
+    /// <summary>A byte that is no UTF-8 refuses the file instead of turning into a replacement character in a world's name.</summary>
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Reads, resolves and registers the configuration; returns it.</summary>
     public static Configurations Install(string? path = null)

@@ -4,18 +4,17 @@ namespace Overtake.Engine;
 
 /// <summary>
 /// One file of the data folder that the game reads at start and rewrites as it goes (the
-/// settings, the local game services). Reading refuses folders, FIFOs and devices and files
-/// over <see cref="MaxBytes"/>; a file that cannot be used is moved aside under a name with
-/// the time before anything overwrites it. Writes are atomic (a new file, flushed, renamed
-/// over the old one). When the file cannot be written, or must not be, the caller's values
-/// stay in memory for the run and one line says so, never one per save.
+/// settings, the local game services). Reading goes through <see cref="BoundedRead"/>: folders,
+/// FIFOs and devices are not read, nor files over <see cref="MaxBytes"/>; a file that cannot be
+/// used is moved aside under a name with the time before anything overwrites it. Writes go
+/// through <see cref="AtomicFile"/> (a new file, flushed, renamed over the old one; never written
+/// through a link). When the file cannot be written, or must not be, the caller's values stay in
+/// memory for the run and one line says so, never one per save.
 /// </summary>
 public sealed class DataFile
 {
     /// <summary>Largest file read (1 MiB): far above what the game stores, small enough to read at once.</summary>
     public const long MaxBytes = 1024 * 1024;
-
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     private readonly string _what;
     private readonly long _maxBytes;
@@ -40,55 +39,28 @@ public sealed class DataFile
     /// </summary>
     public byte[]? Read()
     {
-        switch (FileKinds.Of(Path, out long size))
+        var read = BoundedRead.Of(Path, _maxBytes);
+        switch (read.Outcome)
         {
-            case FileKind.Missing:
+            case ReadOutcome.Read:
+                return read.Bytes;
+            case ReadOutcome.DanglingLink:
+                // Nothing to read; the first save puts a file in the link's place.
+                Debug.LogWarning($"{_what} file {Path} is {read.Problem}; {_what} start from defaults and the next save puts a file in the link's place");
                 return null;
-            case FileKind.Folder:
+            case ReadOutcome.Folder:
                 KeepInMemory($"{_what} file {Path} is a folder, not a file; it is left alone and {_what} are kept in memory for this run");
                 return null;
-            case FileKind.Special:
+            case ReadOutcome.Special:
                 KeepInMemory($"{_what} file {Path} is not a regular file (a FIFO, device or socket) and is not read; {_what} are kept in memory for this run");
                 return null;
+            case ReadOutcome.TooLarge:
+            case ReadOutcome.Failed:
+                SetAside(read.Problem!);
+                return null;
+            default:
+                return null;
         }
-        if (size > _maxBytes)
-        {
-            SetAside($"it is {size} bytes, over the {_maxBytes}-byte limit");
-            return null;
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = ReadLimited();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(e.Message);
-            return null;
-        }
-        if (bytes.Length > _maxBytes)
-        {
-            SetAside($"it grew over the {_maxBytes}-byte limit while read");
-            return null;
-        }
-        return bytes.AsSpan().StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes;
-    }
-
-    private byte[] ReadLimited()
-    {
-        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(_maxBytes + 1, Math.Max(stream.Length + 1, 4096))];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int n = stream.Read(buffer, total, buffer.Length - total);
-            if (n == 0)
-                break;
-            total += n;
-            if (total == buffer.Length && total <= _maxBytes)
-                Array.Resize(ref buffer, (int)Math.Min(_maxBytes + 1, buffer.Length * 2L));
-        }
-        return total == buffer.Length ? buffer : buffer[..total];
     }
 
     /// <summary>
@@ -124,8 +96,6 @@ public sealed class DataFile
     {
         if (InMemoryOnly)
             return false;
-        var tmp = Path + ".tmp";
-        bool tmpMade = false;
         try
         {
             var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
@@ -133,19 +103,11 @@ public sealed class DataFile
                 Directory.CreateDirectory(folder);
             if (FileKinds.Of(Path, out _) is FileKind.Folder or FileKind.Special)
                 throw new IOException("a folder or a special file is in the way");
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                tmpMade = true;
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, Path, overwrite: true);
+            AtomicFile.Write(Path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            if (tmpMade)
-                TryDelete(tmp);
             InMemoryOnly = true;
             Debug.LogWarning($"{_what} cannot be saved to {Path} ({e.Message}); this run keeps them in memory");
             return false;
@@ -156,16 +118,5 @@ public sealed class DataFile
     {
         InMemoryOnly = true;
         Debug.LogError(line);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 }

@@ -40,48 +40,116 @@ internal sealed class PrefsStore
         List<string>? dropped = null;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            var reader = new Utf8JsonReader(bytes, ReadOptions);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
                 throw new FormatException("the top level is not an object");
-            foreach (var prop in doc.RootElement.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (TryReadValue(prop.Value, out var value))
-                    _values[prop.Name] = value;
+                // A name or a text that is not valid Unicode (a lone surrogate escape, a byte that is
+                // no UTF-8) only shows when it is decoded: it costs its own key, not the file.
+                bool named = TryReadText(ref reader, out var name);
+                reader.Read();
+                bool read = TryReadValue(ref reader, out var value);
+                if (!named)
+                    (dropped ??= new()).Add("a name that is not valid text");
+                else if (read)
+                    _values[name] = value;
                 else
-                    (dropped ??= new()).Add(prop.Name);
+                    (dropped ??= new()).Add("'" + name + "'");
             }
+            // Anything after the object (a second value, garbage) makes the file unreadable as a whole.
+            if (reader.Read())
+                throw new FormatException("more follows the settings object");
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             _values.Clear();
             _file.SetAside(e.Message);
             return;
         }
         if (dropped is not null)
-            Debug.LogWarning($"settings file {_file.Path}: dropped {dropped.Count} value(s) that are not a whole number, a number or a text ({string.Join(", ", dropped.Select(k => "'" + k + "'"))}); the other settings are kept");
+            Debug.LogWarning($"settings file {_file.Path}: dropped {dropped.Count} value(s) that are not a whole number, a number or a valid text ({string.Join(", ", dropped)}); the other settings are kept");
     }
 
-    private static bool TryReadValue(JsonElement e, out PrefValue value)
+    /// <summary>
+    /// Read token by token: a whole document of a deeply nested value takes time that grows with
+    /// the square of its depth (minutes for a 1 MiB file of brackets), where skipping a value is a
+    /// single pass. A value nested deeper than the usual limit of 64 is still only one bad value
+    /// and must not take the good keys with it; no file under the size limit nests deeper than it has bytes.
+    /// </summary>
+    private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = (int)DataFile.MaxBytes };
+
+    /// <summary>
+    /// Reads the value that starts at the reader's token, leaving the reader on its last token:
+    /// an object with an "int", "float" or "string" member of that kind (the first that reads wins).
+    /// </summary>
+    private static bool TryReadValue(ref Utf8JsonReader reader, out PrefValue value)
     {
         value = default;
-        if (e.ValueKind != JsonValueKind.Object)
-            return false;
-        foreach (var p in e.EnumerateObject())
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            switch (p.Name)
-            {
-                case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i):
-                    value = new PrefValue(PrefKind.Int, i, 0, null);
-                    return true;
-                case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue:
-                    value = new PrefValue(PrefKind.Float, 0, (float)d, null);
-                    return true;
-                case "string" when p.Value.ValueKind == JsonValueKind.String:
-                    value = new PrefValue(PrefKind.String, 0, 0, p.Value.GetString() ?? "");
-                    return true;
-            }
+            reader.Skip();
+            return false;
         }
-        return false;
+        bool found = false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var kind = KindNamed(ref reader);
+            reader.Read();
+            if (!found)
+            {
+                if (kind == PrefKind.Int && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i))
+                {
+                    value = new PrefValue(PrefKind.Int, i, 0, null);
+                    found = true;
+                }
+                else if (kind == PrefKind.Float && reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue)
+                {
+                    value = new PrefValue(PrefKind.Float, 0, (float)d, null);
+                    found = true;
+                }
+                else if (kind == PrefKind.String && reader.TokenType == JsonTokenType.String && TryReadText(ref reader, out var text))
+                {
+                    value = new PrefValue(PrefKind.String, 0, 0, text);
+                    found = true;
+                }
+            }
+            reader.Skip();
+        }
+        return found;
+    }
+
+    /// <summary>The kind a member's name gives, or null for any other name (one that is no valid text included).</summary>
+    private static PrefKind? KindNamed(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            if (reader.ValueTextEquals("int"u8))
+                return PrefKind.Int;
+            if (reader.ValueTextEquals("float"u8))
+                return PrefKind.Float;
+            if (reader.ValueTextEquals("string"u8))
+                return PrefKind.String;
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static bool TryReadText(ref Utf8JsonReader reader, out string text)
+    {
+        try
+        {
+            text = reader.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
     }
 
     public bool TryGet(string key, out PrefValue value) => _values.TryGetValue(key, out value);
@@ -119,6 +187,10 @@ internal sealed class PrefsStore
             w.WriteStartObject();
             foreach (var (key, v) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             {
+                // JSON has no NaN nor infinity: such a float is left out (it reads back as its default)
+                // rather than failing the whole save.
+                if (v.Kind == PrefKind.Float && !float.IsFinite(v.Float))
+                    continue;
                 w.WriteStartObject(key);
                 switch (v.Kind)
                 {

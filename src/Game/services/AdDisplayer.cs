@@ -52,7 +52,7 @@ public sealed class AdDisplayer : ServiceBehaviour<AdDisplayer>
     private void OnRewardedAdCompleted(string placement)
     {
         Unsubscribe();
-        PlayerPrefs.SetInt(PLAYER_COINS, PlayerPrefs.GetInt(PLAYER_COINS, 0) + REWARDED_AD_PLAYER_COINS);
+        PlayerPrefs.SetInt(PLAYER_COINS, Balances.Add(PlayerPrefs.GetCheckedInt(PLAYER_COINS, 0, 0), REWARDED_AD_PLAYER_COINS));
         PlayerPrefs.Save();
         s_earnCoins.Value?.Invoke();
         s_recoverLostGame.Value?.Invoke();

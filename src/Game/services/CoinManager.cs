@@ -21,11 +21,13 @@ public sealed class CoinManager : ServiceBehaviour<CoinManager>
 
     public override void Start() => Reset();
 
-    public void Reset() => Coins = PlayerPrefs.GetInt(PPK_COINS, initialCoins);
+    /// <summary>The stored purse; a stored count below 0 or of another kind is said once and reads as 0 or <see cref="initialCoins"/>.</summary>
+    public void Reset() => Coins = PlayerPrefs.GetCheckedInt(PPK_COINS, initialCoins, 0);
 
     public void AddCoins(int amount)
     {
-        Coins += amount;
+        // The purse stops at the largest int rather than wrapping to a negative one.
+        Coins = Balances.Add(Coins, amount);
         PlayerPrefs.SetInt(PPK_COINS, Coins);
         PlayerPrefs.Save();
         s_coinsUpdated.Value?.Invoke(Coins);
@@ -34,7 +36,7 @@ public sealed class CoinManager : ServiceBehaviour<CoinManager>
     /// <summary>No lower bound: the callers check the purse before they spend.</summary>
     public void RemoveCoins(int amount)
     {
-        Coins -= amount;
+        Coins = Balances.Subtract(Coins, amount);
         PlayerPrefs.SetInt(PPK_COINS, Coins);
         PlayerPrefs.Save();
         s_coinsUpdated.Value?.Invoke(Coins);

@@ -164,7 +164,7 @@ public static class GameServices
             if (root.TryGetProperty("scores", out var scores) && scores.ValueKind == JsonValueKind.Object)
                 foreach (var board in scores.EnumerateObject())
                 {
-                    if (board.Value.ValueKind != JsonValueKind.Array)
+                    if (board.Value.ValueKind != JsonValueKind.Array || !TryReadName(board, out var boardName))
                     {
                         dropped++;
                         continue;
@@ -178,14 +178,14 @@ public static class GameServices
                             dropped++;
                     }
                     list.Sort(static (a, b) => b.score != a.score ? b.score.CompareTo(a.score) : a.date.CompareTo(b.date));
-                    s.Scores[board.Name] = list;
+                    s.Scores[boardName] = list;
                 }
             if (root.TryGetProperty("progress", out var progress) && progress.ValueKind == JsonValueKind.Object)
                 foreach (var a in progress.EnumerateObject())
                 {
-                    if (a.Value.ValueKind == JsonValueKind.Number && a.Value.TryGetDouble(out double p) && double.IsFinite(p))
+                    if (a.Value.ValueKind == JsonValueKind.Number && a.Value.TryGetDouble(out double p) && double.IsFinite(p) && TryReadName(a, out var id))
                     {
-                        s.Progress[a.Name] = (float)Math.Clamp(p, 0d, 100d);
+                        s.Progress[id] = (float)Math.Clamp(p, 0d, 100d);
                         if (p is < 0d or > 100d)
                             dropped++;
                     }
@@ -195,7 +195,7 @@ public static class GameServices
                     }
                 }
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             s.Scores.Clear();
             s.Progress.Clear();
@@ -204,8 +204,23 @@ public static class GameServices
         }
         if (dropped > 0)
         {
-            Debug.LogWarning($"game services: {s.File.Path} had {dropped} value(s) out of range (a score below 0 or without a date, a progress outside 0..100); they were dropped or clamped");
+            Debug.LogWarning($"game services: {s.File.Path} had {dropped} value(s) out of range (a score below 0 or without a date, a progress outside 0..100, a name that is not valid text); they were dropped or clamped");
             Save(s);
+        }
+    }
+
+    /// <summary>A board's or an achievement's name; one that is not valid Unicode (a lone surrogate escape, a byte that is no UTF-8) costs only its own entry.</summary>
+    private static bool TryReadName(JsonProperty p, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
         }
     }
 

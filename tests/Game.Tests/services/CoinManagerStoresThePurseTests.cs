@@ -46,4 +46,32 @@ public sealed class CoinManagerStoresThePurseTests : ServiceFixture
         Assert.Equal([15, -5], totals);
         Assert.Equal(-5, PlayerPrefs.GetInt("QUARTO_COINS"));
     }
+
+    [Fact]
+    public void APurseNearTheLargestValueStopsThereAndIsStoredSo()
+    {
+        var coins = Create(2_147_483_600);
+        Step();
+        coins.AddCoins(500);
+        Assert.Equal(int.MaxValue, coins.Coins);
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("QUARTO_COINS"));
+    }
+
+    [Theory]
+    [InlineData("int", 0, "below 0")]
+    [InlineData("text", 100, "holds a text")]
+    public void AStoredPurseBelowZeroOrOfAnotherKindIsSaidOnce(string stored, int expected, string says)
+    {
+        if (stored == "int")
+            PlayerPrefs.SetInt("QUARTO_COINS", -40);
+        else
+            PlayerPrefs.SetString("QUARTO_COINS", "40");
+        var coins = Create(100);
+        Step();
+        coins.Reset();
+        Assert.Equal(expected, coins.Coins);
+        var warning = Assert.Single(Log.Warnings);
+        Assert.Contains("'QUARTO_COINS'", warning);
+        Assert.Contains(says, warning);
+    }
 }

@@ -99,6 +99,7 @@ public sealed class GameServicesKeepLocalScoresTests : IDisposable
     [InlineData("{\"scores\": {\"board\": [{\"score\": 9, \"date\": 0}, {\"score\": 1e30, \"date\": 0}]}, \"progress\": {\"a\": 40, \"b\": \"NaN\"}}")]
     [InlineData("{\"scores\": {\"board\": [{\"score\": 9, \"date\": 0}, {\"score\": 4}]}, \"progress\": {\"a\": 40, \"b\": 1e39}}")]
     [InlineData("{\"scores\": {\"board\": [{\"score\": 9, \"date\": 0}, {\"score\": 4, \"date\": 9223372036854775807}], \"other\": 3}, \"progress\": {\"a\": 40, \"b\": -2}}")]
+    [InlineData("{\"scores\": {\"board\": [{\"score\": 9, \"date\": 0}], \"\\udcff\": [{\"score\": 1, \"date\": 0}]}, \"progress\": {\"a\": 40, \"\\ud800b\": 50}}")]
     public void OutOfRangeValuesAreDroppedOrClampedWithOneWarningAndLaterSavesWork(string stored)
     {
         _host.Dispose();

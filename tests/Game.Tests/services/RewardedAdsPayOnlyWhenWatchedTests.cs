@@ -61,6 +61,16 @@ public sealed class RewardedAdsPayOnlyWhenWatchedTests : ServiceFixture
         Assert.Equal(["coins", "recover"], _events);
     }
 
+    [Fact]
+    public void AWatchedAdOnANearlyFullPurseStopsAtTheLargestValue()
+    {
+        PlayerPrefs.SetInt("PlayerCoins", 2_147_483_600);
+        var ads = new GameObject("Services").AddComponent<AdDisplayer>();
+        ads.ShowRewardedAdToEarnCoins();
+        _ads.Finish(watched: true);
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("PlayerCoins"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -34,7 +34,8 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
     {
         "data dir is a file", "data dir under a file", "data dir read-only", "data dir read-only, not yet made",
         "prefs garbage", "prefs empty", "prefs huge", "prefs a folder", "prefs a FIFO", "prefs a device", "prefs with a BOM",
-        "prefs one bad key", "prefs garbage in a read-only folder", "services garbage", "services huge",
+        "prefs one bad key", "prefs a lone surrogate", "prefs a byte that is no UTF-8", "prefs a dangling link",
+        "prefs garbage in a read-only folder", "services a lone surrogate name", "services garbage", "services huge",
         "services a FIFO", "services out of range", "--seconds NaN", "--width 100000", "--at after --seconds",
         "--screenshot under a file", "--screenshot a name of 300 letters", "--screenshot a name of 130 two-byte letters",
         "--screenshot a path of 4200 bytes",
@@ -87,6 +88,18 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
             case "prefs one bad key":
                 File.WriteAllText(prefs, "{\"QUARTO_COINS\": {\"int\": 340}, \"WordsFound\": {\"string\": \"12\"}, \"QUARTO_SOUND_OFF\": {\"int\": \"yes\"}}");
                 return (Run("--data-dir", Data), Expect.RunsWithOneLine, "'QUARTO_SOUND_OFF'", null);
+            case "prefs a lone surrogate":
+                File.WriteAllText(prefs, "{\"QUARTO_COINS\": {\"int\": 340}, \"x\": {\"string\": \"\\udcff\"}, \"WordsFound\": {\"string\": \"12\"}}");
+                return (Run("--data-dir", Data), Expect.RunsWithOneLine, "'x'", null);
+            case "prefs a byte that is no UTF-8":
+                File.WriteAllBytes(prefs, [.. System.Text.Encoding.UTF8.GetBytes("{\"QUARTO_COINS\": {\"int\": 340}, \"x\": {\"string\": \""), 0xFF, .. System.Text.Encoding.UTF8.GetBytes("\"}, \"WordsFound\": {\"string\": \"12\"}}")]);
+                return (Run("--data-dir", Data), Expect.RunsWithOneLine, "'x'", null);
+            case "prefs a dangling link":
+                File.CreateSymbolicLink(prefs, Path.Combine(Data, "gone.json"));
+                return (Run("--data-dir", Data), Expect.RunsWithOneLine, "which does not exist", null);
+            case "services a lone surrogate name":
+                File.WriteAllText(services, "{\"scores\": {\"\\udcff\": [{\"score\": 4, \"date\": 0}]}, \"progress\": {}}");
+                return (Run("--data-dir", Data), Expect.RunsWithOneLine, "not valid text", null);
             case "prefs garbage in a read-only folder":
                 File.WriteAllText(prefs, "not json");
                 _undo.Add(new Unwritable(Data));
@@ -151,7 +164,7 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
             Assert.Equal(kept, File.ReadAllBytes(keep!));
         Assert.Empty(Directory.Exists(Data) ? Directory.GetFiles(Data, "*.tmp") : []);
 
-        if (what is "prefs with a BOM" or "prefs one bad key" or "data dir read-only")
+        if (what is "prefs with a BOM" or "prefs one bad key" or "data dir read-only" or "prefs a lone surrogate" or "prefs a byte that is no UTF-8")
             AssertCoinsAndBest(340, 12);
 
         // Mended surroundings: the next start says nothing, and what the bad start kept is there.
@@ -163,7 +176,7 @@ public sealed class BadSurroundingsAreNamedAndSurvivedTests : IDisposable
         foreach (var odd in new[] { "prefs.json", "game-services.json" }.Select(n => Path.Combine(Data, n)))
             if (Directory.Exists(odd))
                 Directory.Delete(odd);
-            else if (File.Exists(odd) && FileKinds.Of(odd, out _) == FileKind.Special)
+            else if ((File.Exists(odd) && FileKinds.Of(odd, out _) == FileKind.Special) || new FileInfo(odd).LinkTarget is not null)
                 File.Delete(odd);
         var (again, next) = Start(["--headless", "--fast", "--frames", "3", "--scene", "shot", "--data-dir", Data]);
         Assert.Equal(0, again);

@@ -99,6 +99,12 @@ public sealed partial class Configurations
             error = $"not valid JSON ({e.Message})";
             return null;
         }
+        catch (InvalidOperationException e)
+        {
+            // Texts are checked where they are read (Str); this holds for any other decoding.
+            error = $"not valid text ({e.Message})";
+            return null;
+        }
     }
 
     private sealed class ConfigException(string message) : Exception(message);
@@ -199,7 +205,16 @@ public sealed partial class Configurations
         var v = Field(o, name, at);
         if (v.ValueKind != JsonValueKind.String)
             throw new ConfigException($"{at}: not a text");
-        var s = v.GetString()!;
+        string s;
+        try
+        {
+            s = v.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape ("\udcff") parses as JSON but is no text.
+            throw new ConfigException($"{at}: not valid text");
+        }
         if (!allowEmpty && s.Trim().Length == 0)
             throw new ConfigException($"{at}: empty");
         return s;

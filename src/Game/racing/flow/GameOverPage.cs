@@ -174,7 +174,7 @@ public sealed class GameOverPage : Behaviour
             bestScoreText.text = "Best: " + GameUtils.GetValueFormated(store.GetBestScore(mode));
 
         coinsPaid = c;
-        store.Coins += c;
+        store.AddCoins(c);
         if (coinsPaidText != null)
             coinsPaidText.text = "+" + GameUtils.GetValueFormated(c);
         if (mode != GameMode.FreeRide)

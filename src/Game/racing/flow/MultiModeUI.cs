@@ -181,7 +181,7 @@ public class MultiModeUI : Behaviour
     private static void Pay(int amount)
     {
         var store = PlayerDataPersistant.Instance;
-        store.Coins += amount;
+        store.AddCoins(amount);
         store.SaveGameData();
     }
 

@@ -97,7 +97,7 @@ public sealed partial class PlayerDataPersistant
             if (value >= NEXT_LEVEL)
             {
                 _progressNextLevel = 0f;
-                Level = Level + 1;
+                Level = Balances.Add(Level, 1);
             }
             var ui = Object.FindObjectOfType<UIManager>();
             if (ui != null && ui.levelProgressBar != null)
@@ -136,7 +136,13 @@ public sealed partial class PlayerDataPersistant
 
     public bool CanAfford(float cost) => cost <= _coins;
 
-    public void BuyItem(int cost) => Coins = _coins - cost;
+    public void BuyItem(int cost) => Coins = Balances.Subtract(_coins, cost);
+
+    /// <summary>Earned coins: the balance stops at the largest int instead of wrapping to a negative one.</summary>
+    public void AddCoins(int amount) => Coins = Balances.Add(_coins, amount);
+
+    /// <summary>Earned spin tickets, held like <see cref="AddCoins"/>.</summary>
+    public void AddTickets(int amount) => TicketSpin = Balances.Add(_spinTicket, amount);
 
     /// <summary>
     /// A world is locked while its price is above 0 and it has not been bought. A world past the
@@ -262,12 +268,12 @@ public sealed partial class PlayerDataPersistant
             var rims = Padded(PlayerPrefz.GetBoolArray(n + CAR_RIM, false, RIM_COUNT), RIM_COUNT);
             playerDataList.Add(t.carId, new PlayerCustomizeData(
                 t.carId,
-                PlayerPrefs.GetInt(n + PACC, t.acceleration),
-                PlayerPrefs.GetInt(n + PMS, t.speed),
-                PlayerPrefs.GetInt(n + PRES, t.resistance),
-                PlayerPrefs.GetInt(n + NITRO_SPEED, t.nitroSpeed),
-                PlayerPrefs.GetInt(n + GRIP, t.grip),
-                PlayerPrefs.GetInt(n + OWNED, 0) == 1 || c.cost == 0,
+                PlayerPrefs.GetCheckedInt(n + PACC, t.acceleration, 0),
+                PlayerPrefs.GetCheckedInt(n + PMS, t.speed, 0),
+                PlayerPrefs.GetCheckedInt(n + PRES, t.resistance, 0),
+                PlayerPrefs.GetCheckedInt(n + NITRO_SPEED, t.nitroSpeed, 0),
+                PlayerPrefs.GetCheckedInt(n + GRIP, t.grip, 0),
+                PlayerPrefs.GetCheckedInt(n + OWNED, 0) == 1 || c.cost == 0,
                 t.maxAcceleration, t.maxSpeed, t.maxResistance, t.maxNitroSpeed, t.maxGrip,
                 clrs, stickers, rims,
                 Equipped(n + CURRENT_CLR, CLR_COUNT),
@@ -278,12 +284,13 @@ public sealed partial class PlayerDataPersistant
         LoadWorldLocks();
         gameModeScores = Padded(PlayerPrefz.GetIntArray(GAME_MODE_SCORES, 0, SCORED_MODES), SCORED_MODES);
 
-        Coins = PlayerPrefs.GetInt(_COINS, DefaultCoins);
-        TicketSpin = PlayerPrefs.GetInt(SPIN_TICKETS, DefaultTickets);
-        float progress = PlayerPrefs.GetFloat(P_PROGRESS, DefaultProgress);
-        // A progress that is not a number would never reach the next level again.
-        Level = PlayerPrefs.GetInt(P_LEVEL, DefaultLevel);
-        LevelProgress = float.IsFinite(progress) ? progress : DefaultProgress;
+        // Counts are never below 0, and a value of another kind is said (the checked reads warn once).
+        Coins = PlayerPrefs.GetCheckedInt(_COINS, DefaultCoins, 0);
+        TicketSpin = PlayerPrefs.GetCheckedInt(SPIN_TICKETS, DefaultTickets, 0);
+        // A progress that is not a number would never reach the next level again: it reads as the default.
+        float progress = PlayerPrefs.GetCheckedFloat(P_PROGRESS, DefaultProgress, 0f);
+        Level = PlayerPrefs.GetCheckedInt(P_LEVEL, DefaultLevel, 0);
+        LevelProgress = progress;
     }
 
     /// <summary>
@@ -344,7 +351,7 @@ public sealed partial class PlayerDataPersistant
     /// <summary>An equipped item index; one outside its shop (a bad file) reads as the first item, with one warning naming the key.</summary>
     private static int Equipped(string key, int count)
     {
-        int v = PlayerPrefs.GetInt(key, 0);
+        int v = PlayerPrefs.GetCheckedInt(key, 0);
         if (v >= 0 && v < count)
             return v;
         Debug.LogWarning($"{key} is {v}, not one of the {count} items of its shop; item 0 is equipped instead");

@@ -135,7 +135,7 @@ public class PopupsMan : Behaviour
     public void GetFreeItemWithVideo()
     {
         var store = PlayerDataPersistant.Instance;
-        store.Coins += FREE_VIDEO_COINS;
+        store.AddCoins(FREE_VIDEO_COINS);
         store.SaveGameData();
         Debug.Log("Get Free Item With Video");
     }

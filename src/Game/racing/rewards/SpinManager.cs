@@ -302,9 +302,9 @@ public sealed class SpinManager : Behaviour
         var store = PlayerDataPersistant.Instance;
         int amount = slice.rewardC;
         if (slice.rewardType == RewardType.Ticket)
-            store.TicketSpin += amount;
+            store.AddTickets(amount);
         else
-            store.Coins += amount;
+            store.AddCoins(amount);
         RefreshTickets();
         // What the wheel paid is saved at once: a crash after the spin must not lose it.
         store.SaveGameData();
@@ -358,7 +358,7 @@ public sealed class SpinManager : Behaviour
     public void ActivateFreeSpin()
     {
         timeStamp = clock.UtcNow;
-        PlayerDataPersistant.Instance.TicketSpin += 1;
+        PlayerDataPersistant.Instance.AddTickets(1);
         RefreshTickets();
         PlayerPrefs.SetString(TIMER_KEY, timeStamp.ToString("o", CultureInfo.InvariantCulture));
         PlayerDataPersistant.Instance.SaveGameData();

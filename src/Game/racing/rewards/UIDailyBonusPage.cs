@@ -77,7 +77,7 @@ public sealed class UIDailyBonusPage : Behaviour
         }
         currDayIndx = Math.Clamp(currDayIndx, 0, prices.Length - 1);
         var store = PlayerDataPersistant.Instance;
-        store.Coins += prices[currDayIndx];
+        store.AddCoins(prices[currDayIndx]);
         calendar?.MarkPaid(currDayIndx);
         store.SaveGameData();
         if (currDayIndx < bonusObj.Length)

@@ -125,6 +125,16 @@ public sealed class RaceResultsCountAndPayTests : DisplayFixture
     }
 
     [Fact]
+    public void APayoutOnANearlyFullBalanceStopsAtTheLargestValue()
+    {
+        Store.Coins = 2_147_483_600;
+        EndRace(GameMode.FreeRide, 500, 0, 0f, 134, 0f);
+
+        Assert.Equal(int.MaxValue, Store.Coins);
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt(PlayerDataPersistant._COINS, -1));
+    }
+
+    [Fact]
     public void PressingNoThanksTwicePaysOnce()
     {
         Store.Coins = 1000;

@@ -66,6 +66,43 @@ public sealed class StoredChoicesSurviveARestart : GarageFixture
         Assert.Equal(0, Preview(1).CurrSticker);
     }
 
+    [Theory]
+    [InlineData("Car2_MAX_SPEED", "int -4", "below 0")]
+    [InlineData("Car2DAGRIP", "float 3", "holds a number")]
+    [InlineData("Car2_P_ACC", "text 5", "holds a text")]
+    [InlineData("Car2CAR_OWNED", "text 1", "holds a text")]
+    [InlineData("Car2CURRENT_RIM", "float 2", "holds a number")]
+    public void ACarValueBelowZeroOrOfAnotherKindIsReportedOnceAndReadsAsZeroOrTheTemplates(string key, string stored, string says)
+    {
+        var value = stored.Split(' ');
+        BeforeNextStart(() =>
+        {
+            switch (value[0])
+            {
+                case "int": PlayerPrefs.SetInt(key, int.Parse(value[1], GameUtils.Culture)); break;
+                case "float": PlayerPrefs.SetFloat(key, float.Parse(value[1], GameUtils.Culture)); break;
+                default: PlayerPrefs.SetString(key, value[1]); break;
+            }
+        });
+
+        var warning = Assert.Single(Log.Warnings);
+        Assert.Contains("'" + key + "'", warning);
+        Assert.Contains(says, warning);
+        var template = Gp.playerCars[1].car!.customizationData;
+        var record = Record(1);
+        switch (key)
+        {
+            case "Car2_MAX_SPEED": Assert.Equal(0, record.speed); break;
+            case "Car2DAGRIP": Assert.Equal(template.grip, record.grip); break;
+            case "Car2_P_ACC": Assert.Equal(template.acceleration, record.acceleration); break;
+            case "Car2CAR_OWNED": Assert.Equal(Gp.playerCars[1].cost == 0, record.owned); break;
+            default: Assert.Equal(0, record.currRim); break;
+        }
+
+        Restart();
+        Assert.Empty(Log.Warnings.Skip(1));
+    }
+
     [Fact]
     public void AStoredListLongerThanItsShopDoesNotLetAnIndexPastTheShop()
     {
