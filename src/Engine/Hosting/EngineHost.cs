@@ -73,31 +73,31 @@ public sealed class EngineHost : IDisposable
             s_shared = this;
         }
 
-        Clock = options.Clock ?? new ManualClock();
-        TimeState.StartSeconds = Clock.Seconds;
-        TimeState.LastFrameSeconds = TimeState.StartSeconds;
-        DataDirectory = options.DataDirectory;
-        Links = options.Links ?? LinkOpener.Default;
-        RewardedAds = options.RewardedAds ?? NoRewardedAds.Instance;
-        ImageFiles = options.ImageFiles;
-        RandomNumbers = new System.Random(options.Seed ?? Environment.TickCount);
-        Prefs = options.DataDirectory is null ? new PrefsStore() : new PrefsStore(options.DataDirectory);
-
-        // Code that creates objects before any scene is loaded (tests, tools) gets a live scene.
-        var untitled = new Scene("Untitled", -1) { isLoaded = true };
-        Scenes.Active = untitled;
-
-        Backend = options.Backend ?? new HeadlessBackend();
-        // Input is sampled first so the UI routes this frame's pointer.
-        InputSystem = new InputSystem();
-        EventSystem = new EventSystem();
-        PhysicsSubsystem = new PhysicsSubsystem();
-        Physics2DSubsystem = new Physics2DSubsystem();
-        AudioSystem = new AudioSystem();
-        UISystem = new UISystem();
-        RenderRegistry = new RenderRegistry();
         try
         {
+            Clock = options.Clock ?? new ManualClock();
+            TimeState.StartSeconds = Clock.Seconds;
+            TimeState.LastFrameSeconds = TimeState.StartSeconds;
+            DataDirectory = options.DataDirectory;
+            Links = options.Links ?? LinkOpener.Default;
+            RewardedAds = options.RewardedAds ?? NoRewardedAds.Instance;
+            ImageFiles = options.ImageFiles;
+            RandomNumbers = new System.Random(options.Seed ?? Environment.TickCount);
+            Prefs = options.DataDirectory is null ? new PrefsStore() : new PrefsStore(options.DataDirectory);
+
+            // Code that creates objects before any scene is loaded (tests, tools) gets a live scene.
+            var untitled = new Scene("Untitled", -1) { isLoaded = true };
+            Scenes.Active = untitled;
+
+            Backend = options.Backend ?? new HeadlessBackend();
+            // Input is sampled first so the UI routes this frame's pointer.
+            InputSystem = new InputSystem();
+            EventSystem = new EventSystem();
+            PhysicsSubsystem = new PhysicsSubsystem();
+            Physics2DSubsystem = new Physics2DSubsystem();
+            AudioSystem = new AudioSystem();
+            UISystem = new UISystem();
+            RenderRegistry = new RenderRegistry();
             AddSubsystem(Backend);
             AddSubsystem(InputSystem);
             AddSubsystem(EventSystem);
@@ -111,7 +111,8 @@ public sealed class EngineHost : IDisposable
         }
         catch
         {
-            // A backend that cannot start (no display) must not leave a half-made host current.
+            // Whatever fails here (a backend that cannot start, a clock or store that throws) must not
+            // leave a half-made host current, or every later host on this thread would be refused.
             Dispose();
             throw;
         }
