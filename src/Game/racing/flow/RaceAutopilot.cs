@@ -154,7 +154,10 @@ public sealed class RaceAutopilot : Behaviour
             return;
         _watchedAt = _raceTime;
         int copies = PooledCopies();
-        int objects = Object.FindObjectsOfType<Transform>().Length;
+        // Into a kept list: ten hours of counts would otherwise leave half a megabyte of garbage an hour.
+        Object.FindObjectsOfType(_counted);
+        int objects = _counted.Count;
+        _counted.Clear();
         if (objectsAfterMinute < 0)
         {
             copiesAfterMinute = copies;
@@ -168,7 +171,7 @@ public sealed class RaceAutopilot : Behaviour
         if (_raceTime >= _nextProgressAt)
         {
             _nextProgressAt = _nextProgressAt < ProgressEvery ? ProgressEvery : _nextProgressAt + ProgressEvery;
-            Debug.Log($"autoplay: watch at {(int)_raceTime} s distance={(long)distance} pools={copies} live objects={objects} rss={Environment.WorkingSet >> 20} MiB");
+            Debug.Log($"autoplay: watch at {(int)_raceTime} s distance={(long)distance} pools={copies} live objects={objects} rss={Environment.WorkingSet >> 20} MiB heap={GC.GetTotalMemory(false) >> 20} MiB");
         }
     }
 
@@ -176,6 +179,7 @@ public sealed class RaceAutopilot : Behaviour
     public const float ProgressEvery = 1000f;
 
     [NonSerialized] private float _nextProgressAt;
+    [NonSerialized] private readonly List<Transform> _counted = new();
 
     public override void Update()
     {
