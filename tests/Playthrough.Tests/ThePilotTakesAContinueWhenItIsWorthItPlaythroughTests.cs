@@ -26,7 +26,7 @@ public sealed class ThePilotTakesAContinueWhenItIsWorthItPlaythroughTests : Pilo
         StepUntil(() => results.saveMePanel!.activeInHierarchy, 10, "the continue offer");
 
         StepUntil(() => !results.saveMePanel!.activeInHierarchy, 5, "an answer to the offer");
-        float wreckedAt = Pilot.distance;
+        double wreckedAt = Pilot.distance;
         Host.RunFrames(120);
 
         Assert.Equal(continued ? 1 : 0, gp.resurrectCount);

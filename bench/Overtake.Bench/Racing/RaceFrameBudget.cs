@@ -100,7 +100,7 @@ public static class RaceFrameBudget
         var allocatingFrames = new List<(int Frame, long Bytes, float Distance)>();
         long total = 0;
         int steady = 0;
-        float startDistance = pilot.distance;
+        double startDistance = pilot.distance;
         var watch = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
@@ -118,7 +118,7 @@ public static class RaceFrameBudget
                 minuteFrames[i / 3600]++;
                 minuteBytes[i / 3600] += bytes;
                 if (listFrames)
-                    allocatingFrames.Add((i, bytes, pilot.distance - startDistance));
+                    allocatingFrames.Add((i, bytes, (float)(pilot.distance - startDistance)));
             }
             else
             {

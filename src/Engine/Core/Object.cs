@@ -89,4 +89,8 @@ public abstract class Object
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
         => SceneManager.FindAll<T>(includeInactive).ToArray();
+
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, into a list the caller keeps (emptied first): a count made again and again leaves no garbage.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+        => SceneManager.FindAll(includeInactive, results);
 }

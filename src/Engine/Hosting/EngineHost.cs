@@ -259,6 +259,51 @@ public sealed class EngineHost : IDisposable
             s.EndFrame();
     }
 
+    /// <summary>How far the origin has been moved in all (see <see cref="WorldOrigin"/>), summed in double.</summary>
+    internal (double X, double Y, double Z) OriginMoved { get; private set; }
+
+    // Reused by every shift: the listeners of one root at a time.
+    private readonly List<IOriginShiftListener> _shiftListeners = new();
+
+    /// <summary>
+    /// Moves every root object of the loaded scenes (the one kept across loads too, active or
+    /// not) by <paramref name="offset"/>, then lets each subsystem follow (the physics bodies
+    /// are put at their transforms at once, so a query before the next step finds them), then
+    /// tells every <see cref="IOriginShiftListener"/> under those roots.
+    /// </summary>
+    internal void ShiftOrigin(Vector3 offset)
+    {
+        if (offset == Vector3.Zero || !float.IsFinite(offset.X + offset.Y + offset.Z))
+            return;
+        var moved = OriginMoved;
+        OriginMoved = (moved.X - offset.X, moved.Y - offset.Y, moved.Z - offset.Z);
+        MoveRoots(Scenes.Persistent, offset);
+        if (Scenes.Active is { } active && !ReferenceEquals(active, Scenes.Persistent))
+            MoveRoots(active, offset);
+        foreach (var s in _subsystems)
+            s.ShiftOrigin(offset);
+        Notify(Scenes.Persistent, offset);
+        if (Scenes.Active is { } shown && !ReferenceEquals(shown, Scenes.Persistent))
+            Notify(shown, offset);
+    }
+
+    private static void MoveRoots(Scene scene, Vector3 offset)
+    {
+        foreach (var root in scene.Roots)
+            root.transform.localPosition += offset;
+    }
+
+    private void Notify(Scene scene, Vector3 offset)
+    {
+        foreach (var root in scene.Roots)
+        {
+            root.GetComponentsInChildren(true, _shiftListeners);
+            for (int i = 0; i < _shiftListeners.Count; i++)
+                _shiftListeners[i].OnOriginShift(offset);
+        }
+        _shiftListeners.Clear();
+    }
+
     /// <summary>The pending release of unreferenced assets, carried out at the end of this frame.</summary>
     internal AsyncOperation RequestAssetRelease() => _assetRelease ??= new AsyncOperation();
 

@@ -39,5 +39,8 @@ public abstract class EngineSubsystem : IDisposable
     /// </summary>
     protected internal virtual void ReleaseUnusedAssets() { }
 
+    /// <summary>Every root transform has just been moved by <paramref name="offset"/>: bring what the subsystem keeps in world space along.</summary>
+    protected internal virtual void ShiftOrigin(Vector3 offset) { }
+
     public virtual void Dispose() { }
 }

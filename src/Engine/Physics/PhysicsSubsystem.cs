@@ -126,6 +126,27 @@ internal sealed class PhysicsSubsystem : PhysicsStep<Rigidbody, Collider, Collis
         return true;
     }
 
+    /// <summary>
+    /// The roots have moved: every body is put at its transform and every static collider at
+    /// its own now, and the world's tree refreshed, so that a ray cast before the next step
+    /// meets them where they are; a pending move goes to its moved target.
+    /// </summary>
+    protected internal override void ShiftOrigin(Vector3 offset)
+    {
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            var rb = Bodies[i];
+            var position = rb.transform.position;
+            rb.Body!.Position = position;
+            rb.SyncedPosition = position;
+            if (rb.HasMovePosition)
+                rb.MovePositionTarget += offset;
+        }
+        for (int i = 0; i < Statics.Count; i++)
+            SyncStatic(Statics[i]);
+        _world.RefreshBounds();
+    }
+
     protected override void BeforeStep(Rigidbody rb, float dt)
     {
         var body = rb.Body!;

@@ -4,7 +4,7 @@ namespace Overtake.Engine;
 /// A ribbon through a list of points, turned to face the camera. Points are world positions
 /// when <see cref="useWorldSpace"/> is set, otherwise local to the object.
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : Renderer, IOriginShiftListener
 {
     private Vector3[] _positions = [];
     private int _positionCount;
@@ -34,6 +34,15 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>Number of points; growing keeps the old ones and adds points at the origin.</summary>
+    /// <summary>Points in world space move with the world; local ones follow their transform.</summary>
+    void IOriginShiftListener.OnOriginShift(Vector3 offset)
+    {
+        if (!useWorldSpace)
+            return;
+        for (int i = 0; i < _positionCount; i++)
+            _positions[i] += offset;
+    }
+
     public int positionCount
     {
         get => _positionCount;

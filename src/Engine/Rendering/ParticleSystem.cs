@@ -8,7 +8,7 @@ namespace Overtake.Engine;
 /// objects too unless told otherwise. Random draws come from the system's own generator, so
 /// particles never disturb the game's random numbers.
 /// </summary>
-public sealed partial class ParticleSystem : Renderer
+public sealed partial class ParticleSystem : Renderer, IOriginShiftListener
 {
     /// <summary>Downwards acceleration that <see cref="MainModule.gravityModifier"/> scales, in units per second².</summary>
     public const float Gravity = 9.81f;
@@ -68,6 +68,15 @@ public sealed partial class ParticleSystem : Renderer
     public bool isEmitting => _playing && _emitting && !_paused;
 
     public int particleCount => _count;
+
+    /// <summary>Particles simulated in world space move with the world; local ones already follow their transform.</summary>
+    void IOriginShiftListener.OnOriginShift(Vector3 offset)
+    {
+        if (_main.simulationSpace != ParticleSystemSimulationSpace.World)
+            return;
+        for (int i = 0; i < _count; i++)
+            _particles[i].position += offset;
+    }
 
     /// <summary>Seconds into the current cycle.</summary>
     public float time => _time;

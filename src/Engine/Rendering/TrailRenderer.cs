@@ -7,7 +7,7 @@ namespace Overtake.Engine;
 /// from the object (start: <see cref="startWidth"/>, gradient at 0) to the oldest point
 /// (end). Points live in a ring buffer that only grows, so a running trail allocates nothing.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : Renderer, IOriginShiftListener
 {
     /// <summary>Seconds of game time a point stays.</summary>
     public float time = 5f;
@@ -50,6 +50,13 @@ public sealed class TrailRenderer : Renderer
 
     /// <summary>Recorded points, oldest first (the live head at the object is not one of them).</summary>
     public int positionCount => _count;
+
+    /// <summary>The trail's points are world points: they move with the world.</summary>
+    void IOriginShiftListener.OnOriginShift(Vector3 offset)
+    {
+        for (int i = 0; i < _count; i++)
+            _points[(_first + i) % _points.Length].position += offset;
+    }
 
     public Vector3 GetPosition(int index)
     {

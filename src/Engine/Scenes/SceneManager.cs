@@ -280,11 +280,18 @@ public static class SceneManager
     internal static List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
+        FindAll(includeInactive, result);
+        return result;
+    }
+
+    /// <summary>Fills <paramref name="result"/> (emptied first) with every component of type T in the loaded scenes.</summary>
+    internal static void FindAll<T>(bool includeInactive, List<T> result) where T : class
+    {
+        result.Clear();
         foreach (var scene in LoadedScenes())
             foreach (var root in scene.Roots)
                 if (includeInactive || root.activeSelf)
                     Collect(root, includeInactive, result);
-        return result;
     }
 
     private static void Collect<T>(GameObject go, bool includeInactive, List<T> result) where T : class

@@ -105,6 +105,21 @@ public sealed class SceneTests : EngineFixture
         Assert.Single(Object.FindObjectsOfType<Marker>(includeInactive: true));
         Assert.Same(child, GameObject.Find("a/b") ?? child.transform.parent!.Find("b")!.gameObject);
     }
+
+    [Fact]
+    public void AKeptListIsFilledAfreshAndACountMadeAgainLeavesNoGarbage()
+    {
+        for (int i = 0; i < 40; i++)
+            new GameObject("o" + i, i % 2 == 0 ? null : GameObject.Find("o0")!.transform);
+        // What the list held before is not kept: a second copy of o0 would make it longer than the scene.
+        var list = new List<Transform> { GameObject.Find("o0")!.transform };
+        Object.FindObjectsOfType(list);
+        Assert.Equal(Object.FindObjectsOfType<Transform>(), list);
+
+        long bytes = Overtake.Testing.Allocations.LeastPerRound(() => Object.FindObjectsOfType(list));
+        Assert.Equal(0, bytes);
+        Assert.Equal(Object.FindObjectsOfType<Transform>().Length, list.Count);
+    }
 }
 
 public sealed class HostStartFailureTests

@@ -68,6 +68,9 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
     /// <summary>Advances the world by <paramref name="dt"/> seconds on the calling thread.</summary>
     public void Step(float dt) => _world.Step(dt, multiThread: false);
 
+    /// <summary>Brings the tree's boxes to where the bodies are now (after they were moved outside a step).</summary>
+    public void RefreshBounds() => _world.DynamicTree.Update(multiThread: false, 0f);
+
     /// <summary>The nearest hit along a unit <paramref name="direction"/> within <paramref name="maxDistance"/> units.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {

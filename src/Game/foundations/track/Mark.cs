@@ -6,7 +6,7 @@ namespace Overtake.Game;
 /// Token coordinates: longitudinal 0 at the start to 1 at the end, transversal −1 at the left
 /// edge to +1 at the right edge.
 /// </summary>
-public class Mark : Behaviour
+public class Mark : Behaviour, IOriginShiftListener
 {
     public enum MarkType
     {
@@ -81,6 +81,9 @@ public class Mark : Behaviour
 
     /// <summary>The block holding the token was placed anew. The box in the level index stays as it was.</summary>
     public void OnMove() => SampleFrame();
+
+    /// <summary>The world moved: the cached frame is taken anew from the moved transform.</summary>
+    public void OnOriginShift(Vector3 offset) => SampleFrame();
 
     private void SampleFrame()
     {

@@ -8,7 +8,7 @@ namespace Overtake.Game;
 /// pose. The state machine on the same object sends "OnFollowCharaEnter" when play starts and
 /// "OnFollowCharaExec" every frame after all other per-frame work.
 /// </summary>
-public class FollowPlayer : Behaviour
+public class FollowPlayer : Behaviour, IOriginShiftListener
 {
     /// <summary>Seconds of the eased transitions into slow motion and between modes.</summary>
     public const float slowmoEnterTime = 1.2f;
@@ -158,6 +158,9 @@ public class FollowPlayer : Behaviour
     }
 
     public void OnFollowCharaExit(float time) { }
+
+    /// <summary>The world moved: the car's last pivot moves with it (the camera's own transform is a root and moved already).</summary>
+    public void OnOriginShift(Vector3 offset) => prevPlayerPivot += offset;
 
     public void NoFirstFrame() => firstFrame = false;
 }

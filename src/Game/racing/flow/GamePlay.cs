@@ -324,13 +324,13 @@ public class GamePlay : Singleton<GamePlay>
         }
         if (player != null && oldPM != null)
         {
-            player.Reset(oldPM.maxSpeed, v, oldPM.startDistance, oldPM.currentLane);
+            player.Reset(oldPM.maxSpeed, v, oldPM.startDistance, oldPM.currentLane, oldPM.StartZ);
             // The new car drives as freely as the one it replaces: a copy fresh from its template is frozen.
             if (oldPM.PlayerRigidbody is { } was && player.PlayerRigidbody is { } now)
                 now.constraints = was.constraints;
         }
         else
-            player?.Reset(player.maxSpeed, v, player.startDistance, player.currentLane);
+            player?.Reset(player.maxSpeed, v, player.startDistance, player.currentLane, player.StartZ);
 
         if (old != null)
         {

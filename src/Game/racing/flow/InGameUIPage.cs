@@ -203,7 +203,7 @@ public class InGameUIPage : Behaviour
         if ((gp.GamePlayStarted || car.isStopping) && car.Distance > 0f)
         {
             interfaceDistance = (int)car.Distance;
-            trace?.Sample(car.Distance, car.Speed, gp.CarHealth, gp.CheckpointCounter);
+            trace?.Sample((float)car.Distance, car.Speed, gp.CarHealth, gp.CheckpointCounter);
         }
     }
 

@@ -81,7 +81,7 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private bool _nitro;
 
     /// <summary>Whole units driven in the race, at most what the car showed.</summary>
-    [NonSerialized] public float distance;
+    [NonSerialized] public double distance;
     /// <summary>How the race ended: "time", "health", "checkpoint", or "none".</summary>
     [NonSerialized] public string end = "none";
     [NonSerialized] public int coins;
@@ -154,7 +154,10 @@ public sealed class RaceAutopilot : Behaviour
             return;
         _watchedAt = _raceTime;
         int copies = PooledCopies();
-        int objects = Object.FindObjectsOfType<Transform>().Length;
+        // Into a kept list: ten hours of counts would otherwise leave half a megabyte of garbage an hour.
+        Object.FindObjectsOfType(_counted);
+        int objects = _counted.Count;
+        _counted.Clear();
         if (objectsAfterMinute < 0)
         {
             copiesAfterMinute = copies;
@@ -164,7 +167,19 @@ public sealed class RaceAutopilot : Behaviour
         objectsMost = Math.Max(objectsMost, objects);
         copiesLast = copies;
         objectsLast = objects;
+        // A long run says how it goes: once at the first count and then every thousand seconds.
+        if (_raceTime >= _nextProgressAt)
+        {
+            _nextProgressAt = _nextProgressAt < ProgressEvery ? ProgressEvery : _nextProgressAt + ProgressEvery;
+            Debug.Log($"autoplay: watch at {(int)_raceTime} s distance={(long)distance} pools={copies} live objects={objects} rss={Environment.WorkingSet >> 20} MiB heap={GC.GetTotalMemory(false) >> 20} MiB");
+        }
     }
+
+    /// <summary>Seconds of race between two progress lines of a watching pilot.</summary>
+    public const float ProgressEvery = 1000f;
+
+    [NonSerialized] private float _nextProgressAt;
+    [NonSerialized] private readonly List<Transform> _counted = new();
 
     public override void Update()
     {
@@ -223,7 +238,7 @@ public sealed class RaceAutopilot : Behaviour
     {
         var car = gp.player;
         if (car != null)
-            distance = MathF.Max(distance, car.Distance);
+            distance = Math.Max(distance, car.Distance);
         coins = gp.CoinsCollected;
         overtakes = gp.nearMissCount;
         checkpoints = gp.CheckpointCounter;

@@ -7,7 +7,7 @@ using static EndlessTrackInternal;
 /// the car, the car's track position and the metres driven in this run, and tells the car when
 /// it enters a new block or moves onto a branch of a fork.
 /// </summary>
-public class EndlessPlayer : Behaviour
+public class EndlessPlayer : Behaviour, IOriginShiftListener
 {
     protected float tokenLongitudinal;
     protected float tokenTrasversal;
@@ -104,6 +104,19 @@ public class EndlessPlayer : Behaviour
     public static int DifficultyAt(float meters) => meters > 0f ? Math.Min(100, Mathf.RoundToInt(MathF.Min(meters, 1e6f) * 0.05f)) : 0;
 
     public virtual bool SelectBranch(EndlessBlock block, int linkIndex) => true;
+
+    /// <summary>
+    /// The world moved: the block's frame and the point under the car are taken anew, and the
+    /// track positions move by the same distance as the road's own (see <see cref="EndlessTrackBase{T}.OnOriginShift"/>).
+    /// </summary>
+    public void OnOriginShift(Vector3 offset)
+    {
+        if (activeBlock?.transform is { } t)
+            blockWorld = t.localToWorldMatrix;
+        tokenPos += (Vector3G)offset;
+        trackPos += offset.Z;
+        startTrackPos += offset.Z;
+    }
 
     public void OnDie() => died = true;
 

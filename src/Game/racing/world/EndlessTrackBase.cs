@@ -8,7 +8,7 @@ using static EndlessTrackInternal;
 /// ahead of the follower and taken off behind it, forks that split a branch into one per exit.
 /// Nothing is created or destroyed while a race runs unless a template's cache is exhausted.
 /// </summary>
-public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, new()
+public abstract class EndlessTrackBase<T> : Singleton<T>, IOriginShiftListener where T : Component, new()
 {
     /// <summary>Shuffles the draw list; made anew from the engine's seeded generator for each world, so a seed repeats a road.</summary>
     protected static System.Random? rng
@@ -33,6 +33,13 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
     public float relaxDeltaTimeMax = 105f;
     public float relaxLengthRatio = 3f;
     public float noRelaxAfterMeters;
+    /// <summary>
+    /// Once the car is this far down the road (units from the origin) the world is moved back by
+    /// the road laid before the block the car is on, so every position a race works with stays
+    /// as fine as near the start: floats here resolve 1/256 unit (1/32 at 300 km). Past the first
+    /// 30 km, so a race's first ten minutes are laid and driven exactly as without it.
+    /// </summary>
+    public float recentreBeyond = 32768f;
 
     protected bool gameStarted;
     /// <summary>Instances per template id.</summary>
@@ -280,6 +287,47 @@ public abstract class EndlessTrackBase<T> : Singleton<T> where T : Component, ne
             if (last.GetMaxEndTrackPosition() - minDistance < trackPos)
                 PushBlock(o, ob.lastBlockLinkIndex);
         }
+        RecentreWhenFar();
+    }
+
+    /// <summary>
+    /// Far enough down the road, the origin moves to the start of the block under the car: the
+    /// road moves back by a whole number of blocks, and everything else with it.
+    /// </summary>
+    private void RecentreWhenFar()
+    {
+        if (controller == null || controller.ActiveBlock?.transform is not { } block)
+            return;
+        if (!(controller.transform.position.Z > recentreBeyond))
+            return;
+        float z = block.position.Z;
+        if (z > 0f)
+            WorldOrigin.Shift(new Vector3(0f, 0f, -z));
+    }
+
+    /// <summary>
+    /// The world moved by <paramref name="offset"/>: the road's track positions move by its
+    /// length too (the road runs along +z, so they stay about as small as the z's), on every
+    /// branch on the road and every one the follower may still be on.
+    /// </summary>
+    public void OnOriginShift(Vector3 offset)
+    {
+        float d = offset.Z;
+        for (int i = 0; i < branches.Count; i++)
+        {
+            var br = branches[i];
+            br.trackBranch.startLength += d;
+            for (var n = br.head; n is not null; n = n.next)
+            {
+                var ends = n.component?.endTrackPositions;
+                if (ends is null)
+                    continue;
+                for (int k = 0; k < ends.Length; k++)
+                    ends[k] += d;
+            }
+        }
+        for (int i = 0; i < _retiredBranches.Count; i++)
+            _retiredBranches[i].trackBranch.startLength += d;
     }
 
     /// <summary>Lays one drawn block on open branch <paramref name="o"/> at exit <paramref name="exit"/> of its last block.</summary>

@@ -6,7 +6,7 @@ namespace Overtake.Game;
 /// player car comes close, drifts for a moment when hit, and goes back to the pool when pushed
 /// off the road. The spawner steps it through its intrusive list; it has no step hook of its own.
 /// </summary>
-public class OpponentMovement : ListNodeG<OpponentMovement>
+public class OpponentMovement : ListNodeG<OpponentMovement>, IOriginShiftListener
 {
     /// <summary>Beyond this |x| the car has left the road.</summary>
     public const float OffRoadX = 18f;
@@ -331,4 +331,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>
         if (really)
             ObjectsPool.Instance?.NotifyDestroyingParent(gameObject, ObjectsPool.ObjectType.TrafficVehicle);
     }
+
+    /// <summary>The world moved: the place the car rests at moves with it.</summary>
+    public void OnOriginShift(Vector3 offset) => startPosition += offset;
 }

@@ -8,7 +8,7 @@ namespace Overtake.Game;
 /// driven since the race start and ends the run when the clock or the health is gone.
 /// Speeds named in km/h are turned into units per second by <see cref="KmhToUnits"/>; one unit is one metre.
 /// </summary>
-public class PlayerMovement : Behaviour
+public class PlayerMovement : Behaviour, IOriginShiftListener
 {
     /// <summary>Units per second in one km/h.</summary>
     public const float KmhToUnits = 0.2777778f;
@@ -62,8 +62,8 @@ public class PlayerMovement : Behaviour
     /// <summary>Master-clock seconds of the last handled collision.</summary>
     [NonSerialized] public float avoidFrequentCollisionTime = -1f;
     [NonSerialized] public int prevLane;
-    /// <summary>Units driven since the race start.</summary>
-    [NonSerialized] public float distance;
+    /// <summary>Units driven since the race start, counted in double: it outgrows what a float holds to the metre.</summary>
+    [NonSerialized] public double distance;
     [NonSerialized] public Vector3 startDistance;
     /// <summary>Speed cap, km/h.</summary>
     [NonSerialized] public float maxSpeed;
@@ -145,9 +145,15 @@ public class PlayerMovement : Behaviour
     // The resistance bound before the car's own level replaced it, so a second start-up maps from the same range.
     [NonSerialized] private float _resistanceMaxAtLevel10 = -1f;
 
-    public float Distance => distance;
+    public double Distance => distance;
+
+    // The start's z in the world as it is now, in double: every origin shift moves it exactly.
+    [NonSerialized] private double _startZ;
 
     public Vector3 StartDistance => startDistance;
+
+    /// <summary>The start's z in the world as it is now, in double.</summary>
+    public double StartZ => _startZ;
 
     public float CurrentSpeed => maxSpeed;
 
@@ -274,7 +280,7 @@ public class PlayerMovement : Behaviour
         }
         var gp = GamePlay.Instance;
         if (gp != null && (gp.GamePlayStarted || PlayerIsStopping) && PlayerRigidbody is { } body)
-            distance = body.position.Z - startDistance.Z;
+            distance = body.position.Z - _startZ;
         if (gp != null)
             WrongDirection = gp.IsInWrongDirection(currentLane / 3);
         if (collisionProtectionTimer >= 0f)
@@ -338,9 +344,11 @@ public class PlayerMovement : Behaviour
             currentLane = candidate;
         }
 
+        // The ramp is measured on the road as it was laid, before any origin shift.
+        float roadZ = (float)(p.Z + WorldOrigin.Moved.Z);
         float ramp = endSideAccLane > startSideAccLane
-            ? Mathf.Clamp01((p.Z - startSideAccLane) / (endSideAccLane - startSideAccLane))
-            : (p.Z >= endSideAccLane ? 1f : 0f);
+            ? Mathf.Clamp01((roadZ - startSideAccLane) / (endSideAccLane - startSideAccLane))
+            : (roadZ >= endSideAccLane ? 1f : 0f);
         float ratio = minSideAccRatio + ramp * (maxSideAccRatio - minSideAccRatio);
         float dvx = e > laneDelta ? dt * ratio * sideAcc : e < -laneDelta ? -dt * ratio * sideAcc : 0f;
         dvx -= dt * v.X * grip;
@@ -499,13 +507,15 @@ public class PlayerMovement : Behaviour
 
     // Operations the race controller calls.
 
-    public void Reset(float initSpeed, Vector3 initRBspeed, Vector3 newStartDistance, int currLane)
+    /// <param name="startZ">The start's z in double when it is known to more digits than <paramref name="newStartDistance"/> holds (a car handing over its race).</param>
+    public void Reset(float initSpeed, Vector3 initRBspeed, Vector3 newStartDistance, int currLane, double? startZ = null)
     {
         endlessPlayer = GetComponent<EndlessPlayer>();
         prevLane = currentLane;
         pEffect?.ActivateNitroFx(false);
         RaceStarted();
         startDistance = newStartDistance;
+        _startZ = startZ ?? newStartDistance.Z;
         maxSpeed = initSpeed;
         if (PlayerRigidbody is { } body)
         {
@@ -518,7 +528,10 @@ public class PlayerMovement : Behaviour
     public void RaceStarted()
     {
         if (PlayerRigidbody is { } body)
+        {
             startDistance = body.position;
+            _startZ = startDistance.Z;
+        }
         keepSpeedTimer = -1f;
     }
 
@@ -663,6 +676,14 @@ public class PlayerMovement : Behaviour
             nitroRatio = 0f;
             backwashOn = false;
         }
+    }
+
+    /// <summary>The world moved: the start and the last good pose move with it, so the distance driven goes on unchanged.</summary>
+    public void OnOriginShift(Vector3 offset)
+    {
+        startDistance += offset;
+        _startZ += offset.Z;
+        _lastGoodPosition += offset;
     }
 
     private static float MasterTotalTime => TimeManager.Instance?.MasterSource.TotalTime ?? Time.time;

@@ -6,7 +6,7 @@ namespace Overtake.Game;
 /// the player's lane a few seconds after the player left it, and clocks its own race time
 /// until the finish checkpoint marks it <see cref="reached"/>.
 /// </summary>
-public class RivalCar : Behaviour
+public class RivalCar : Behaviour, IOriginShiftListener
 {
     /// <summary>Drag while further ahead of the player car than <see cref="keepDistance"/>, and otherwise; 1/s.</summary>
     public const float DragAhead = 0.3f;
@@ -251,4 +251,7 @@ public class RivalCar : Behaviour
         if (_currentLane == 0)
             CurrentLane = 1;
     }
+
+    /// <summary>The world moved: the place the car rests at moves with it.</summary>
+    public void OnOriginShift(Vector3 offset) => startPosition += offset;
 }

@@ -6,7 +6,7 @@ namespace Overtake.Game;
 /// back once they fall behind, and steps every enabled traffic car and coin once per physics
 /// step through its intrusive lists.
 /// </summary>
-public class SpawnManager : Behaviour
+public class SpawnManager : Behaviour, IOriginShiftListener
 {
     /// <summary>New objects stand this far ahead of the player body, units.</summary>
     public const float SpawnAhead = 200f;
@@ -541,6 +541,18 @@ public class SpawnManager : Behaviour
     {
         var tag = obj.GetComponent<SpawnableObjectType>();
         return tag is not null ? tag.type : ObjectsPool.ObjectType.Count;
+    }
+
+    /// <summary>The world moved: the schedule's places along the road move with it (−1, "not yet", stays).</summary>
+    public void OnOriginShift(Vector3 offset)
+    {
+        float dz = offset.Z;
+        for (int i = 0; i < objectsToSpawn.Count; i++)
+            if (objectsToSpawn[i].newObjectDistance != -1f)
+                objectsToSpawn[i].newObjectDistance += dz;
+        lastPositionSpawn += dz;
+        if (nextCheckpointPosition != -1f)
+            nextCheckpointPosition += dz;
     }
 
     public void OnChangePlayerCar()

@@ -129,7 +129,7 @@ public class TrackController : Behaviour
         var stages = Stages;
         if (stages.Count == 0)
             return;
-        float distance = playerKinematics.Distance;
+        double distance = playerKinematics.Distance;
         if (currentAmbientLength > 0f && distance > currentAmbientLength)
         {
             currentConfigurationIndex = (currentConfigurationIndex + 1) % stages.Count;
