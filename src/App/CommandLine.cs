@@ -69,6 +69,13 @@ public static class CommandLine
             Width = result.GetValue(width),
             Height = result.GetValue(height),
         };
+        var (withScene, sceneProblem) = PilotScene(options, result.GetResult(scene) is { Implicit: false });
+        if (sceneProblem is not null)
+        {
+            error.WriteLine($"[error] {sceneProblem}");
+            return (null, 2);
+        }
+        options = withScene;
         var problem = Validate(options);
         if (problem is not null)
         {
@@ -104,6 +111,22 @@ public static class CommandLine
             return v;
         r.AddError($"{option} expects {expected}, got '{text}'");
         return null;
+    }
+
+    /// <summary>
+    /// A pilot starts in the scene it plays in when --scene is left out; an explicit --scene it
+    /// cannot play in is refused, not run with a pilot that would report on a game it never saw.
+    /// </summary>
+    private static (AppOptions options, string? problem) PilotScene(AppOptions o, bool sceneGiven)
+    {
+        if (o.Autoplay is not { } mode)
+            return (o, null);
+        var scenes = Autoplay.ScenesOf(mode);
+        if (!sceneGiven)
+            return (o with { Scene = scenes[0] }, null);
+        if (scenes.Contains(o.Scene))
+            return (o, null);
+        return (o, $"--autoplay {mode} plays in --scene {string.Join(" or ", scenes)}, not in --scene {o.Scene} (leave --scene out and it starts there)");
     }
 
     private static string? Validate(AppOptions o)

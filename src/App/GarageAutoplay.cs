@@ -10,9 +10,5 @@ public sealed class GarageAutoplay : IAutoplayPilot
         go.AddComponent<Overtake.Game.GarageAutopilot>();
     }
 
-    public void End(EngineHost host)
-    {
-        var store = Overtake.Game.PlayerDataPersistant.Instance;
-        Console.WriteLine($"garage tour: {store.Coins} coins left");
-    }
+    public void End(EngineHost host) { }
 }

@@ -4,7 +4,8 @@ namespace Overtake.App;
 /// The menu tour (<c>--autoplay menus</c>): it walks the racing game's pages on a fixed
 /// schedule with the same taps a player makes, so each page can be looked at and photographed
 /// (<c>--screenshot FILE --at S</c>): landing page from 4 s, options at 7 s, world map at 11 s,
-/// mode choice at 15 s, popup 1 at 19 s, the landing page again from 23 s.
+/// mode choice at 15 s, popup 1 at 19 s, the landing page again from 23 s. At quit it prints the
+/// taps made and missed and the pages it went through.
 /// </summary>
 public sealed class MenuTourAutoplay : IAutoplayPilot
 {
@@ -23,6 +24,8 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
         private readonly (float at, Action step)[] _steps;
         private int _next;
         private Vector2? _release;
+        private int _taps, _missed;
+        private readonly List<Overtake.Game.UIScreens> _pages = new();
 
         public MenuTour()
         {
@@ -45,8 +48,13 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
 
         public override void Awake() => Input.source = _input;
 
+        public override void OnApplicationQuit() =>
+            Debug.Log($"autoplay: menus taps={_taps} missed={_missed} pages={string.Join('>', _pages)}");
+
         public override void Update()
         {
+            if (Overtake.Game.UIManager.Instance is { } ui && (_pages.Count == 0 || _pages[^1] != ui.currPage))
+                _pages.Add(ui.currPage);
             if (_release is { } at)
             {
                 _input.PointerUp(at);
@@ -62,9 +70,11 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
             var rect = GameObject.Find(name)?.GetComponent<RectTransform>();
             if (rect is null)
             {
+                _missed++;
                 Debug.LogWarning($"menu tour: {name} is not shown");
                 return;
             }
+            _taps++;
             var at = rect.GetScreenRect().center;
             _input.PointerDown(at);
             _release = at;

@@ -84,9 +84,15 @@ internal sealed class ContactPairs<TCollider, TCollision> where TCollider : Comp
         return slot;
     }
 
-    /// <summary>Appends the step's exits, then its enters, to <paramref name="events"/>; exited pairs are dropped.</summary>
+    /// <summary>
+    /// Appends the step's exits, then its enters, to <paramref name="events"/>; exited pairs are
+    /// dropped. Each group is in the order of the pairs' ids, never in the order the world
+    /// happened to report them: a car that meets two others in one step hears the same one first
+    /// on every run.
+    /// </summary>
     public void Sweep(List<Event> events)
     {
+        int from = events.Count;
         for (int i = _count - 1; i >= 0; i--)
         {
             if (_pairs[i].LastSeen == _step)
@@ -94,10 +100,17 @@ internal sealed class ContactPairs<TCollider, TCollision> where TCollider : Comp
             events.Add(new Event { Enter = false, Pair = _pairs[i] });
             RemoveAt(i);
         }
+        int enters = events.Count;
         for (int i = 0; i < _count; i++)
             if (_pairs[i].FirstSeen == _step)
                 events.Add(new Event { Enter = true, Pair = _pairs[i] });
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events);
+        all[from..enters].Sort(s_byIds);
+        all[enters..].Sort(s_byIds);
     }
+
+    private static readonly Comparison<Event> s_byIds = static (x, y) =>
+        x.Pair.IdA != y.Pair.IdA ? x.Pair.IdA.CompareTo(y.Pair.IdA) : x.Pair.IdB.CompareTo(y.Pair.IdB);
 
     /// <summary>Forgets every pair without reporting exits (the world is going away).</summary>
     public void Clear()

@@ -33,9 +33,20 @@ public sealed partial class ParticleSystem : Renderer, IOriginShiftListener
     [NonSerialized] private uint _rng;
     [NonSerialized] private uint _seed;
 
+    /// <summary>Particle systems made so far on the host.</summary>
+    private sealed class Made
+    {
+        public uint Count;
+    }
+
+    private static readonly HostLocal<Made?> s_made = new();
+
     public ParticleSystem()
     {
-        randomSeed = (uint)GetInstanceID() * 2654435761u;
+        // Numbered by its host, not by the process-wide instance id: the loader makes objects on
+        // other threads too, which shifted the ids, and so every system's particles, from run to run.
+        var made = s_made.GetOrCreate(static () => new Made())!;
+        randomSeed = ++made.Count * 2654435761u;
     }
 
     public MainModule main => _main;

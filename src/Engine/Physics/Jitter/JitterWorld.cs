@@ -33,6 +33,10 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
         _matrix = matrix;
         // The racing game wants every body awake: a sleeping pair would stop being reported.
         _world.AllowDeactivation = false;
+        // The same seed must give the same race: Jitter2's regular solver takes the contacts in
+        // the order its narrow phase met them, which changes from run to run (two contacts of one
+        // crash were solved in either order and left the car a few millimetres apart).
+        _world.SolveMode = SolveMode.Deterministic;
         _world.NarrowPhaseFilter = this;
         _world.BroadPhaseFilter = this;
         _rayPre = RayPre;

@@ -4,8 +4,10 @@ namespace Overtake.Game;
 /// A demo tour of the garage through the real input path: at fixed times it presses the
 /// buttons a player presses (by object name) with a scripted pointer, and drags the camera
 /// round the car. It opens the garage, buys the second car and dresses it (a paint, a rim set,
-/// a sticker set), raises its top speed, looks at a car not bought yet and goes on to the world
-/// map. The times are game seconds, so screenshots of the tour land on the same moments.
+/// a sticker set), raises its top speed, looks at a car not bought yet, comes back to the car it
+/// bought (only an owned car shows the race button) and goes on to the world map. The times are
+/// game seconds, so screenshots of the tour land on the same moments. At quit it says whether the
+/// map was reached and what the tour left of the balance.
 /// </summary>
 public sealed class GarageAutopilot : Behaviour
 {
@@ -31,8 +33,14 @@ public sealed class GarageAutopilot : Behaviour
         (10.6f, "NextCar"),
         (10.9f, "NextCar"),
         (11.2f, "NextCar"),
-        (13.0f, "NextButton"),
+        (12.6f, "PreviousCar"),
+        (12.9f, "PreviousCar"),
+        (13.2f, "PreviousCar"),
+        (14.0f, "NextButton"),
     ];
+
+    /// <summary>The world map's page, where the tour ends.</summary>
+    public const string MapPage = "MapPage";
 
     private const string OptionalBonus = "CollectButton";
 
@@ -46,6 +54,16 @@ public sealed class GarageAutopilot : Behaviour
     public ScriptedInput Input => _input ??= new ScriptedInput();
 
     public override void Start() => Engine.Input.source = Input;
+
+    /// <summary>The line printed when the run ends.</summary>
+    public static string Summary()
+    {
+        var map = GameObject.Find(MapPage);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "autoplay: garage map={0} balance={1}",
+            map != null && map.activeInHierarchy ? "shown" : "not shown", PlayerDataPersistant.Instance.Coins);
+    }
+
+    public override void OnApplicationQuit() => Debug.Log(Summary());
 
     public override void Update()
     {
