@@ -233,7 +233,7 @@ public sealed class SpinManager : Behaviour
             getMoreSpins?.SetActive(true);
             return;
         }
-        store.TicketSpin -= 1;
+        store.TakeTicketForSpin();
         RefreshTickets();
         spinning = true;
         listAnim?.StartSpin();
@@ -248,7 +248,7 @@ public sealed class SpinManager : Behaviour
             store.Coins -= spinCost;
             store.TicketSpin += 1;
             RefreshTickets();
-            store.SaveGameData();
+            store.Commit("ticket");
         }
         else
         {
@@ -266,20 +266,22 @@ public sealed class SpinManager : Behaviour
     public void RewardPlayer()
     {
         var slice = currentReward;
+        var store = PlayerDataPersistant.Instance;
+        store.SpendTicketOfSpin();
         if (slice is null)
         {
+            store.Commit("spin");
             ResetSpin();
             return;
         }
-        var store = PlayerDataPersistant.Instance;
         int amount = slice.rewardC;
         if (slice.rewardType == RewardType.Ticket)
             store.TicketSpin += amount;
         else
             store.Coins += amount;
         RefreshTickets();
-        // What the wheel paid is saved at once: a crash after the spin must not lose it.
-        store.SaveGameData();
+        // The ticket and what the wheel paid for it, in one write.
+        store.Commit("spin");
         particleAnim?.SetActive(true);
         if (rewardSource is not null && rewardClip is not null && SoundManager.Instance is not { soundsOn: false })
             rewardSource.PlayOneShot(rewardClip);
@@ -333,7 +335,7 @@ public sealed class SpinManager : Behaviour
         PlayerDataPersistant.Instance.TicketSpin += 1;
         RefreshTickets();
         PlayerPrefs.SetString(TIMER_KEY, timeStamp.ToString("o", CultureInfo.InvariantCulture));
-        PlayerDataPersistant.Instance.SaveGameData();
+        PlayerDataPersistant.Instance.Commit("free ticket");
     }
 
     /// <summary>The ticket count on the page.</summary>
