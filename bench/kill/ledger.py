@@ -11,7 +11,7 @@ gives the states the file may hold; a kill leaves the last logged one or, killed
 line and the write, the one before it. The prices are this checker's own (the shop rule, the
 car list, the game configuration), so a change charged wrongly is caught too.
 
-Prints one line: "ok|torn|lost|free|price|log KIND... ; detail" where KIND lists the kinds of
+Prints one line: "ok|torn|lost|free|unlogged|price|log KIND... ; detail" where KIND lists the kinds of
 change the run made (for the figures), and, for ok, "adds up" figures: the balance plus the
 price of everything bought since BEFORE equals the balance of BEFORE plus what was earned.
 """
@@ -188,9 +188,12 @@ def main():
                 return
             print("ok %s ; state %d of %d, balance %d, owned worth %d, earned %d" % (kind_list, k, n, after["coins"], value(after) - after["coins"], earned[k]))
             return
+    # Worth more than the last logged state: something got free; less: coins were lost; the same
+    # worth in another shape: a change reached the file without its purse line (and so without
+    # the one write that keeps it whole).
     s = states[n]
     more = value(after) - value(s)
-    verdict = "free" if more > 0 or after["coins"] > s["coins"] else "lost"
+    verdict = "free" if more > 0 else "lost" if more < 0 else "unlogged"
     print("%s %s ; file against the last logged state: %s" % (verdict, kind_list, diff(s, after)))
 
 

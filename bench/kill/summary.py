@@ -22,8 +22,8 @@ unclean = len(restarts)
 print("racer kills: %d in %s s on %s workers (%d just after a purse line, %d at random)" % (len(lines), sys.argv[2], sys.argv[3], after, len(lines) - after))
 print("  by pilot: " + ", ".join("%s %d" % kv for kv in sorted(modes.items())))
 print("  changes of the purse the killed runs made: " + ", ".join("%s %d" % kv for kv in sorted(kinds.items())))
-print("  torn files: %d; coins lost: %d; items got free: %d; wrong prices or log: %d; restarts not clean: %d"
-      % (verdicts["torn"], verdicts["lost"], verdicts["free"], verdicts["price"] + verdicts["log"], unclean))
+print("  torn files: %d; coins lost: %d; items got free: %d; changes kept without their purse line: %d; wrong prices or log: %d; restarts not clean: %d"
+      % (verdicts["torn"], verdicts["lost"], verdicts["free"], verdicts["unlogged"], verdicts["price"] + verdicts["log"], unclean))
 for l in lines:
     if not l.split(" verdict ")[1].startswith("ok"):
         print("  " + l.strip())

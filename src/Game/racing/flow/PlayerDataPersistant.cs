@@ -175,7 +175,8 @@ public sealed partial class PlayerDataPersistant
     /// <summary>
     /// Ends one change of the purse (a purchase with what it bought, a prize, a payout, a stake): the
     /// log says what changed and the balance after it, then one write keeps the coins, the tickets
-    /// and every value staged with them. Nothing else flushes between the change and this write.
+    /// and every value staged with them. A caller makes its change and commits it in one go, with
+    /// no write of the settings in between.
     /// </summary>
     public void Commit(string what)
     {
