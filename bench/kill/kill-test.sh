@@ -1,19 +1,28 @@
 #!/usr/bin/env bash
-# Kill test: the shot game's demo pilot plays (taking the daily gift when it is due) and the
-# process is killed with SIGKILL at a random moment shortly after a daily gift (odd runs) or
-# after a game over (even runs), again and again on one data folder.
-# After every kill the stores must parse (nothing torn), hold the coins and the best score of
-# the last save the game reported ("...; saved" lines), and a restart must start clean.
+# Kill test, in two parts.
+# The shot game: its demo pilot plays (taking the daily gift when it is due) and the process is
+# killed with SIGKILL at a random moment shortly after a daily gift (odd runs) or after a game
+# over (even runs), again and again on one data folder. After every kill the stores must parse
+# (nothing torn), hold the coins and the best score of the last save the game reported
+# ("...; saved" lines), and a restart must start clean.
+# The racer: JOBS workers side by side, each on its own data folder, run the racer's demo pilots
+# through every way of earning and spending and kill them (racer-kills.sh); after every kill the
+# settings file must parse and its ledger add up (ledger.py): no coin lost, nothing got free.
 #
-#   bash bench/kill/kill-test.sh [KILLS]     (default 120; needs python3)
+#   bash bench/kill/kill-test.sh [SHOT_KILLS] [RACER_KILLS] [JOBS]
+#        (defaults 120, 1000, the cores less one; 0 skips a part; needs python3)
 set -euo pipefail
 kills=${1:-120}
+racer_kills=${2:-1000}
+jobs=${3:-$(($(nproc) > 1 ? $(nproc) - 1 : 1))}
 root=$(cd "$(dirname "$0")/../.." && pwd)
 dotnet build -c Release "$root/src/App" -v quiet -nologo >/dev/null
 bin="$root/src/App/bin/Release/net10.0/Overtake"
 work=$(mktemp -d /tmp/overtake-kill-XXXXXX)
 data="$work/data"
 mkdir -p "$data"
+shot_ok=1 racer_ok=1
+start=$SECONDS
 after_gift=0 after_over=0 before_any=0 torn=0 lost=0 unclean=0 best_seen=0
 
 for ((i = 1; i <= kills; i++)); do
@@ -79,8 +88,26 @@ PY
   fi
 done
 
-echo "kills: $kills (after a gift $after_gift, after a game over $after_over, before either $before_any)"
-echo "torn stores: $torn; earnings lost: $lost; restarts not clean: $unclean; best score reached: $best_seen"
-ls "$data" | grep -q unreadable && echo "files moved aside: $(ls "$data" | grep unreadable)" || true
+if ((kills > 0)); then
+  echo "shot game kills: $kills (after a gift $after_gift, after a game over $after_over, before either $before_any)"
+  echo "torn stores: $torn; earnings lost: $lost; restarts not clean: $unclean; best score reached: $best_seen"
+  ls "$data" | grep -q unreadable && echo "files moved aside: $(ls "$data" | grep unreadable)" || true
+  ((torn == 0 && lost == 0 && unclean == 0)) || shot_ok=0
+fi
+
+if ((racer_kills > 0)); then
+  racer_start=$SECONDS
+  per=$((racer_kills / jobs)) extra=$((racer_kills % jobs))
+  for ((j = 0; j < jobs; j++)); do
+    n=$((per + (j < extra ? 1 : 0)))
+    if ((n > 0)); then
+      bash "$root/bench/kill/racer-kills.sh" "$j" "$n" "$bin" "$root" "$work" >"$work/racer-$j.txt" &
+    fi
+  done
+  wait
+  cat "$work"/racer-*.txt >"$work/racer-results.txt"
+  python3 "$root/bench/kill/summary.py" "$work/racer-results.txt" "$((SECONDS - racer_start))" "$jobs" || racer_ok=0
+fi
+echo "kill test took $((SECONDS - start)) s"
 rm -rf "$work"
-((torn == 0 && lost == 0 && unclean == 0))
+((shot_ok == 1 && racer_ok == 1))

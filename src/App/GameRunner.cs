@@ -10,6 +10,7 @@ public sealed class GameRunner(AppOptions options)
 
     public int Run()
     {
+        using var signals = new QuitSignals();
         var clock = options.Fast ? new ManualClock() : (IClock)new StopwatchClock();
         var backend = Backends.Create(options);
         var dataDir = options.DataDir ?? EngineHostOptions.DefaultDataDirectory();
@@ -47,6 +48,11 @@ public sealed class GameRunner(AppOptions options)
             double elapsed = clock.Seconds;
             if (host.QuitRequested)
                 break;
+            if (signals.Received != 0)
+            {
+                Debug.Log("quit signal received; saving and quitting");
+                break;
+            }
             if (options.Frames is { } maxFrames && frames >= maxFrames)
                 break;
             if (options.Seconds is { } maxSeconds && elapsed >= maxSeconds)

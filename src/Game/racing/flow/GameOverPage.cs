@@ -180,7 +180,7 @@ public sealed class GameOverPage : Behaviour
         if (mode != GameMode.FreeRide)
             store.LevelProgress += Random.Range(ProgressPerMeterMin, ProgressPerMeterMax) * d;
         // What the race earned is saved the moment it is paid.
-        store.SaveGameData();
+        store.Commit("race");
 
         if (plot != null && page?.trace is { } trace)
             plot.Draw(trace);
@@ -224,7 +224,7 @@ public sealed class GameOverPage : Behaviour
         if (!store.CanAfford(SAVE_ME_COST))
             return;
         store.Coins -= SAVE_ME_COST;
-        store.SaveGameData();
+        store.Commit("continue");
         UIManager.Instance?.inGamePage?.RessurectPlayer();
     }
 

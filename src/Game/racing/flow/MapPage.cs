@@ -37,8 +37,8 @@ public class MapPage : Behaviour
                 slot.UnlockWorld();
             store.BuyItem(price);
             store.UnlockWorld(worldID);
-            // Coins spent are kept with what they bought, at once.
-            store.SaveGameData();
+            // Coins spent are kept with what they bought, in one write.
+            store.Commit("world " + worldID.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (slot != null)
                 slot.SetValues(worldID, defaultSprite);
             return;

@@ -156,7 +156,7 @@ public class MultiModeUI : Behaviour
             if (betCostText != null)
                 StartCoroutine(Count(betCostText, 0, prize));
             if (won)
-                Pay(prize);
+                Pay(prize, "bet prize");
         }
         backBtn?.SetActive(true);
         vsIcon?.SetActive(false);
@@ -178,11 +178,11 @@ public class MultiModeUI : Behaviour
     }
 
     /// <summary>Changes the balance and saves it at once: a stake taken or a prize won must survive a crash.</summary>
-    private static void Pay(int amount)
+    private static void Pay(int amount, string what)
     {
         var store = PlayerDataPersistant.Instance;
         store.AddCoins(amount);
-        store.SaveGameData();
+        store.Commit(what);
     }
 
     /// <summary>The player wins on equal whole race times; the opponent only when strictly faster.</summary>
@@ -267,7 +267,7 @@ public class MultiModeUI : Behaviour
         }
 
         int price = BetPrice;
-        Pay(-price);
+        Pay(-price, "bet stake");
         if (betCostText != null)
             StartCoroutine(Count(betCostText, 2 * price, 0));
         else

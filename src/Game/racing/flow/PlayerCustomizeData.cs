@@ -53,11 +53,11 @@ public sealed class PlayerCustomizeData
         this.currRim = currRim;
     }
 
-    /// <summary>Marks the car owned and saves the whole store.</summary>
+    /// <summary>Marks the car owned and saves the whole store with the price paid for it.</summary>
     public void BuyCar()
     {
         owned = true;
-        PlayerDataPersistant.Instance.SaveGameData();
+        PlayerDataPersistant.Instance.Commit("car " + PlayerDataPersistant.KeyPrefix(carId));
     }
 
     /// <summary>Stat level by upgrade index: 1 speed, 2 resistance, 3 nitro, 4 grip, any other acceleration.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Overtake.Game;
 
 /// <summary>
@@ -7,6 +9,12 @@ namespace Overtake.Game;
 /// when the game starts and whenever it returns from the background, and saved when it leaves.
 /// A stored value that does not fit what the game expects (a short list, an equipped item past
 /// its shop) reads as the default for the missing or unusable part, so a bad file never stops a launch.
+/// <para>
+/// Every change of a kept value is staged in the settings store at once, so the store always holds
+/// what this object holds and any flush of it (by whoever) writes a whole state, never a balance
+/// without its purchase. A change of the purse ends with <see cref="Commit"/>: one line naming it,
+/// then one write of the coins, the tickets and everything they bought or came with.
+/// </para>
 /// </summary>
 public sealed partial class PlayerDataPersistant
 {
@@ -57,6 +65,13 @@ public sealed partial class PlayerDataPersistant
     private int[] gameModeScores = [];
     private int _bestMeters;
 
+    // The ticket a running spin has taken: shown as spent, kept as owned until the spin pays, so
+    // a run that ends mid-spin neither loses the ticket nor keeps the prize.
+    private int _ticketOnReel;
+
+    // The purse as last committed (or loaded): a commit names the change since.
+    private int _committedCoins, _committedTickets;
+
     /// <summary>The one store of this run, created on first use (a new host is a new run).</summary>
     public static PlayerDataPersistant Instance => instance.GetOrCreate(static () => new PlayerDataPersistant())!;
 
@@ -68,6 +83,7 @@ public sealed partial class PlayerDataPersistant
         set
         {
             _coins = value;
+            PlayerPrefs.SetInt(_COINS, value);
             var ui = Object.FindObjectOfType<UIManager>();
             if (ui != null)
                 ui.UpdateCoinsCount();
@@ -81,6 +97,7 @@ public sealed partial class PlayerDataPersistant
         set
         {
             _spinTicket = value;
+            PlayerPrefs.SetInt(SPIN_TICKETS, KeptTickets);
             var spin = Object.FindObjectOfType<SpinManager>(includeInactive: true);
             if (spin != null)
                 spin.RefreshTickets();
@@ -99,6 +116,7 @@ public sealed partial class PlayerDataPersistant
                 _progressNextLevel = 0f;
                 Level = Balances.Add(Level, 1);
             }
+            PlayerPrefs.SetFloat(P_PROGRESS, _progressNextLevel);
             var ui = Object.FindObjectOfType<UIManager>();
             if (ui != null && ui.levelProgressBar != null)
                 ui.levelProgressBar.fillAmount = Math.Clamp(_progressNextLevel / NEXT_LEVEL, 0f, 1f);
@@ -111,6 +129,7 @@ public sealed partial class PlayerDataPersistant
         set
         {
             _level = value;
+            PlayerPrefs.SetInt(P_LEVEL, value);
             var ui = Object.FindObjectOfType<UIManager>();
             if (ui != null && ui.playerLevelText != null)
                 ui.playerLevelText.text = string.Format(GameUtils.Culture, "Level {0}", GameUtils.GetValueFormated(value));
@@ -130,8 +149,42 @@ public sealed partial class PlayerDataPersistant
     /// <summary>Keeps <paramref name="score"/> as the best of <paramref name="mode"/>; modes without a kept score are ignored.</summary>
     public void SetBestScore(GameMode mode, int score)
     {
-        if ((uint)mode < (uint)gameModeScores.Length)
-            gameModeScores[(int)mode] = score;
+        if ((uint)mode >= (uint)gameModeScores.Length)
+            return;
+        gameModeScores[(int)mode] = score;
+        PlayerPrefz.SetIntArray(GAME_MODE_SCORES, gameModeScores);
+    }
+
+    /// <summary>Tickets as kept: those shown plus the one a running spin holds.</summary>
+    private int KeptTickets => _spinTicket + _ticketOnReel;
+
+    /// <summary>A spin starts: one ticket is shown as spent; it stays kept until <see cref="SpendTicketOfSpin"/>.</summary>
+    public void TakeTicketForSpin()
+    {
+        _ticketOnReel++;
+        TicketSpin = _spinTicket - 1;
+    }
+
+    /// <summary>The spin has stopped: its ticket is spent (staged; the payout's commit writes it with the prize).</summary>
+    public void SpendTicketOfSpin()
+    {
+        _ticketOnReel = 0;
+        PlayerPrefs.SetInt(SPIN_TICKETS, KeptTickets);
+    }
+
+    /// <summary>
+    /// Ends one change of the purse (a purchase with what it bought, a prize, a payout, a stake): the
+    /// log says what changed and the balance after it, then one write keeps the coins, the tickets
+    /// and every value staged with them. A caller makes its change and commits it in one go, with
+    /// no write of the settings in between.
+    /// </summary>
+    public void Commit(string what)
+    {
+        int coins = _coins - _committedCoins, tickets = KeptTickets - _committedTickets;
+        _committedCoins = _coins;
+        _committedTickets = KeptTickets;
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "purse: {0:+0;-0;+0} coins, {1:+0;-0;+0} tickets: {2}; now {3} coins, {4} tickets", coins, tickets, what, _coins, KeptTickets));
+        SaveGameData();
     }
 
     public bool CanAfford(float cost) => cost <= _coins;
@@ -154,8 +207,10 @@ public sealed partial class PlayerDataPersistant
 
     public void UnlockWorld(int index)
     {
-        if ((uint)index < (uint)worldLockStatus.Length)
-            worldLockStatus[index] = false;
+        if ((uint)index >= (uint)worldLockStatus.Length)
+            return;
+        worldLockStatus[index] = false;
+        PlayerPrefz.SetBoolArray(WORLD_LOCKED, worldLockStatus);
     }
 
     /// <summary>The stored-settings prefix of a car: its id's name, "Car1" for the value that <see cref="CarID.None"/> shares.</summary>
@@ -174,7 +229,7 @@ public sealed partial class PlayerDataPersistant
         d.nitroSpeed = Math.Max(1, d.nitroSpeed);
     }
 
-    /// <summary>A bought car: its record takes the four driving stats of <paramref name="p"/>, becomes owned, and everything is saved.</summary>
+    /// <summary>A bought car: its record takes the four driving stats of <paramref name="p"/>, becomes owned, and is committed with its price.</summary>
     public void UpdateValues(PlayerCustomizeData p)
     {
         var d = GetPlayerData(p.carId);
@@ -183,7 +238,8 @@ public sealed partial class PlayerDataPersistant
         d.resistance = p.resistance;
         d.nitroSpeed = p.nitroSpeed;
         d.owned = true;
-        SaveGameData();
+        StageCar(d);
+        Commit("car " + KeyPrefix(d.carId));
     }
 
     public int GetCarUpgradeValue(CarID id, int upgradeID) => GetPlayerData(id).GetStatAmountByIndex(upgradeID);
@@ -192,7 +248,10 @@ public sealed partial class PlayerDataPersistant
 
     public bool GetCustomizationStatus(CarID id, CustomiztionType type, int index) => GetPlayerData(id).GetCustomizationValueByIndex(type, index);
 
-    /// <summary>Records item <paramref name="index"/> of a shop as bought (or not) and writes that shop's list at once.</summary>
+    /// <summary>
+    /// Records item <paramref name="index"/> of a shop as bought (or not) and stages that shop's list;
+    /// the purchase's <see cref="Commit"/> writes it with its price.
+    /// </summary>
     public void SetCarCustomizationValue(CarID id, CustomiztionType type, int index, bool owned)
     {
         var d = GetPlayerData(id);
@@ -201,7 +260,6 @@ public sealed partial class PlayerDataPersistant
             return;
         items[index] = owned;
         PlayerPrefz.SetBoolArray(KeyPrefix(id) + ShopKey(type), items);
-        PlayerPrefs.Save();
     }
 
     /// <summary>Equips item <paramref name="index"/> of a shop and writes the choice at once.</summary>
@@ -228,7 +286,7 @@ public sealed partial class PlayerDataPersistant
         PlayerPrefs.Save();
     }
 
-    /// <summary>Sets stat <paramref name="upgradeID"/> (0..4) and writes it at once; any other index does nothing.</summary>
+    /// <summary>Sets stat <paramref name="upgradeID"/> (0..4) and stages it (its purchase commits it); any other index does nothing.</summary>
     public void SetCarUpgradeValue(CarID id, int upgradeID, int value)
     {
         var d = GetPlayerData(id);
@@ -286,11 +344,14 @@ public sealed partial class PlayerDataPersistant
 
         // Counts are never below 0, and a value of another kind is said (the checked reads warn once).
         Coins = PlayerPrefs.GetCheckedInt(_COINS, DefaultCoins, 0);
-        TicketSpin = PlayerPrefs.GetCheckedInt(SPIN_TICKETS, DefaultTickets, 0);
+        // The ticket on a running reel is kept in the stored count but not shown.
+        TicketSpin = Math.Max(0, PlayerPrefs.GetCheckedInt(SPIN_TICKETS, DefaultTickets, 0) - _ticketOnReel);
         // A progress that is not a number would never reach the next level again: it reads as the default.
         float progress = PlayerPrefs.GetCheckedFloat(P_PROGRESS, DefaultProgress, 0f);
         Level = PlayerPrefs.GetCheckedInt(P_LEVEL, DefaultLevel, 0);
         LevelProgress = progress;
+        _committedCoins = _coins;
+        _committedTickets = KeptTickets;
     }
 
     /// <summary>
@@ -313,33 +374,42 @@ public sealed partial class PlayerDataPersistant
         worldLockStatus = locks;
     }
 
-    /// <summary>Writes the cars after the first, the world locks, the best scores, level, coins and tickets, then flushes.</summary>
+    /// <summary>
+    /// Writes every car (the first too: its record is changed like any other), the world locks, the
+    /// best scores, level, coins and tickets, then flushes: a record changed in place reaches the
+    /// file whole.
+    /// </summary>
     public void SaveGameData()
     {
         var cars = CarsOfTheGame();
-        for (int i = 1; i < cars.Length; i++)
+        for (int i = 0; i < cars.Length; i++)
         {
             var c = cars[i];
-            if (c?.car == null || !playerDataList.TryGetValue(c.car.customizationData.carId, out var d))
-                continue;
-            string n = KeyPrefix(d.carId);
-            PlayerPrefs.SetInt(n + PACC, d.acceleration);
-            PlayerPrefs.SetInt(n + PMS, d.speed);
-            PlayerPrefs.SetInt(n + PRES, d.resistance);
-            PlayerPrefs.SetInt(n + NITRO_SPEED, d.nitroSpeed);
-            PlayerPrefs.SetInt(n + GRIP, d.grip);
-            PlayerPrefs.SetInt(n + OWNED, d.owned ? 1 : 0);
-            PlayerPrefz.SetBoolArray(n + CAR_COLOR, d.clrs);
-            PlayerPrefz.SetBoolArray(n + CAR_STICKER, d.sticker);
-            PlayerPrefz.SetBoolArray(n + CAR_RIM, d.rims);
+            if (c?.car != null && playerDataList.TryGetValue(c.car.customizationData.carId, out var d))
+                StageCar(d);
         }
         PlayerPrefz.SetBoolArray(WORLD_LOCKED, worldLockStatus);
         PlayerPrefz.SetIntArray(GAME_MODE_SCORES, gameModeScores);
         PlayerPrefs.SetFloat(P_PROGRESS, _progressNextLevel);
         PlayerPrefs.SetInt(P_LEVEL, _level);
         PlayerPrefs.SetInt(_COINS, _coins);
-        PlayerPrefs.SetInt(SPIN_TICKETS, _spinTicket);
+        PlayerPrefs.SetInt(SPIN_TICKETS, KeptTickets);
         PlayerPrefs.Save();
+    }
+
+    /// <summary>A car's stats, ownership and shop lists into the settings store (the equipped items are written when equipped).</summary>
+    private static void StageCar(PlayerCustomizeData d)
+    {
+        string n = KeyPrefix(d.carId);
+        PlayerPrefs.SetInt(n + PACC, d.acceleration);
+        PlayerPrefs.SetInt(n + PMS, d.speed);
+        PlayerPrefs.SetInt(n + PRES, d.resistance);
+        PlayerPrefs.SetInt(n + NITRO_SPEED, d.nitroSpeed);
+        PlayerPrefs.SetInt(n + GRIP, d.grip);
+        PlayerPrefs.SetInt(n + OWNED, d.owned ? 1 : 0);
+        PlayerPrefz.SetBoolArray(n + CAR_COLOR, d.clrs);
+        PlayerPrefz.SetBoolArray(n + CAR_STICKER, d.sticker);
+        PlayerPrefz.SetBoolArray(n + CAR_RIM, d.rims);
     }
 
     private static CarData[] CarsOfTheGame()

@@ -136,7 +136,7 @@ public class PopupsMan : Behaviour
     {
         var store = PlayerDataPersistant.Instance;
         store.AddCoins(FREE_VIDEO_COINS);
-        store.SaveGameData();
+        store.Commit("free video");
         Debug.Log("Get Free Item With Video");
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Overtake.Game;
 
 /// <summary>
@@ -127,8 +129,18 @@ public class CarCustomizeManager : Behaviour
         store.BuyItem(cost);
         item.Owned = true;
         store.SetCarCustomizationValue(car.carID, item.customiztionType, item.id, item.Owned);
+        // The price and the item in one write; equipping it is a choice of its own, written after.
+        store.Commit(PlayerDataPersistant.KeyPrefix(car.carID) + " " + ShopName(item.customiztionType) + " " + item.id.ToString(CultureInfo.InvariantCulture));
         EquipCustomization();
     }
+
+    /// <summary>A shop's name in the purse's log line.</summary>
+    private static string ShopName(CustomiztionType type) => type switch
+    {
+        CustomiztionType.Sticker => "sticker",
+        CustomiztionType.Rim => "rim",
+        _ => "colour",
+    };
 
     public void BackFromPurchaseUI()
     {

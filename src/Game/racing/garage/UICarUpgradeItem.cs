@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Overtake.Game;
 
 /// <summary>
@@ -96,6 +98,7 @@ public class UICarUpgradeItem : Behaviour
         store.BuyItem(BASE_COST);
         CurrentProgress += 1;
         store.SetCarUpgradeValue(car.carID, id, CurrentProgress);
+        store.Commit(string.Format(CultureInfo.InvariantCulture, "{0} stat {1} to {2}", PlayerDataPersistant.KeyPrefix(car.carID), id, CurrentProgress));
     }
 
     private static string Title(int index) => (uint)index < (uint)playerData.Length ? playerData[index] : "";

@@ -4,14 +4,15 @@ namespace Overtake.Game;
 
 /// <summary>
 /// A demo player for the spin wheel, through the real input path only: it collects a daily bonus
-/// that is up, opens the spin page from the landing page, spins once, waits for the payout and
-/// quits a few seconds after it, printing what the wheel paid.
+/// that is up, opens the spin page from the landing page, buys a ticket when it has none, spins
+/// once, waits for the payout and quits a few seconds after it, printing what the wheel paid.
 /// </summary>
 public sealed class RewardsAutopilot : Behaviour
 {
     public const string CollectButton = "CollectButton";
     public const string LandingSpinButton = "LandingSpinButton";
     public const string SpinButton = "SpinButton";
+    public const string BuyButton = "BuyButton";
 
     /// <summary>Frames between two presses, so each page has settled.</summary>
     private const int MenuPause = 20;
@@ -72,6 +73,9 @@ public sealed class RewardsAutopilot : Behaviour
             return;
         if (spin != null && spin.isActiveAndEnabled)
         {
+            // Out of tickets, the wheel offers one for coins: bought, as a player would.
+            if (spin.getMoreSpins is { activeInHierarchy: true } && Press(BuyButton))
+                return;
             var store = PlayerDataPersistant.Instance;
             _coinsBefore = store.Coins;
             _ticketsBefore = store.TicketSpin;

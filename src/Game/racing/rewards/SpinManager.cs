@@ -261,7 +261,7 @@ public sealed class SpinManager : Behaviour
             getMoreSpins?.SetActive(true);
             return;
         }
-        store.TicketSpin -= 1;
+        store.TakeTicketForSpin();
         RefreshTickets();
         spinning = true;
         listAnim?.StartSpin();
@@ -276,7 +276,7 @@ public sealed class SpinManager : Behaviour
             store.Coins -= spinCost;
             store.TicketSpin += 1;
             RefreshTickets();
-            store.SaveGameData();
+            store.Commit("ticket");
         }
         else
         {
@@ -294,20 +294,22 @@ public sealed class SpinManager : Behaviour
     public void RewardPlayer()
     {
         var slice = currentReward;
+        var store = PlayerDataPersistant.Instance;
+        store.SpendTicketOfSpin();
         if (slice is null)
         {
+            store.Commit("spin");
             ResetSpin();
             return;
         }
-        var store = PlayerDataPersistant.Instance;
         int amount = slice.rewardC;
         if (slice.rewardType == RewardType.Ticket)
             store.AddTickets(amount);
         else
             store.AddCoins(amount);
         RefreshTickets();
-        // What the wheel paid is saved at once: a crash after the spin must not lose it.
-        store.SaveGameData();
+        // The ticket and what the wheel paid for it, in one write.
+        store.Commit("spin");
         particleAnim?.SetActive(true);
         if (rewardSource is not null && rewardClip is not null && SoundManager.Instance is not { soundsOn: false })
             rewardSource.PlayOneShot(rewardClip);
@@ -361,7 +363,7 @@ public sealed class SpinManager : Behaviour
         PlayerDataPersistant.Instance.AddTickets(1);
         RefreshTickets();
         PlayerPrefs.SetString(TIMER_KEY, timeStamp.ToString("o", CultureInfo.InvariantCulture));
-        PlayerDataPersistant.Instance.SaveGameData();
+        PlayerDataPersistant.Instance.Commit("free ticket");
     }
 
     /// <summary>The ticket count on the page.</summary>

@@ -79,7 +79,7 @@ public sealed class UIDailyBonusPage : Behaviour
         var store = PlayerDataPersistant.Instance;
         store.AddCoins(prices[currDayIndx]);
         calendar?.MarkPaid(currDayIndx);
-        store.SaveGameData();
+        store.Commit("daily bonus day " + (currDayIndx + 1).ToString(CultureInfo.InvariantCulture));
         if (currDayIndx < bonusObj.Length)
             bonusObj[currDayIndx].transform.localScale = Vector3.One;
         gameObject.SetActive(false);
