@@ -68,6 +68,7 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             Width = result.GetValue(width),
             Height = result.GetValue(height),
+            SizeGiven = Given(result, width) || Given(result, height),
         };
         var problem = Validate(options);
         if (problem is not null)
@@ -77,6 +78,8 @@ public static class CommandLine
         }
         return (options, 0);
     }
+
+    private static bool Given<T>(ParseResult result, Option<T> option) => result.GetResult(option) is { Implicit: false };
 
     private static void OneOf<T>(Option<T> option, string[] names) => option.Validators.Add(r =>
     {
