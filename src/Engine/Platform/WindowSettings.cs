@@ -47,6 +47,17 @@ public static class WindowSettings
         }
     }
 
+    /// <summary>The state a choice is written to: with hosts per thread, none outside a host (it would be no host's and look like every host's).</summary>
+    private static State OwnToWrite
+    {
+        get
+        {
+            if (EngineHost.Current is null && EngineHost.CurrentPerThread)
+                throw new InvalidOperationException("no engine host runs on this thread: a window choice written now would belong to no host");
+            return Own;
+        }
+    }
+
     internal static State Of(EngineHost host) => s_state.GetOrCreate(host, h => Load(h.Prefs))!;
 
     /// <summary>Full screen, borderless at the desktop's size; F11 and Alt+Enter switch it too. Stored at once.</summary>
@@ -55,7 +66,7 @@ public static class WindowSettings
         get => Own.FullScreen;
         set
         {
-            var own = Own;
+            var own = OwnToWrite;
             Store(own, FullScreenKey, ref own.FullScreen, value);
         }
     }
@@ -66,7 +77,7 @@ public static class WindowSettings
         get => Own.VSync;
         set
         {
-            var own = Own;
+            var own = OwnToWrite;
             Store(own, VSyncKey, ref own.VSync, value);
         }
     }
@@ -82,7 +93,7 @@ public static class WindowSettings
         {
             if (Array.IndexOf(FrameCaps, value) < 0)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "a frame cap is 30, 60, 120 or 0 (none)");
-            var own = Own;
+            var own = OwnToWrite;
             if (own.FrameCap == value)
                 return;
             own.FrameCap = value;
