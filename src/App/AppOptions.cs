@@ -30,4 +30,7 @@ public sealed record AppOptions
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    /// <summary>--width or --height was given: the window opens at that size for this run, and neither reads nor keeps the remembered one.</summary>
+    public bool SizeGiven { get; init; }
 }

@@ -8,6 +8,8 @@ public static class Backends
         if (options.Headless)
             return new HeadlessBackend(options.Width, options.Height);
         // A --fast run steps a fixed clock: waiting for a frame cap would only make it slower.
-        return new Overtake.Engine.Raylib.RaylibBackend(options.Width, options.Height, uncapped: options.Fast);
+        // A size given on the command line is for this run only; otherwise the window opens where it was left.
+        return new Overtake.Engine.Raylib.RaylibBackend(options.Width, options.Height, uncapped: options.Fast,
+            rememberPlace: !options.SizeGiven, icon: Overtake.Content.GameIcon.Make());
     }
 }

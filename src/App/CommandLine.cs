@@ -68,6 +68,7 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             Width = result.GetValue(width),
             Height = result.GetValue(height),
+            SizeGiven = Given(result, width) || Given(result, height),
         };
         var (withScene, sceneProblem) = PilotScene(options, result.GetResult(scene) is { Implicit: false });
         if (sceneProblem is not null)
@@ -84,6 +85,8 @@ public static class CommandLine
         }
         return (options, 0);
     }
+
+    private static bool Given<T>(ParseResult result, Option<T> option) => result.GetResult(option) is { Implicit: false };
 
     private static void OneOf<T>(Option<T> option, string[] names) => option.Validators.Add(r =>
     {

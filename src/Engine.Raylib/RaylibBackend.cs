@@ -20,9 +20,14 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
     private UiPass? _ui;
     private Mesh? _warmUpTriangle;
 
-    /// <param name="uncapped">Draw as fast as the machine goes, whatever the frame cap (runs on a fixed clock).</param>
-    public RaylibBackend(int width = 1280, int height = 720, bool uncapped = false) =>
-        _window = new RaylibWindow(width, height, uncapped);
+    /// <param name="uncapped">Draw as fast as the machine goes, whatever the frame cap or vertical sync (runs on a fixed clock).</param>
+    /// <param name="rememberPlace">
+    /// Open where the window was left last time (its size and place in the host's settings, fitted to the
+    /// screen) and keep where it is left; otherwise open at <paramref name="width"/> x <paramref name="height"/> and keep nothing of it.
+    /// </param>
+    /// <param name="icon">The window's icon, square, drawn in the game's style.</param>
+    public RaylibBackend(int width = 1280, int height = 720, bool uncapped = false, bool rememberPlace = false, Texture2D? icon = null) =>
+        _window = new RaylibWindow(width, height, uncapped, sizeGiven: !rememberPlace, icon);
 
     public override int ScreenWidth => _window.Width;
 
@@ -55,6 +60,12 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
 
     /// <summary>Opaque and transparent shadow casters drawn in the last frame's shadow maps.</summary>
     public int DrawnShadowCasters => _world?.DrawnShadowCasters ?? 0;
+
+    /// <summary>True while the window fills the screen.</summary>
+    public bool IsFullScreen => _window.IsFullScreen;
+
+    /// <summary>Size of the screen the window is on, in pixels.</summary>
+    public (int width, int height) ScreenSize => _window.IsOpen ? RaylibWindow.ScreenSize : (0, 0);
 
     /// <summary>True when a sound device is open.</summary>
     public bool HasSound => _audio.IsReady;

@@ -49,8 +49,23 @@ public sealed class FrameView
     /// <summary>Multisampling at <see cref="QualityLevel"/>: 0 (none) or samples per pixel; a window takes it when it opens.</summary>
     public int AntiAliasing => QualitySettings.AntiAliasingAt(QualityLevel);
 
-    /// <summary>Frames per second the game asks the window to aim at; 0 or less for the window's default.</summary>
-    public int TargetFrameRate => Application.TargetFrameRateOf(_host);
+    /// <summary>
+    /// Frames per second the window should aim at, 0 for no cap: the game's own
+    /// <see cref="Application.targetFrameRate"/> where it set one, else the player's <see cref="WindowSettings.frameCap"/>.
+    /// </summary>
+    public int TargetFrameRate => Application.TargetFrameRateOf(_host) is var rate and >= 0 ? rate : WindowSettings.Of(_host).FrameCap;
+
+    /// <summary>The window should fill the screen, without borders (<see cref="WindowSettings.fullScreen"/>).</summary>
+    public bool FullScreen => WindowSettings.Of(_host).FullScreen;
+
+    /// <summary>The window should wait for the screen's refresh before showing a frame.</summary>
+    public bool VSync => WindowSettings.Of(_host).VSync;
+
+    /// <summary>The size and place the window had at the end of the last run, when not full screen (where a window opens).</summary>
+    public WindowPlacement WindowPlacement => WindowSettings.Of(_host).Placement;
+
+    /// <summary>The window's size and place while not full screen, to open there next time (a window opened at a size it was told to use reports none).</summary>
+    public void RememberWindow(WindowPlacement windowed) => WindowSettings.Remember(_host, windowed);
 
     /// <summary>The game asked for every shader program to be used once (<see cref="Shader.WarmupAllShaders"/>); call <see cref="WarmedUp"/> after.</summary>
     public bool WarmUpRequested { get; private set; }

@@ -57,6 +57,16 @@ public sealed class HostLocal<T>
         return made;
     }
 
+    /// <summary><paramref name="host"/>'s own value, made by <paramref name="create"/> at its first read (for what reads a given host, not the current one).</summary>
+    public T GetOrCreate(EngineHost host, Func<EngineHost, T> create)
+    {
+        if (host.FindLocalBox<T>(_slot) is { } box)
+            return box.Value;
+        var made = create(host);
+        host.LocalBox<T>(_slot).Value = made;
+        return made;
+    }
+
     /// <summary>The value <paramref name="host"/> sees.</summary>
     public T Of(EngineHost host) => host.FindLocalBox<T>(_slot) is { } box ? box.Value : _process;
 

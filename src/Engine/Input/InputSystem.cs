@@ -79,6 +79,17 @@ public sealed class InputSystem : EngineSubsystem
         UpdateTouches(dt);
         UpdateAxes(dt);
         UpdateTilt(dt);
+        WindowShortcuts();
+    }
+
+    /// <summary>F11 and Alt+Enter switch a window between full screen and a window, in every scene.</summary>
+    private void WindowShortcuts()
+    {
+        if (!Host.Backend.IsWindowed)
+            return;
+        bool alt = Key(KeyCode.LeftAlt) || Key(KeyCode.RightAlt);
+        if (KeyDown(KeyCode.F11) || (alt && KeyDown(KeyCode.Return)))
+            WindowSettings.ToggleFullScreen();
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ namespace Overtake.Engine;
 /// <summary>The running application: frame-rate target, background running, platform, quitting, data folder.</summary>
 public static class Application
 {
-    /// <summary>Frames per second the window backend aims at; −1 for the backend's default (60).</summary>
+    /// <summary>Frames per second the window aims at; 0 for no cap; −1 (the default) for the player's <see cref="WindowSettings.frameCap"/>.</summary>
     public static int targetFrameRate
     {
         get => s_targetFrameRate.Value;

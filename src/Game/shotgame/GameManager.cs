@@ -45,7 +45,11 @@ public sealed class GameManager : Behaviour
 
     private GameState _gameState = GameState.Prepare;
 
-    /// <summary>Frames per second the game is capped at once it starts.</summary>
+    /// <summary>
+    /// Frames per second the game is capped at once it starts, whatever the player's frame cap: the
+    /// wind pushes the ball once per drawn frame (<see cref="PlayerController"/>), so its holes were
+    /// tuned at this rate and a faster one would blow every shot further.
+    /// </summary>
     public int targetFrameRate = 30;
 
     /// <summary>Vertical size: a strip's first point lies at len/2, its bottom len below that (world units).</summary>

@@ -16,6 +16,8 @@ public sealed class AWriteWithNoHostIsAnError
         ["random seed"] = (() => Random.InitState(5), () => null),
         ["ads client"] = (() => Advertising.DefaultRewardedAdClient = new FakeAds(), () => Advertising.DefaultRewardedAdClient),
         ["picture writer"] = (() => ImageFiles.Writer = new FakePictures(), () => ImageFiles.Writer),
+        ["full screen"] = (() => WindowSettings.fullScreen = true, () => WindowSettings.fullScreen),
+        ["frame cap"] = (() => WindowSettings.frameCap = 120, () => WindowSettings.frameCap),
     };
 
     public static TheoryData<string> WriteNames => new(Writes.Keys);

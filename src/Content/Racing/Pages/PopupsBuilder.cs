@@ -76,6 +76,7 @@ internal static class PopupsBuilder
         fit.buttons = pause.gameObject;
         fit.shortHeight = OptionsShortHeight;
         fit.tallHeight = OptionsTallHeight;
+        DisplayOptionsBuilder.Build(parts, card, fit);
     }
 
     /// <summary>The switch shows the icon with a slash when off: the off picture is the icon dimmed under a red bar.</summary>
@@ -100,7 +101,7 @@ internal static class PopupsBuilder
         return c.ToSprite("Off " + icon);
     }
 
-    private static Dropdown Dropdown(Transform card, string name, string[] options, Vector2 at)
+    internal static Dropdown Dropdown(Transform card, string name, string[] options, Vector2 at)
     {
         var rt = Rect(card, name, TopLeft, at, new Vector2(360f, 56f));
         var image = rt.gameObject.AddComponent<Image>();

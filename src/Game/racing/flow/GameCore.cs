@@ -18,9 +18,6 @@ public class GameCore : Singleton<GameCore>
     /// <summary>Player sub-lanes: from −0.75 to 0.75 in 14 equal steps.</summary>
     public const int PLAYER_LANE_COUNT = 15;
 
-    /// <summary>Frames per second the racing game asks for.</summary>
-    private const int TargetFrameRate = 60;
-
     /// <summary>Lateral positions of the five traffic lanes, in units of <see cref="LANE_MULT"/>.</summary>
     // Filled from the start, and refilled with the same values at each wake: hosts side by side share it safely.
     public static float[] lanes = CalculateTrafficLanes();
@@ -71,7 +68,8 @@ public class GameCore : Singleton<GameCore>
 
     public override void Start()
     {
-        Application.targetFrameRate = TargetFrameRate;
+        // The racer runs at the player's frame cap (60 until one is chosen in the options).
+        Application.targetFrameRate = WindowSettings.frameCap;
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         var level = LevelManager.Instance;
         if (level != null)
