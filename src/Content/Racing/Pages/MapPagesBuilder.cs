@@ -59,6 +59,8 @@ internal static class MapPagesBuilder
         scroll.content = content;
         scroll.horizontal = true;
         scroll.vertical = false;
+        // 120 canvas units a wheel notch, under half a card: the row's end is a dozen notches away, not forty.
+        scroll.scrollSensitivity = 3f;
         return (scroll, content);
     }
 
