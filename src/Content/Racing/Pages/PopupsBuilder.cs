@@ -27,11 +27,16 @@ internal static class PopupsBuilder
     public static readonly string[] ControlModes = ["Tilt", "Buttons", "Buttons + auto gas"];
     public static readonly string[] QualityNames = ["Low", "Medium", "High"];
 
+    public static readonly Color PopupDim = new(0.02f, 0.03f, 0.08f, 0.82f);
+
     public static void Build(RacingParts parts)
     {
         var popups = parts.Popups;
         var root = popups.transform;
         var dim = Dimmer(root);
+        // Deeper than the shot game's dim: at two thirds a gold price pill or a night postcard still
+        // read as lit beside a dimmed sky, so the page behind did not look put aside.
+        dim.color = PopupDim;
         dim.transform.SetAsFirstSibling();
         BuildOptions(parts, popups.popups[Options]!.transform);
         BuildNotEnoughCoins(parts, popups.popups[NotEnoughCoins]!.transform);
