@@ -64,11 +64,11 @@ internal static class PopupsBuilder
         popups.qualityDropDown = quality;
 
         var musicBtn = RacingWidgets.Round(card, MusicToggle, Icon.Music, RacingWidgets.Purple, Top, new Vector2(-90f, -252f), 76f, sound, nameof(SoundManager.ToggleMusicOnOff), iconScale: 0.48f);
-        Label(card, "MusicCaption", "Music", 18, ScreenArt.Ink, Top, new Vector2(-90f, -334f), new Vector2(140f, 24f));
-        sound.musicTgl = Switch(musicBtn, Icon.Music);
+        var musicCaption = Label(card, "MusicCaption", "Music: ON", 18, ScreenArt.Ink, Top, new Vector2(-90f, -334f), new Vector2(160f, 24f));
+        sound.musicTgl = Switch(musicBtn, Icon.Music, RacingWidgets.Purple, musicCaption, "Music");
         var soundBtn = RacingWidgets.Round(card, SoundToggle, Icon.SoundOn, RacingWidgets.Teal, Top, new Vector2(90f, -252f), 76f, sound, nameof(SoundManager.ToggleSoundsOnOff), iconScale: 0.48f);
-        Label(card, "SoundCaption", "Sound", 18, ScreenArt.Ink, Top, new Vector2(90f, -334f), new Vector2(140f, 24f));
-        sound.soundTgl = Switch(soundBtn, Icon.SoundOn);
+        var soundCaption = Label(card, "SoundCaption", "Sound: ON", 18, ScreenArt.Ink, Top, new Vector2(90f, -334f), new Vector2(160f, 24f));
+        sound.soundTgl = Switch(soundBtn, Icon.SoundOn, RacingWidgets.Teal, soundCaption, "Sound");
 
         var pause = Rect(card, "PauseButtons", Bottom, new Vector2(0f, 16f), new Vector2(620f, 64f));
         var resume = RacingWidgets.Pill(pause.transform, "ResumeButton", "RESUME", ScreenArt.Green, Centre, new Vector2(-150f, 0f), new Vector2(260f, 60f), 26, Icon.Play);
@@ -83,13 +83,25 @@ internal static class PopupsBuilder
         fit.tallHeight = OptionsTallHeight;
     }
 
-    /// <summary>The switch shows the icon with a slash when off: the off picture is the icon dimmed under a red bar.</summary>
-    private static CustomToggle Switch(Button button, Icon icon)
+    /// <summary>Grey of a switched-off button's face.</summary>
+    private static readonly Color OffFace = new(0.55f, 0.57f, 0.63f);
+
+    /// <summary>
+    /// Off reads plainly off: the face turns grey, the icon is the muted one under a bold bar, and
+    /// the caption says "OFF" (a thin red slash on a coloured face was easy to miss).
+    /// </summary>
+    private static CustomToggle Switch(Button button, Icon icon, Color face, Text caption, string name)
     {
         var iconImage = button.transform.Find("Icon")!.GetComponent<Image>()!;
         var toggle = iconImage.gameObject.AddComponent<CustomToggle>();
         toggle.image = iconImage;
         toggle.sp = [RacingWidgets.Cached("off" + icon, () => OffIcon(icon)), ScreenArt.Icon(icon)];
+        toggle.faces = [button.transform.Find("Face")!.GetComponent<Image>(), button.transform.Find("Edge")!.GetComponent<Image>()];
+        toggle.onColours = [face, Widgets.Darker(face)];
+        toggle.offColours = [OffFace, Widgets.Darker(OffFace)];
+        toggle.stateText = caption;
+        toggle.onText = name + ": ON";
+        toggle.offText = name + ": OFF";
         toggle.isOn = true;
         return toggle;
     }
@@ -98,10 +110,12 @@ internal static class PopupsBuilder
     {
         var off = icon == Icon.SoundOn ? Icon.SoundOff : icon;
         var c = new PixelCanvas(128, 128);
-        var src = Sprites.Icon(off, 128, new Color(1f, 1f, 1f, 0.55f));
+        var src = Sprites.Icon(off, 128, new Color(1f, 1f, 1f, 0.7f));
         var texture = src.texture!;
         c.Paint(p => texture.GetPixel((int)p.X, (int)p.Y));
-        c.Fill(Shapes.Line(new Vector2(22f, 22f), new Vector2(106f, 106f), 12f), new Color(0.93f, 0.3f, 0.3f));
+        // A white-edged bar, thick enough to read at the button's size.
+        c.Fill(Shapes.Line(new Vector2(18f, 18f), new Vector2(110f, 110f), 26f), Color.white);
+        c.Fill(Shapes.Line(new Vector2(20f, 20f), new Vector2(108f, 108f), 16f), new Color(0.86f, 0.2f, 0.24f));
         return c.ToSprite("Off " + icon);
     }
 
