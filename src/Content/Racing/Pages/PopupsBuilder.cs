@@ -20,7 +20,7 @@ internal static class PopupsBuilder
     public const string MusicToggle = "MusicToggle";
 
     /// <summary>The settings card's height over the menus (its rows end with the music and sound captions) and over a race (the resume and quit row below them).</summary>
-    public const float OptionsShortHeight = 384f, OptionsTallHeight = 470f;
+    public const float OptionsShortHeight = 384f, OptionsTallHeight = 470f + KeysHeight;
     public const string SoundToggle = "SoundToggle";
     public const string FreeCoinsButton = "FreeCoinsButton";
 
@@ -70,10 +70,12 @@ internal static class PopupsBuilder
         var soundCaption = Label(card, "SoundCaption", "Sound: ON", 18, ScreenArt.Ink, Top, new Vector2(90f, -334f), new Vector2(160f, 24f));
         sound.soundTgl = Switch(soundBtn, Icon.SoundOn, RacingWidgets.Teal, soundCaption, "Sound");
 
-        var pause = Rect(card, "PauseButtons", Bottom, new Vector2(0f, 16f), new Vector2(620f, 64f));
-        var resume = RacingWidgets.Pill(pause.transform, "ResumeButton", "RESUME", ScreenArt.Green, Centre, new Vector2(-150f, 0f), new Vector2(260f, 60f), 26, Icon.Play);
+        // Over a race the foot of the card also lists the race's keys and gamepad buttons.
+        var pause = Rect(card, "PauseButtons", Bottom, new Vector2(0f, 16f), new Vector2(620f, 64f + KeysHeight));
+        RaceKeys(pause.transform);
+        var resume = RacingWidgets.Pill(pause.transform, "ResumeButton", "RESUME", ScreenArt.Green, Bottom, new Vector2(-150f, 2f), new Vector2(260f, 60f), 26, Icon.Play);
         resume.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), false);
-        var quit = RacingWidgets.Pill(pause.transform, "QuitButton", "QUIT RACE", RacingWidgets.Red, Centre, new Vector2(150f, 0f), new Vector2(260f, 60f), 26, Icon.Home);
+        var quit = RacingWidgets.Pill(pause.transform, "QuitButton", "QUIT RACE", RacingWidgets.Red, Bottom, new Vector2(150f, 2f), new Vector2(260f, 60f), 26, Icon.Home);
         quit.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), true);
         popups.gamePauseBtns = pause.gameObject;
         pause.gameObject.SetActive(false);
@@ -81,6 +83,38 @@ internal static class PopupsBuilder
         fit.buttons = pause.gameObject;
         fit.shortHeight = OptionsShortHeight;
         fit.tallHeight = OptionsTallHeight;
+    }
+
+    /// <summary>The race's controls: what each does, its keys and its gamepad button.</summary>
+    public static readonly (string does, string keys, string pad)[] RaceControls =
+    [
+        ("Steer", "\u2190 \u2192  or  A D", "Left stick"),
+        ("Accelerate / brake", "\u2191 \u2193  or  W S", "Stick, RB / LB"),
+        ("Nitro (hold)", "Space", "A"),
+        ("Slow motion", "Shift", "X"),
+        ("Next camera", "C", "Y"),
+        ("Pause / resume", "Escape", "Start"),
+    ];
+
+    /// <summary>Height of the key table at the card's foot, canvas units: a heading and a row a control.</summary>
+    private const float KeysHeight = 206f, KeyRow = 26f;
+
+    private static void RaceKeys(Transform pause)
+    {
+        var table = Rect(pause, "RaceKeys", Top, Vector2.Zero, new Vector2(620f, KeysHeight));
+        Panel(table.transform, "Back", Top, new Vector2(0f, -4f), new Vector2(620f, KeysHeight - 8f), new Color(0.93f, 0.95f, 1f), 16);
+        var t = table.transform;
+        Label(t, "KeysHeading", "KEYS", 16, ScreenArt.Muted, TopLeft, new Vector2(24f, -14f), new Vector2(200f, 22f), TextAnchor.MiddleLeft);
+        Label(t, "KeyboardHeading", "KEYBOARD", 16, ScreenArt.Muted, TopLeft, new Vector2(250f, -14f), new Vector2(200f, 22f), TextAnchor.MiddleLeft);
+        Label(t, "PadHeading", "GAMEPAD", 16, ScreenArt.Muted, TopLeft, new Vector2(462f, -14f), new Vector2(150f, 22f), TextAnchor.MiddleLeft);
+        for (int i = 0; i < RaceControls.Length; i++)
+        {
+            var (does, keys, pad) = RaceControls[i];
+            float y = -36f - i * KeyRow;
+            Label(t, "Does" + i, does, 18, ScreenArt.Ink, TopLeft, new Vector2(24f, y), new Vector2(220f, KeyRow), TextAnchor.MiddleLeft);
+            Label(t, "Keys" + i, keys, 18, ScreenArt.Ink, TopLeft, new Vector2(250f, y), new Vector2(200f, KeyRow), TextAnchor.MiddleLeft);
+            Label(t, "Pad" + i, pad, 18, ScreenArt.Ink, TopLeft, new Vector2(462f, y), new Vector2(150f, KeyRow), TextAnchor.MiddleLeft);
+        }
     }
 
     /// <summary>Grey of a switched-off button's face.</summary>
