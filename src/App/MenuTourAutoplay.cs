@@ -4,8 +4,9 @@ namespace Overtake.App;
 /// The menu tour (<c>--autoplay menus</c>): it walks the racing game's pages on a fixed
 /// schedule with the same taps a player makes, so each page can be looked at and photographed
 /// (<c>--screenshot FILE --at S</c>): landing page from 4 s, options at 7 s, world map at 11 s,
-/// mode choice at 15 s, popup 1 at 19 s, the landing page again from 23 s. At quit it prints the
-/// taps made and missed and the pages it went through.
+/// mode choice at 15 s, popup 1 at 19 s, the landing page again from 23 s, the exit question
+/// from 24 s (answered "No" at 27 s). At quit it prints the taps made and missed and the pages it
+/// went through.
 /// </summary>
 public sealed class MenuTourAutoplay : IAutoplayPilot
 {
@@ -26,6 +27,7 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
         private Vector2? _release;
         private int _taps, _missed;
         private readonly List<Overtake.Game.UIScreens> _pages = new();
+        private KeyCode? _keyUp;
 
         public MenuTour()
         {
@@ -43,6 +45,9 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
                 (18f, () => Tap("World3")),
                 (22f, () => Tap("CloseButton")),
                 (22.5f, () => Overtake.Game.UIManager.Instance?.ShowPage(Overtake.Game.UIScreens.FirstLand)),
+                // The back key's exit question, answered "No".
+                (24f, () => PressKey(KeyCode.Escape)),
+                (27f, () => Tap("Second Button")),
             ];
         }
 
@@ -61,8 +66,20 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
                 _release = null;
                 return;
             }
+            if (_keyUp is { } key)
+            {
+                _input.KeyUp(key);
+                _keyUp = null;
+                return;
+            }
             if (_next < _steps.Length && Time.unscaledTime >= _steps[_next].at)
                 _steps[_next++].step();
+        }
+
+        private void PressKey(KeyCode key)
+        {
+            _input.KeyDown(key);
+            _keyUp = key;
         }
 
         private void Tap(string name)

@@ -17,6 +17,7 @@ public sealed class StaticStateStaysWithItsHostTests : GameFixture
         ["shot game count"] = (() => GameManager.GameCount, () => GameManager.GameCount = 5),
         ["shot restart"] = (() => GameManager.isRestart, () => GameManager.isRestart = true),
         ["arena mode"] = (() => LandingPage.arenaMode, () => LandingPage.arenaMode = true),
+        ["car shown"] = (() => LandingPage.carShown, () => LandingPage.carShown = 4),
         ["chosen bet"] = (() => MultiModeUI.multGameMode, () => MultiModeUI.multGameMode = 3),
         ["free spin wait"] = (() => SpinManager.nextFreeTurn, () => SpinManager.nextFreeTurn = TimeSpan.FromMinutes(5)),
         ["page delay"] = (() => UIManager.changePageDelay, () => UIManager.changePageDelay = 2f),

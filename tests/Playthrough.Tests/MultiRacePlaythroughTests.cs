@@ -47,6 +47,8 @@ public sealed class MultiRacePlaythroughTests : PilotedRaceFixture
         Assert.Equal(before, store.Coins);
 
         StepUntil(() => screen.player2!.gameObject.activeInHierarchy, 5, "the presented opponent");
+        float foundAt = Time.time;
+        Assert.True(screen.opponentFound!.activeInHierarchy);
         Assert.Equal(before - bet.betPrice, store.Coins);
         Assert.False(screen.backBtn!.activeInHierarchy);
         Assert.NotNull(screen.dummyPreview);
@@ -57,6 +59,9 @@ public sealed class MultiRacePlaythroughTests : PilotedRaceFixture
         Assert.Single(screen.randomPlayerName, h => h.Contains('_'));
 
         var gp = GamePlay.Instance!;
+        // The found opponent is seen, banner and all, for at least a second and a half before the race.
+        StepUntil(() => !screen.isActiveAndEnabled, 5, "the race's start");
+        Assert.True(Time.time - foundAt >= 1.5f, $"the opponent was shown for {Time.time - foundAt} s");
         StepUntil(() => gp.GamePlayStarted && gp.GameState == GamePlay.GameplayStates.Racing && gp.spawnManager!.ActiveRival != null, 10, "the race against the opponent car");
         Assert.Equal(GameMode.Multi, GameCore.Instance!.gameMode);
         Assert.Equal(bet.worldId, GameCore.Instance.CurrentWorld);
@@ -89,6 +94,12 @@ public sealed class MultiRacePlaythroughTests : PilotedRaceFixture
         Assert.Equal(won, screen.player1.winnderObj!.activeInHierarchy);
         Assert.Equal(!won, screen.player2.winnderObj!.activeInHierarchy);
         Assert.Equal(GameUtils.MMSSFF(t1), screen.player1.multiTimeText!.text);
+        Assert.False(screen.opponentFound!.activeInHierarchy);
+        // The winner's coins stand in the prize's bounce (not frozen mid-flight from the stake), the loser's are put away.
+        Host.RunFrames(3);
+        var (winnerCoins, loserCoins) = won ? (screen._animP1Coins!, screen._animP2Coins!) : (screen._animP2Coins!, screen._animP1Coins!);
+        Assert.True(winnerCoins.GetCurrentAnimatorStateInfo(0).IsName("Prize"), "the winner's coins bounce as the prize");
+        Assert.False(loserCoins.gameObject.activeInHierarchy);
 
         StepUntil(() => Pilot.result != null, 5, "the pilot's reading of the result");
         Assert.Equal(won ? "won" : "lost", Pilot.result);

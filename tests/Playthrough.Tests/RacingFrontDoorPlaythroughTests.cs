@@ -124,6 +124,26 @@ public sealed class RacingFrontDoorPlaythroughTests : ScriptedPagesFixture
     }
 
     [Fact]
+    public void ASwitchedOffSoundSaysSoAndTurnsGrey()
+    {
+        LoadToTheLandingPage([]);
+        Tap("OptionsButton");
+        var caption = Shown("SoundCaption").GetComponent<Text>()!;
+        var face = Shown("SoundToggle").transform.Find("Face")!.GetComponent<Image>()!;
+        Assert.Equal("Sound: ON", caption.text);
+        var on = face.color;
+
+        Tap("SoundToggle");
+        Assert.False(SoundManager.Instance!.soundsOn);
+        Assert.Equal("Sound: OFF", caption.text);
+        Assert.True(MathF.Abs(face.color.r - face.color.g) < 0.1f && MathF.Abs(face.color.g - face.color.b) < 0.1f, $"the off face is grey, not {face.color}");
+
+        Tap("SoundToggle");
+        Assert.Equal("Sound: ON", caption.text);
+        Assert.Equal(on, face.color);
+    }
+
+    [Fact]
     public void OneAgainstOneGoesFromTheGarageToTheBetMapAndTheOpponentScreenAndBack()
     {
         LoadToTheLandingPage([]);

@@ -10,14 +10,18 @@ namespace Overtake.Playthrough.Tests;
 public sealed class SpinWheelPlaythroughTests : IDisposable
 {
     private readonly LogCapture _log;
-    private readonly EngineHost _host;
+    private EngineHost _host = null!;
     private readonly ScriptedInput _pointer = new();
 
     public SpinWheelPlaythroughTests()
     {
         Debug.WriteToOutput = false;
         _log = Debug.StartCapture();
-        _host = new EngineHost(new EngineHostOptions { Seed = 3 });
+    }
+
+    private void Load(int seed)
+    {
+        _host = new EngineHost(new EngineHostOptions { Seed = seed });
         GameScenes.Install();
         Input.source = _pointer;
         _host.LoadScene(1);
@@ -45,9 +49,17 @@ public sealed class SpinWheelPlaythroughTests : IDisposable
         Step(2);
     }
 
-    [Fact]
-    public void FromTheLandingPageToASpinThatPaysTheSliceUnderThePointer()
+    // Seeds whose spins stop on either strip of the reel (the strip and the copy that follows it).
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void FromTheLandingPageToASpinThatPaysTheSliceUnderThePointer(int seed)
     {
+        Load(seed);
         var store = PlayerDataPersistant.Instance;
         int coins = store.Coins;
         Assert.True(GameObject.Find("DailyBonusPage")!.activeSelf, "the daily bonus opens on the first day");
@@ -65,11 +77,15 @@ public sealed class SpinWheelPlaythroughTests : IDisposable
 
         Tap("SpinButton");
         Assert.Equal(tickets - 1, store.TicketSpin);
-        Step(60 * 3);
+        _host.RunSeconds(2.6, 1d / 300d);
 
         float x = spin.pointer!.transform.position.X;
         var under = Assert.Single(spin.listAnim!.GetComponentsInChildren<SpinPart>(true), s => MathF.Abs(s.transform.position.X - x) <= spin.unitXSize * 0.5f);
         Assert.Same(under, spin.currentReward);
+        // The prize pops up over the slice under the pointer, whichever strip it belongs to.
+        var popup = under.endRewardObj!;
+        Assert.True(popup.gameObject.activeInHierarchy, "the prize pop-up is shown");
+        Assert.InRange(popup.transform.position.X, x - spin.unitXSize * 0.5f, x + spin.unitXSize * 0.5f);
         if (under.rewardType == RewardType.Ticket)
         {
             Assert.Equal(tickets - 1 + under._reward, store.TicketSpin);
@@ -82,6 +98,17 @@ public sealed class SpinWheelPlaythroughTests : IDisposable
         }
         Assert.Empty(_log.Errors);
 
+        for (int i = 0; i < 600 && spin.IsSpinning; i++)
+            Step();
+        Assert.False(popup.gameObject.activeInHierarchy, "the pop-up goes when the spin ends");
+
+        // A second spin pops its prize up as well.
+        store.Coins += 300;
+        Tap("BuySpinButton");
+        Tap("SpinButton");
+        _host.RunSeconds(2.6);
+        var second = spin.currentReward!.endRewardObj!;
+        Assert.True(second.gameObject.activeInHierarchy, "the second prize pop-up is shown");
         for (int i = 0; i < 600 && spin.IsSpinning; i++)
             Step();
         Tap("SpinBackButton");

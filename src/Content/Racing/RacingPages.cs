@@ -94,7 +94,7 @@ public static class RacingPages
         ui.dailyBonusPage = parts.DailyBonusPage;
         parts.UI = ui;
 
-        new GameObject("BackButton").AddComponent<AndroidBackButtonHandler>();
+        new GameObject("BackButton").AddComponent<AndroidBackButtonHandler>().look = Pages.ExitDialogLook.Build;
         root.SetActive(true);
     }
 

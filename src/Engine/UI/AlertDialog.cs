@@ -30,10 +30,18 @@ public sealed class AlertDialog : Behaviour
 
     public static bool isShowing => current is not null;
 
-    public static AlertDialog Show(string title, string message, string firstButtonLabel, string secondButtonLabel, Action<int>? onResult)
+    /// <summary>
+    /// A game's own look: lays out the alert's widgets under <paramref name="root"/> (an overlay
+    /// canvas over the touch-swallowing blocker) and sets every text and button field of
+    /// <paramref name="dialog"/>; the alert fills the texts and wires the buttons.
+    /// </summary>
+    public delegate void Look(AlertDialog dialog, Transform root);
+
+    /// <param name="look">How the alert is drawn; null (or a look that leaves a widget out) draws the plain one.</param>
+    public static AlertDialog Show(string title, string message, string firstButtonLabel, string secondButtonLabel, Action<int>? onResult, Look? look = null)
     {
         current?.Close();
-        var dialog = Build();
+        var dialog = Build(look);
         dialog.titleText!.text = title;
         dialog.messageText!.text = message;
         dialog.firstLabel!.text = firstButtonLabel;
@@ -67,7 +75,7 @@ public sealed class AlertDialog : Behaviour
         }
     }
 
-    private static AlertDialog Build()
+    private static AlertDialog Build(Look? look)
     {
         var root = new GameObject("AlertDialog");
         DontDestroyOnLoad(root);
@@ -77,7 +85,30 @@ public sealed class AlertDialog : Behaviour
         var dim = UIBuild.Stretched(root.transform, "Blocker");
         UIBuild.Panel(dim, new Color(0f, 0f, 0f, 0.55f));
 
-        var panel = UIBuild.Child(root.transform, "Panel");
+        if (look is not null)
+        {
+            var widgets = UIBuild.Stretched(root.transform, "Look").gameObject;
+            look(dialog, widgets.transform);
+            if (dialog.titleText && dialog.messageText && dialog.firstButton && dialog.secondButton && dialog.firstLabel && dialog.secondLabel)
+                return Wired(dialog);
+            Debug.LogWarning("the alert's look left out a widget: the plain alert is shown");
+            widgets.SetActive(false);
+            Destroy(widgets);
+        }
+        PlainLook(dialog, root.transform);
+        return Wired(dialog);
+    }
+
+    private static AlertDialog Wired(AlertDialog dialog)
+    {
+        dialog.firstButton!.onClick.AddListener(() => dialog.Choose(0));
+        dialog.secondButton!.onClick.AddListener(() => dialog.Choose(1));
+        return dialog;
+    }
+
+    private static void PlainLook(AlertDialog dialog, Transform root)
+    {
+        var panel = UIBuild.Child(root, "Panel");
         panel.sizeDelta = new Vector2(620f, 300f);
         UIBuild.Panel(panel, new Color(0.97f, 0.97f, 0.98f));
 
@@ -93,9 +124,6 @@ public sealed class AlertDialog : Behaviour
 
         (dialog.firstButton, dialog.firstLabel) = MakeButton(panel, "First Button", new Vector2(-150f, 24f));
         (dialog.secondButton, dialog.secondLabel) = MakeButton(panel, "Second Button", new Vector2(150f, 24f));
-        dialog.firstButton.onClick.AddListener(() => dialog.Choose(0));
-        dialog.secondButton.onClick.AddListener(() => dialog.Choose(1));
-        return dialog;
     }
 
     private static (Button, Text) MakeButton(RectTransform panel, string name, Vector2 position)

@@ -137,11 +137,13 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         if (content is null)
             return;
         var d = eventData.scrollDelta;
-        // A wheel turns a horizontal-only view sideways.
+        // A wheel turns a horizontal-only view sideways: turned towards the player (down) it moves
+        // on to what lies to the right, as it moves on to what lies below in a vertical view.
         if (horizontal && !vertical && MathF.Abs(d.Y) > MathF.Abs(d.X))
-            d = new Vector2(-d.Y, 0f);
+            d = new Vector2(d.Y, 0f);
         var position = content.anchoredPosition + Mask(new Vector2(d.X, -d.Y) * UnitsPerNotch * scrollSensitivity);
-        if (movementType == MovementType.Clamped)
+        // A wheel has no rubber band to pull: it stops at the ends whatever the movement type.
+        if (movementType != MovementType.Unrestricted)
             position += CalculateOffset(position - content.anchoredPosition);
         SetContentPosition(position);
     }

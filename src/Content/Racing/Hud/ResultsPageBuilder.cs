@@ -68,7 +68,9 @@ public static class ResultsPageBuilder
             Line(lines.transform, i);
 
         var total = Panel(card, "Total", TopLeft, new Vector2(40f, -420f), new Vector2(520f, 64f), new Color(1f, 0.93f, 0.7f), 20);
-        Label(total.transform, "TotalLabel", "TOTAL", 28, ScreenArt.Ink, Left, new Vector2(20f, 0f), new Vector2(200f, 50f), TextAnchor.MiddleLeft);
+        // The stars rate the race and are not paid: the coins paid stand in their own pill, named so.
+        Label(total.transform, "TotalLabel", "TOTAL STARS", 26, ScreenArt.Ink, Left, new Vector2(20f, 9f), new Vector2(260f, 34f), TextAnchor.MiddleLeft);
+        Label(total.transform, "TotalNote", "a rating of the race, not coins", 16, ScreenArt.Muted, Left, new Vector2(20f, -16f), new Vector2(300f, 22f), TextAnchor.MiddleLeft);
         page.totalCurrencyWonText = Label(total.transform, "TotalCurrency", "0", 34, ScreenArt.OrangeDark, Right, new Vector2(-60f, 0f), new Vector2(220f, 50f), TextAnchor.MiddleRight);
         Picture(total.transform, "Star", ScreenArt.Icon(Icon.Star), Right, new Vector2(-14f, 0f), new Vector2(36f, 36f), ScreenArt.Gold);
 
@@ -84,6 +86,8 @@ public static class ResultsPageBuilder
         page.newBestObj = badge.gameObject;
         badge.gameObject.SetActive(false);
 
+        Label(card, "CoinsPaidLabel", "COINS PAID", 20, ScreenArt.Ink, TopRight, new Vector2(-270f, -214f), new Vector2(150f, 30f), TextAnchor.MiddleRight);
+        Label(card, "CoinsPaidNote", "to your balance", 15, ScreenArt.Muted, TopRight, new Vector2(-270f, -238f), new Vector2(150f, 22f), TextAnchor.MiddleRight);
         var paid = CounterPill(card, "CoinsPaid", TopRight, new Vector2(-40f, -214f), new Vector2(220f, 56f)).transform;
         Picture(paid, "Coin", ScreenArt.Coin, Left, new Vector2(6f, 0f), new Vector2(44f, 44f), Color.white);
         page.coinsPaidText = Label(paid, "CoinsPaidText", "+0", 28, Color.white, Right, new Vector2(-20f, 0f), new Vector2(150f, 46f), TextAnchor.MiddleRight);

@@ -30,11 +30,11 @@ internal static class MultiAnimations
     }
 
     /// <summary>
-    /// One side's coins, by the integer "won": −1 (the stake) the coins slide towards the middle
-    /// of the screen and fade, over and over; 1 (the prize) they pop up and bounce on the side.
-    /// <paramref name="towardsCentre"/> is the sideways way to the middle.
+    /// One side's coins, by the integer "won": −1 (the stake) the coins fly one after the other
+    /// into the pot and vanish there, over and over; 1 (the prize) they stand in a row and bounce.
+    /// <paramref name="toPot"/> is the way from the row to the pot.
     /// </summary>
-    public static AnimatorController Coins(string parameter, float towardsCentre, int count)
+    public static AnimatorController Coins(string parameter, Vector2 toPot, int count)
     {
         var c = new AnimatorController("Coins");
         c.AddParameter(parameter, AnimatorControllerParameterType.Int);
@@ -46,10 +46,10 @@ internal static class MultiAnimations
             string path = "Coin" + k;
             float d = k * 0.18f;
             float spread = (k - (count - 1) * 0.5f) * 34f;
-            stake.AddPositionY(path, Keys((0f, 0f), (1.6f, 0f)));
             prize.AddPositionX(path, Keys((0f, spread), (1.6f, spread))).AddAlpha(path, Keys((0f, 1f), (1.6f, 1f)));
-            stake.AddPositionX(path, Keys((0f, 0f), (d, 0f), (d + 0.7f, towardsCentre), (1.6f, towardsCentre)))
-                 .AddAlpha(path, Keys((0f, 1f), (d, 1f), (d + 0.7f, 0f), (1.6f, 0f)));
+            stake.AddPositionX(path, Keys((0f, spread), (d, spread), (d + 0.7f, toPot.X), (1.6f, toPot.X)))
+                 .AddPositionY(path, Keys((0f, 0f), (d, 0f), (d + 0.35f, toPot.Y * 0.5f + 60f), (d + 0.7f, toPot.Y), (1.6f, toPot.Y)))
+                 .AddAlpha(path, Keys((0f, 1f), (d + 0.55f, 1f), (d + 0.7f, 0f), (1.6f, 0f)));
             prize.AddPositionY(path, Keys((0f, 0f), (d + 0.01f, 0f), (d + 0.25f, 40f), (d + 0.5f, 0f), (d + 0.62f, 10f), (d + 0.74f, 0f), (1.6f, 0f)))
                  .AddScale(path, Keys((0f, 1f), (d + 0.25f, 1.25f), (d + 0.5f, 1f), (1.6f, 1f)));
         }

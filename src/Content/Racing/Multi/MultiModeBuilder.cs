@@ -72,8 +72,9 @@ public static class MultiModeBuilder
         ui.player2 = Side(page, "Player2", SideX, RacingWidgets.Red, view);
         ui.player2.gameObject.SetActive(false);
 
-        ui._animP1Coins = Coins(page, "P1Coins", -SideX, SideX, ui.WON_STR);
-        ui._animP2Coins = Coins(page, "P2Coins", SideX, -SideX, ui.WON_STR);
+        ui._animP1Coins = Coins(page, "P1Coins", -SideX, ui.WON_STR);
+        ui._animP2Coins = Coins(page, "P2Coins", SideX, ui.WON_STR);
+        ui.opponentFound = FoundBanner(ui.player2.transform);
 
         var vs = Rect(page, "Versus", Centre, new Vector2(0f, 60f), new Vector2(130f, 130f));
         Picture(vs.transform, "Glow", ScreenArt.Glow, Centre, Vector2.Zero, new Vector2(240f, 240f), new Color(1f, 0.5f, 0.3f, 0.5f));
@@ -129,7 +130,8 @@ public static class MultiModeBuilder
         light.intensity = 0.9f;
         var pose = new GameObject("Player2Pose").transform;
         pose.SetParent(go.transform, false);
-        pose.localPosition = new Vector3(0f, -1.5f, 11f);
+        // Near enough that the car fills most of the band (it was a thumbnail at 11 m).
+        pose.localPosition = new Vector3(0f, -1.25f, 8.6f);
         pose.localRotation = Math3D.Euler(0f, 125f, 0f);
         return (go, pose, camera.targetTexture);
     }
@@ -201,16 +203,38 @@ public static class MultiModeBuilder
         return info;
     }
 
-    /// <summary>A side's coins at the panel's foot; the animator's "won" moves them.</summary>
-    private static Animator Coins(Transform page, string name, float x, float towardsCentre, string parameter)
+    /// <summary>Where the stakes go and the prize comes from: the prize pill between the panels.</summary>
+    private static readonly Vector2 PotAt = new(0f, -104f);
+
+    /// <summary>
+    /// A side's coins in a row on the panel's foot; the animator's "won" moves them: the stake flies
+    /// into the pot, the prize bounces on the winner's panel. The animator keeps its state while the
+    /// screen is hidden for the race: showing the screen again must not put the coins back to rest
+    /// mid-flight after the result has set "won".
+    /// </summary>
+    private static Animator Coins(Transform page, string name, float x, string parameter)
     {
-        var root = Rect(page, name, Centre, new Vector2(x, CardY - CardSize.Y * 0.5f - 6f), new Vector2(200f, 50f));
+        var at = new Vector2(x, CardY - CardSize.Y * 0.5f - 34f);
+        var root = Rect(page, name, Centre, at, new Vector2(200f, 50f));
         for (int k = 0; k < CoinCount; k++)
             Picture(root.transform, "Coin" + k, ScreenArt.Coin, Centre, new Vector2((k - (CoinCount - 1) * 0.5f) * 34f, 0f), new Vector2(40f, 40f), Color.white);
         var anim = root.gameObject.AddComponent<Animator>();
-        anim.runtimeAnimatorController = MultiAnimations.Coins(parameter, towardsCentre, CoinCount);
+        anim.keepAnimatorStateOnDisable = true;
+        anim.runtimeAnimatorController = MultiAnimations.Coins(parameter, PotAt - at, CoinCount);
         root.gameObject.SetActive(false);
         return anim;
+    }
+
+    /// <summary>The green ribbon over the opponent's panel while it is presented.</summary>
+    private static GameObject FoundBanner(Transform card)
+    {
+        var banner = Rect(card, "OpponentFound", Top, new Vector2(0f, 18f), new Vector2(300f, 56f));
+        Panel(banner.transform, "Ribbon", Centre, Vector2.Zero, new Vector2(300f, 52f), ScreenArt.Green, 26);
+        Picture(banner.transform, "Check", ScreenArt.Icon(Icon.Check), Left, new Vector2(18f, 0f), new Vector2(32f, 32f), Color.white, pivot: Left);
+        Label(banner.transform, "Text", "OPPONENT FOUND!", 24, Color.white, Centre, new Vector2(18f, 0f), new Vector2(240f, 44f), shadow: true);
+        banner.gameObject.AddComponent<Animator>().runtimeAnimatorController = ShotGame.Screens.ScreenAnimations.Pulse(0.06f, 0.8f);
+        banner.gameObject.SetActive(false);
+        return banner.gameObject;
     }
 
     private static GameObject Choose(Transform page, MultiModeUI ui)

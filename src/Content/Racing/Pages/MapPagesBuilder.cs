@@ -59,6 +59,8 @@ internal static class MapPagesBuilder
         scroll.content = content;
         scroll.horizontal = true;
         scroll.vertical = false;
+        // 120 canvas units a wheel notch, under half a card: the row's end is a dozen notches away, not forty.
+        scroll.scrollSensitivity = 3f;
         return (scroll, content);
     }
 
@@ -173,9 +175,12 @@ internal static class MapPagesBuilder
             var card = Card(content.transform, BetButtonPrefix + i, Centre, new Vector2(x0 + i * (size.X + Gap), 0f), size, 26).transform;
             var item = card.gameObject.AddComponent<UIWorldItemMul>();
             item.worldIcon = Picture(card, "Icon", null, Top, new Vector2(0f, -14f), new Vector2(size.X - 28f, 150f), Color.white);
-            item.worldTitle = Label(card, "BetTitle", "", 26, ScreenArt.Ink, Top, new Vector2(0f, -176f), new Vector2(size.X - 16f, 34f));
-            item.targetText = Label(card, "Target", "", 18, ScreenArt.Muted, Top, new Vector2(-60f, -212f), new Vector2(120f, 24f));
-            item.onlinePlayersText = Label(card, "Players", "", 18, ScreenArt.Green, Top, new Vector2(60f, -212f), new Vector2(120f, 24f));
+            item.worldTitle = Label(card, "BetTitle", "", 26, ScreenArt.Ink, Top, new Vector2(0f, -172f), new Vector2(size.X - 16f, 34f));
+            item.targetText = Label(card, "Target", "", 18, ScreenArt.Muted, Top, new Vector2(-60f, -204f), new Vector2(120f, 24f));
+            item.onlinePlayersText = Label(card, "Players", "", 18, ScreenArt.Green, Top, new Vector2(60f, -204f), new Vector2(120f, 24f));
+            // What the two numbers are: the race's length and the players online.
+            Label(card, "TargetLabel", "DISTANCE", 13, ScreenArt.Muted, Top, new Vector2(-60f, -224f), new Vector2(120f, 18f));
+            Label(card, "PlayersLabel", "PLAYERS ONLINE", 13, ScreenArt.Muted, Top, new Vector2(60f, -224f), new Vector2(130f, 18f));
             Label(card, "StakeLabel", "STAKE", 14, ScreenArt.Muted, Bottom, new Vector2(-62f, 84f), new Vector2(110f, 20f));
             Label(card, "PrizeLabel", "PRIZE", 14, ScreenArt.Muted, Bottom, new Vector2(62f, 84f), new Vector2(110f, 20f));
             var stake = Panel(card, "StakePill", Bottom, new Vector2(-62f, 34f), new Vector2(118f, 44f), ScreenArt.Track, 22);

@@ -20,18 +20,23 @@ internal static class PopupsBuilder
     public const string MusicToggle = "MusicToggle";
 
     /// <summary>The settings card's height over the menus (its rows end with the music and sound captions) and over a race (the resume and quit row below them).</summary>
-    public const float OptionsShortHeight = 384f, OptionsTallHeight = 470f;
+    public const float OptionsShortHeight = 384f, OptionsTallHeight = 470f + KeysHeight;
     public const string SoundToggle = "SoundToggle";
     public const string FreeCoinsButton = "FreeCoinsButton";
 
     public static readonly string[] ControlModes = ["Tilt", "Buttons", "Buttons + auto gas"];
     public static readonly string[] QualityNames = ["Low", "Medium", "High"];
 
+    public static readonly Color PopupDim = new(0.02f, 0.03f, 0.08f, 0.82f);
+
     public static void Build(RacingParts parts)
     {
         var popups = parts.Popups;
         var root = popups.transform;
         var dim = Dimmer(root);
+        // Deeper than the shot game's dim: at two thirds a gold price pill or a night postcard still
+        // read as lit beside a dimmed sky, so the page behind did not look put aside.
+        dim.color = PopupDim;
         dim.transform.SetAsFirstSibling();
         BuildOptions(parts, popups.popups[Options]!.transform);
         BuildNotEnoughCoins(parts, popups.popups[NotEnoughCoins]!.transform);
@@ -59,16 +64,18 @@ internal static class PopupsBuilder
         popups.qualityDropDown = quality;
 
         var musicBtn = RacingWidgets.Round(card, MusicToggle, Icon.Music, RacingWidgets.Purple, Top, new Vector2(-90f, -252f), 76f, sound, nameof(SoundManager.ToggleMusicOnOff), iconScale: 0.48f);
-        Label(card, "MusicCaption", "Music", 18, ScreenArt.Ink, Top, new Vector2(-90f, -334f), new Vector2(140f, 24f));
-        sound.musicTgl = Switch(musicBtn, Icon.Music);
+        var musicCaption = Label(card, "MusicCaption", "Music: ON", 18, ScreenArt.Ink, Top, new Vector2(-90f, -334f), new Vector2(160f, 24f));
+        sound.musicTgl = Switch(musicBtn, Icon.Music, RacingWidgets.Purple, musicCaption, "Music");
         var soundBtn = RacingWidgets.Round(card, SoundToggle, Icon.SoundOn, RacingWidgets.Teal, Top, new Vector2(90f, -252f), 76f, sound, nameof(SoundManager.ToggleSoundsOnOff), iconScale: 0.48f);
-        Label(card, "SoundCaption", "Sound", 18, ScreenArt.Ink, Top, new Vector2(90f, -334f), new Vector2(140f, 24f));
-        sound.soundTgl = Switch(soundBtn, Icon.SoundOn);
+        var soundCaption = Label(card, "SoundCaption", "Sound: ON", 18, ScreenArt.Ink, Top, new Vector2(90f, -334f), new Vector2(160f, 24f));
+        sound.soundTgl = Switch(soundBtn, Icon.SoundOn, RacingWidgets.Teal, soundCaption, "Sound");
 
-        var pause = Rect(card, "PauseButtons", Bottom, new Vector2(0f, 16f), new Vector2(620f, 64f));
-        var resume = RacingWidgets.Pill(pause.transform, "ResumeButton", "RESUME", ScreenArt.Green, Centre, new Vector2(-150f, 0f), new Vector2(260f, 60f), 26, Icon.Play);
+        // Over a race the foot of the card also lists the race's keys and gamepad buttons.
+        var pause = Rect(card, "PauseButtons", Bottom, new Vector2(0f, 16f), new Vector2(620f, 64f + KeysHeight));
+        RaceKeys(pause.transform);
+        var resume = RacingWidgets.Pill(pause.transform, "ResumeButton", "RESUME", ScreenArt.Green, Bottom, new Vector2(-150f, 2f), new Vector2(260f, 60f), 26, Icon.Play);
         resume.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), false);
-        var quit = RacingWidgets.Pill(pause.transform, "QuitButton", "QUIT RACE", RacingWidgets.Red, Centre, new Vector2(150f, 0f), new Vector2(260f, 60f), 26, Icon.Home);
+        var quit = RacingWidgets.Pill(pause.transform, "QuitButton", "QUIT RACE", RacingWidgets.Red, Bottom, new Vector2(150f, 2f), new Vector2(260f, 60f), 26, Icon.Home);
         quit.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), true);
         popups.gamePauseBtns = pause.gameObject;
         pause.gameObject.SetActive(false);
@@ -79,13 +86,57 @@ internal static class PopupsBuilder
         DisplayOptionsBuilder.Build(parts, card, fit);
     }
 
-    /// <summary>The switch shows the icon with a slash when off: the off picture is the icon dimmed under a red bar.</summary>
-    private static CustomToggle Switch(Button button, Icon icon)
+    /// <summary>The race's controls: what each does, its keys and its gamepad button.</summary>
+    public static readonly (string does, string keys, string pad)[] RaceControls =
+    [
+        ("Steer", "\u2190 \u2192  or  A D", "Left stick"),
+        ("Accelerate / brake", "\u2191 \u2193  or  W S", "Stick, RB / LB"),
+        ("Nitro (hold)", "Space", "A"),
+        ("Slow motion", "Shift", "X"),
+        ("Next camera", "C", "Y"),
+        ("Pause / resume", "Escape", "Start"),
+    ];
+
+    /// <summary>Height of the key table at the card's foot, canvas units: a heading and a row a control.</summary>
+    private const float KeysHeight = 206f, KeyRow = 26f;
+
+    private static void RaceKeys(Transform pause)
+    {
+        var table = Rect(pause, "RaceKeys", Top, Vector2.Zero, new Vector2(620f, KeysHeight));
+        Panel(table.transform, "Back", Top, new Vector2(0f, -4f), new Vector2(620f, KeysHeight - 8f), new Color(0.93f, 0.95f, 1f), 16);
+        var t = table.transform;
+        Label(t, "KeysHeading", "KEYS", 16, ScreenArt.Muted, TopLeft, new Vector2(24f, -14f), new Vector2(200f, 22f), TextAnchor.MiddleLeft);
+        Label(t, "KeyboardHeading", "KEYBOARD", 16, ScreenArt.Muted, TopLeft, new Vector2(250f, -14f), new Vector2(200f, 22f), TextAnchor.MiddleLeft);
+        Label(t, "PadHeading", "GAMEPAD", 16, ScreenArt.Muted, TopLeft, new Vector2(462f, -14f), new Vector2(150f, 22f), TextAnchor.MiddleLeft);
+        for (int i = 0; i < RaceControls.Length; i++)
+        {
+            var (does, keys, pad) = RaceControls[i];
+            float y = -36f - i * KeyRow;
+            Label(t, "Does" + i, does, 18, ScreenArt.Ink, TopLeft, new Vector2(24f, y), new Vector2(220f, KeyRow), TextAnchor.MiddleLeft);
+            Label(t, "Keys" + i, keys, 18, ScreenArt.Ink, TopLeft, new Vector2(250f, y), new Vector2(200f, KeyRow), TextAnchor.MiddleLeft);
+            Label(t, "Pad" + i, pad, 18, ScreenArt.Ink, TopLeft, new Vector2(462f, y), new Vector2(150f, KeyRow), TextAnchor.MiddleLeft);
+        }
+    }
+
+    /// <summary>Grey of a switched-off button's face.</summary>
+    private static readonly Color OffFace = new(0.55f, 0.57f, 0.63f);
+
+    /// <summary>
+    /// Off reads plainly off: the face turns grey, the icon is the muted one under a bold bar, and
+    /// the caption says "OFF" (a thin red slash on a coloured face was easy to miss).
+    /// </summary>
+    private static CustomToggle Switch(Button button, Icon icon, Color face, Text caption, string name)
     {
         var iconImage = button.transform.Find("Icon")!.GetComponent<Image>()!;
         var toggle = iconImage.gameObject.AddComponent<CustomToggle>();
         toggle.image = iconImage;
         toggle.sp = [RacingWidgets.Cached("off" + icon, () => OffIcon(icon)), ScreenArt.Icon(icon)];
+        toggle.faces = [button.transform.Find("Face")!.GetComponent<Image>(), button.transform.Find("Edge")!.GetComponent<Image>()];
+        toggle.onColours = [face, Widgets.Darker(face)];
+        toggle.offColours = [OffFace, Widgets.Darker(OffFace)];
+        toggle.stateText = caption;
+        toggle.onText = name + ": ON";
+        toggle.offText = name + ": OFF";
         toggle.isOn = true;
         return toggle;
     }
@@ -94,10 +145,12 @@ internal static class PopupsBuilder
     {
         var off = icon == Icon.SoundOn ? Icon.SoundOff : icon;
         var c = new PixelCanvas(128, 128);
-        var src = Sprites.Icon(off, 128, new Color(1f, 1f, 1f, 0.55f));
+        var src = Sprites.Icon(off, 128, new Color(1f, 1f, 1f, 0.7f));
         var texture = src.texture!;
         c.Paint(p => texture.GetPixel((int)p.X, (int)p.Y));
-        c.Fill(Shapes.Line(new Vector2(22f, 22f), new Vector2(106f, 106f), 12f), new Color(0.93f, 0.3f, 0.3f));
+        // A white-edged bar, thick enough to read at the button's size.
+        c.Fill(Shapes.Line(new Vector2(18f, 18f), new Vector2(110f, 110f), 26f), Color.white);
+        c.Fill(Shapes.Line(new Vector2(20f, 20f), new Vector2(108f, 108f), 16f), new Color(0.86f, 0.2f, 0.24f));
         return c.ToSprite("Off " + icon);
     }
 

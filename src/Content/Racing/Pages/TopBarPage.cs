@@ -11,6 +11,9 @@ internal static class TopBarPage
     /// <summary>The name shown for the local profile.</summary>
     public const string PlayerName = "Player";
 
+    /// <summary>The caption under the racer's coins.</summary>
+    public const string CoinsCaption = "RACING COINS";
+
     public static void Build(RacingParts parts)
     {
         var bar = parts.TopBar.transform;
@@ -40,5 +43,7 @@ internal static class TopBarPage
             ui.ShowPopup(PopupsBuilder.NotEnoughCoins, false);
         });
         ui.coinCountText = [count];
+        // The racer's coins, apart from the shot game's own: the caption says whose they are.
+        Label(bar, "CoinsCaption", CoinsCaption, 13, new Color(1f, 1f, 1f, 0.85f), TopRight, new Vector2(-20f, -86f), new Vector2(240f, 18f), shadow: true);
     }
 }

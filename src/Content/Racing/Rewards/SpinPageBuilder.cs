@@ -25,6 +25,9 @@ public static class SpinPageBuilder
     /// <summary>Height of a slice card, in units.</summary>
     private const float SliceHeight = 9f;
 
+    /// <summary>The prize pop-up's "YOU WIN!" ribbon, world units: wider than the card it crosses.</summary>
+    private const float RibbonWidth = 9.4f, RibbonHeight = 1.7f;
+
     /// <summary>Height of the pointer's tip above the reel's centre line; pegs ride at the same height to knock it.</summary>
     private const float PointerY = 3.7f;
 
@@ -248,6 +251,21 @@ public static class SpinPageBuilder
         var shade = new GameObject("AmountShadow", go.transform);
         shade.transform.localPosition = new Vector3(0.12f, -3.05f, -0.1f);
         popup.quantText1 = PopupText(shade.transform, new Color(0.1f, 0.06f, 0.22f, 0.85f), 32);
+
+        // A ribbon across the card's top says what happened: a grown slice alone read as no pop-up at all.
+        var ribbon = new GameObject("WinRibbon", go.transform);
+        ribbon.transform.localPosition = new Vector3(0f, 3.55f, -0.3f);
+        var band = RewardArt.Rounded.worldSize;
+        ribbon.transform.localScale = new Vector3(RibbonWidth / band.X, RibbonHeight / band.Y, 1f);
+        var ribbonSprite = ribbon.AddComponent<SpriteRenderer>();
+        ribbonSprite.sprite = RewardArt.Rounded;
+        ribbonSprite.color = new Color(0.93f, 0.25f, 0.35f);
+        ribbonSprite.sortingOrder = 34;
+        var win = new GameObject("WinText", go.transform);
+        win.transform.localPosition = new Vector3(0f, 3.5f, -0.4f);
+        var winText = PopupText(win.transform, Color.white, 35);
+        winText.characterSize = 0.3f;
+        winText.text = "YOU WIN!";
 
         var anim = go.AddComponent<Animator>();
         anim.runtimeAnimatorController = RewardAnimations.RewardPopup();

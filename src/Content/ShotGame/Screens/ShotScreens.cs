@@ -65,6 +65,9 @@ public static class ShotScreens
         return ui;
     }
 
+    /// <summary>The caption under the shot game's coins.</summary>
+    public const string CoinsCaption = "HILL SHOT COINS";
+
     private static void BuildHeader(Transform t, ShotUIManager ui)
     {
         var header = Fill(t, "Header");
@@ -73,6 +76,8 @@ public static class ShotScreens
         var coins = CounterPill(header.transform, "Coins", TopLeft, new Vector2(24f, -20f), new Vector2(170f, 56f)).transform;
         Picture(coins, "Coin", ScreenArt.Coin, Left, new Vector2(6f, 0f), new Vector2(46f, 46f), Color.white);
         ui.coinText = Label(coins, "CoinText", "0", 30, Color.white, Right, new Vector2(-22f, 0f), new Vector2(110f, 50f), TextAnchor.MiddleRight);
+        // The shot game keeps coins of its own, apart from the racer's: the pill says whose they are.
+        Label(header.transform, "CoinsCaption", CoinsCaption, 15, Color.white, TopLeft, new Vector2(24f, -80f), new Vector2(170f, 20f), shadow: true);
 
         // Back to the racing game's landing page, the application's menu.
         var (home, homeFace) = RoundFace(header.transform, "HomeButton", ScreenArt.Icon(Icon.Home), ScreenArt.Blue, TopLeft, new Vector2(206f, -20f), 56f, iconScale: 0.5f);

@@ -8,11 +8,14 @@ public class AndroidBackButtonHandler : Behaviour
     public string yesButton = "Yes";
     public string noButton = "No";
 
+    /// <summary>How the question is drawn: the game's popup look; none draws the plain alert.</summary>
+    [NonSerialized] public AlertDialog.Look? look;
+
     public override void Update()
     {
         // During a race the same key pauses it (the race's controls); the exit question is for the menus.
         if (Input.GetKeyUp(KeyCode.Escape) && !AlertDialog.isShowing && !InRace())
-            AlertDialog.Show(title, message, yesButton, noButton, OnAlertResult);
+            AlertDialog.Show(title, message, yesButton, noButton, OnAlertResult, look);
     }
 
     private static bool InRace() => UIManager.Instance?.inGamePage is { } page && page.isActiveAndEnabled;

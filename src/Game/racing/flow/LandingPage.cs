@@ -13,6 +13,16 @@ public class LandingPage : Behaviour
         set => s_arenaMode.Value = value;
     }
 
+    // The racing scene is built anew when the shot game's home button comes back; -1 while it never was left.
+    private static readonly HostLocal<int> s_carShown = new(-1);
+
+    /// <summary>The garage's car (its place in the list) when the racing scene was left for the shot game, which the new scene shows again; −1 for none.</summary>
+    public static int carShown
+    {
+        get => s_carShown.Value;
+        set => s_carShown.Value = value;
+    }
+
     /// <summary>The single-player path: the garage's next button then opens the world map, also after a one-against-one race.</summary>
     public void OnClickPlay()
     {
@@ -78,6 +88,7 @@ public class LandingPage : Behaviour
     {
         Click();
         PlayerDataPersistant.Instance.SaveGameData();
+        carShown = UIManager.GaragePage?.CurrCarID ?? -1;
         SceneManager.LoadScene(ShotGameScene);
     }
 

@@ -26,8 +26,11 @@ public class MultiModeUI : Behaviour
     /// <summary>Coin animation values: the stake being shown, the winner's prize.</summary>
     public const int CoinsStake = -1, CoinsPrize = 1;
 
-    /// <summary>The player's country on a device that names no region.</summary>
-    public const string NoRegion = "Home";
+    /// <summary>The player's country on a device that names no region, neither itself nor in its locale.</summary>
+    public const string NoRegion = "International";
+
+    /// <summary>Seconds the found opponent stays on screen after the stake has counted up, before the race: with the count, two seconds to see who it is.</summary>
+    public const float FoundHoldSeconds = 1f;
 
     public Text? betCostText;
     public UIPlayerInfoMul? player1;
@@ -39,6 +42,8 @@ public class MultiModeUI : Behaviour
     public GameObject? vsIcon;
     public Animator? _animP1Coins, _animP2Coins;
     public SearchPlayer? searchScreen;
+    /// <summary>The "opponent found" banner, shown from the presentation to the race.</summary>
+    public GameObject? opponentFound;
     public Transform? player2Transform;
     /// <summary>0 = background of the losing side, 1 = of the winning side.</summary>
     public Sprite?[] bgWinLooseInfo = [];
@@ -102,15 +107,37 @@ public class MultiModeUI : Behaviour
     public override void Start()
     {
         if (player1?.pCountryText != null)
-            player1.pCountryText.text = RegionName();
+            player1.pCountryText.text = RegionName(RegionInfo.CurrentRegion, Locale());
     }
 
-    /// <summary>The device's region; a machine without one is shown as playing from home.</summary>
-    private static string RegionName()
+    // The locale the desktop session names, as "en_GB.UTF-8": the first of the variables that set it.
+    private static string? Locale()
     {
+        foreach (var name in (ReadOnlySpan<string>)["LC_ALL", "LC_MESSAGES", "LANG"])
+            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } value)
+                return value;
+        return null;
+    }
+
+    /// <summary>
+    /// The device's region by its English name; when the runtime names none (null or the invariant
+    /// region), the territory of <paramref name="locale"/> ("en_GB.UTF-8" is the United Kingdom), else <see cref="NoRegion"/>.
+    /// </summary>
+    public static string RegionName(RegionInfo? current, string? locale)
+    {
+        if (current is not null && current.TwoLetterISORegionName != "IV")
+            return current.EnglishName;
+        if (locale is null)
+            return NoRegion;
+        int under = locale.IndexOf('_');
+        if (under < 0 || under + 3 > locale.Length)
+            return NoRegion;
+        var territory = locale.Substring(under + 1, 2);
+        if (under + 3 < locale.Length && char.IsLetter(locale[under + 3]))
+            return NoRegion;
         try
         {
-            var region = RegionInfo.CurrentRegion;
+            var region = new RegionInfo(territory);
             return region.TwoLetterISORegionName == "IV" ? NoRegion : region.EnglishName;
         }
         catch (ArgumentException)
@@ -121,6 +148,7 @@ public class MultiModeUI : Behaviour
 
     public override void OnEnable()
     {
+        opponentFound?.SetActive(false);
         if (!gameOverMulti)
         {
             searh_delay = Random.Range(SearchMin, SearchMax);
@@ -225,6 +253,7 @@ public class MultiModeUI : Behaviour
     {
         searchScreen?.SetActive(false);
         player2?.SetActive(true);
+        opponentFound?.SetActive(true);
         SetCoinAnim(true, true, CoinsStake, CoinsStake);
         backBtn?.SetActive(false);
         vsIcon?.SetActive(true);
@@ -288,8 +317,10 @@ public class MultiModeUI : Behaviour
             l.text = GameUtils.GetValueFormated((int)(start + (target - start) * Math.Clamp(elapsed / CountSeconds, 0f, 1f)));
         }
         l.text = target.ToString(CultureInfo.InvariantCulture);
-        if (!gameOverMulti)
-            CreateMulCar();
+        if (gameOverMulti)
+            yield break;
+        yield return new WaitForSeconds(FoundHoldSeconds);
+        CreateMulCar();
     }
 
     /// <summary>Starts the race of the chosen bet in its world.</summary>
@@ -342,6 +373,7 @@ public class MultiModeUI : Behaviour
         StopAllCoroutines();
         searchScreen?.SetActive(false);
         player2?.SetActive(false);
+        opponentFound?.SetActive(false);
         chooseScreen?.SetActive(true);
     }
 

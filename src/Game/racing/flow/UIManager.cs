@@ -99,7 +99,13 @@ public class UIManager : Singleton<UIManager>
 
     public override void Awake() => InputMode = PlayerPrefs.GetInt(INPUT_MODE, DefaultInputMode);
 
-    public override void Start() => ShowPage(UIScreens.FirstLand);
+    public override void Start()
+    {
+        // Back from the shot game the scene is new: the garage (and so the landing page) shows the car it showed when it was left.
+        if (LandingPage.carShown >= 0 && garagePage != null)
+            garagePage.CurrCarID = LandingPage.carShown;
+        ShowPage(UIScreens.FirstLand);
+    }
 
     /// <summary>For buttons: the page by its number.</summary>
     public void ShowPage(int i) => ShowPage((UIScreens)i);

@@ -102,6 +102,9 @@ public sealed class TheOpponentScreenTakesTheStakeAndPaysTheWinner : RacingFixtu
 
         StepSeconds(MultiModeUI.CountSeconds + 0.1);
         Assert.Equal("1000", _screen.betCostText!.text);
+        // The found opponent stays on screen a moment longer before the race starts.
+        Assert.NotEqual(GameMode.Multi, _core.gameMode);
+        StepSeconds(MultiModeUI.FoundHoldSeconds);
         Assert.Equal(GameMode.Multi, _core.gameMode);
         Assert.Equal(1, _core.CurrentWorld);
         Assert.Equal(9500, _store.Coins);
