@@ -2,13 +2,7 @@ namespace Overtake.App;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        // Before anything hashes: a seed then gives the same race however long it runs.
-        if (!StableHashing.Install())
-            Console.Error.WriteLine("[warning] the hash seed could not be fixed: a long seeded run may differ between runs");
-        return Run(args, Console.Out, Console.Error);
-    }
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>The whole start-up: options, then the game; the exit code (0 done, 1 the run failed, 2 a bad option).</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)

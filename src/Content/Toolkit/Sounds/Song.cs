@@ -92,7 +92,8 @@ public sealed class Song
         var drums = new Dictionary<Drum, float[]>();
         foreach (var (_, drum, _) in _hits)
             if (!drums.ContainsKey(drum))
-                drums[drum] = DrumSound(drum, new System.Random(HashCode.Combine(seed, (int)drum) & int.MaxValue));
+                // The seed is mixed by hand: HashCode's own seed changes with every process, so the drums did too.
+                drums[drum] = DrumSound(drum, new System.Random((seed * 397 + (int)drum * 7919) & int.MaxValue));
 
         // Loops repeat their figures: each distinct note is synthesised once.
         var rendered = new Dictionary<(Instrument, int, int, float), float[]>();
