@@ -28,27 +28,76 @@ public sealed class PixelCanvas
     /// <summary>Paints <paramref name="shape"/> (in pixels) in one colour.</summary>
     public PixelCanvas Fill(Sdf shape, Color colour) => Fill(shape, _ => colour);
 
-    /// <summary>Paints <paramref name="shape"/> with a colour chosen per pixel (a gradient inside a shape).</summary>
-    public PixelCanvas Fill(Sdf shape, Func<Vector2, Color> paint)
+    /// <summary>
+    /// Paints <paramref name="shape"/> in one colour, looking only at the pixels within a pixel of the
+    /// box from <paramref name="min"/> to <paramref name="max"/>: for a small shape whose box is known
+    /// (a window of a skyline), the same pixels as <see cref="Fill(Sdf, Color)"/> at a fraction of the cost.
+    /// </summary>
+    public PixelCanvas Fill(Sdf shape, Color colour, Vector2 min, Vector2 max)
     {
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X) - 1), y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1);
+        int x1 = Math.Min(width, (int)MathF.Ceiling(max.X) + 1), y1 = Math.Min(height, (int)MathF.Ceiling(max.Y) + 1);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 float coverage = Math.Clamp(0.5f - shape(p), 0f, 1f);
                 if (coverage > 0f)
-                    Over(x, y, paint(p), coverage);
+                    Over(x, y, colour, coverage);
             }
+        return this;
+    }
+
+    /// <summary>Paints <paramref name="shape"/> with a colour chosen per pixel (a gradient inside a shape).</summary>
+    public PixelCanvas Fill(Sdf shape, Func<Vector2, Color> paint)
+    {
+        ForEachRowBand((from, to) =>
+        {
+            for (int y = from; y < to; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    float coverage = Math.Clamp(0.5f - shape(p), 0f, 1f);
+                    if (coverage > 0f)
+                        Over(x, y, paint(p), coverage);
+                }
+        });
         return this;
     }
 
     /// <summary>Paints every pixel with a colour chosen per pixel, its alpha included (glows, gradients).</summary>
     public PixelCanvas Paint(Func<Vector2, Color> paint)
     {
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                Over(x, y, paint(new Vector2(x + 0.5f, y + 0.5f)), 1f);
+        ForEachRowBand((from, to) =>
+        {
+            for (int y = from; y < to; y++)
+                for (int x = 0; x < width; x++)
+                    Over(x, y, paint(new Vector2(x + 0.5f, y + 0.5f)), 1f);
+        });
         return this;
+    }
+
+    /// <summary>Pixels below which a canvas is painted on the calling thread alone: spreading the work costs more than it saves.</summary>
+    private const int ParallelPixels = 128 * 128;
+
+    /// <summary>Rows a worker paints at a time.</summary>
+    private const int BandRows = 16;
+
+    /// <summary>
+    /// Runs <paramref name="rows"/> over every band of rows, large canvases on several threads.
+    /// Each pixel is written by its own band alone, in the same order of operations, and the
+    /// shapes and paints are pure functions of the pixel: the picture is the same on any number
+    /// of threads.
+    /// </summary>
+    private void ForEachRowBand(Action<int, int> rows)
+    {
+        if (width * height < ParallelPixels)
+        {
+            rows(0, height);
+            return;
+        }
+        int bands = (height + BandRows - 1) / BandRows;
+        System.Threading.Tasks.Parallel.For(0, bands, band => rows(band * BandRows, Math.Min(height, (band + 1) * BandRows)));
     }
 
     /// <summary>The pixels, straight (not premultiplied) alpha, row 0 at the bottom.</summary>
