@@ -27,6 +27,7 @@ public sealed class GameRunner(AppOptions options)
         pilot?.Begin(host);
 
         bool screenshotPending = options.ScreenshotPath is not null;
+        var timeline = backend.IsWindowed ? new StartupTimeline() : null;
         int frames = 0;
         var pace = Stopwatch.StartNew();
         while (true)
@@ -40,8 +41,11 @@ public sealed class GameRunner(AppOptions options)
                 screenshotPending = false;
                 _screenshotFailed = !RequestScreenshot(backend, options.ScreenshotPath!, out shot);
             }
+            // The scene active as the frame starts is the one it draws: loads take effect at its end.
+            var drawn = timeline is null ? null : SceneManager.GetActiveScene().name;
             host.Frame();
             frames++;
+            timeline?.Drawn(drawn!);
             if (shot is not null)
                 _screenshotFailed = !Written(shot);
 

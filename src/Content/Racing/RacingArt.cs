@@ -53,10 +53,10 @@ public static class RacingArt
             for (float x = 0f; x < w; x += 26f)
             {
                 float bh = 30f + (float)rng.NextDouble() * 60f;
-                c.Fill(Shapes.Box(new Vector2(x + 12f, horizonY + bh * 0.5f), new Vector2(11f, bh * 0.5f)), far);
+                FillBox(c, new Vector2(x + 12f, horizonY + bh * 0.5f), new Vector2(11f, bh * 0.5f), far);
                 for (float wy = horizonY + 8f; wy < horizonY + bh - 6f; wy += 10f)
                     if (rng.NextDouble() < 0.45)
-                        c.Fill(Shapes.Box(new Vector2(x + 8f + (float)rng.Next(2) * 8f, wy), new Vector2(2f, 2.5f)), new Color(1f, 0.85f, 0.4f));
+                        FillBox(c, new Vector2(x + 8f + (float)rng.Next(2) * 8f, wy), new Vector2(2f, 2.5f), new Color(1f, 0.85f, 0.4f));
             }
         }
         else if (name == "coast")
@@ -83,6 +83,10 @@ public static class RacingArt
         }
         return c.ToSprite("World " + name);
     }
+
+    /// <summary>A box painted within its own bounds: a skyline has a hundred of them.</summary>
+    private static void FillBox(PixelCanvas c, Vector2 centre, Vector2 half, Color colour) =>
+        c.Fill(Shapes.Box(centre, half), colour, centre - half, centre + half);
 
     private static Sprite Cached(string key, Func<Sprite> make) => MadeOnce.Get("racing/" + key, make);
 }

@@ -104,7 +104,7 @@ public static class RacingConfig
             sky.SetColor("_Color2", w.horizonColor);
             sky.SetColor("_HorizonColor", w.horizonColor);
             w.skyboxMat = sky;
-            RacingSounds.WorldMusicAsync(w.musicName);
+            RacingSounds.WorldMusic(w.musicName);
         }
     }
 }

@@ -24,19 +24,17 @@ public static class RacingScene
         // The options menu knows three levels (0, 2, 5); any other starts the run at its high one.
         if (QualitySettings.GetQualityLevel() is not (0 or 2 or HighQuality))
             QualitySettings.SetQualityLevel(HighQuality);
-        var menuMusic = RacingSounds.MenuMusicAsync;
         parts.Config = RacingConfig.Install();
         Physics.WarmUp();
         yield return 0.1f;
 
-        // The race loops are synthesised side by side on worker threads; each world waits for its own here.
+        // The race loops are rendered when first played (on worker threads from now on in a window).
         var worlds = parts.Config.worldInfo;
         for (int i = 0; i < worlds.Length; i++)
         {
-            worlds[i].inGameMusic ??= RacingSounds.WorldMusicAsync(worlds[i].musicName).Result;
+            worlds[i].inGameMusic ??= RacingSounds.WorldMusic(worlds[i].musicName);
             yield return 0.1f + 0.3f * (i + 1) / worlds.Length;
         }
-        _ = menuMusic.Result;
 
         BuildLevel(parts);
         BuildSound(parts);

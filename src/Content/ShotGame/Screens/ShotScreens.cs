@@ -43,7 +43,7 @@ public static class ShotScreens
         var t = root.transform;
 
         var music = root.AddComponent<AudioSource>();
-        music.clip = MadeOnce.Get("shot/menu music", static () => Music.Menu(2));
+        music.clip = MadeOnce.Get("shot/menu music", static () => Music.MadeAhead(Music.Menu(2)));
         music.loop = true;
         music.volume = 0.35f;
         music.playOnAwake = true;

@@ -6,18 +6,45 @@ namespace Overtake.Content.ShotGame.Themes;
 /// The painter of background panel pictures: landscape ridges filled column by column (one
 /// height per column, so a full-width ridge costs one pass) and small shapes painted inside
 /// their own box only. Pixels from the bottom-left corner, y up; clear where nothing is painted,
-/// so the sky gradient shows through.
+/// so the sky gradient shows through. Like the toolkit's canvas, it keeps what it is asked as a
+/// recipe painted when the picture is first read (drawn), so a run without a window never paints.
 /// </summary>
 internal sealed class PanelCanvas
 {
-    // Premultiplied RGBA, so layering is a plain "over".
-    private readonly float[] _rgba;
+    // Premultiplied RGBA, so layering is a plain "over"; made at the first read.
+    private float[] _rgba = [];
+    private readonly List<Action> _steps = new();
+    // Steps already painted into _rgba.
+    private int _painted;
 
     public PanelCanvas(int width, int height)
     {
         this.width = width;
         this.height = height;
-        _rgba = new float[width * height * 4];
+    }
+
+    private void Then(Action step)
+    {
+        lock (_steps)
+            _steps.Add(step);
+    }
+
+    /// <summary>Paints the first <paramref name="steps"/> steps (all when negative) and hands the premultiplied pixels to <paramref name="read"/>.</summary>
+    private T Painted<T>(int steps, Func<float[], T> read)
+    {
+        lock (_steps)
+        {
+            if (steps < 0)
+                steps = _steps.Count;
+            if (_rgba.Length == 0 || _painted > steps)
+            {
+                _rgba = new float[width * height * 4];
+                _painted = 0;
+            }
+            while (_painted < steps)
+                _steps[_painted++]();
+            return read(_rgba);
+        }
     }
 
     public int width { get; }
@@ -28,7 +55,7 @@ internal sealed class PanelCanvas
     public void FillBelow(Func<float, float> top, Color colour) => FillBetween(top, static _ => float.NegativeInfinity, colour);
 
     /// <summary>Fills each column between <paramref name="bottom"/>(x) and <paramref name="top"/>(x), the top edge antialiased.</summary>
-    public void FillBetween(Func<float, float> top, Func<float, float> bottom, Color colour)
+    public void FillBetween(Func<float, float> top, Func<float, float> bottom, Color colour) => Then(() =>
     {
         for (int x = 0; x < width; x++)
         {
@@ -49,10 +76,10 @@ internal sealed class PanelCanvas
                     Over(x, y, colour, coverage);
             }
         }
-    }
+    });
 
     /// <summary>Paints a signed-distance shape, looking only at the pixels of the box from (x0, y0) to (x1, y1).</summary>
-    public void Fill(Sdf shape, Color colour, float x0, float y0, float x1, float y1)
+    public void Fill(Sdf shape, Color colour, float x0, float y0, float x1, float y1) => Then(() =>
     {
         int ix0 = Math.Max(0, (int)MathF.Floor(x0) - 1), iy0 = Math.Max(0, (int)MathF.Floor(y0) - 1);
         int ix1 = Math.Min(width - 1, (int)MathF.Ceiling(x1) + 1), iy1 = Math.Min(height - 1, (int)MathF.Ceiling(y1) + 1);
@@ -63,10 +90,10 @@ internal sealed class PanelCanvas
                 if (coverage > 0f)
                     Over(x, y, colour, coverage);
             }
-    }
+    });
 
     /// <summary>A soft halo: <paramref name="colour"/> at the centre fading to nothing at <paramref name="radius"/> pixels.</summary>
-    public void Glow(Vector2 centre, float radius, Color colour)
+    public void Glow(Vector2 centre, float radius, Color colour) => Then(() =>
     {
         int ix0 = Math.Max(0, (int)(centre.X - radius)), iy0 = Math.Max(0, (int)(centre.Y - radius));
         int ix1 = Math.Min(width - 1, (int)(centre.X + radius)), iy1 = Math.Min(height - 1, (int)(centre.Y + radius));
@@ -77,32 +104,38 @@ internal sealed class PanelCanvas
                 if (t > 0f)
                     Over(x, y, colour, t * t);
             }
-    }
+    });
 
-    /// <summary>A sprite of the whole picture, pivot at the centre.</summary>
+    /// <summary>A sprite of the whole picture as painted so far, pivot at the centre; painted when first read.</summary>
     public Sprite ToSprite(string name, float pixelsPerUnit)
     {
-        var pixels = new Color32[width * height];
-        for (int i = 0; i < pixels.Length; i++)
+        int steps;
+        lock (_steps)
+            steps = _steps.Count;
+        var texture = Texture2D.CreateDeferred(width, height, () => Painted(steps, rgba =>
         {
-            float a = _rgba[i * 4 + 3];
-            pixels[i] = a <= 0f
-                ? new Color32(0, 0, 0, 0)
-                : (Color32)new Color(_rgba[i * 4] / a, _rgba[i * 4 + 1] / a, _rgba[i * 4 + 2] / a, a);
-        }
-        var texture = new Texture2D(width, height) { name = name };
-        texture.SetPixels32(pixels);
-        texture.Apply();
+            var pixels = new Color32[width * height];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                float a = rgba[i * 4 + 3];
+                pixels[i] = a <= 0f
+                    ? new Color32(0, 0, 0, 0)
+                    : (Color32)new Color(rgba[i * 4] / a, rgba[i * 4 + 1] / a, rgba[i * 4 + 2] / a, a);
+            }
+            return pixels;
+        }));
+        texture.name = name;
+        PixelCanvas.PaintedAhead(texture);
         return Sprite.Create(texture, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
     }
 
     /// <summary>Straight colour of one pixel (tests and checks).</summary>
-    public Color GetPixel(int x, int y)
+    public Color GetPixel(int x, int y) => Painted(-1, rgba =>
     {
         int i = (y * width + x) * 4;
-        float a = _rgba[i + 3];
-        return a <= 0f ? Color.clear : new Color(_rgba[i] / a, _rgba[i + 1] / a, _rgba[i + 2] / a, a);
-    }
+        float a = rgba[i + 3];
+        return a <= 0f ? Color.clear : new Color(rgba[i] / a, rgba[i + 1] / a, rgba[i + 2] / a, a);
+    });
 
     private void Over(int x, int y, Color c, float coverage)
     {

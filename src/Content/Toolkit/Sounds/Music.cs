@@ -15,6 +15,18 @@ public static class Music
     /// <summary>The in-race loop: 128 bpm, 8 bars, a driving minor progression.</summary>
     public static AudioClip InGame(int seed = 1) => InGameSong(seed).ToClip("race music");
 
+    /// <summary>
+    /// Starts making <paramref name="clip"/>'s samples on a worker thread when this run has a window
+    /// (and so may play it); a headless run leaves them unmade. The samples are the same whichever
+    /// thread makes them, and a read before they are done waits for them.
+    /// </summary>
+    public static AudioClip MadeAhead(AudioClip clip)
+    {
+        if (!clip.IsMade && EngineHost.Current is { Backend.IsWindowed: true })
+            System.Threading.Tasks.Task.Run(clip.Make);
+        return clip;
+    }
+
     public static Song MenuSong(int seed = 1)
     {
         var rng = new System.Random(seed);

@@ -137,8 +137,13 @@ public sealed class Song
         return Synth.Normalize(output, 0.9f);
     }
 
-    /// <summary>The song as a clip: looping by default (set the source's loop flag to play it round).</summary>
-    public AudioClip ToClip(string name, bool loop = true) => Synth.ToClip(name, Render(loop));
+    /// <summary>
+    /// The song as a clip: looping by default (set the source's loop flag to play it round). A loop's
+    /// length is known from its bars, so its samples are rendered only when first read: a run without
+    /// sound never renders them. Change no figure of the song after this.
+    /// </summary>
+    public AudioClip ToClip(string name, bool loop = true) =>
+        loop ? Synth.DeferredClip(name, SampleOf(beats), () => Render(loop: true)) : Synth.ToClip(name, Render(loop: false));
 
     private static float[] Scaled(float[] samples, float velocity)
     {

@@ -207,12 +207,18 @@ public static class Synth
     }
 
     /// <summary>A mono clip at <see cref="SampleRate"/>, every sample held within [−1, 1].</summary>
-    public static AudioClip ToClip(string name, float[] samples)
+    public static AudioClip ToClip(string name, float[] samples) => AudioClip.Create(name, Clamped(samples), 1, SampleRate);
+
+    /// <summary>A mono clip of <paramref name="frames"/> samples that <paramref name="render"/> makes when they are first read (held within [−1, 1]).</summary>
+    public static AudioClip DeferredClip(string name, int frames, Func<float[]> render) =>
+        AudioClip.CreateDeferred(name, 1, SampleRate, frames, () => Clamped(render()));
+
+    private static float[] Clamped(float[] samples)
     {
         var data = new float[samples.Length];
         for (int i = 0; i < data.Length; i++)
             data[i] = Math.Clamp(samples[i], -1f, 1f);
-        return AudioClip.Create(name, data, 1, SampleRate);
+        return data;
     }
 
     private static float Coefficient(float cutoffHz) =>
