@@ -193,7 +193,7 @@ public static class RaceCarRig
     {
         float length = nose - tail;
         var go = new GameObject("player_marker", car);
-        go.transform.localPosition = new Vector3(0f, 0.05f, (nose + tail) * 0.5f);
+        go.transform.localPosition = new Vector3(0f, 0.08f, (nose + tail) * 0.5f);
         go.layer = LayerMask.NameToLayer("Ignore Raycast");
         go.AddComponent<MeshFilter>().sharedMesh = Meshes.Plane(new Vector2(halfWidth * 2f + 0.9f, length + 1.1f));
         go.AddComponent<MeshRenderer>().sharedMaterial = s_marker.Value;
