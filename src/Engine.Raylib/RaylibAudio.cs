@@ -16,6 +16,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly float[] _scratch = new float[BufferFrames * 2];
     private bool _ready;
 
+    /// <summary>Channels of the device's mix: raylib opens its device in stereo.</summary>
+    private const int DeviceChannels = 2;
+
+    // The device's mix is one per process, called on its own thread; the limiter it passes through lives with it.
+    private static MasterLimiter? s_limiter;
+
     private sealed class Playback
     {
         public Raylib_cs.AudioStream Stream;
@@ -39,8 +45,30 @@ internal sealed unsafe class RaylibAudio : IDisposable
         Rl.InitAudioDevice();
         _ready = Rl.IsAudioDeviceReady();
         if (!_ready)
+        {
             Debug.LogWarning("no sound device could be opened; the game goes on without sound");
-        return _ready;
+            return false;
+        }
+        s_limiter = new MasterLimiter(MixRate);
+        Rl.AttachAudioMixedProcessor(&LimitMix);
+        return true;
+    }
+
+    /// <summary>
+    /// Frames per second the limiter's release is counted in. raylib does not say the rate its
+    /// device opened at (the system's own when none is asked for, 48 kHz on PulseAudio); at
+    /// 44.1 kHz the release is only 9 % longer.
+    /// </summary>
+    private const int MixRate = 48000;
+
+    /// <summary>The device's whole mix, float stereo, before it goes out: limited so nothing clips.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        var limiter = s_limiter;
+        if (limiter is null || buffer is null)
+            return;
+        limiter.Process(new Span<float>(buffer, checked((int)frames * DeviceChannels)), DeviceChannels);
     }
 
     public bool IsReady => _ready;
@@ -171,6 +199,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
         foreach (var stack in _free.Values)
             while (stack.Count > 0)
                 Rl.UnloadAudioStream(stack.Pop().Stream);
+        Rl.DetachAudioMixedProcessor(&LimitMix);
+        s_limiter = null;
         Rl.CloseAudioDevice();
         _ready = false;
     }

@@ -176,10 +176,44 @@ public static class CarModelBuilder
             kit.TrimPair(Meshes.Box(new Vector3(0.05f, 0.08f, sillTo - sillFrom)), new Vector3(kit.SideAt(mid), kit.BottomAt(mid) + 0.04f, mid), DarkTrim);
         }
 
+        Bonnet(kit);
+
         // Mirrors at the foot of the windscreen.
         float mz = s.cabin[0].z - 0.12f;
         float my = kit.TopAt(mz) + 0.1f;
         kit.PaintPair(Meshes.BevelBox(new Vector3(0.16f, 0.1f, 0.1f), 0.02f), new Vector3(kit.TopHalfWidthAt(mz) + 0.05f, my, mz));
+    }
+
+    /// <summary>
+    /// The bonnet as the bonnet camera sees it: a raised centre panel with a crease either side
+    /// of it, in the paint a shade darker, and at the foot of the windscreen a dark cowl with
+    /// its two wipers. Seen from behind the car the same parts give the bonnet its shape.
+    /// </summary>
+    private static void Bonnet(CarKit kit)
+    {
+        var s = kit.shape;
+        float foot = s.cabin[0].z, nose = kit.body.front;
+        float from = foot + 0.12f, to = nose - 0.3f;
+        if (to - from < 0.4f)
+            return;
+        float mid = (from + to) * 0.5f, length = to - from;
+        float half = kit.TopHalfWidthAt(mid);
+        // The top slopes down towards the nose: the panel follows it.
+        float drop = kit.TopAt(from) - kit.TopAt(to);
+        float tilt = MathF.Atan2(drop, length) * 180f / MathF.PI;
+        var shade = new Color(0.82f, 0.82f, 0.82f);
+        kit.paint.Add(new MeshPart(Meshes.BevelBox(new Vector3(half * 0.62f, 0.05f, length), 0.025f),
+            new Vector3(0f, kit.TopAt(mid) + 0.005f, mid), new Vector3(tilt, 0f, 0f), Color.white));
+        foreach (float side in new[] { -1f, 1f })
+            kit.paint.Add(new MeshPart(Meshes.Box(new Vector3(0.025f, 0.02f, length * 0.92f)),
+                new Vector3(side * half * 0.36f, kit.TopAt(mid) + 0.012f, mid), new Vector3(tilt, 0f, 0f), shade));
+
+        float footY = kit.TopAt(foot);
+        float footHalf = kit.TopHalfWidthAt(foot);
+        kit.Trim(Meshes.BevelBox(new Vector3(footHalf * 2f - 0.06f, 0.04f, 0.16f), 0.015f), new Vector3(0f, footY + 0.005f, foot + 0.05f), DarkTrim);
+        var wiper = Meshes.Box(new Vector3(footHalf * 0.78f, 0.025f, 0.03f));
+        foreach (float x in new[] { -footHalf * 0.42f, footHalf * 0.38f })
+            kit.Trim(wiper, new Vector3(x, footY + 0.035f, foot - 0.02f), new Color(0.05f, 0.05f, 0.06f), new Vector3(0f, 12f, 0f));
     }
 
     /// <summary>

@@ -85,6 +85,14 @@ public static class InGamePageBuilder
         page.timeText = Label(clock.transform, "TimeText", "00:00", 30, Color.white, Right, new Vector2(-18f - tenths.preferredWidth, 0f), new Vector2(150f, 50f), TextAnchor.MiddleRight);
         page.timerObj = clock.gameObject;
 
+        // What a gate added to the clock, under it for a moment.
+        var gain = Panel(t, "GateGain", TopRight, new Vector2(-112f, -92f), new Vector2(210f, 58f), new Color(0.12f, 0.62f, 0.3f, 0.95f), 26);
+        var badge = gain.gameObject.AddComponent<GateGainBadge>();
+        badge.plate = gain;
+        badge.text = Label(gain.transform, "GateGainText", "+0 s", 36, Color.white, Centre, Vector2.Zero, new Vector2(200f, 54f), shadow: true);
+        page.gateGain = badge;
+        gain.gameObject.SetActive(false);
+
         var pause = RoundFace(t, PauseButton, ScreenArt.Icon(Icon.Pause), RacingWidgets.NavyLight, TopRight, new Vector2(-24f, -16f), 70f, iconScale: 0.42f);
         var pauseButton = pause.root.AddComponent<Button>();
         pauseButton.targetGraphic = pause.face;

@@ -32,6 +32,17 @@ public static class RaceCarRig
     private static readonly Lazy<Material> s_core = new(static () => new Material("Nitro core") { color = FlameCore, unlit = true });
     private static readonly Lazy<Material> s_skid = new(static () => new Material("Drift mark") { color = Skid, unlit = true });
     private static readonly Lazy<Material> s_beam = new(static () => new Material("Head beam") { color = Beam, unlit = true });
+    /// <summary>The ring round the player's car on the road: a cyan no traffic paint comes near.</summary>
+    public static readonly Color MarkerColour = new(0.25f, 0.9f, 1f, 0.95f);
+    private static readonly Lazy<Material> s_marker = new(static () => new Material("Player marker")
+    {
+        color = MarkerColour,
+        unlit = true,
+        transparent = true,
+        // Over the blob shadow it lies on.
+        renderQueue = 1,
+        mainTexture = MarkerTexture(),
+    });
     private static readonly Lazy<AudioClip> s_engine = new(static () => Sounds.EngineLoop());
 
     /// <summary>Adds the race components to a car whose root is its model's root.</summary>
@@ -73,6 +84,7 @@ public static class RaceCarRig
         effects.leftDrift = DriftMark(root.transform, "drift_left", tail, shape.track);
         effects.rightDrift = DriftMark(root.transform, "drift_right", tail, shape.track);
         HeadLights(root.transform, nose, shape.track);
+        Marker(root.transform, half, tail, nose);
 
         var sounds = root.AddComponent<PlayerSounds>();
         sounds.minEnginePitch = MinEnginePitch;
@@ -171,6 +183,32 @@ public static class RaceCarRig
             go.SetActive(false);
         }
     }
+
+    /// <summary>
+    /// A glowing ring on the road round the car, so the player's car is told from the traffic at a
+    /// glance whatever its paint. It is the car's own child, not the blob shadow's: high quality
+    /// hides the blob shadow for the light's shadows.
+    /// </summary>
+    private static void Marker(Transform car, float halfWidth, float tail, float nose)
+    {
+        float length = nose - tail;
+        var go = new GameObject("player_marker", car);
+        go.transform.localPosition = new Vector3(0f, 0.08f, (nose + tail) * 0.5f);
+        go.layer = LayerMask.NameToLayer("Ignore Raycast");
+        go.AddComponent<MeshFilter>().sharedMesh = Meshes.Plane(new Vector2(halfWidth * 2f + 0.9f, length + 1.1f));
+        go.AddComponent<MeshRenderer>().sharedMaterial = s_marker.Value;
+    }
+
+    /// <summary>A rounded rectangle's outline with a soft glow inside it, clear in the middle.</summary>
+    private static Texture2D MarkerTexture() => new PixelCanvas(64, 128).Paint(p =>
+    {
+        // Distance to a rounded rectangle 8 px inside the edge, corner radius 18 px.
+        var q = new Vector2(MathF.Abs(p.X - 32f) - (32f - 8f - 18f), MathF.Abs(p.Y - 64f) - (64f - 8f - 18f));
+        float outside = new Vector2(MathF.Max(q.X, 0f), MathF.Max(q.Y, 0f)).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - 18f;
+        float line = MathF.Max(0f, 1f - MathF.Abs(outside) / 3.2f);
+        float glow = outside < 0f ? MathF.Max(0f, 1f + outside / 9f) * 0.35f : MathF.Max(0f, 1f - outside / 5f) * 0.4f;
+        return new Color(1f, 1f, 1f, MathF.Min(1f, line + glow));
+    }).ToTexture("Player marker");
 
     private static GameObject Mesh(Transform parent, string name, Mesh mesh, Material material)
     {

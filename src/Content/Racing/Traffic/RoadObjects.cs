@@ -62,11 +62,78 @@ public static class RoadObjects
             drive.tuning.forwardAcc = kind.mass > 5000f ? 3.5f : 5f;
             drive.tuning.sideAcc = kind.mass > 5000f ? 120f : 180f;
             t.AddComponent<EffectActivity>().effectType = ObjectsPool.ObjectType.TrafficVehicle;
-            Visual("Model", kind.model(), t.transform, Vector3.Zero);
+            var model = kind.model();
+            Visual("Model", model.body, t.transform, Vector3.Zero);
+            var paint = t.AddComponent<TrafficPaint>();
+            paint.paints = model.paints;
+            paint.paintRenderers = [Visual("Paint", model.paint, t.transform, Vector3.Zero, new Material("Traffic paint") { color = model.paints[0] }).GetComponent<MeshRenderer>()!];
+            var indicators = t.AddComponent<TrafficIndicators>();
+            indicators.leftLamps = Indicators(t.transform, kind.size, -1);
+            indicators.rightLamps = Indicators(t.transform, kind.size, 1);
             Shadow(t.transform, kind.size);
             result[i] = t;
         }
         return result;
+    }
+
+    /// <summary>The lit indicator's amber, and its glow's.</summary>
+    public static readonly Color IndicatorLit = new(1f, 0.62f, 0.08f);
+
+    /// <summary>
+    /// Side of a lit indicator's glow, metres: about seven pixels at 100 m in the chase camera of a
+    /// 720-line window, where the lamp itself would be one.
+    /// </summary>
+    public const float IndicatorGlowSize = 1.3f;
+
+    private static readonly Lazy<Material> s_indicator = new(static () => new Material("Indicator lit") { color = IndicatorLit, unlit = true });
+    private static readonly Lazy<Material> s_indicatorGlow = new(static () => new Material("Indicator glow")
+    {
+        color = IndicatorLit,
+        unlit = true,
+        transparent = true,
+        doubleSided = true,
+        mainTexture = GlowTexture(),
+    });
+
+    /// <summary>A soft round glow, full in the middle and gone at the edge.</summary>
+    private static Texture2D GlowTexture() => new PixelCanvas(64, 64).Paint(p =>
+    {
+        var d = (p - new Vector2(32, 32)) / 32f;
+        float r = MathF.Min(1f, d.Length());
+        float a = (1f - r) * (1f - r);
+        return new Color(1f, 1f, 1f, r < 0.22f ? 1f : a * 1.6f > 1f ? 1f : a * 1.6f);
+    }).ToTexture("Indicator glow");
+
+    /// <summary>
+    /// The indicator lamps of one side (−1 left, +1 right) of a vehicle of <paramref name="size"/>:
+    /// lit corner lamps at the front and back and a glow behind each, hidden until the car signals.
+    /// </summary>
+    private static Renderer[] Indicators(Transform parent, Vector3 size, int side)
+    {
+        float x = side * (size.X * 0.5f - 0.06f);
+        float y = size.Y > 2f ? 0.8f : 0.72f;
+        float front = size.Z * 0.5f + 0.03f, back = -size.Z * 0.5f - 0.03f;
+        var lamp = Meshes.Box(new Vector3(0.16f, 0.13f, 0.08f));
+        var lamps = Meshes.Merge(
+        [
+            new MeshPart(lamp, new Vector3(x, y, front), Color.white),
+            new MeshPart(lamp, new Vector3(x, y, back), Color.white),
+            new MeshPart(Meshes.Box(new Vector3(0.05f, 0.08f, 0.2f)), new Vector3(side * (size.X * 0.5f + 0.01f), y, size.Z * 0.32f), Color.white),
+        ], "Indicator lamps");
+        var glowQuad = Meshes.Quad(new Vector2(IndicatorGlowSize, IndicatorGlowSize));
+        var glow = Meshes.Merge(
+        [
+            new MeshPart(glowQuad, new Vector3(x, y, back - 0.06f), Color.white),
+            new MeshPart(glowQuad, new Vector3(x, y, front + 0.06f), Color.white),
+        ], "Indicator glow");
+        var name = side < 0 ? "IndicatorLeft" : "IndicatorRight";
+        var lit = Visual(name, lamps, parent, Vector3.Zero, s_indicator.Value);
+        var halo = Visual(name + "Glow", glow, parent, Vector3.Zero, s_indicatorGlow.Value);
+        lit.layer = halo.layer = LayerMask.NameToLayer("Ignore Raycast");
+        var renderers = new Renderer[] { lit.GetComponent<MeshRenderer>()!, halo.GetComponent<MeshRenderer>()! };
+        foreach (var r in renderers)
+            r.enabled = false;
+        return renderers;
     }
 
     /// <summary>The opponent car's carrier: the body and driving; the car model of the opponent screen is attached at race start.</summary>

@@ -8,7 +8,14 @@ namespace Overtake.Content.Racing.Traffic;
 /// vehicle facing +z with its wheels on y = 0; mass in kilograms decides what the 2500 kick of
 /// a hit does to it (a hatchback flies sideways, a lorry hardly moves).
 /// </summary>
-public sealed record TrafficVehicleKind(string name, Vector3 size, float mass, float maxSpeedKmh, Func<Mesh> model);
+public sealed record TrafficVehicleKind(string name, Vector3 size, float mass, float maxSpeedKmh, Func<TrafficModel> model);
+
+/// <summary>
+/// A vehicle's meshes: what keeps its colours (glass, tyres, trim, lamps, livery) and the
+/// painted panels, drawn in white for the paint its material gives them; <paramref name="paints"/>
+/// are the paints it comes in, the first its usual one.
+/// </summary>
+public sealed record TrafficModel(Mesh body, Mesh paint, Color[] paints);
 
 /// <summary>The traffic fleet: eight vehicles with their own silhouettes and weights.</summary>
 public static class TrafficVehicles
@@ -19,6 +26,7 @@ public static class TrafficVehicles
     public static readonly Color HeadLamp = new(1f, 0.96f, 0.82f);
     public static readonly Color TailLamp = new(0.9f, 0.08f, 0.06f);
     public static readonly Color Chrome = new(0.85f, 0.87f, 0.9f);
+    public static readonly Color IndicatorCover = new(0.55f, 0.34f, 0.1f);
 
     /// <summary>
     /// Cars and vans cruise at 115 km/h: a new player car tops out near 180 km/h, and traffic
@@ -44,7 +52,41 @@ public static class TrafficVehicles
         new("Tanker", new Vector3(2.5f, 3.1f, 10.5f), 16000f, HeavyKmh, Tanker),
     ];
 
+    /// <summary>
+    /// The everyday paints of traffic: greys, dark and light blues, a dark red, a green, beige,
+    /// orange and yellow. None is as bright a red as the garage's first paint, and the car's
+    /// <see cref="TrafficPaint"/> skips any that reads like the player's own.
+    /// </summary>
+    public static readonly Color[] RoadPaints =
+    [
+        new(0.92f, 0.93f, 0.95f), // white
+        new(0.66f, 0.68f, 0.72f), // silver
+        new(0.28f, 0.29f, 0.32f), // graphite
+        new(0.08f, 0.08f, 0.09f), // black
+        new(0.5f, 0.07f, 0.08f),  // dark red
+        new(0.2f, 0.36f, 0.7f),   // blue
+        new(0.12f, 0.17f, 0.36f), // navy
+        new(0.16f, 0.4f, 0.25f),  // green
+        new(0.82f, 0.76f, 0.6f),  // beige
+        new(0.55f, 0.7f, 0.85f),  // sky blue
+        new(0.9f, 0.45f, 0.1f),   // orange
+        new(0.95f, 0.8f, 0.2f),   // yellow
+    ];
+
+    /// <summary>Taxis keep to the cab colours: yellow, or white or black where yellow is the player's.</summary>
+    public static readonly Color[] TaxiPaints = [new(0.98f, 0.78f, 0.12f), new(0.92f, 0.93f, 0.95f), new(0.08f, 0.08f, 0.09f)];
+
+    /// <summary>Buses come in the bright liveries of town fleets: orange, yellow, green, blue, white.</summary>
+    public static readonly Color[] BusPaints = [new(0.95f, 0.55f, 0.12f), new(0.95f, 0.8f, 0.2f), new(0.16f, 0.5f, 0.3f), new(0.2f, 0.36f, 0.7f), new(0.92f, 0.93f, 0.95f)];
+
+    /// <summary>Marks a part as painted: the white it is drawn in takes the paint.</summary>
+    private static readonly Color Paint = Color.white;
+
     private static MeshPart Part(Mesh m, float x, float y, float z) => new(m, new Vector3(x, y, z), Color.white);
+
+    /// <summary>Splits the parts of a vehicle into its fixed colours and its painted panels.</summary>
+    private static TrafficModel Model(string name, List<MeshPart> parts, List<MeshPart> paint, Color[] paints) =>
+        new(Meshes.Merge(parts.ToArray(), name), Meshes.Merge(paint.ToArray(), name + " paint"), paints);
 
     private static MeshPart Box(Vector3 size, Color c, float x, float y, float z, float bevel = 0.08f) =>
         Part(bevel > 0f ? Meshes.BevelBox(size, bevel, c) : Meshes.Box(size, c), x, y, z);
@@ -67,73 +109,86 @@ public static class TrafficVehicles
             parts.Add(Box(lamp, HeadLamp, x, y, front, 0f));
             parts.Add(Box(lamp, TailLamp, x, y, back, 0f));
         }
+        // Unlit indicator covers at the corners; the lit lamps of the car's indicators sit over them.
+        var cover = new Vector3(0.14f, 0.12f, 0.06f);
+        foreach (float x in new[] { -halfWidth, halfWidth })
+        {
+            parts.Add(Box(cover, IndicatorCover, x, y, front, 0f));
+            parts.Add(Box(cover, IndicatorCover, x, y, back, 0f));
+        }
     }
 
-    private static Mesh Car(string name, Color paint, float length, float cabinLength, float cabinZ, float cabinHeight, Action<List<MeshPart>>? extra = null)
+    private static TrafficModel Car(string name, Color[] paints, float length, float cabinLength, float cabinZ, float cabinHeight, Action<List<MeshPart>>? extra = null)
     {
+        var paint = new List<MeshPart>
+        {
+            Box(new Vector3(1.75f, 0.55f, length), Paint, 0f, 0.6f, 0f, 0.12f),
+            Box(new Vector3(1.42f, 0.08f, cabinLength - 0.3f), Paint, 0f, 0.9f + cabinHeight, cabinZ, 0f),
+        };
         var parts = new List<MeshPart>
         {
-            Box(new Vector3(1.75f, 0.55f, length), paint, 0f, 0.6f, 0f, 0.12f),
             Box(new Vector3(1.5f, cabinHeight, cabinLength), Glass, 0f, 0.87f + cabinHeight / 2f, cabinZ, 0.14f),
-            Box(new Vector3(1.42f, 0.08f, cabinLength - 0.3f), paint, 0f, 0.9f + cabinHeight, cabinZ, 0f),
             Box(new Vector3(1.8f, 0.18f, 0.2f), Trim, 0f, 0.4f, length / 2f, 0f),
             Box(new Vector3(1.8f, 0.18f, 0.2f), Trim, 0f, 0.4f, -length / 2f, 0f),
         };
         Wheels(parts, 0.33f, 0.24f, 0.8f, length * 0.3f, -length * 0.3f);
         Lamps(parts, 0.85f, 0.72f, length / 2f + 0.01f, -length / 2f - 0.01f);
         extra?.Invoke(parts);
-        return Meshes.Merge(parts.ToArray(), name);
+        return Model(name, parts, paint, paints);
     }
 
-    public static Mesh Hatchback() => Car("Hatchback", new Color(0.86f, 0.2f, 0.18f), 3.7f, 2.1f, -0.45f, 0.55f);
+    public static TrafficModel Hatchback() => Car("Hatchback", RoadPaints, 3.7f, 2.1f, -0.45f, 0.55f);
 
-    public static Mesh Saloon() => Car("Saloon", new Color(0.45f, 0.55f, 0.7f), 4.6f, 2.2f, -0.25f, 0.5f);
+    public static TrafficModel Saloon() => Car("Saloon", RoadPaints, 4.6f, 2.2f, -0.25f, 0.5f);
 
-    public static Mesh Taxi() => Car("Taxi", new Color(0.98f, 0.78f, 0.12f), 4.6f, 2.2f, -0.25f, 0.5f, parts =>
+    public static TrafficModel Taxi() => Car("Taxi", TaxiPaints, 4.6f, 2.2f, -0.25f, 0.5f, parts =>
     {
         parts.Add(Box(new Vector3(0.7f, 0.22f, 0.32f), new Color(0.98f, 0.98f, 0.92f), 0f, 1.5f, -0.25f, 0.04f));
         parts.Add(Box(new Vector3(1.77f, 0.12f, 4.0f), new Color(0.1f, 0.1f, 0.1f), 0f, 0.62f, 0f, 0f));
     });
 
-    public static Mesh Van()
+    public static TrafficModel Van()
     {
-        var white = new Color(0.92f, 0.93f, 0.95f);
+        var paint = new List<MeshPart>
+        {
+            Box(new Vector3(1.95f, 1.8f, 3.6f), Paint, 0f, 1.35f, -0.6f, 0.12f),
+            Box(new Vector3(1.9f, 1.0f, 1.4f), Paint, 0f, 0.95f, 1.8f, 0.15f),
+        };
         var parts = new List<MeshPart>
         {
-            Box(new Vector3(1.95f, 1.8f, 3.6f), white, 0f, 1.35f, -0.6f, 0.12f),
-            Box(new Vector3(1.9f, 1.0f, 1.4f), white, 0f, 0.95f, 1.8f, 0.15f),
             Box(new Vector3(1.8f, 0.55f, 0.9f), Glass, 0f, 1.6f, 1.55f, 0.1f),
             Box(new Vector3(1.97f, 0.3f, 2.6f), new Color(0.2f, 0.45f, 0.85f), 0f, 1.3f, -0.8f, 0f),
         };
         Wheels(parts, 0.36f, 0.26f, 0.85f, 1.6f, -1.6f);
         Lamps(parts, 0.9f, 0.8f, 2.51f, -2.41f);
-        return Meshes.Merge(parts.ToArray(), "Van");
+        return Model("Van", parts, paint, RoadPaints);
     }
 
-    public static Mesh Pickup()
+    public static TrafficModel Pickup()
     {
-        var green = new Color(0.22f, 0.5f, 0.3f);
+        var paint = new List<MeshPart>
+        {
+            Box(new Vector3(1.9f, 0.6f, 5.2f), Paint, 0f, 0.75f, 0f, 0.12f),
+            Box(new Vector3(1.7f, 0.08f, 1.4f), Paint, 0f, 1.79f, 0.75f, 0f),
+            Box(new Vector3(0.1f, 0.45f, 2.1f), Paint, -0.9f, 1.27f, -1.5f, 0f),
+            Box(new Vector3(0.1f, 0.45f, 2.1f), Paint, 0.9f, 1.27f, -1.5f, 0f),
+            Box(new Vector3(1.9f, 0.45f, 0.1f), Paint, 0f, 1.27f, -2.55f, 0f),
+        };
         var parts = new List<MeshPart>
         {
-            Box(new Vector3(1.9f, 0.6f, 5.2f), green, 0f, 0.75f, 0f, 0.12f),
             Box(new Vector3(1.75f, 0.7f, 1.7f), Glass, 0f, 1.4f, 0.75f, 0.14f),
-            Box(new Vector3(1.7f, 0.08f, 1.4f), green, 0f, 1.79f, 0.75f, 0f),
-            Box(new Vector3(0.1f, 0.45f, 2.1f), green, -0.9f, 1.27f, -1.5f, 0f),
-            Box(new Vector3(0.1f, 0.45f, 2.1f), green, 0.9f, 1.27f, -1.5f, 0f),
-            Box(new Vector3(1.9f, 0.45f, 0.1f), green, 0f, 1.27f, -2.55f, 0f),
             Box(new Vector3(1.6f, 0.3f, 0.6f), new Color(0.55f, 0.38f, 0.2f), 0f, 1.2f, -1.3f, 0.05f),
         };
         Wheels(parts, 0.4f, 0.28f, 0.85f, 1.7f, -1.7f);
         Lamps(parts, 0.9f, 0.85f, 2.61f, -2.61f);
-        return Meshes.Merge(parts.ToArray(), "Pickup");
+        return Model("Pickup", parts, paint, RoadPaints);
     }
 
-    public static Mesh Bus()
+    public static TrafficModel Bus()
     {
-        var orange = new Color(0.95f, 0.55f, 0.12f);
+        var paint = new List<MeshPart> { Box(new Vector3(2.5f, 2.5f, 11f), Paint, 0f, 1.6f, 0f, 0.18f) };
         var parts = new List<MeshPart>
         {
-            Box(new Vector3(2.5f, 2.5f, 11f), orange, 0f, 1.6f, 0f, 0.18f),
             Box(new Vector3(2.52f, 0.85f, 9.6f), Glass, 0f, 2.15f, -0.4f, 0f),
             Box(new Vector3(2.3f, 1.2f, 0.08f), Glass, 0f, 2.0f, 5.5f, 0f),
             Box(new Vector3(2.54f, 0.2f, 11f), new Color(0.98f, 0.96f, 0.9f), 0f, 1.25f, 0f, 0f),
@@ -141,16 +196,15 @@ public static class TrafficVehicles
         };
         Wheels(parts, 0.5f, 0.32f, 1.05f, 3.6f, -3.4f);
         Lamps(parts, 1.15f, 0.8f, 5.51f, -5.51f);
-        return Meshes.Merge(parts.ToArray(), "Bus");
+        return Model("Bus", parts, paint, BusPaints);
     }
 
-    public static Mesh Lorry()
+    public static TrafficModel Lorry()
     {
-        var cab = new Color(0.16f, 0.3f, 0.7f);
         var box = new Color(0.78f, 0.8f, 0.82f);
+        var paint = new List<MeshPart> { Box(new Vector3(2.4f, 2.2f, 2.2f), Paint, 0f, 1.75f, 3.9f, 0.16f) };
         var parts = new List<MeshPart>
         {
-            Box(new Vector3(2.4f, 2.2f, 2.2f), cab, 0f, 1.75f, 3.9f, 0.16f),
             Box(new Vector3(2.2f, 0.8f, 0.08f), Glass, 0f, 2.3f, 5.0f, 0f),
             Box(new Vector3(2.5f, 2.9f, 7.4f), box, 0f, 1.95f, -1.3f, 0.08f),
             Box(new Vector3(2.52f, 0.35f, 7.4f), new Color(0.85f, 0.18f, 0.16f), 0f, 1.1f, -1.3f, 0f),
@@ -158,16 +212,15 @@ public static class TrafficVehicles
         };
         Wheels(parts, 0.52f, 0.36f, 1.0f, 3.9f, -2.6f, -3.8f);
         Lamps(parts, 1.15f, 0.8f, 5.01f, -5.01f);
-        return Meshes.Merge(parts.ToArray(), "Lorry");
+        return Model("Lorry", parts, paint, RoadPaints);
     }
 
-    public static Mesh Tanker()
+    public static TrafficModel Tanker()
     {
-        var cab = new Color(0.88f, 0.88f, 0.86f);
         var tank = Meshes.Cylinder(1.15f, 7.4f, 18, Chrome);
+        var paint = new List<MeshPart> { Box(new Vector3(2.4f, 2.1f, 2.2f), Paint, 0f, 1.7f, 4.1f, 0.16f) };
         var parts = new List<MeshPart>
         {
-            Box(new Vector3(2.4f, 2.1f, 2.2f), cab, 0f, 1.7f, 4.1f, 0.16f),
             Box(new Vector3(2.2f, 0.8f, 0.08f), Glass, 0f, 2.2f, 5.2f, 0f),
             new(tank, new Vector3(0f, 1.95f, -1.2f), new Vector3(90f, 0f, 0f), Color.white),
             Box(new Vector3(2.52f, 0.3f, 7.2f), new Color(0.95f, 0.45f, 0.1f), 0f, 1.95f, -1.2f, 0f),
@@ -175,6 +228,6 @@ public static class TrafficVehicles
         };
         Wheels(parts, 0.52f, 0.36f, 1.0f, 4.1f, -2.8f, -4.0f);
         Lamps(parts, 1.15f, 0.8f, 5.21f, -5.26f);
-        return Meshes.Merge(parts.ToArray(), "Tanker");
+        return Model("Tanker", parts, paint, RoadPaints);
     }
 }

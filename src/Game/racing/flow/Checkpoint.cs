@@ -21,7 +21,15 @@ public class Checkpoint : Behaviour
         if (!entered && Tagged(other, GameCore.PLAYER, out _))
         {
             entered = true;
-            UIManager.Instance?.OnCheckpointEnter();
+            var gp = GamePlay.Instance;
+            float before = gp != null ? gp.GamePlayTime : 0f;
+            var ui = UIManager.Instance;
+            ui?.OnCheckpointEnter();
+            // Where the clock is on screen (a Time Trial) the gate says what it added to it.
+            var page = ui?.inGamePage;
+            if (gp != null && page != null && page.timerObj != null && page.timerObj.activeInHierarchy
+                && GameCore.Instance is { } core && core.gameMode != GameMode.Multi)
+                page.gateGain?.Show(gp.GamePlayTime - before);
         }
         if (!rivalEntered && Tagged(other, "RivalCar", out var rivalObject))
         {

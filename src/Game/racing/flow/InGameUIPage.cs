@@ -37,6 +37,8 @@ public class InGameUIPage : Behaviour
 
     /// <summary>The time panel of road sheets.</summary>
     public MiniTimeTrialTimer? timerSheetObj;
+    /// <summary>The "+27 s" a gate shows when it adds time to a shown clock.</summary>
+    public GateGainBadge? gateGain;
 
     /// <summary>The results page, shown when a race ends.</summary>
     public GameOverPage? gameOverPage;

@@ -81,6 +81,25 @@ public class OpponentMovement : ListNodeG<OpponentMovement>, IOriginShiftListene
         }
     }
 
+    /// <summary>
+    /// The lane step a planned change has announced and not yet begun: +1 towards the higher
+    /// lanes (+x), −1 towards the lower ones, 0 when no change is announced. It holds from the
+    /// step that chooses the lane for the warning time, until the car starts to move; a choice
+    /// that found no lane, or one past the last lane, announces nothing.
+    /// </summary>
+    public int AnnouncedLaneStep
+    {
+        get
+        {
+            if (!canChangeLane || laneAlreadyChanged || !laneChoosen || finalTargetLane < 0 || changeLaneArrowTimer < 0f)
+                return 0;
+            return Math.Sign(Math.Clamp(finalTargetLane, 0, GameCore.LANE_COUNT - 1) - _currentLane);
+        }
+    }
+
+    /// <summary>Seconds of warning given so far to the announced change.</summary>
+    public float AnnouncedFor => arrowChangeLaneTime - changeLaneArrowTimer;
+
     public static float LaneX(int lane) => GameCore.lanes[Math.Clamp(lane, 0, GameCore.lanes.Length - 1)] * GameCore.LANE_MULT;
 
     public override void Awake()
