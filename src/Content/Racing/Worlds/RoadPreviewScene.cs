@@ -103,7 +103,7 @@ public sealed class RoadPreview : Behaviour
         track.Configure(info);
         var config = ConfiguredWorld(name);
         track.ApplyLook(config is null ? null : WorldTemplates.Sky(config), config?.fogColor ?? RenderSettings.fogColor, info);
-        _world.BroadcastMessage("OnStartGame", SendMessageOptions.DontRequireReceiver);
+        _world.BroadcastMessage(RacingMessages.OnStartGame, SendMessageOptions.DontRequireReceiver);
         Debug.Log($"road preview: world {name}");
     }
 

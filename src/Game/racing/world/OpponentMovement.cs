@@ -179,7 +179,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>, IOriginShiftListene
             canChangeLane = true;
             changeLaneArrowTimer = arrowChangeLaneTime;
         }
-        gameObject.BroadcastMessage(ObjectsPool.ActivateShadowMessage, true, SendMessageOptions.DontRequireReceiver);
+        gameObject.BroadcastMessage(RacingMessages.ActivateShadow, true, SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>Back to the copy's resting state: hit state cleared, at its start position, still.</summary>

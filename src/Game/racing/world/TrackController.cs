@@ -158,6 +158,6 @@ public class TrackController : Behaviour
     {
         if (currentConfiguration is not { ambientIdList.Count: > 0 })
             return;
-        gameObject.SendMessage("ChangeAmbient", CurrentAmbient, SendMessageOptions.DontRequireReceiver);
+        gameObject.SendMessage(RacingMessages.ChangeAmbient, CurrentAmbient, SendMessageOptions.DontRequireReceiver);
     }
 }
