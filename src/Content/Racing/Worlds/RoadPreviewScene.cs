@@ -88,7 +88,7 @@ public sealed class RoadPreview : Behaviour
         _nextSwerve = 1f;
         var name = Worlds.Names[_index];
 
-        _car = new GameObject("Player") { tag = "Player" };
+        _car = new GameObject("Player") { tag = GameCore.PLAYER };
         var body = new GameObject("Body", _car.transform);
         body.AddComponent<MeshFilter>().sharedMesh = RoadBlocks.ParkedCar(new System.Random(3));
         body.AddComponent<MeshRenderer>().sharedMaterial = BlockBuilder.LitMaterial;

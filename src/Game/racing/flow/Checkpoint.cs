@@ -23,7 +23,7 @@ public class Checkpoint : Behaviour
             entered = true;
             UIManager.Instance?.OnCheckpointEnter();
         }
-        if (!rivalEntered && Tagged(other, "RivalCar", out var rivalObject))
+        if (!rivalEntered && Tagged(other, RacingNames.Tags.RivalCar, out var rivalObject))
         {
             rivalEntered = true;
             var rival = rivalObject.GetComponent<RivalCar>();

@@ -273,7 +273,7 @@ public class GamePlay : Singleton<GamePlay>
     private static GameObject CopyUnderLevel(GameObject source)
     {
         var copy = Object.Instantiate(source, LevelManager.Instance?.Root);
-        copy.tag = "Untagged";
+        copy.tag = RacingNames.Tags.Untagged;
         return copy;
     }
 
@@ -295,7 +295,7 @@ public class GamePlay : Singleton<GamePlay>
         if (old != null)
         {
             old.SetActive(false);
-            old.tag = "Untagged";
+            old.tag = RacingNames.Tags.Untagged;
         }
         newCar.tag = GameCore.PLAYER;
         newCar.name = GameCore.PLAYER;

@@ -112,7 +112,7 @@ public abstract class EndlessTrackBase<T> : Singleton<T>, IOriginShiftListener w
 
     protected void ResolveController()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(GameCore.PLAYER);
         controller = player == null ? null : player.GetComponent<EndlessPlayer>();
     }
 

@@ -135,7 +135,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>, IOriginShiftListene
             if (d < minPlayerDistance)
                 minPlayerDistance = d;
         }
-        float e = LaneDrive.Step(rb, LaneX(_currentLane), tuning, currentMaxSpeed, forwardDirectionOnLane, faceUp: CompareTag("Bonus"));
+        float e = LaneDrive.Step(rb, LaneX(_currentLane), tuning, currentMaxSpeed, forwardDirectionOnLane, faceUp: CompareTag(RacingNames.Tags.Bonus));
         if (MathF.Abs(e) < 0.5f)
             isChangingLane = false;
         LaneDrive.CountDown(ref backCollisionTime, ref tuning.sideAcc, backupSideAcc);

@@ -480,7 +480,7 @@ public class PlayerMovement : Behaviour, IOriginShiftListener
             return;
         pEffect?.Disengage();
         var gp = GamePlay.Instance;
-        if (other.CompareTag("Traffic"))
+        if (other.CompareTag(RacingNames.Tags.Traffic))
         {
             var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
             if (gp != null)

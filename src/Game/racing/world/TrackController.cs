@@ -102,7 +102,7 @@ public class TrackController : Behaviour
 
     private static PlayerMovement? FindPlayerMovement()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(GameCore.PLAYER);
         return player == null ? null : player.GetComponent<PlayerMovement>();
     }
 
