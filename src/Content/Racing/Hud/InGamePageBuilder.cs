@@ -16,7 +16,7 @@ namespace Overtake.Content.Racing.Hud;
 public static class InGamePageBuilder
 {
     public const string LeftButton = "LeftButton", RightButton = "RightButton", GasButton = "GasButton", BrakeButton = "BrakeButton";
-    public const string NitroButton = "NitroButton", SlowmoButton = "SlowmoButton", PauseButton = "PauseButton", QuitMultiButton = "QuitMultiButton";
+    public const string NitroButton = "NitroButton", SlowmoButton = "SlowmoButton", PauseButton = RacingNames.Race.PauseButton, QuitMultiButton = "QuitMultiButton";
 
     /// <summary>Diameter of the steering and pedal buttons, in canvas units: big enough for a thumb.</summary>
     private const float PadSize = 128f;

@@ -21,9 +21,9 @@ internal static class MapPagesBuilder
     /// <summary>Space before the first card and after the last.</summary>
     private const float RowMargin = 48f;
 
-    public const string WorldSlotPrefix = "World";
-    public const string ModeButtonPrefix = "Mode";
-    public const string BetButtonPrefix = "Bet";
+    public const string WorldSlotPrefix = RacingNames.Map.WorldPrefix;
+    public const string ModeButtonPrefix = RacingNames.Map.ModePrefix;
+    public const string BetButtonPrefix = RacingNames.Map.BetPrefix;
 
     public static void Build(RacingParts parts)
     {

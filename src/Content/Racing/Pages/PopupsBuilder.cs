@@ -66,7 +66,7 @@ internal static class PopupsBuilder
         sound.soundTgl = Switch(soundBtn, Icon.SoundOn);
 
         var pause = Rect(card, "PauseButtons", Bottom, new Vector2(0f, 16f), new Vector2(620f, 64f));
-        var resume = RacingWidgets.Pill(pause.transform, "ResumeButton", "RESUME", ScreenArt.Green, Centre, new Vector2(-150f, 0f), new Vector2(260f, 60f), 26, Icon.Play);
+        var resume = RacingWidgets.Pill(pause.transform, RacingNames.Race.ResumeButton, "RESUME", ScreenArt.Green, Centre, new Vector2(-150f, 0f), new Vector2(260f, 60f), 26, Icon.Play);
         resume.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), false);
         var quit = RacingWidgets.Pill(pause.transform, "QuitButton", "QUIT RACE", RacingWidgets.Red, Centre, new Vector2(150f, 0f), new Vector2(260f, 60f), 26, Icon.Home);
         quit.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), true);
