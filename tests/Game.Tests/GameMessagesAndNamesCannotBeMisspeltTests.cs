@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using Overtake.Content;
-using Overtake.Game.ShotGame;
 
 namespace Overtake.Game.Tests;
 
