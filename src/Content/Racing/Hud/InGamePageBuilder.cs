@@ -202,7 +202,7 @@ public static class InGamePageBuilder
         button.targetGraphic = look.face;
         button.onPress.AddListener(page, method, true);
         button.onRelease.AddListener(page, method, false);
-        var shade = look.root.transform.Find("Edge")?.GetComponent<Image>();
+        var shade = look.root.transform.Find(EdgePart)?.GetComponent<Image>();
         if (shade != null)
             shade.color = new Color(shade.color.r, shade.color.g, shade.color.b, 0.85f);
         // Pedals a little see-through, so the road shows under the thumbs.

@@ -81,7 +81,7 @@ internal static class PopupsBuilder
     /// <summary>The switch shows the icon with a slash when off: the off picture is the icon dimmed under a red bar.</summary>
     private static CustomToggle Switch(Button button, Icon icon)
     {
-        var iconImage = button.transform.Find("Icon")!.GetComponent<Image>()!;
+        var iconImage = button.transform.Find(IconPart)!.GetComponent<Image>()!;
         var toggle = iconImage.gameObject.AddComponent<CustomToggle>();
         toggle.image = iconImage;
         toggle.sp = [RacingWidgets.Cached("off" + icon, () => OffIcon(icon)), ScreenArt.Icon(icon)];
