@@ -16,13 +16,13 @@ public sealed class GameMessagesAndNamesCannotBeMisspeltTests
     /// <summary>Handles sent for scenes to bind: no behaviour of this game answers them.</summary>
     private static readonly Dictionary<string, string> Unanswered = new()
     {
-        ["OnPostInit"] = "the level index's second pass; no level object of this game needs one",
-        ["OnChangePlayerEffect"] = "a car swapped in mid-race; its effects take over by their own start",
-        ["OnBlockChanged"] = "the endless track's news to the car and the camera; neither follows blocks",
-        ["OnBranchChanged"] = "the endless track's news to the car; it steers by lanes, not branches",
-        ["OnEndRunning"] = "the endless track's news to the car and the camera at game over; both hear \"OnGameover\"",
-        ["ObjectOnMoveBefore"] = "a track object about to move; nothing rides on one",
-        ["ObjectOnMoveAfter"] = "a track object that moved; nothing rides on one",
+        ["OnPostInit"] = "the level index's second pass, once every level object is initialised; none of this game's needs it",
+        ["OnChangePlayerEffect"] = "to a car swapped in during a running race; no part of this game's cars answers it",
+        ["OnBlockChanged"] = "the endless track's news to the car and the camera; neither answers it",
+        ["OnBranchChanged"] = "the endless track's news to the car; it does not answer it",
+        ["OnEndRunning"] = "the endless track's news to the car and the camera when running ends; neither answers it",
+        ["ObjectOnMoveBefore"] = "to a moving track object before it moves; none of this game's answers it",
+        ["ObjectOnMoveAfter"] = "to a moving track object after it moves; none of this game's answers it",
     };
 
     private static IEnumerable<(string Owner, string Name, Type? Arg)> Handles()
