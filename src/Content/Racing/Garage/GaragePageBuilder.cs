@@ -30,7 +30,7 @@ internal static class GaragePageBuilder
         var area = Fill(ui.transform, "Customize");
         var manager = area.gameObject.AddComponent<CarCustomizeManager>();
         // In the customisation area, so a car is only taken to a race once it is owned.
-        PillButton(area.transform, "NextButton", "RACE", GarageArt.Accent, BottomRight, new Vector2(-28f, 34f), new Vector2(230f, 86f),
+        PillButton(area.transform, RacingNames.Garage.NextButton, "RACE", GarageArt.Accent, BottomRight, new Vector2(-28f, 34f), new Vector2(230f, 86f),
             page, nameof(UIGaragePage.OnClickNextScreen), 36, GarageArt.IconOf(Icon.Play));
         page.carCustomize = manager;
         manager.upgradeIcon = GarageArt.UpgradeIcons;
@@ -63,7 +63,7 @@ internal static class GaragePageBuilder
         // Where the buy-car button is for a car not owned: an item is only ever sold for an owned car.
         var buy = Rect(area.transform, "BuyItem", Bottom, new Vector2(0f, 46f), new Vector2(340f, 82f));
         Label(buy.transform, "Hint", "BUY THIS ITEM", 20, Color.white, Top, new Vector2(0f, 40f), new Vector2(340f, 26f), shadow: true);
-        var (_, priceText) = PillButton(buy.transform, "BuyItemButton", "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(340f, 82f),
+        var (_, priceText) = PillButton(buy.transform, RacingNames.Garage.BuyItemButton, "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(340f, 82f),
             manager, nameof(CarCustomizeManager.OnClickPurchaseCustomization), 34, GarageArt.Coin());
         manager.custCostText = priceText;
         manager.purchaseUI = buy.gameObject;
@@ -105,7 +105,7 @@ internal static class GaragePageBuilder
     {
         foreach (bool isNext in new[] { false, true })
         {
-            var (root, face) = RoundFace(ui, isNext ? "NextCar" : "PreviousCar", GarageArt.IconOf(isNext ? Icon.ArrowRight : Icon.ArrowLeft), GarageArt.Tab,
+            var (root, face) = RoundFace(ui, isNext ? RacingNames.Garage.NextCar : RacingNames.Garage.PreviousCar, GarageArt.IconOf(isNext ? Icon.ArrowRight : Icon.ArrowLeft), GarageArt.Tab,
                 Bottom, new Vector2(isNext ? 260f : -260f, 40f), 92f);
             var button = root.AddComponent<Button>();
             button.targetGraphic = face;
@@ -113,7 +113,7 @@ internal static class GaragePageBuilder
         }
 
         var buy = Rect(ui, "BuyCar", Bottom, new Vector2(0f, 46f), new Vector2(340f, 82f));
-        var (_, price) = PillButton(buy.transform, "BuyCarButton", "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(340f, 82f),
+        var (_, price) = PillButton(buy.transform, RacingNames.Garage.BuyCarButton, "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(340f, 82f),
             page, nameof(UIGaragePage.OnClickBuy), 34, GarageArt.Coin());
         page.priceTxt = price;
         page.purchaseUI = buy.gameObject;
@@ -123,7 +123,7 @@ internal static class GaragePageBuilder
 
     private static Image Tab(Transform area, int index, Sprite icon, CarCustomizeManager manager)
     {
-        var (root, face) = RoundFace(area, "Tab " + index, icon, GarageArt.Tab, TopRight, new Vector2(TabsX, PanelTop - index * 98f), 80f, 0.46f);
+        var (root, face) = RoundFace(area, RacingNames.Garage.TabPrefix + index, icon, GarageArt.Tab, TopRight, new Vector2(TabsX, PanelTop - index * 98f), 80f, 0.46f);
         face.sprite = GarageArt.TabFaces[0];
         face.color = Color.white;
         var button = root.AddComponent<Button>();
@@ -145,7 +145,7 @@ internal static class GaragePageBuilder
             item.iconImg = Picture(row.transform, "Icon", null, Left, new Vector2(20f, 0f), new Vector2(32f, 32f), Color.white);
             item.titleTxt = Label(row.transform, "Title", UICarUpgradeItem.playerData[i], 22, Color.white, TopLeft, new Vector2(74f, -8f), new Vector2(180f, 28f), TextAnchor.MiddleLeft);
             item.costText = Label(row.transform, "Level", "", 20, GarageArt.Accent, BottomLeft, new Vector2(74f, 8f), new Vector2(120f, 26f), TextAnchor.MiddleLeft);
-            var (plus, plusFace) = RoundFace(row.transform, "Plus", GarageArt.IconOf(Icon.Plus), GarageArt.Go, Right, new Vector2(-10f, 4f), 54f, 0.5f);
+            var (plus, plusFace) = RoundFace(row.transform, RacingNames.Garage.Plus, GarageArt.IconOf(Icon.Plus), GarageArt.Go, Right, new Vector2(-10f, 4f), 54f, 0.5f);
             var button = plus.AddComponent<Button>();
             button.targetGraphic = plusFace;
             button.onClick.AddListener(item, nameof(UICarUpgradeItem.IncrementValue));
@@ -167,7 +167,7 @@ internal static class GaragePageBuilder
         for (int i = 0; i < count; i++)
         {
             int row = i / columns, col = i % columns;
-            var cell = Rect(grid.transform, "Item " + i, TopLeft, new Vector2(col * (size + gap), -row * (size + 12f)), new Vector2(size, size));
+            var cell = Rect(grid.transform, RacingNames.Garage.ItemPrefix + i, TopLeft, new Vector2(col * (size + gap), -row * (size + 12f)), new Vector2(size, size));
             var item = cell.gameObject.AddComponent<UICarCustomizeItem>();
             item.customiztionType = type;
             var back = Panel(cell.transform, "Back", Centre, Vector2.Zero, new Vector2(size, size), GarageArt.PanelLine, (int)(size * 0.25f));

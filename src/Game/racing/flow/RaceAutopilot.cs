@@ -13,14 +13,14 @@ namespace Overtake.Game;
 public sealed class RaceAutopilot : Behaviour
 {
     /// <summary>The buttons the pilot presses on the way to a race, by object name, in order.</summary>
-    public static readonly string[] LandingButtons = ["PlayButton"];
-    public const string GarageNextButton = "NextButton";
-    public const string WorldButtonPrefix = "World";
-    public const string ModeButtonPrefix = "Mode";
+    public static readonly string[] LandingButtons = [RacingNames.Landing.PlayButton];
+    public const string GarageNextButton = RacingNames.Garage.NextButton;
+    public const string WorldButtonPrefix = RacingNames.Map.WorldPrefix;
+    public const string ModeButtonPrefix = RacingNames.Map.ModePrefix;
     /// <summary>The one-against-one way in: the landing page's versus button, a bet card, the opponent screen's match button.</summary>
-    public const string VersusButton = "VersusButton";
-    public const string BetButtonPrefix = "Bet";
-    public const string MatchButton = "MatchButton";
+    public const string VersusButton = RacingNames.Landing.VersusButton;
+    public const string BetButtonPrefix = RacingNames.Map.BetPrefix;
+    public const string MatchButton = RacingNames.Multi.MatchButton;
 
     /// <summary>Height (units) the obstacle rays run at: below the top of a cone.</summary>
     private const float RayHeight = 0.4f;
@@ -32,7 +32,7 @@ public sealed class RaceAutopilot : Behaviour
     public const float ContinueAfter = 60f;
 
     /// <summary>The continue offer's button.</summary>
-    public const string ContinueButton = "ContinueButton";
+    public const string ContinueButton = RacingNames.Results.ContinueButton;
 
     /// <summary>Real seconds the results stay on screen before the pilot quits.</summary>
     private const float ResultsSeconds = 4f;
@@ -224,12 +224,12 @@ public sealed class RaceAutopilot : Behaviour
             _racingSince = now;
         if (_pausedSince < 0f)
         {
-            if (now - _racingSince < pauseAt || gp.GameState != GamePlay.GameplayStates.Racing || !Press("PauseButton"))
+            if (now - _racingSince < pauseAt || gp.GameState != GamePlay.GameplayStates.Racing || !Press(RacingNames.Race.PauseButton))
                 return false;
             _pausedSince = now;
             return true;
         }
-        if (now - _pausedSince >= PauseHoldSeconds && Press("ResumeButton"))
+        if (now - _pausedSince >= PauseHoldSeconds && Press(RacingNames.Race.ResumeButton))
             _pauseShown = true;
         return true;
     }
@@ -273,7 +273,7 @@ public sealed class RaceAutopilot : Behaviour
                 _offerSince = -1f;
             }
             else if (!worth)
-                Press("NoThanksButton");
+                Press(RacingNames.Results.NoThanksButton);
             return;
         }
         if (_resultsSince < 0f)
@@ -292,7 +292,7 @@ public sealed class RaceAutopilot : Behaviour
         if (world < 0)
             world = DrawWorld();
         // Whichever page is showing, press its button on the way to the race (a daily bonus that is up is collected first).
-        if (Press("CollectButton"))
+        if (Press(RacingNames.Rewards.CollectButton))
             return;
         if (mode == GameMode.Multi)
         {

@@ -112,7 +112,7 @@ public abstract class EndlessTrackBase<T> : Singleton<T>, IOriginShiftListener w
 
     protected void ResolveController()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(GameCore.PLAYER);
         controller = player == null ? null : player.GetComponent<EndlessPlayer>();
     }
 
@@ -194,8 +194,8 @@ public abstract class EndlessTrackBase<T> : Singleton<T>, IOriginShiftListener w
         block.id = template.id;
         // What a laid block hears is heard once now, at load: its objects find their receivers
         // and their parts here instead of at the copy's first lay in a race.
-        copy.BroadcastMessage("OnMove", SendMessageOptions.DontRequireReceiver);
-        copy.BroadcastMessage("OnPopFromTrack", SendMessageOptions.DontRequireReceiver);
+        copy.BroadcastMessage(RacingMessages.OnMove, SendMessageOptions.DontRequireReceiver);
+        copy.BroadcastMessage(RacingMessages.OnPopFromTrack, SendMessageOptions.DontRequireReceiver);
         copy.SetActive(false);
         return copy;
     }
@@ -257,7 +257,7 @@ public abstract class EndlessTrackBase<T> : Singleton<T>, IOriginShiftListener w
         if (instance == null)
             return;
         instance.GetComponent<EndlessBlock>()!.used = false;
-        instance.BroadcastMessage("OnPopFromTrack", SendMessageOptions.DontRequireReceiver);
+        instance.BroadcastMessage(RacingMessages.OnPopFromTrack, SendMessageOptions.DontRequireReceiver);
         instance.SetActive(false);
     }
 
@@ -563,7 +563,7 @@ public abstract class EndlessTrackBase<T> : Singleton<T>, IOriginShiftListener w
         t.rotation = Quaternion.Identity;
 
         block.activeLayer = ChooseLayer(block);
-        newBlock.BroadcastMessage("OnMove", SendMessageOptions.DontRequireReceiver);
+        newBlock.BroadcastMessage(RacingMessages.OnMove, SendMessageOptions.DontRequireReceiver);
         return block.AddToBranch(trackBranch, _freeTrackBranches, _forks);
     }
 

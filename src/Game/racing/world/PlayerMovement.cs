@@ -463,8 +463,8 @@ public class PlayerMovement : Behaviour, IOriginShiftListener
         body.constraints = RigidbodyConstraints.FreezeAll;
         var level = LevelManager.Instance;
         if (level != null)
-            level.gameObject.BroadcastMessage("PlayerIsDead", SendMessageOptions.DontRequireReceiver);
-        SendMessage("OnDead", SendMessageOptions.DontRequireReceiver);
+            level.gameObject.BroadcastMessage(RacingMessages.PlayerIsDead, SendMessageOptions.DontRequireReceiver);
+        SendMessage(RacingMessages.OnDead, SendMessageOptions.DontRequireReceiver);
         PlayerDataPersistant.Instance.BestMeters = (int)distance;
         isDead = true;
         GamePlay.Instance?.BackToDefaultCar();
@@ -480,7 +480,7 @@ public class PlayerMovement : Behaviour, IOriginShiftListener
             return;
         pEffect?.Disengage();
         var gp = GamePlay.Instance;
-        if (other.CompareTag("Traffic"))
+        if (other.CompareTag(RacingNames.Tags.Traffic))
         {
             var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
             if (gp != null)
@@ -491,7 +491,7 @@ public class PlayerMovement : Behaviour, IOriginShiftListener
             }
         }
         ObjectsPool.Instance?.RequestEffect(transform, transform.forward * 1.5f + transform.up * 1f, ObjectsPool.ObjectType.SideCollision, true);
-        gameObject.SendMessage("PlayPlayerSound", PlayerSoundsType.Hit, SendMessageOptions.DontRequireReceiver);
+        gameObject.SendMessage(RacingMessages.PlayPlayerSound, PlayerSoundsType.Hit, SendMessageOptions.DontRequireReceiver);
         avoidFrequentCollisionTime = now;
         var body = PlayerRigidbody;
         if (body is not null)

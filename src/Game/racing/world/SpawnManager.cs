@@ -197,7 +197,7 @@ public class SpawnManager : Behaviour, IOriginShiftListener
         float pz = PlayerBody?.position.Z ?? 0f;
         obj.transform.position = new Vector3(0f, 0f, pz - 10f);
         obj.transform.rotation = Quaternion.Identity;
-        obj.tag = "RivalCar";
+        obj.tag = RacingNames.Tags.RivalCar;
         var tag = obj.GetComponent<SpawnableObjectType>() ?? obj.AddComponent<SpawnableObjectType>();
         tag.type = ObjectsPool.ObjectType.MultModeCar;
         int lane = ChooseFreeLane(true);
@@ -357,16 +357,16 @@ public class SpawnManager : Behaviour, IOriginShiftListener
             if (currObj.type != ObjectsPool.ObjectType.Checkpoint && kin is not null)
             {
                 kin.CurrentLane = lane;
-                obj.SendMessage(ObjectsPool.OnResetMessage, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(RacingMessages.OnReset, SendMessageOptions.DontRequireReceiver);
             }
             if (currObj.type == ObjectsPool.ObjectType.BonusCoin)
             {
                 freeLanes[lane] = CoinLaneBlockSeconds;
-                obj.SendMessage(ObjectsPool.ResetBonusMessage, lane, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(RacingMessages.ResetBonus, lane, SendMessageOptions.DontRequireReceiver);
             }
             else if (currObj.type == ObjectsPool.ObjectType.RoadTimerSheet)
             {
-                obj.SendMessage(ObjectsPool.ResetSheetMessage, lane, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(RacingMessages.ResetSheet, lane, SendMessageOptions.DontRequireReceiver);
             }
             // A copy that went back to the pool on its own (taken, pushed off the road) may still be listed; list it once.
             opponents.Remove(obj);
@@ -413,7 +413,7 @@ public class SpawnManager : Behaviour, IOriginShiftListener
         {
             var o = opponents[i];
             if (o != null && TypeOf(o) == ObjectsPool.ObjectType.TrafficVehicle)
-                o.SendMessage("OnPauseChangeLaneUpdate", SendMessageOptions.DontRequireReceiver);
+                o.SendMessage(RacingMessages.OnPauseChangeLaneUpdate, SendMessageOptions.DontRequireReceiver);
         }
     }
 

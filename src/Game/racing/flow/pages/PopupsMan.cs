@@ -97,7 +97,7 @@ public class PopupsMan : Behaviour
             QualitySettings.SetQualityLevel(level);
             var player = GameObject.FindWithTag(GameCore.PLAYER);
             if (player != null)
-                player.BroadcastMessage("ActivateShadow", level != HighQuality, SendMessageOptions.DontRequireReceiver);
+                player.BroadcastMessage(RacingMessages.ActivateShadow, level != HighQuality, SendMessageOptions.DontRequireReceiver);
         }
         Debug.Log(string.Format(GameUtils.Culture, "Quality Level is {0}", QualityLevel));
     }

@@ -273,7 +273,7 @@ public class GamePlay : Singleton<GamePlay>
     private static GameObject CopyUnderLevel(GameObject source)
     {
         var copy = Object.Instantiate(source, LevelManager.Instance?.Root);
-        copy.tag = "Untagged";
+        copy.tag = RacingNames.Tags.Untagged;
         return copy;
     }
 
@@ -295,7 +295,7 @@ public class GamePlay : Singleton<GamePlay>
         if (old != null)
         {
             old.SetActive(false);
-            old.tag = "Untagged";
+            old.tag = RacingNames.Tags.Untagged;
         }
         newCar.tag = GameCore.PLAYER;
         newCar.name = GameCore.PLAYER;
@@ -305,7 +305,7 @@ public class GamePlay : Singleton<GamePlay>
         // The first car of a run has nothing to take over from: it is made ready the way a race start readies the car it replaces.
         if (old == null && player != null)
         {
-            newCar.BroadcastMessage("OnStartGame", SendMessageOptions.DontRequireReceiver);
+            newCar.BroadcastMessage(RacingMessages.OnStartGame, SendMessageOptions.DontRequireReceiver);
             player.ShiftPlayerForward();
             player.OnStartPlayerRun();
         }
@@ -340,7 +340,7 @@ public class GamePlay : Singleton<GamePlay>
         }
 
         BindTrack(player);
-        LevelManager.Instance?.gameObject.BroadcastMessage("OnChangePlayerCar", SendMessageOptions.DontRequireReceiver);
+        LevelManager.Instance?.gameObject.BroadcastMessage(RacingMessages.OnChangePlayerCar, SendMessageOptions.DontRequireReceiver);
 
         if (player == null)
             return;
@@ -358,7 +358,7 @@ public class GamePlay : Singleton<GamePlay>
         }
         else
         {
-            newCar.SendMessage("OnChangePlayerEffect", SendMessageOptions.DontRequireReceiver);
+            newCar.SendMessage(RacingMessages.OnChangePlayerEffect, SendMessageOptions.DontRequireReceiver);
             if (oldNitro)
                 player.StateInNitro = true;
         }
@@ -403,14 +403,14 @@ public class GamePlay : Singleton<GamePlay>
         }
         else
         {
-            player.gameObject.SendMessage("OnCollisionProtectionActivation", true, SendMessageOptions.DontRequireReceiver);
+            player.gameObject.SendMessage(RacingMessages.OnCollisionProtectionActivation, true, SendMessageOptions.DontRequireReceiver);
         }
     }
 
     public void StartReadyGoSequence()
     {
         // The race's first coin would otherwise find and bind the receivers over this whole tree mid-race (some 45 KB).
-        gameObject.PrepareBroadcast(BonusActivity.CollectedMessage);
+        gameObject.PrepareBroadcast(RacingMessages.OnBonusCollected);
         StartCoroutine(OnReadyEnded());
         spawnManager?.SpawnTrafficRandomly(0, ReadyTrafficCount, ReadyTrafficSpacing);
     }
@@ -468,7 +468,7 @@ public class GamePlay : Singleton<GamePlay>
     {
         BroadcastGameover();
         player?.gameObject.SetActive(true);
-        BroadcastToRace("OnStartGame");
+        BroadcastToRace(RacingMessages.OnStartGame);
         player?.ShiftPlayerForward();
         player?.OnStartPlayerRun();
         gameState = GameplayStates.Start;
@@ -510,9 +510,9 @@ public class GamePlay : Singleton<GamePlay>
         player?.gameObject.SetActive(false);
     }
 
-    private void BroadcastGameover() => BroadcastToRace("OnGameover");
+    private void BroadcastGameover() => BroadcastToRace(RacingMessages.OnGameover);
 
-    private void BroadcastToRace(string message)
+    private void BroadcastToRace(Message message)
     {
         LevelManager.Instance?.gameObject.BroadcastMessage(message, SendMessageOptions.DontRequireReceiver);
         if (EnvironmentSceneGo != null)
@@ -522,7 +522,7 @@ public class GamePlay : Singleton<GamePlay>
     public void FinishGame()
     {
         GamePlayStarted = false;
-        player?.gameObject.SendMessage("OnTimeEnded", SendMessageOptions.DontRequireReceiver);
+        player?.gameObject.SendMessage(RacingMessages.OnTimeEnded, SendMessageOptions.DontRequireReceiver);
         var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
         lastRaceEnd ??= mode == GameMode.Multi ? "checkpoint" : "time";
         canRessurect = (mode == GameMode.Single || mode == GameMode.Double) && resurrectCount < MaxResurrections;
@@ -618,8 +618,8 @@ public class GamePlay : Singleton<GamePlay>
         lastRaceEnd = null;
         if (player != null)
         {
-            player.gameObject.SendMessage("OnStartRunning", SendMessageOptions.DontRequireReceiver);
-            LevelManager.Instance?.gameObject.BroadcastMessage("PlayerIsResurrected", SendMessageOptions.DontRequireReceiver);
+            player.gameObject.SendMessage(RacingMessages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
+            LevelManager.Instance?.gameObject.BroadcastMessage(RacingMessages.PlayerIsResurrected, SendMessageOptions.DontRequireReceiver);
             player.KeepSpeedTimer = ResurrectKeepSpeed;
         }
     }
