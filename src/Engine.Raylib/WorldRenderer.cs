@@ -38,6 +38,12 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Shadow casters drawn into the shadow maps of the last frame.</summary>
     public int DrawnShadowCasters { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame (shadow maps apart).</summary>
+    public int DrawnTriangles { get; private set; }
+
+    /// <summary>Cameras of the last frame that cleared to the sky.</summary>
+    public int SkiesDrawn { get; private set; }
+
     /// <summary>Every camera of <paramref name="frame"/> into a framebuffer of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(FrameView frame, int width, int height, int screenWidth, int screenHeight)
     {
@@ -46,7 +52,9 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Drawn = 0;
         _blended.DrawnMeshes = 0;
         _meshDrawer.DrawCalls = 0;
+        _meshDrawer.Triangles = 0;
         DrawnShadowCasters = 0;
+        SkiesDrawn = 0;
         var cameras = view.CamerasInDrawOrder();
         for (int i = 0; i < cameras.Length; i++)
             DrawCamera(view, quality, cameras[i], width, height, screenWidth, screenHeight);
@@ -58,6 +66,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         DrawnMeshes = _opaque.Drawn + _blended.DrawnMeshes;
         MeshDrawCalls = _meshDrawer.DrawCalls;
+        DrawnTriangles = _meshDrawer.Triangles;
     }
 
     /// <summary>What the frame's quality level asks of every camera.</summary>
@@ -98,6 +107,8 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         _sky.Clear(cam, view, _eye);
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+            SkiesDrawn++;
 
         Rlgl.SetMatrixProjection(Convert.ToRl(cam.Projection(aspect)));
         Rlgl.SetMatrixModelView(Convert.ToRl(_eye.View));
