@@ -57,7 +57,8 @@ internal sealed class WorldRenderer : IDisposable
         SkiesDrawn = 0;
         var cameras = view.CamerasInDrawOrder();
         for (int i = 0; i < cameras.Length; i++)
-            DrawCamera(view, quality, cameras[i], width, height, screenWidth, screenHeight);
+            if (!ClearedByALaterCamera(cameras, i))
+                DrawCamera(view, quality, cameras[i], width, height, screenWidth, screenHeight);
         Batch.Flush();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
@@ -67,6 +68,28 @@ internal sealed class WorldRenderer : IDisposable
         DrawnMeshes = _opaque.Drawn + _blended.DrawnMeshes;
         MeshDrawCalls = _meshDrawer.DrawCalls;
         DrawnTriangles = _meshDrawer.Triangles;
+    }
+
+    /// <summary>
+    /// True when a later camera into the same target clears the whole of this camera's rectangle
+    /// (sky or colour, and depth with it): nothing this camera would draw is left to be seen, so
+    /// it is not drawn at all (a scene's menu camera left on under the race camera cost the
+    /// whole world drawn twice, its shadow map too).
+    /// </summary>
+    internal static bool ClearedByALaterCamera(ReadOnlySpan<Camera> cameras, int index)
+    {
+        var cam = cameras[index];
+        var r = cam.pixelRect;
+        for (int j = index + 1; j < cameras.Length; j++)
+        {
+            var later = cameras[j];
+            if (later.targetTexture != cam.targetTexture || later.clearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor))
+                continue;
+            var l = later.pixelRect;
+            if (l.width > 0f && l.height > 0f && l.xMin <= r.xMin && l.yMin <= r.yMin && l.xMax >= r.xMax && l.yMax >= r.yMax)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>What the frame's quality level asks of every camera.</summary>
