@@ -2,9 +2,9 @@ namespace Overtake.Engine.Raylib;
 
 /// <summary>
 /// Draws what the engine's cameras see, camera by camera in draw order (those into textures
-/// first): the main light's shadow map when the quality level asks for it, the clear or the
-/// sky, the opaque meshes lit by the scene's light with ambient and fog, then everything
-/// blended. How far a camera draws, which renderers are drawn and whether shadows are follow
+/// first): the main light's shadow map when the quality level asks for it, the clear, the
+/// opaque meshes lit by the scene's light with ambient and fog, the sky behind them, then
+/// everything blended. How far a camera draws, which renderers are drawn and whether shadows are follow
 /// the quality level of the frame it is handed (<see cref="FrameView.QualityLevel"/>). Camera
 /// space is the engine's own (left-handed, +z ahead) and its projection lands directly in
 /// GL's clip space, so nothing is mirrored on the way; the world's clockwise front faces are
@@ -155,6 +155,14 @@ internal sealed class WorldRenderer : IDisposable
                 _blended.Collect(rend, _eye);
         }
         _opaque.Draw();
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+        {
+            // The sky fills only what the opaque meshes left empty; everything blended goes over it.
+            _sky.FillBehind(view, _eye);
+            Rlgl.SetMatrixProjection(Convert.ToRl(cam.Projection(aspect)));
+            Rlgl.SetMatrixModelView(Convert.ToRl(_eye.View));
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        }
         _blended.Draw(_eye);
         Rlgl.DisableScissorTest();
         if (target is not null)
