@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>The pilots of <c>--autoplay MODE</c>: one registration line each, and --help and the option check offer exactly these.</summary>
 public static class Autoplay

@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>
 /// The racer's demo pilot: from the landing page through the garage, the world map and the
