@@ -14,6 +14,7 @@ public static class Autoplay
         ("single", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.Single)),
         ("double", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.Double)),
         ("timetrial", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.TimeTrial)),
+        ("newcomer", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.Single, newcomer: true)),
         ("pause", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.Single, pauseAt: 8f)),
         ("spin", Racer, static () => new RewardsAutoplay()),
         ("menus", Racer, static () => new MenuTourAutoplay()),

@@ -6,7 +6,8 @@ namespace Overtake.Pilots;
 /// summary line when the game quits.
 /// </summary>
 /// <param name="pauseAt">Real seconds into the race at which the pilot shows the pause popup once; below 0 never.</param>
-public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1f) : IAutoplayPilot
+/// <param name="newcomer">Whether it drives as a newcomer does, to its first wreck.</param>
+public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1f, bool newcomer = false) : IAutoplayPilot
 {
     public void Begin(EngineHost host)
     {
@@ -15,6 +16,7 @@ public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1
         var pilot = go.AddComponent<Overtake.Game.RaceAutopilot>();
         pilot.mode = mode;
         pilot.pauseAt = pauseAt;
+        pilot.newcomer = newcomer;
         pilot.watch = true;
     }
 

@@ -61,6 +61,31 @@ public sealed class RaceAutopilot : Behaviour
     /// <summary>Real seconds the pause popup stays up in the pause tour.</summary>
     public const float PauseHoldSeconds = 3f;
 
+    /// <summary>
+    /// Drives as a newcomer does instead of as the careful demo driver: it sees
+    /// <see cref="NewcomerSight"/> seconds ahead, acts on what it saw <see cref="NewcomerReaction"/>
+    /// seconds before, moves one traffic lane at a time and never uses nitro, slow motion or the
+    /// camera key. It declines the continue, so its race ends at its first wreck.
+    /// </summary>
+    public bool newcomer;
+
+    /// <summary>Seconds ahead a newcomer takes in: what meets the car later than this goes unseen.</summary>
+    public const float NewcomerSight = 1.2f;
+
+    /// <summary>Seconds between what a newcomer sees and its hands acting on it.</summary>
+    public const float NewcomerReaction = 0.3f;
+
+    /// <summary>Race seconds (from the start) of the newcomer's first hit and of its wreck; below 0 while none has come.</summary>
+    [NonSerialized] public float firstHitAt = -1f, wreckAt = -1f;
+
+    [NonSerialized] private int _lastHealth = -1;
+
+    /// <summary>The newcomer's decisions (race second, chosen sub-lane) waiting for its reaction time; a fixed ring, nothing allocated.</summary>
+    private const int DecisionRing = 256;
+    [NonSerialized] private readonly float[] _decidedAt = new float[DecisionRing];
+    [NonSerialized] private readonly int[] _decidedLane = new int[DecisionRing];
+    [NonSerialized] private int _decidedHead, _decidedCount;
+
     /// <summary>The world the pilot chooses; below 0 it draws one it can race in or buy (from the run's seed) when it first needs one.</summary>
     public int world = -1;
 
@@ -107,8 +132,12 @@ public sealed class RaceAutopilot : Behaviour
     {
         int balance = PlayerDataPersistant.Instance.Coins;
         var line = $"autoplay: race mode={mode} end={end} distance={(int)distance} coins={coins} overtakes={overtakes} checkpoints={checkpoints} balance={balance} continues={continues}";
+        if (newcomer)
+            line += $" firsthit={Seconds(firstHitAt)} wreck={Seconds(wreckAt)}";
         return mode == GameMode.Multi ? line + " result=" + (result ?? "none") : line;
     }
+
+    private static string Seconds(float s) => s < 0f ? "none" : s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 
     public override void OnApplicationQuit()
     {
@@ -242,6 +271,12 @@ public sealed class RaceAutopilot : Behaviour
         coins = gp.CoinsCollected;
         overtakes = gp.nearMissCount;
         checkpoints = gp.CheckpointCounter;
+        int health = gp.CarHealth;
+        if (_lastHealth >= 0 && health < _lastHealth && firstHitAt < 0f)
+            firstHitAt = _raceTime;
+        _lastHealth = health;
+        if (gp.lastRaceEnd == "health" && wreckAt < 0f)
+            wreckAt = _raceTime;
         // A continue takes the race on again.
         end = gp.lastRaceEnd ?? "none";
     }
@@ -266,7 +301,7 @@ public sealed class RaceAutopilot : Behaviour
                 _offerSince = Time.unscaledTime;
             if (Time.unscaledTime - _offerSince < OfferSeconds)
                 return;
-            bool worth = _raceTime >= ContinueAfter && results.saveMeBtn is { interactable: true } && PlayerDataPersistant.Instance.CanAfford(GameOverPage.SAVE_ME_COST);
+            bool worth = !newcomer && _raceTime >= ContinueAfter && results.saveMeBtn is { interactable: true } && PlayerDataPersistant.Instance.CanAfford(GameOverPage.SAVE_ME_COST);
             if (worth && Press(ContinueButton))
             {
                 continues++;
@@ -367,6 +402,11 @@ public sealed class RaceAutopilot : Behaviour
         LookForObstacles(centre, speed, road);
         AddTraffic(gp, road, speed);
         road.Predict();
+        if (newcomer)
+        {
+            DriveAsNewcomer(car.currentLane, road);
+            return;
+        }
 
         // Every sub-lane, now or after holding the lane a moment, on the throttle or rolling off it:
         // the way that touches nothing (or latest) wins; among ways that are all clear, the shorter
@@ -416,6 +456,66 @@ public sealed class RaceAutopilot : Behaviour
         if (left) input.KeyDown(KeyCode.LeftArrow); else input.KeyUp(KeyCode.LeftArrow);
         Boosters(gp, bestContact >= PilotLookahead.Clear ? road.FreeAhead(PlayerMovement.SubLaneX(_target), NitroClearance) : 0f);
     }
+
+    /// <summary>
+    /// The newcomer's hands: on its lane's middle it looks at its own lane and the lane on each
+    /// side as far as it sees, keeps its lane while that is clear, and otherwise steers for the
+    /// neighbour that stays clear longer; the choice reaches the keys its reaction time later.
+    /// </summary>
+    private void DriveAsNewcomer(int here, PilotLookahead road)
+    {
+        var input = Input;
+        _raceTime += Time.unscaledDeltaTime;
+        int choice = _target;
+        if (here == _target)
+        {
+            float holdX = PlayerMovement.SubLaneX(_target);
+            float own = MathF.Min(road.FirstTouch(0f, holdX, holdX), NewcomerSight);
+            if (own < NewcomerSight)
+            {
+                // Of ways that all meet something as soon, the one that gets free soonest: a car
+                // stood against an obstacle is steered out, as anyone would.
+                float best = own, bestFree = road.Score(0f, holdX, holdX);
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    int lane = _target + side * SubLanesPerLane;
+                    if (lane < 0 || lane > PlayerMovement.LastSubLane)
+                        continue;
+                    float x = PlayerMovement.SubLaneX(lane);
+                    float t = MathF.Min(road.FirstTouch(0f, holdX, x), NewcomerSight);
+                    float free = road.Score(0f, holdX, x);
+                    if (t > best || (t == best && free > bestFree))
+                    {
+                        best = t;
+                        bestFree = free;
+                        choice = lane;
+                    }
+                }
+            }
+        }
+        int slot = (_decidedHead + _decidedCount) % DecisionRing;
+        if (_decidedCount == DecisionRing)
+        {
+            _decidedHead = (_decidedHead + 1) % DecisionRing;
+            _decidedCount--;
+        }
+        _decidedAt[slot] = _raceTime;
+        _decidedLane[slot] = choice;
+        _decidedCount++;
+        while (_decidedCount > 0 && _raceTime - _decidedAt[_decidedHead] >= NewcomerReaction)
+        {
+            _target = _decidedLane[_decidedHead];
+            _decidedHead = (_decidedHead + 1) % DecisionRing;
+            _decidedCount--;
+        }
+        input.KeyDown(KeyCode.UpArrow);
+        bool right = here < _target, left = here > _target;
+        if (right) input.KeyDown(KeyCode.RightArrow); else input.KeyUp(KeyCode.RightArrow);
+        if (left) input.KeyDown(KeyCode.LeftArrow); else input.KeyUp(KeyCode.LeftArrow);
+    }
+
+    /// <summary>Player sub-lanes across one traffic lane.</summary>
+    private const int SubLanesPerLane = 3;
 
     /// <summary>Seconds of lookahead a sub-lane of crossing costs, a change of the chosen lane, a second of holding back, the oncoming side of a two-way road, and rolling off the throttle.</summary>
     private const float CrossingCost = 0.01f, ChangeCost = 0.1f, DelayCost = 0.05f, WrongWayCost = 0.1f, CoastCost = 0.02f;
