@@ -404,7 +404,7 @@ public sealed class RaceAutopilot : Behaviour
         road.Predict();
         if (newcomer)
         {
-            DriveAsNewcomer(car.currentLane, road);
+            DriveAsNewcomer(gp, car.currentLane, road);
             return;
         }
 
@@ -462,10 +462,12 @@ public sealed class RaceAutopilot : Behaviour
     /// side as far as it sees, keeps its lane while that is clear, and otherwise steers for the
     /// neighbour that stays clear longer; the choice reaches the keys its reaction time later.
     /// </summary>
-    private void DriveAsNewcomer(int here, PilotLookahead road)
+    private void DriveAsNewcomer(GamePlay gp, int here, PilotLookahead road)
     {
         var input = Input;
-        _raceTime += Time.unscaledDeltaTime;
+        // Race seconds count from "GO!": the car stands while the ready sequence counts.
+        if (!gp.CountingDown)
+            _raceTime += Time.unscaledDeltaTime;
         int choice = _target;
         if (here == _target)
         {
