@@ -7,7 +7,8 @@ namespace Overtake.Pilots;
 /// </summary>
 /// <param name="pauseAt">Real seconds into the race at which the pilot shows the pause popup once; below 0 never.</param>
 /// <param name="newcomer">Whether it drives as a newcomer does, to its first wreck.</param>
-public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1f, bool newcomer = false) : IAutoplayPilot
+/// <param name="tour">Modes raced one after another from the menus, each to its end, with each race's results line; null for one race.</param>
+public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1f, bool newcomer = false, Overtake.Game.GameMode[]? tour = null) : IAutoplayPilot
 {
     public void Begin(EngineHost host)
     {
@@ -17,6 +18,11 @@ public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1
         pilot.mode = mode;
         pilot.pauseAt = pauseAt;
         pilot.newcomer = newcomer;
+        if (tour is { Length: > 0 })
+        {
+            pilot.tour = tour;
+            pilot.mode = tour[0];
+        }
         pilot.watch = true;
     }
 

@@ -75,6 +75,22 @@ public sealed class RaceAutopilot : Behaviour
     /// <summary>Seconds between what a newcomer sees and its hands acting on it.</summary>
     public const float NewcomerReaction = 0.3f;
 
+    /// <summary>
+    /// The modes of a tour, raced one after another in one run from the menus: after each race
+    /// its results line is printed and the results page's garage button taken to the next. Empty
+    /// for a single race. A touring pilot declines every continue.
+    /// </summary>
+    public GameMode[] tour = [];
+
+    /// <summary>The results page's way back to the garage.</summary>
+    public const string ResultsGarageButton = "ResultsGarageButton";
+
+    [NonSerialized] private int _leg;
+    [NonSerialized] private bool _resultsPrinted;
+
+    /// <summary>Seconds of the running race on its own clock, from "GO!" to its end.</summary>
+    [NonSerialized] private float _raceSeconds;
+
     /// <summary>Race seconds (from the start) of the newcomer's first hit and of its wreck; below 0 while none has come.</summary>
     [NonSerialized] public float firstHitAt = -1f, wreckAt = -1f;
 
@@ -92,7 +108,7 @@ public sealed class RaceAutopilot : Behaviour
     [NonSerialized] private ScriptedInput? _input;
     [NonSerialized] private int _menuWait;
     [NonSerialized] private bool _tapping;
-    [NonSerialized] private int _target = 7;
+    [NonSerialized] private int _target = StartSubLane;
     [NonSerialized] private bool _racing;
     [NonSerialized] private float _resultsSince = -1f;
     [NonSerialized] private float _offerSince = -1f;
@@ -271,6 +287,8 @@ public sealed class RaceAutopilot : Behaviour
         coins = gp.CoinsCollected;
         overtakes = gp.nearMissCount;
         checkpoints = gp.CheckpointCounter;
+        if (gp.lastRaceEnd == null && !gp.CountingDown && gp.GameState == GamePlay.GameplayStates.Racing)
+            _raceSeconds += Time.deltaTime;
         int health = gp.CarHealth;
         if (_lastHealth >= 0 && health < _lastHealth && firstHitAt < 0f)
             firstHitAt = _raceTime;
@@ -301,7 +319,7 @@ public sealed class RaceAutopilot : Behaviour
                 _offerSince = Time.unscaledTime;
             if (Time.unscaledTime - _offerSince < OfferSeconds)
                 return;
-            bool worth = !newcomer && _raceTime >= ContinueAfter && results.saveMeBtn is { interactable: true } && PlayerDataPersistant.Instance.CanAfford(GameOverPage.SAVE_ME_COST);
+            bool worth = !newcomer && tour.Length == 0 && _raceTime >= ContinueAfter && results.saveMeBtn is { interactable: true } && PlayerDataPersistant.Instance.CanAfford(GameOverPage.SAVE_ME_COST);
             if (worth && Press(ContinueButton))
             {
                 continues++;
@@ -313,8 +331,76 @@ public sealed class RaceAutopilot : Behaviour
         }
         if (_resultsSince < 0f)
             _resultsSince = Time.unscaledTime;
-        if (Time.unscaledTime - _resultsSince >= ResultsSeconds)
+        if (Time.unscaledTime - _resultsSince < ResultsSeconds)
+            return;
+        if (tour.Length == 0)
+        {
             Application.Quit();
+            return;
+        }
+        if (!_resultsPrinted && results != null)
+        {
+            _resultsPrinted = true;
+            Debug.Log(ResultsLine(results, _raceSeconds));
+        }
+        if (_leg + 1 >= tour.Length)
+        {
+            Application.Quit();
+            return;
+        }
+        if (Press(ResultsGarageButton))
+            NextLeg();
+    }
+
+    /// <summary>On to the tour's next race: the menus again, from the garage, and a fresh count of the race.</summary>
+    private void NextLeg()
+    {
+        mode = tour[++_leg];
+        _racing = false;
+        _resultsSince = _offerSince = -1f;
+        _resultsPrinted = false;
+        _raceSeconds = 0f;
+        _lastHealth = -1;
+        distance = 0;
+        end = "none";
+        // A new race starts on the middle lane, with nothing decided yet.
+        _target = StartSubLane;
+        _decidedCount = 0;
+        Array.Clear(_obstacles);
+        _obstacleCount = 0;
+    }
+
+    /// <summary>The sub-lane a race starts on: the middle of the road.</summary>
+    private const int StartSubLane = 7;
+
+    /// <summary>The results page's figures as it shows them once counted up, with the race's own seconds.</summary>
+    public static string ResultsLine(GameOverPage results, float seconds)
+    {
+        var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
+        long Line(int i) => i < results.gameOverItems.Length ? FigureIn(results.gameOverItems[i].ItemCountText?.text) : 0;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        return $"autoplay: results mode={mode} distance={Line(0)} overtakes={Line(1)} highspeed={Line(2)} coins={Line(3)} wronglane={Line(4)}"
+            + $" total={FigureIn(results.totalCurrencyWonText?.text)} plot={FigureIn(results.plot?.caption?.text)} seconds={seconds.ToString("0.0", inv)}";
+    }
+
+    /// <summary>The first number a text shows, its thousands separators skipped; 0 when it shows none.</summary>
+    public static long FigureIn(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return 0;
+        long value = 0;
+        bool inNumber = false;
+        foreach (char c in text)
+        {
+            if (c >= '0' && c <= '9')
+            {
+                value = value * 10 + (c - '0');
+                inNumber = true;
+            }
+            else if (inNumber && c != ',')
+                break;
+        }
+        return value;
     }
 
     private void Menus(GamePlay gp)
