@@ -18,16 +18,24 @@ public sealed class ARaceStartsWithACountdownOnAClearLanePlaythroughTests
             var car = gp!.player!;
             float startZ = car.transform.position.Z;
             var shown = new List<int>();
+            var heard = new List<int>();
+            var sound = SoundManager.Instance!;
             StepUntil(() =>
             {
                 int beat = gp.InGamePage?.countdown?.Beat ?? -1;
                 if (shown.Count == 0 || shown[^1] != beat)
                     shown.Add(beat);
+                if (Playing(sound, beat == 0 ? sound.countdownGo : sound.countdownBeat) && (heard.Count == 0 || heard[^1] != beat))
+                    heard.Add(beat);
                 if (gp.CountingDown)
                     Assert.Equal(startZ, car.transform.position.Z, 2);
                 return gp.countdown == 0;
             }, 10, "GO!");
             Assert.Equal([3, 2, 1, 0], shown);
+            Host.RunFrames(1);
+            if (Playing(sound, sound.countdownGo) && heard[^1] != 0)
+                heard.Add(0);
+            Assert.Equal([3, 2, 1, 0], heard);
 
             int lane = car.CurrLaneTraffic;
             float z = car.transform.position.Z;
@@ -37,6 +45,14 @@ public sealed class ARaceStartsWithACountdownOnAClearLanePlaythroughTests
             Host.RunFrames(60);
             Assert.True(car.transform.position.Z > z + 5f, "the car did not go at GO!");
         }
+    }
+
+    private static bool Playing(SoundManager sound, AudioClip? clip)
+    {
+        foreach (var source in sound.gameSoundsSources)
+            if (source != null && source.isPlaying && clip != null && ReferenceEquals(source.clip, clip))
+                return true;
+        return false;
     }
 
     [Theory]
