@@ -38,6 +38,7 @@ public static class InGamePageBuilder
         BuildBadges(page, t);
         BuildBoosters(parts, page, t);
         BuildControlSets(parts, page);
+        page.countdown = CountdownBuilder.Build(t);
         page.trace = new RaceTrace();
         page.gameOverPage = ResultsPageBuilder.Build(parts, t);
         // The sharing service keeps the race's last seconds. The services live on one object that

@@ -328,6 +328,13 @@ public class PlayerMovement : Behaviour, IOriginShiftListener
         }
         float dt = Time.fixedDeltaTime;
         var gp = GamePlay.Instance;
+        // The car waits on the line while the ready sequence counts.
+        if (gp != null && gp.CountingDown)
+        {
+            body.velocity = Vector3.Zero;
+            ClampX(body);
+            return;
+        }
 
         ReadInputMode();
         Vector3 v = body.velocity;

@@ -59,6 +59,18 @@ public class SpawnManager : Behaviour, IOriginShiftListener
     [NonSerialized] public int carCounter;
     public int carsEvaluatedPerFrame = 4;
 
+    /// <summary>
+    /// Units of the player car's travel from the race start over which each entry's spacing goes
+    /// from its start to its end value; 0 places at the end spacing from the first metre.
+    /// </summary>
+    public float buildUpDistance;
+
+    /// <summary>Seconds of game time the player car's lane stays closed to new traffic at the start.</summary>
+    public float startLaneClearSeconds;
+
+    /// <summary>Player z the build-up is measured from; NaN before the first scheduling pass of a race.</summary>
+    [NonSerialized] private float _buildUpFrom = float.NaN;
+
     // Ready to draw a lane from without allocating.
     [NonSerialized] private readonly int[] _laneChoices = new int[PlacementLanes];
     [NonSerialized] private Rigidbody? _playerRb;
@@ -150,6 +162,9 @@ public class SpawnManager : Behaviour, IOriginShiftListener
 
     public void RaceStarted()
     {
+        _buildUpFrom = float.NaN;
+        if (player != null)
+            KeepLaneClear(player.CurrLaneTraffic);
         UpdateTrafficDataByPlayerLevel();
         lastPositionSpawn = FirstSpawnPosition;
         lastOpponentSpawn = null;
@@ -159,6 +174,25 @@ public class SpawnManager : Behaviour, IOriginShiftListener
         for (int i = 0; i < objectsToSpawn.Count; i++)
             if (objectsToSpawn[i].type == ObjectsPool.ObjectType.BonusCoin)
                 objectsToSpawn[i].newObjectDistance = -1f;
+    }
+
+    /// <summary>Closes traffic lane <paramref name="lane"/> to new placements for <see cref="startLaneClearSeconds"/>; no lane below 0.</summary>
+    public void KeepLaneClear(int lane)
+    {
+        if (lane < 0 || lane >= freeLanes.Length || !(startLaneClearSeconds > 0f))
+            return;
+        freeLanes[lane] = MathF.Max(freeLanes[lane], startLaneClearSeconds);
+        _keptClear = lane;
+    }
+
+    /// <summary>How far into the build-up the car is at <paramref name="z"/>: 0 at the race start, 1 from <see cref="buildUpDistance"/> on.</summary>
+    public float BuildUp(float z)
+    {
+        if (!(buildUpDistance > 0f))
+            return 1f;
+        if (float.IsNaN(_buildUpFrom))
+            _buildUpFrom = z;
+        return Mathf.Clamp01((z - _buildUpFrom) / buildUpDistance);
     }
 
     /// <summary>Starts the race with <paramref name="quantity"/> traffic cars spaced <paramref name="distanceBetween"/> units apart, from 200 + <paramref name="startDistance"/> ahead.</summary>
@@ -243,12 +277,13 @@ public class SpawnManager : Behaviour, IOriginShiftListener
 
     private void Schedule(float z)
     {
+        float buildUp = BuildUp(z);
         for (int i = 0; i < objectsToSpawn.Count; i++)
         {
             var e = objectsToSpawn[i];
             if (!(z >= e.newObjectDistance || e.newObjectDistance == -1f))
                 continue;
-            float step = e.startMinSpawnDistance + (e.endMinSpawnDistance - e.startMinSpawnDistance);
+            float step = e.startMinSpawnDistance + (e.endMinSpawnDistance - e.startMinSpawnDistance) * buildUp;
             if (e.type == ObjectsPool.ObjectType.TrafficVehicle)
                 step *= _nitroTrafficMultiplier;
             // An entry without a spacing (a bet of distance 0, a schedule left at 0) would be due at every step for ever.
@@ -405,7 +440,11 @@ public class SpawnManager : Behaviour, IOriginShiftListener
         return n == 0 ? -1 : _laneChoices[Random.Range(0, n)];
     }
 
-    public bool LaneIsFree(int index) => true;
+    /// <summary>Traffic may change into any lane but the player's while it is kept clear at the start.</summary>
+    public bool LaneIsFree(int index) => index != _keptClear || index < 0 || index >= freeLanes.Length || freeLanes[index] < 0f;
+
+    /// <summary>The traffic lane kept clear at the start (while its <see cref="freeLanes"/> time runs); −1 for none.</summary>
+    [NonSerialized] private int _keptClear = -1;
 
     public void OnPauseChangeLaneUpdate()
     {
@@ -551,6 +590,7 @@ public class SpawnManager : Behaviour, IOriginShiftListener
             if (objectsToSpawn[i].newObjectDistance != -1f)
                 objectsToSpawn[i].newObjectDistance += dz;
         lastPositionSpawn += dz;
+        _buildUpFrom += dz;
         if (nextCheckpointPosition != -1f)
             nextCheckpointPosition += dz;
     }

@@ -37,8 +37,12 @@ public class GamePlay : Singleton<GamePlay>
     /// <summary>The ready sequence asks for this many traffic cars, this far apart, from distance 0.</summary>
     public const int ReadyTrafficCount = 4;
     public const int ReadyTrafficSpacing = 72;
-    /// <summary>Seconds between the ready music and the race start.</summary>
+    /// <summary>Seconds between the ready music and the countdown's first beat.</summary>
     public const float ReadyDelay = 0.1f;
+    /// <summary>The countdown of the ready sequence counts down from this number, one beat each, to "GO!", the race start.</summary>
+    public const int CountdownFrom = 3;
+    /// <summary>Seconds of one beat: slow enough to read each number, short enough that three do not drag.</summary>
+    public const float CountdownBeat = 0.8f;
     /// <summary>A checkpoint counts as ahead once it is this many units in front of the car.</summary>
     public const float CheckpointAhead = 120f;
     /// <summary>Speed (units/s) a swapped-in car is given when the old one was driving.</summary>
@@ -79,6 +83,13 @@ public class GamePlay : Singleton<GamePlay>
     [NonSerialized] protected float _gamePlayTime = 100f;
     [NonSerialized] protected bool _nitroPressed;
     [NonSerialized] protected bool _slowmoed;
+
+    /// <summary>The countdown's beat: 3, 2, 1 while the car waits at the start, 0 from "GO!", −1 outside the ready sequence.</summary>
+    [NonSerialized] public int countdown = -1;
+    [NonSerialized] private Coroutine? _ready;
+
+    /// <summary>The ready sequence is counting: the car waits at the start and traffic drives off ahead.</summary>
+    public bool CountingDown => countdown > 0;
 
     /// <summary>How the last race ended: "time", "health", "checkpoint", or null while none has.</summary>
     [NonSerialized] public string? lastRaceEnd;
@@ -411,7 +422,11 @@ public class GamePlay : Singleton<GamePlay>
     {
         // The race's first coin would otherwise find and bind the receivers over this whole tree mid-race (some 45 KB).
         gameObject.PrepareBroadcast(RacingMessages.OnBonusCollected);
-        StartCoroutine(OnReadyEnded());
+        if (_ready != null)
+            StopCoroutine(_ready);
+        _ready = StartCoroutine(OnReadyEnded());
+        // The car's own lane is left empty ahead at the start: the first thing a player meets is never a car they had no time to see.
+        spawnManager?.KeepLaneClear(player?.CurrLaneTraffic ?? -1);
         spawnManager?.SpawnTrafficRandomly(0, ReadyTrafficCount, ReadyTrafficSpacing);
     }
 
@@ -421,7 +436,28 @@ public class GamePlay : Singleton<GamePlay>
         if (sm != null && !sm.IsInGameMusicPlaying())
             sm.PlayInGameMusic();
         yield return new WaitForSeconds(ReadyDelay);
+        for (int left = CountdownFrom; left > 0; left--)
+        {
+            CountdownBeatShown(left);
+            yield return new WaitForSeconds(CountdownBeat);
+        }
+        _ready = null;
+        CountdownBeatShown(0);
+        // A race left during the count does not start behind the menus.
+        if (gameState == GameplayStates.Offgame)
+        {
+            countdown = -1;
+            InGamePage?.countdown?.Hide();
+            yield break;
+        }
         RaceStarted();
+    }
+
+    private void CountdownBeatShown(int left)
+    {
+        countdown = left;
+        InGamePage?.countdown?.Show(left);
+        SoundManager.Instance?.PlayCountdown(left == 0);
     }
 
     public void RaceStarted()

@@ -40,6 +40,8 @@ public partial class SoundManager : Singleton<SoundManager>
     public float offGameBaseVolume = 1f;
     public AudioClip? reachedMileStone;
     public AudioClip? missionCompleted;
+    /// <summary>The countdown's beat and its "GO!".</summary>
+    public AudioClip? countdownBeat, countdownGo;
     public AudioClip? pickupBackwash;
     public AudioClip? pickupCoin;
     public AudioClip? nitroStartClip;
@@ -387,6 +389,16 @@ public partial class SoundManager : Singleton<SoundManager>
             PlaySource(endingTimeSource, false);
             endingTimeTime = 0f;
         }
+    }
+
+    /// <summary>A beat of the ready sequence's countdown; the start's own, higher one at "GO!".</summary>
+    public void PlayCountdown(bool go)
+    {
+        var ch = FreeAudioSource(gameSoundsSources);
+        if (ch == null)
+            return;
+        CheckForMusicDownVolume(ch);
+        PlayOn(ch, go ? countdownGo : countdownBeat, playInPause: false);
     }
 
     public void PlayGeneralGameSound(GeneralGameSounds type)

@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>
 /// The menu tour (<c>--autoplay menus</c>): it walks the racing game's pages on a fixed
