@@ -67,12 +67,22 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
     /// <summary>Size of the screen the window is on, in pixels.</summary>
     public (int width, int height) ScreenSize => _window.IsOpen ? RaylibWindow.ScreenSize : (0, 0);
 
+    /// <summary>Triangles of the meshes drawn in the last frame, every copy counted (shadow maps apart).</summary>
+    public int DrawnTriangles => _world?.DrawnTriangles ?? 0;
+
+    /// <summary>Cameras of the last frame that cleared to the sky gradient.</summary>
+    public int SkiesDrawn => _world?.SkiesDrawn ?? 0;
+
+    /// <summary>Samples per pixel the window was opened with (0: no multisampling).</summary>
+    public int Multisampling { get; private set; }
+
     /// <summary>True when a sound device is open.</summary>
     public bool HasSound => _audio.IsReady;
 
     protected override void Attached()
     {
         _window.Open(View);
+        Multisampling = View.AntiAliasing >= 4 ? 4 : 0;
         _font = FontAtlas.Load();
         _meshes = new GpuMeshes();
         _textures = new GpuTextures();

@@ -2,9 +2,9 @@ namespace Overtake.Engine.Raylib;
 
 /// <summary>
 /// Draws what the engine's cameras see, camera by camera in draw order (those into textures
-/// first): the main light's shadow map when the quality level asks for it, the clear or the
-/// sky, the opaque meshes lit by the scene's light with ambient and fog, then everything
-/// blended. How far a camera draws, which renderers are drawn and whether shadows are follow
+/// first): the main light's shadow map when the quality level asks for it, the clear, the
+/// opaque meshes lit by the scene's light with ambient and fog, the sky behind them, then
+/// everything blended. How far a camera draws, which renderers are drawn and whether shadows are follow
 /// the quality level of the frame it is handed (<see cref="FrameView.QualityLevel"/>). Camera
 /// space is the engine's own (left-handed, +z ahead) and its projection lands directly in
 /// GL's clip space, so nothing is mirrored on the way; the world's clockwise front faces are
@@ -38,6 +38,12 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Shadow casters drawn into the shadow maps of the last frame.</summary>
     public int DrawnShadowCasters { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame (shadow maps apart).</summary>
+    public int DrawnTriangles { get; private set; }
+
+    /// <summary>Cameras of the last frame that cleared to the sky.</summary>
+    public int SkiesDrawn { get; private set; }
+
     /// <summary>Every camera of <paramref name="frame"/> into a framebuffer of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(FrameView frame, int width, int height, int screenWidth, int screenHeight)
     {
@@ -46,10 +52,13 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Drawn = 0;
         _blended.DrawnMeshes = 0;
         _meshDrawer.DrawCalls = 0;
+        _meshDrawer.Triangles = 0;
         DrawnShadowCasters = 0;
+        SkiesDrawn = 0;
         var cameras = view.CamerasInDrawOrder();
         for (int i = 0; i < cameras.Length; i++)
-            DrawCamera(view, quality, cameras[i], width, height, screenWidth, screenHeight);
+            if (!ClearedByALaterCamera(cameras, i))
+                DrawCamera(view, quality, cameras[i], width, height, screenWidth, screenHeight);
         Batch.Flush();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
@@ -58,6 +67,29 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         DrawnMeshes = _opaque.Drawn + _blended.DrawnMeshes;
         MeshDrawCalls = _meshDrawer.DrawCalls;
+        DrawnTriangles = _meshDrawer.Triangles;
+    }
+
+    /// <summary>
+    /// True when a later camera into the same target clears the whole of this camera's rectangle
+    /// (sky or colour, and depth with it): nothing this camera would draw is left to be seen, so
+    /// it is not drawn at all (a scene's menu camera left on under the race camera cost the
+    /// whole world drawn twice, its shadow map too).
+    /// </summary>
+    internal static bool ClearedByALaterCamera(ReadOnlySpan<Camera> cameras, int index)
+    {
+        var cam = cameras[index];
+        var r = cam.pixelRect;
+        for (int j = index + 1; j < cameras.Length; j++)
+        {
+            var later = cameras[j];
+            if (later.targetTexture != cam.targetTexture || later.clearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor))
+                continue;
+            var l = later.pixelRect;
+            if (l.width > 0f && l.height > 0f && l.xMin <= r.xMin && l.yMin <= r.yMin && l.xMax >= r.xMax && l.yMax >= r.yMax)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>What the frame's quality level asks of every camera.</summary>
@@ -98,6 +130,8 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         _sky.Clear(cam, view, _eye);
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+            SkiesDrawn++;
 
         Rlgl.SetMatrixProjection(Convert.ToRl(cam.Projection(aspect)));
         Rlgl.SetMatrixModelView(Convert.ToRl(_eye.View));
@@ -121,6 +155,14 @@ internal sealed class WorldRenderer : IDisposable
                 _blended.Collect(rend, _eye);
         }
         _opaque.Draw();
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+        {
+            // The sky fills only what the opaque meshes left empty; everything blended goes over it.
+            _sky.FillBehind(view, _eye);
+            Rlgl.SetMatrixProjection(Convert.ToRl(cam.Projection(aspect)));
+            Rlgl.SetMatrixModelView(Convert.ToRl(_eye.View));
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        }
         _blended.Draw(_eye);
         Rlgl.DisableScissorTest();
         if (target is not null)

@@ -21,7 +21,7 @@ public static class RacingPages
     public const string DailyBonusPageName = "DailyBonusPage";
 
     /// <summary>Screens of <see cref="MorePanels"/>, by index.</summary>
-    public const string MapPageName = "MapPage", ModePageName = "ModePage", MapPageMultName = "MapPageMult", MultiModeName = "MultiModeCanvas";
+    public const string MapPageName = RacingNames.Map.MapPage, ModePageName = "ModePage", MapPageMultName = "MapPageMult", MultiModeName = "MultiModeCanvas";
 
     /// <summary>Popups of <see cref="PopupsMan"/>, by index.</summary>
     public const string OptionsPopupName = "OptionsPopup", NotEnoughCoinsPopupName = "NotEnoughCoinsPopup";

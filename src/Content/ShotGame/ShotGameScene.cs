@@ -77,7 +77,7 @@ public static class ShotGameScene
 
     private static void BuildBall(ShotGameParts parts)
     {
-        var ball = new GameObject("Ball") { tag = "Player", layer = LayerMask.NameToLayer("Player") };
+        var ball = new GameObject("Ball") { tag = ShotNames.Tags.Player, layer = LayerMask.NameToLayer("Player") };
         ball.transform.position = new Vector3(0f, StripDepth / 2, 5f);
         var sprite = ball.AddComponent<SpriteRenderer>();
         sprite.sprite = ShotGameArt.Disc(BallRadius * 2f, ShotGameArt.Ball);
@@ -114,13 +114,13 @@ public static class ShotGameScene
     {
         // The shot leaves against the drag: both target points sit on the arrows' −x side.
         var arrow = new GameObject("DragArrow");
-        var body = new GameObject("Body", arrow.transform);
+        var body = new GameObject(ShotNames.Arrow.Body, arrow.transform);
         var shaft = body.AddComponent<SpriteRenderer>();
         shaft.sprite = ShotGameArt.ArrowShaft(0.25f);
         shaft.sortingOrder = 20;
         var target = new GameObject("TargetArrow", body.transform);
         target.transform.localPosition = new Vector3(-1f, 0f, 0f);
-        var head = new GameObject("Head", arrow.transform);
+        var head = new GameObject(ShotNames.Arrow.Head, arrow.transform);
         var tip = head.AddComponent<SpriteRenderer>();
         tip.sprite = ShotGameArt.ArrowHead(0.8f);
         tip.sortingOrder = 21;
@@ -139,11 +139,11 @@ public static class ShotGameScene
 
     private static void BuildGround(ShotGameParts parts)
     {
-        parts.Ground1 = Strip<PlaneGen1>("Ground1", ParkedStrip);
-        parts.Ground2 = Strip<PlaneGen2>("Ground2", new Vector3(0f, 0f, 5f));
-        parts.Ground3 = Strip<PlaneGen3>("Ground3", new Vector3(ParkedStrip.X, 0f, 10f));
+        parts.Ground1 = Strip<PlaneGen1>(ShotNames.Tags.Ground1, ParkedStrip);
+        parts.Ground2 = Strip<PlaneGen2>(ShotNames.Tags.Ground2, new Vector3(0f, 0f, 5f));
+        parts.Ground3 = Strip<PlaneGen3>(ShotNames.Tags.Ground3, new Vector3(ParkedStrip.X, 0f, 10f));
 
-        var registry = new GameObject("GroundGenerator") { tag = "GroundGenerator" };
+        var registry = new GameObject(ShotNames.Tags.GroundGenerator) { tag = ShotNames.Tags.GroundGenerator };
         var gm = registry.AddComponent<GroundManager>();
         gm.groundHolder1 = parts.Ground1;
         gm.groundHolder2 = parts.Ground2;

@@ -86,9 +86,13 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>Mesh draw calls since the counter was last reset (one per copy drawn alone, one per instanced run).</summary>
     public int DrawCalls;
 
+    /// <summary>Triangles of the mesh draws since the counter was last reset, every copy counted.</summary>
+    public int Triangles;
+
     public void Draw(GpuMeshes.Entry gpu, Material? material, bool mirrored, in Matrix4x4 model)
     {
         DrawCalls++;
+        Triangles += gpu.IndexCount / 3;
         SetSurface(_lit, material, mirrored);
         Rl.DrawMesh(gpu.Gpu, _lit.Material, Convert.ToRl(model));
     }
@@ -97,6 +101,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     public void DrawInstanced(GpuMeshes.Entry gpu, Material? material, bool mirrored, Matrix4x4* models, int count)
     {
         DrawCalls++;
+        Triangles += gpu.IndexCount / 3 * count;
         SetSurface(_litInstanced, material, mirrored);
         Rl.DrawMeshInstanced(gpu.Gpu, _litInstanced.Material, models, count);
     }

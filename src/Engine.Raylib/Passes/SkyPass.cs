@@ -2,7 +2,9 @@ namespace Overtake.Engine.Raylib;
 
 /// <summary>
 /// A camera's clear: a solid colour, depth only, or the sky, a gradient from the scene's sky
-/// colours over the whole viewport (by the view ray's height, or the screen's for orthographic cameras).
+/// colours (by the view ray's height, or the screen's for orthographic cameras). The sky is
+/// drawn after the opaque meshes, at the far end of the depth range, so only the pixels they
+/// left empty are shaded: a race's world covers most of the screen.
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
@@ -31,8 +33,8 @@ internal sealed unsafe class SkyPass : IDisposable
                 ClearColour(cam.backgroundColor);
                 break;
             case CameraClearFlags.Skybox:
+                // The gradient itself follows the opaque meshes (FillBehind).
                 ClearColour(view.SkyHorizon);
-                Draw(view, eye);
                 break;
             case CameraClearFlags.Depth:
                 // glClear honours the colour mask: this clears the depth alone.
@@ -50,7 +52,8 @@ internal sealed unsafe class SkyPass : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
-    private void Draw(RenderView view, CameraState eye)
+    /// <summary>The sky over every pixel the opaque meshes left at the cleared depth; depth is tested, not written.</summary>
+    public void FillBehind(RenderView view, CameraState eye)
     {
         var top = Vec3(view.SkyTop);
         var horizon = Vec3(view.SkyHorizon);
@@ -69,20 +72,24 @@ internal sealed unsafe class SkyPass : IDisposable
 
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
+        // At the far end of clip space the quad passes the depth test only where nothing was drawn (the test is less-or-equal).
+        const float z = 1f;
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rl.BeginShaderMode(_sky);
         var white = new RlColor(255, 255, 255, 255);
         Batch.Quad(Batch.WhiteTexture,
-            new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f),
+            new Vector3(-1f, -1f, z), new Vector3(1f, -1f, z), new Vector3(1f, 1f, z), new Vector3(-1f, 1f, z),
             new Vector2(-1f, -1f), new Vector2(1f, -1f), new Vector2(1f, 1f), new Vector2(-1f, 1f), white);
         Batch.Flush();
         Rl.EndShaderMode();
         Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>One sky quad with whatever colours are set, into the bound framebuffer (shader warm-up).</summary>
-    public void WarmUp(RenderView view, CameraState eye) => Draw(view, eye);
+    public void WarmUp(RenderView view, CameraState eye) => FillBehind(view, eye);
 
     private static Vector3 Vec3(Color c) => new(c.r, c.g, c.b);
 

@@ -260,7 +260,7 @@ public sealed class GameManager : Behaviour
 
     private static void SetBallControl(bool on)
     {
-        var ball = GameObject.FindWithTag("Player")?.GetComponent<PlayerController>();
+        var ball = GameObject.FindWithTag(ShotNames.Tags.Player)?.GetComponent<PlayerController>();
         if (ball is not null)
             ball.enabled = on;
     }

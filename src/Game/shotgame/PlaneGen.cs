@@ -73,13 +73,13 @@ public abstract class PlaneGen : Behaviour
     {
         var gm = GameManager.Instance!;
         FindOther(GameObject.FindWithTag(otherTag));
-        g3 = GameObject.FindWithTag("Ground3")?.GetComponent<PlaneGen3>();
+        g3 = GameObject.FindWithTag(ShotNames.Tags.Ground3)?.GetComponent<PlaneGen3>();
         ratio = StripGeometry.Ratio(gm.holeWidth, gm.holeHeight);
         int n = StripGeometry.PointCount(gm.levelComplicated, gm.complicatedOfHole);
         vertices = new Vector3[n];
         _outline = new Vector2[n];
         _triangles = new int[StripGeometry.TriangleIndexCount(gm.levelComplicated, gm.complicatedOfHole)];
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(ShotNames.Tags.Player);
         _ball = player?.GetComponent<PlayerController>();
         _ballBody = player?.GetComponent<Rigidbody2D>();
         _ballCollider = player?.GetComponent<CircleCollider2D>();
@@ -89,7 +89,7 @@ public abstract class PlaneGen : Behaviour
         mesh = filter.mesh;
         // Rebuilt every few shots: the backend keeps it in buffers it can update.
         mesh.isDynamic = true;
-        gManager = GameObject.FindWithTag("GroundGenerator")?.GetComponent<GroundManager>();
+        gManager = GameObject.FindWithTag(ShotNames.Tags.GroundGenerator)?.GetComponent<GroundManager>();
         _camera = Camera.main;
         _cameraFollow = _camera?.GetComponent<CameraFollow>();
         _playerMask = LayerMask.GetMask("Player");

@@ -32,7 +32,7 @@ public sealed class PlaneGen1 : PlaneGen
 
     public override void Start()
     {
-        SetUp("Ground2");
+        SetUp(ShotNames.Tags.Ground2);
         var gm = GameManager.Instance!;
         var p = new Vector3(-gm.width * 0.5f, gm.len / 2, 0f);
         GenerateFirst(p, p);

@@ -37,7 +37,7 @@ public sealed class PlaneGen2 : PlaneGen
 
     public override void Start()
     {
-        SetUp("Ground1");
+        SetUp(ShotNames.Tags.Ground1);
         var gm = GameManager.Instance!;
         a = new Vector3(-gm.width * 0.5f, gm.len / 2, 0f);
         b = a + new Vector3(gm.startPointSize, 0f, 0f);

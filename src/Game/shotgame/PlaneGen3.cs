@@ -29,9 +29,9 @@ public sealed class PlaneGen3 : Behaviour
         vertices = new Vector3[n];
         _outline = new Vector2[n];
         _triangles = new int[StripGeometry.TriangleIndexCount(gm.levelComplicated, gm.complicatedOfHole)];
-        g1 = GameObject.FindWithTag("Ground1")?.GetComponent<PlaneGen1>();
-        g2 = GameObject.FindWithTag("Ground2")?.GetComponent<PlaneGen2>();
-        gManager = GameObject.FindWithTag("GroundGenerator")?.GetComponent<GroundManager>();
+        g1 = GameObject.FindWithTag(ShotNames.Tags.Ground1)?.GetComponent<PlaneGen1>();
+        g2 = GameObject.FindWithTag(ShotNames.Tags.Ground2)?.GetComponent<PlaneGen2>();
+        gManager = GameObject.FindWithTag(ShotNames.Tags.GroundGenerator)?.GetComponent<GroundManager>();
         mesh = gameObject.AddComponent<MeshFilter>().mesh;
         _renderer = gameObject.AddComponent<MeshRenderer>();
         pCollider = gameObject.AddComponent<PolygonCollider2D>();

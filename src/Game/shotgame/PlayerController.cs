@@ -144,8 +144,8 @@ public sealed class PlayerController : Behaviour
 
         _camera = Camera.main;
         _cameraFollow = _camera?.GetComponent<CameraFollow>();
-        _body = arrow?.transform.Find("Body");
-        _head = arrow?.transform.Find("Head");
+        _body = arrow?.transform.Find(ShotNames.Arrow.Body);
+        _head = arrow?.transform.Find(ShotNames.Arrow.Head);
         _bodySprite = _body?.GetComponent<SpriteRenderer>();
         _headSprite = _head?.GetComponent<SpriteRenderer>();
     }

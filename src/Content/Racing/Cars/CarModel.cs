@@ -17,6 +17,8 @@ public sealed record CarModel(GameObject root, MeshRenderer body, GameObject[] r
 public static class CarModelBuilder
 {
     public const string ShadowName = "veh_shadow";
+    /// <summary>The model's unpainted parts, which a car's looks switch with its body.</summary>
+    public const string TrimName = "Trim", LampsName = "Lamps";
 
     public static readonly Color Glass = new(0.12f, 0.16f, 0.23f);
     public static readonly Color DarkTrim = new(0.14f, 0.14f, 0.16f);
@@ -53,8 +55,8 @@ public static class CarModelBuilder
             trimBuilder.Add(part.mesh, part.transform, part.colour);
 
         var body = Part(root.transform, "Body", bodyBuilder.ToMesh(name + " body"), new Material(name + " paint") { color = Paints.Palette[shape.paint] });
-        Part(root.transform, "Trim", trimBuilder.ToMesh(name + " trim"), s_trim.Value);
-        Part(root.transform, "Lamps", Meshes.Merge([.. kit.lamps], name + " lamps"), s_lamps.Value);
+        Part(root.transform, TrimName, trimBuilder.ToMesh(name + " trim"), s_trim.Value);
+        Part(root.transform, LampsName, Meshes.Merge([.. kit.lamps], name + " lamps"), s_lamps.Value);
 
         var rims = new GameObject[withSets ? Wheels.RimCount : 0];
         for (int r = 0; r < rims.Length; r++)

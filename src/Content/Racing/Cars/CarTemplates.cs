@@ -47,7 +47,7 @@ public static class CarTemplates
             model = CarModelBuilder.Build(shape, null, "Car" + (index + 1), withSets: false);
         var looks = model.root.AddComponent<CarCustomizations>();
         looks.paintRenderer = model.body;
-        looks.looks = [model.body.gameObject, model.root.transform.Find("Trim")!.gameObject, model.root.transform.Find("Lamps")!.gameObject];
+        looks.looks = [model.body.gameObject, model.root.transform.Find(CarModelBuilder.TrimName)!.gameObject, model.root.transform.Find(CarModelBuilder.LampsName)!.gameObject];
         var movement = RaceCarRig.Add(model, shape, (CarID)index);
         movement.customizationData = Record(index);
         return movement;

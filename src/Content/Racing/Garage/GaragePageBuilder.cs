@@ -17,6 +17,15 @@ internal static class GaragePageBuilder
 
     private const float PanelWidth = 344f, PanelHeight = 468f, PanelTop = -112f, TabsX = -24f;
 
+    /// <summary>The stat card's left edge and width, canvas units.</summary>
+    private const float StatsX = 24f, StatsWidth = 264f;
+
+    /// <summary>An upgrade row's "2 / 5" box, and its level pips, canvas units: ten pips end before the "+".</summary>
+    private const float LevelWidth = 68f, PipWidth = 8f, PipGap = 2f;
+
+    /// <summary>The canvas' height, the unit of the camera's framing shift.</summary>
+    private const float CanvasHeight = 720f;
+
     /// <summary>Fills <paramref name="page"/> and wires it to <paramref name="manager"/>, which it makes on the way.</summary>
     public static CarCustomizeManager Build(UIGaragePage page)
     {
@@ -30,7 +39,7 @@ internal static class GaragePageBuilder
         var area = Fill(ui.transform, "Customize");
         var manager = area.gameObject.AddComponent<CarCustomizeManager>();
         // In the customisation area, so a car is only taken to a race once it is owned.
-        PillButton(area.transform, "NextButton", "RACE", GarageArt.Accent, BottomRight, new Vector2(-28f, 34f), new Vector2(230f, 86f),
+        PillButton(area.transform, RacingNames.Garage.NextButton, "RACE", GarageArt.Accent, BottomRight, new Vector2(-28f, 34f), new Vector2(230f, 86f),
             page, nameof(UIGaragePage.OnClickNextScreen), 36, GarageArt.IconOf(Icon.Play));
         page.carCustomize = manager;
         manager.upgradeIcon = GarageArt.UpgradeIcons;
@@ -55,6 +64,9 @@ internal static class GaragePageBuilder
             panel.gameObject.SetActive(false);
         }
         manager.customPanels = panels;
+        // With a panel open the car is framed halfway between the stat card's right edge and the panel's left edge.
+        float freeLeft = StatsX + StatsWidth, freeRight = -TabsX + 96f + PanelWidth;
+        manager.panelFraming = (freeRight - freeLeft) * 0.5f / CanvasHeight;
         UpgradeRows(panels[0].transform, bars);
         Swatches(panels[1].transform, CustomiztionType.Color, Paints.Count, 5, 56f);
         Swatches(panels[2].transform, CustomiztionType.Sticker, Stickers.Count, 4, 68f);
@@ -63,7 +75,7 @@ internal static class GaragePageBuilder
         // Where the buy-car button is for a car not owned: an item is only ever sold for an owned car.
         var buy = Rect(area.transform, "BuyItem", Bottom, new Vector2(0f, 46f), new Vector2(340f, 82f));
         Label(buy.transform, "Hint", "BUY THIS ITEM", 20, Color.white, Top, new Vector2(0f, 40f), new Vector2(340f, 26f), shadow: true);
-        var (_, priceText) = PillButton(buy.transform, "BuyItemButton", "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(340f, 82f),
+        var (_, priceText) = PillButton(buy.transform, RacingNames.Garage.BuyItemButton, "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(340f, 82f),
             manager, nameof(CarCustomizeManager.OnClickPurchaseCustomization), 34, GarageArt.Coin());
         manager.custCostText = priceText;
         manager.purchaseUI = buy.gameObject;
@@ -82,7 +94,7 @@ internal static class GaragePageBuilder
     /// <summary>The stat card on the left: one bar per stat, the companions of the upgrade rows.</summary>
     private static UILinkCarUpgradeItem[] Stats(Transform ui)
     {
-        var card = Panel(ui, "Stats", TopLeft, new Vector2(24f, -190f), new Vector2(264f, 292f), GarageArt.Panel);
+        var card = Panel(ui, "Stats", TopLeft, new Vector2(StatsX, -190f), new Vector2(StatsWidth, 292f), GarageArt.Panel);
         Label(card.transform, "Title", "STATS", 24, Color.white, Top, new Vector2(0f, -14f), new Vector2(224f, 32f), TextAnchor.MiddleLeft, shadow: true);
         var list = Rect(card.transform, "Bars", Top, new Vector2(0f, -56f), new Vector2(224f, 230f));
         var bars = new UILinkCarUpgradeItem[UICarUpgradeItem.playerData.Length];
@@ -105,7 +117,7 @@ internal static class GaragePageBuilder
     {
         foreach (bool isNext in new[] { false, true })
         {
-            var (root, face) = RoundFace(ui, isNext ? "NextCar" : "PreviousCar", GarageArt.IconOf(isNext ? Icon.ArrowRight : Icon.ArrowLeft), GarageArt.Tab,
+            var (root, face) = RoundFace(ui, isNext ? RacingNames.Garage.NextCar : RacingNames.Garage.PreviousCar, GarageArt.IconOf(isNext ? Icon.ArrowRight : Icon.ArrowLeft), GarageArt.Tab,
                 Bottom, new Vector2(isNext ? 260f : -260f, 40f), 92f);
             var button = root.AddComponent<Button>();
             button.targetGraphic = face;
@@ -113,7 +125,7 @@ internal static class GaragePageBuilder
         }
 
         var buy = Rect(ui, "BuyCar", Bottom, new Vector2(0f, 46f), new Vector2(340f, 82f));
-        var (_, price) = PillButton(buy.transform, "BuyCarButton", "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(340f, 82f),
+        var (_, price) = PillButton(buy.transform, RacingNames.Garage.BuyCarButton, "0", GarageArt.Go, Centre, Vector2.Zero, new Vector2(340f, 82f),
             page, nameof(UIGaragePage.OnClickBuy), 34, GarageArt.Coin());
         page.priceTxt = price;
         page.purchaseUI = buy.gameObject;
@@ -123,12 +135,12 @@ internal static class GaragePageBuilder
 
     private static Image Tab(Transform area, int index, Sprite icon, CarCustomizeManager manager)
     {
-        var (root, face) = RoundFace(area, "Tab " + index, icon, GarageArt.Tab, TopRight, new Vector2(TabsX, PanelTop - index * 98f), 80f, 0.46f);
+        var (root, face) = RoundFace(area, RacingNames.Garage.TabPrefix + index, icon, GarageArt.Tab, TopRight, new Vector2(TabsX, PanelTop - index * 98f), 80f, 0.46f);
         face.sprite = GarageArt.TabFaces[0];
         face.color = Color.white;
         var button = root.AddComponent<Button>();
         button.targetGraphic = face;
-        button.onClick.AddListener(manager, nameof(CarCustomizeManager.ShowCustomizationUI), index);
+        button.onClick.AddListener(manager, nameof(CarCustomizeManager.OnClickTab), index);
         return face;
     }
 
@@ -144,13 +156,20 @@ internal static class GaragePageBuilder
             Picture(row.transform, "IconBack", GarageArt.Disc(), Left, new Vector2(10f, 0f), new Vector2(52f, 52f), GarageArt.Tab);
             item.iconImg = Picture(row.transform, "Icon", null, Left, new Vector2(20f, 0f), new Vector2(32f, 32f), Color.white);
             item.titleTxt = Label(row.transform, "Title", UICarUpgradeItem.playerData[i], 22, Color.white, TopLeft, new Vector2(74f, -8f), new Vector2(180f, 28f), TextAnchor.MiddleLeft);
-            item.costText = Label(row.transform, "Level", "", 20, GarageArt.Accent, BottomLeft, new Vector2(74f, 8f), new Vector2(120f, 26f), TextAnchor.MiddleLeft);
-            var (plus, plusFace) = RoundFace(row.transform, "Plus", GarageArt.IconOf(Icon.Plus), GarageArt.Go, Right, new Vector2(-10f, 4f), 54f, 0.5f);
+            item.levelText = Label(row.transform, "Level", "", 20, GarageArt.Accent, BottomLeft, new Vector2(74f, 8f), new Vector2(LevelWidth, 26f), TextAnchor.MiddleLeft);
+            // One pip per level a car can reach; the row shows as many as its car's maximum.
+            var pips = new Image?[UILinkCarUpgradeItem.FullBar];
+            for (int p = 0; p < pips.Length; p++)
+                pips[p] = Panel(row.transform, "Pip " + p, BottomLeft, new Vector2(74f + LevelWidth + p * (PipWidth + PipGap), 14f), new Vector2(PipWidth, 14f), Color.white, 3);
+            item.pips = pips;
+            item.pipOn = GarageArt.Accent;
+            item.pipOff = GarageArt.Bar;
+            var (plus, plusFace) = RoundFace(row.transform, RacingNames.Garage.Plus, GarageArt.IconOf(Icon.Plus), GarageArt.Go, Right, new Vector2(-10f, 4f), 54f, 0.5f);
             var button = plus.AddComponent<Button>();
             button.targetGraphic = plusFace;
             button.onClick.AddListener(item, nameof(UICarUpgradeItem.IncrementValue));
             Picture(plus.transform, "StepCoin", GarageArt.Coin(), Bottom, new Vector2(-26f, -16f), new Vector2(20f, 20f), Color.white, Centre);
-            Label(plus.transform, "StepPrice", GameUtils.GetValueFormated(UICarUpgradeItem.BASE_COST), 15, Color.white, Bottom, new Vector2(6f, -16f), new Vector2(50f, 20f), shadow: true, pivot: Centre);
+            item.costText = Label(plus.transform, "StepPrice", GameUtils.GetValueFormated(UICarUpgradeItem.BASE_COST), 15, Color.white, Bottom, new Vector2(6f, -16f), new Vector2(50f, 20f), shadow: true, pivot: Centre);
             item.addMore = plus;
             var max = Panel(row.transform, "Max", Right, new Vector2(-10f, 0f), new Vector2(74f, 40f), GarageArt.Accent, 20);
             Label(max.transform, "Caption", "MAX", 20, Color.white, Centre, Vector2.Zero, new Vector2(74f, 40f), shadow: true);
@@ -167,7 +186,7 @@ internal static class GaragePageBuilder
         for (int i = 0; i < count; i++)
         {
             int row = i / columns, col = i % columns;
-            var cell = Rect(grid.transform, "Item " + i, TopLeft, new Vector2(col * (size + gap), -row * (size + 12f)), new Vector2(size, size));
+            var cell = Rect(grid.transform, RacingNames.Garage.ItemPrefix + i, TopLeft, new Vector2(col * (size + gap), -row * (size + 12f)), new Vector2(size, size));
             var item = cell.gameObject.AddComponent<UICarCustomizeItem>();
             item.customiztionType = type;
             var back = Panel(cell.transform, "Back", Centre, Vector2.Zero, new Vector2(size, size), GarageArt.PanelLine, (int)(size * 0.25f));

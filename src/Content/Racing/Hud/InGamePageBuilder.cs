@@ -16,7 +16,7 @@ namespace Overtake.Content.Racing.Hud;
 public static class InGamePageBuilder
 {
     public const string LeftButton = "LeftButton", RightButton = "RightButton", GasButton = "GasButton", BrakeButton = "BrakeButton";
-    public const string NitroButton = "NitroButton", SlowmoButton = "SlowmoButton", PauseButton = "PauseButton", QuitMultiButton = "QuitMultiButton";
+    public const string NitroButton = "NitroButton", SlowmoButton = "SlowmoButton", PauseButton = RacingNames.Race.PauseButton, QuitMultiButton = "QuitMultiButton";
 
     /// <summary>Diameter of the steering and pedal buttons, in canvas units: big enough for a thumb.</summary>
     private const float PadSize = 128f;
@@ -38,6 +38,7 @@ public static class InGamePageBuilder
         BuildBadges(page, t);
         BuildBoosters(parts, page, t);
         BuildControlSets(parts, page);
+        page.countdown = CountdownBuilder.Build(t);
         page.trace = new RaceTrace();
         page.gameOverPage = ResultsPageBuilder.Build(parts, t);
         // The sharing service keeps the race's last seconds. The services live on one object that
@@ -210,7 +211,7 @@ public static class InGamePageBuilder
         button.targetGraphic = look.face;
         button.onPress.AddListener(page, method, true);
         button.onRelease.AddListener(page, method, false);
-        var shade = look.root.transform.Find("Edge")?.GetComponent<Image>();
+        var shade = look.root.transform.Find(EdgePart)?.GetComponent<Image>();
         if (shade != null)
             shade.color = new Color(shade.color.r, shade.color.g, shade.color.b, 0.85f);
         // Pedals a little see-through, so the road shows under the thumbs.

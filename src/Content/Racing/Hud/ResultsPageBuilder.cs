@@ -14,7 +14,7 @@ namespace Overtake.Content.Racing.Hud;
 /// </summary>
 public static class ResultsPageBuilder
 {
-    public const string ContinueButton = "ContinueButton", NoThanksButton = "NoThanksButton";
+    public const string ContinueButton = RacingNames.Results.ContinueButton, NoThanksButton = RacingNames.Results.NoThanksButton;
     public const string GarageButton = "ResultsGarageButton", AgainButton = "RaceAgainButton", ShareButton = "ShareRaceButton";
 
     private static readonly Vector2 CardSize = new(1000f, 600f);

@@ -15,7 +15,7 @@ namespace Overtake.Content.Racing.Multi;
 /// </summary>
 public static class MultiModeBuilder
 {
-    public const string MatchButton = "MatchButton";
+    public const string MatchButton = RacingNames.Multi.MatchButton;
     public const string BackButton = "OpponentBackButton";
 
     /// <summary>The made-up opponents' handles.</summary>

@@ -31,8 +31,8 @@ public sealed class CardFitsItsButtons : Behaviour
         // Not yet given its heights (just added): the card keeps the size it was built with.
         if (h <= 0f || _card.sizeDelta.Y == h)
             return;
-        _shade ??= transform.Find("Shade")?.GetComponent<RectTransform>();
-        _face ??= transform.Find("Face")?.GetComponent<RectTransform>();
+        _shade ??= transform.Find(Widgets.ShadePart)?.GetComponent<RectTransform>();
+        _face ??= transform.Find(Widgets.FacePart)?.GetComponent<RectTransform>();
         SetHeight(_card, h);
         SetHeight(_shade, h);
         SetHeight(_face, h);

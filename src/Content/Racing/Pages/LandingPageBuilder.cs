@@ -12,13 +12,13 @@ namespace Overtake.Content.Racing.Pages;
 /// </summary>
 internal static class LandingPageBuilder
 {
-    public const string PlayButton = "PlayButton";
-    public const string VersusButton = "VersusButton";
-    public const string OptionsButton = "OptionsButton";
+    public const string PlayButton = RacingNames.Landing.PlayButton;
+    public const string VersusButton = RacingNames.Landing.VersusButton;
+    public const string OptionsButton = RacingNames.Landing.OptionsButton;
     public const string RateButton = "RateButton";
     public const string AchievementsButton = "AchievementsButton";
     public const string LeaderboardButton = "LeaderboardButton";
-    public const string ShotGameButton = "ShotGameButton";
+    public const string ShotGameButton = RacingNames.Landing.ShotGameButton;
 
     public static void Build(RacingParts parts)
     {

@@ -21,9 +21,9 @@ internal static class MapPagesBuilder
     /// <summary>Space before the first card and after the last.</summary>
     private const float RowMargin = 48f;
 
-    public const string WorldSlotPrefix = "World";
-    public const string ModeButtonPrefix = "Mode";
-    public const string BetButtonPrefix = "Bet";
+    public const string WorldSlotPrefix = RacingNames.Map.WorldPrefix;
+    public const string ModeButtonPrefix = RacingNames.Map.ModePrefix;
+    public const string BetButtonPrefix = RacingNames.Map.BetPrefix;
 
     public static void Build(RacingParts parts)
     {
@@ -99,7 +99,7 @@ internal static class MapPagesBuilder
         item.priceText = Label(card, "Price", "", 26, ScreenArt.Ink, Bottom, new Vector2(18f, 24f), new Vector2(140f, 40f));
         item.lockItems = [dim.gameObject, padlock.gameObject, pill.gameObject, coin.gameObject];
 
-        var face = card.Find("Face")!.GetComponent<Image>()!;
+        var face = card.Find(FacePart)!.GetComponent<Image>()!;
         var button = card.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(map, nameof(MapPage.BtnClickedPlayBuy), index);
@@ -150,7 +150,7 @@ internal static class MapPagesBuilder
             Label(card, "Blurb", blurb, 16, ScreenArt.Muted, Top, new Vector2(0f, -232f), new Vector2(size.X - 24f, 24f));
             var best = Panel(card, "BestPill", Bottom, new Vector2(0f, 24f), new Vector2(size.X - 40f, 50f), ScreenArt.Track, 25);
             texts[i] = Label(best.transform, "Best", i == (int)GameMode.FreeRide ? FreeRideNote : "Best: 0", 22, ScreenArt.Ink, Centre, Vector2.Zero, new Vector2(size.X - 40f, 44f));
-            var face = card.Find("Face")!.GetComponent<Image>()!;
+            var face = card.Find(FacePart)!.GetComponent<Image>()!;
             var button = card.gameObject.AddComponent<Button>();
             button.targetGraphic = face;
             button.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
@@ -189,7 +189,7 @@ internal static class MapPagesBuilder
             var prize = Panel(card, "PrizePill", Bottom, new Vector2(62f, 34f), new Vector2(118f, 44f), ScreenArt.Gold, 22);
             item.winnerPrizeText = Label(prize.transform, "Prize", "", 22, ScreenArt.Ink, Centre, new Vector2(10f, 0f), new Vector2(90f, 40f));
             Picture(prize.transform, "Coin", ScreenArt.Coin, Left, new Vector2(4f, 0f), new Vector2(30f, 30f), Color.white);
-            var face = card.Find("Face")!.GetComponent<Image>()!;
+            var face = card.Find(FacePart)!.GetComponent<Image>()!;
             var button = card.gameObject.AddComponent<Button>();
             button.targetGraphic = face;
             button.onClick.AddListener(map, nameof(MapPageMult.BtnClickedPlayBuy), i);

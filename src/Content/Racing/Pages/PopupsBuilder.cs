@@ -73,7 +73,7 @@ internal static class PopupsBuilder
         // Over a race the foot of the card also lists the race's keys and gamepad buttons.
         var pause = Rect(card, "PauseButtons", Bottom, new Vector2(0f, 16f), new Vector2(620f, 64f + KeysHeight));
         RaceKeys(pause.transform);
-        var resume = RacingWidgets.Pill(pause.transform, "ResumeButton", "RESUME", ScreenArt.Green, Bottom, new Vector2(-150f, 2f), new Vector2(260f, 60f), 26, Icon.Play);
+        var resume = RacingWidgets.Pill(pause.transform, RacingNames.Race.ResumeButton, "RESUME", ScreenArt.Green, Bottom, new Vector2(-150f, 2f), new Vector2(260f, 60f), 26, Icon.Play);
         resume.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), false);
         var quit = RacingWidgets.Pill(pause.transform, "QuitButton", "QUIT RACE", RacingWidgets.Red, Bottom, new Vector2(150f, 2f), new Vector2(260f, 60f), 26, Icon.Home);
         quit.onClick.AddListener(popups, nameof(PopupsMan.OnClickQuitResume), true);
@@ -127,7 +127,7 @@ internal static class PopupsBuilder
     /// </summary>
     private static CustomToggle Switch(Button button, Icon icon, Color face, Text caption, string name)
     {
-        var iconImage = button.transform.Find("Icon")!.GetComponent<Image>()!;
+        var iconImage = button.transform.Find(IconPart)!.GetComponent<Image>()!;
         var toggle = iconImage.gameObject.AddComponent<CustomToggle>();
         toggle.image = iconImage;
         toggle.sp = [RacingWidgets.Cached("off" + icon, () => OffIcon(icon)), ScreenArt.Icon(icon)];

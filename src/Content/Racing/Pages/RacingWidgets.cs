@@ -65,7 +65,7 @@ internal static class RacingWidgets
 
     /// <summary>The round close button at a card's top-right corner.</summary>
     public static Button Close(Transform card, Object target, string method) =>
-        Round(card, "CloseButton", Icon.Close, Red, TopRight, new Vector2(-18f, -18f), 60f, target, method, iconScale: 0.45f);
+        Round(card, RacingNames.Race.CloseButton, Icon.Close, Red, TopRight, new Vector2(-18f, -18f), 60f, target, method, iconScale: 0.45f);
 
     /// <summary>A page title in big shadowed letters at the top.</summary>
     public static Text PageTitle(Transform page, string text) =>

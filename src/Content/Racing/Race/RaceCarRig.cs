@@ -55,7 +55,7 @@ public static class RaceCarRig
     /// </summary>
     public static PlayerMovement Add(GameObject root, CarModel model, CarShape shape, CarID id)
     {
-        root.tag = "Untagged";
+        root.tag = RacingNames.Tags.Untagged;
         root.layer = LayerMask.NameToLayer("Player");
         float tail = float.MaxValue, nose = float.MinValue, half = 0f, top = 0f;
         foreach (var ring in shape.body)
@@ -174,7 +174,7 @@ public static class RaceCarRig
         var beam = Meshes.Cone(0.9f, BeamLength, 12);
         for (int side = -1; side <= 1; side += 2)
         {
-            var go = new GameObject(side < 0 ? "headlight_left" : "headlight_right", car) { tag = "HeadLights" };
+            var go = new GameObject(side < 0 ? "headlight_left" : "headlight_right", car) { tag = RacingNames.Tags.HeadLights };
             go.transform.localPosition = new Vector3(side * track * 0.8f, 0.55f, nose + BeamLength);
             // The cone's tip sits at the lamp and its wide end lies ahead.
             go.transform.localRotation = Math3D.Euler(-90f, 0f, 0f);

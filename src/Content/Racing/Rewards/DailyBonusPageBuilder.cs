@@ -45,7 +45,7 @@ public static class DailyBonusPageBuilder
         page.dailyBonusIcons = icons;
         page.bonusBgSp = [RewardArt.DayTile(false), RewardArt.DayTile(true)];
 
-        var collect = RacingWidgets.Pill(card, "CollectButton", "COLLECT", ScreenArt.Green, Bottom, new Vector2(0f, 40f), new Vector2(320f, 84f), 36, captionX: 18f);
+        var collect = RacingWidgets.Pill(card, RacingNames.Rewards.CollectButton, "COLLECT", ScreenArt.Green, Bottom, new Vector2(0f, 40f), new Vector2(320f, 84f), 36, captionX: 18f);
         Picture(collect.transform, "Coin", ScreenArt.Coin, Left, new Vector2(30f, 1f), new Vector2(44f, 44f), Color.white);
         RacingWidgets.WithClick(collect, parts.Sound);
         collect.onClick.AddListener(page, nameof(UIDailyBonusPage.DailyItemClicked));

@@ -309,7 +309,7 @@ public static class SpinPageBuilder
         return go;
     }
 
-    public const string LandingSpinButton = "LandingSpinButton";
+    public const string LandingSpinButton = RacingNames.Rewards.LandingSpinButton;
 
     /// <summary>The landing page's way to the wheel: a round button at the end of its menu row.</summary>
     private static void BuildLandingButton(RacingParts parts)
@@ -339,7 +339,7 @@ public static class SpinPageBuilder
         spin.spinsText = Label(tickets, "SpinsText", "0", 34, Color.white, Right, new Vector2(-26f, 0f), new Vector2(100f, 50f), TextAnchor.MiddleRight);
         spin.freeSpinText = Label(page, "FreeSpinText", "", 22, new Color(1f, 0.92f, 0.7f), Bottom, new Vector2(-330f, 108f), new Vector2(360f, 30f), shadow: true);
 
-        var spinButton = RacingWidgets.Pill(page, "SpinButton", "SPIN", ScreenArt.Orange, Bottom, new Vector2(0f, 130f), new Vector2(300f, 96f), 44);
+        var spinButton = RacingWidgets.Pill(page, RacingNames.Rewards.SpinButton, "SPIN", ScreenArt.Orange, Bottom, new Vector2(0f, 130f), new Vector2(300f, 96f), 44);
         Wire(spinButton, spin, nameof(SpinManager.OnClickSpin), parts.Sound);
         spinButton.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse(0.06f);
 
@@ -360,9 +360,9 @@ public static class SpinPageBuilder
         var card = RacingWidgets.TitledCard(panel.transform, "Card", "NO TICKETS LEFT", ScreenArt.Orange, new Vector2(620f, 380f), Vector2.Zero).transform;
         Picture(card, "Ticket", RewardArt.Ticket(100f), Centre, new Vector2(0f, 40f), new Vector2(132f, 90f), Color.white);
         Label(card, "Offer", "Buy a spin ticket for 300 coins?", 26, ScreenArt.Ink, Centre, new Vector2(0f, -40f), new Vector2(560f, 40f));
-        Wire(RacingWidgets.Pill(card, "BuyButton", "BUY", ScreenArt.Green, Bottom, new Vector2(-120f, 40f), new Vector2(200f, 70f), 30),
+        Wire(RacingWidgets.Pill(card, RacingNames.Rewards.BuyButton, "BUY", ScreenArt.Green, Bottom, new Vector2(-120f, 40f), new Vector2(200f, 70f), 30),
             spin, nameof(SpinManager.OnClickBuySpin), parts.Sound);
-        var close = RacingWidgets.Pill(card, "CloseButton", "LATER", new Color(0.55f, 0.58f, 0.68f), Bottom, new Vector2(120f, 40f), new Vector2(200f, 70f), 30);
+        var close = RacingWidgets.Pill(card, RacingNames.Race.CloseButton, "LATER", new Color(0.55f, 0.58f, 0.68f), Bottom, new Vector2(120f, 40f), new Vector2(200f, 70f), 30);
         RacingWidgets.WithClick(close, parts.Sound);
         close.onClick.AddListener(panel.gameObject, nameof(GameObject.SetActive), false);
         panel.gameObject.SetActive(false);

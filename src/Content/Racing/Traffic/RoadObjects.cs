@@ -53,7 +53,7 @@ public static class RoadObjects
         {
             var kind = TrafficVehicles.All[i];
             var t = Templates.Create("Traffic " + kind.name);
-            t.tag = "Traffic";
+            t.tag = RacingNames.Tags.Traffic;
             t.layer = LayerMask.NameToLayer("Traffic");
             Body(t, kind.size, kind.mass);
             var drive = t.AddComponent<OpponentMovement>();
@@ -140,7 +140,7 @@ public static class RoadObjects
     public static GameObject RivalCarrier()
     {
         var t = Templates.Create("Rival carrier");
-        t.tag = "RivalCar";
+        t.tag = RacingNames.Tags.RivalCar;
         t.layer = LayerMask.NameToLayer("Traffic");
         Body(t, new Vector3(1.8f, 1.4f, 4.2f), 1300f);
         var rival = t.AddComponent<RivalCar>();

@@ -88,7 +88,7 @@ public sealed class RoadPreview : Behaviour
         _nextSwerve = 1f;
         var name = Worlds.Names[_index];
 
-        _car = new GameObject("Player") { tag = "Player" };
+        _car = new GameObject("Player") { tag = GameCore.PLAYER };
         var body = new GameObject("Body", _car.transform);
         body.AddComponent<MeshFilter>().sharedMesh = RoadBlocks.ParkedCar(new System.Random(3));
         body.AddComponent<MeshRenderer>().sharedMaterial = BlockBuilder.LitMaterial;
@@ -103,7 +103,7 @@ public sealed class RoadPreview : Behaviour
         track.Configure(info);
         var config = ConfiguredWorld(name);
         track.ApplyLook(config is null ? null : WorldTemplates.Sky(config), config?.fogColor ?? RenderSettings.fogColor, info);
-        _world.BroadcastMessage("OnStartGame", SendMessageOptions.DontRequireReceiver);
+        _world.BroadcastMessage(RacingMessages.OnStartGame, SendMessageOptions.DontRequireReceiver);
         Debug.Log($"road preview: world {name}");
     }
 

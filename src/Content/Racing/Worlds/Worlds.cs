@@ -36,7 +36,7 @@ public static class Worlds
 
     private static Configurations.TrackData Build(WorldStyle style)
     {
-        var (sectionFill, portalFill, enclosure) = Enclosure(style);
+        var (sectionFill, portalFill, enclosure) = Enclosure(style.Name);
         // One lay-by per ambient: a fork's slip road may be laid just after the ambient changed, and only the current ambient's blocks are drawn.
         var stub = RoadBlocks.Stub(style, "lay-by", b => LayBy(b, style));
         var enclosedStub = RoadBlocks.Stub(style, "lay-by B", b => LayBy(b, style));
@@ -87,13 +87,31 @@ public static class Worlds
         b.Lit(Meshes.Box(new Vector3(7f, 0.3f, 6f), new Color(0.85f, 0.2f, 0.15f)), new Vector3(15f, 3.35f, 14f));
     }
 
-    private static (Action<BlockBuilder, float, float, int>, Action<BlockBuilder, bool>, string) Enclosure(WorldStyle style) => style.Name switch
+    /// <summary>
+    /// The enclosed stretch of the world whose style is named <paramref name="styleName"/>: its
+    /// sections, its portals and what it is called. A style this list does not know is an error
+    /// (it would otherwise pass for the night's tunnel unnoticed) and gets the tunnel.
+    /// </summary>
+    internal static (Action<BlockBuilder, float, float, int> Section, Action<BlockBuilder, bool> Portal, string Kind) Enclosure(string styleName)
     {
-        "Desert" => (Canyon, CanyonGate, "canyon"),
-        "Snow" => ((b, z0, z1, seed) => Enclosures.Gallery(b, z0, z1, seed, new Color(0.66f, 0.67f, 0.7f), new Color(0.5f, 0.52f, 0.56f), new Color(1f, 0.92f, 0.7f)), (b, entering) => GalleryPortal(b, entering), "snow shed"),
-        "Coast" => (HarbourTown, (b, entering) => TownGate(b, entering), "harbour town"),
-        _ => ((b, z0, z1, seed) => Enclosures.Tube(b, z0, z1, new Color(0.42f, 0.44f, 0.5f), new Color(0.22f, 0.23f, 0.27f), new Color(1f, 0.8f, 0.45f)), (b, entering) => TubePortal(b, entering, new Color(0.55f, 0.56f, 0.6f), new Color(0.16f, 0.17f, 0.22f)), "tunnel"),
-    };
+        switch (styleName)
+        {
+            case "Desert":
+                return (Canyon, CanyonGate, "canyon");
+            case "Snow":
+                return ((b, z0, z1, seed) => Enclosures.Gallery(b, z0, z1, seed, new Color(0.66f, 0.67f, 0.7f), new Color(0.5f, 0.52f, 0.56f), new Color(1f, 0.92f, 0.7f)), (b, entering) => GalleryPortal(b, entering), "snow shed");
+            case "Coast":
+                return (HarbourTown, (b, entering) => TownGate(b, entering), "harbour town");
+            case "Night":
+                return Tunnel();
+            default:
+                Debug.LogError($"world \"{styleName}\" has no enclosed stretch of its own: it gets the tunnel");
+                return Tunnel();
+        }
+    }
+
+    private static (Action<BlockBuilder, float, float, int>, Action<BlockBuilder, bool>, string) Tunnel() =>
+        ((b, z0, z1, seed) => Enclosures.Tube(b, z0, z1, new Color(0.42f, 0.44f, 0.5f), new Color(0.22f, 0.23f, 0.27f), new Color(1f, 0.8f, 0.45f)), (b, entering) => TubePortal(b, entering, new Color(0.55f, 0.56f, 0.6f), new Color(0.16f, 0.17f, 0.22f)), "tunnel");
 
     private static void TubePortal(BlockBuilder b, bool entering, Color face, Color hill)
     {

@@ -105,7 +105,7 @@ public static class ShotScreens
         Label(title.transform, "Tagline", Tagline, 30, new Color(1f, 0.95f, 0.8f), Centre, new Vector2(0f, -68f), new Vector2(900f, 44f), shadow: true);
         ui.title = title.gameObject;
 
-        var play = RoundButton(t, "PlayButton", ScreenArt.Icon(Icon.Play), ScreenArt.Orange, Centre, new Vector2(0f, -95f), 150f,
+        var play = RoundButton(t, ShotNames.Screens.PlayButton, ScreenArt.Icon(Icon.Play), ScreenArt.Orange, Centre, new Vector2(0f, -95f), 150f,
             ui, nameof(ShotUIManager.StartGame), iconScale: 0.46f);
         play.gameObject.AddComponent<Animator>().runtimeAnimatorController = ScreenAnimations.Pulse();
         ui.playBtn = play.gameObject;
@@ -277,7 +277,7 @@ public static class ShotScreens
         var congrats = Rect(root.transform, "Congrats", Centre, new Vector2(0f, 205f), new Vector2(900f, 120f));
         Label(congrats.transform, "Title", Congratulations, 64, ScreenArt.Gold, Centre, new Vector2(0f, 18f), new Vector2(900f, 80f), shadow: true);
         Label(congrats.transform, "Line", "Coins added to your purse", 28, Color.white, Centre, new Vector2(0f, -42f), new Vector2(900f, 40f), shadow: true);
-        PillButton(root.transform, "Collect", "COLLECT", ScreenArt.Green, Centre, new Vector2(0f, -215f), new Vector2(240f, 64f), ui, nameof(ShotUIManager.HideRewardUI), 30);
+        PillButton(root.transform, ShotNames.Screens.Collect, "COLLECT", ScreenArt.Green, Centre, new Vector2(0f, -215f), new Vector2(240f, 64f), ui, nameof(ShotUIManager.HideRewardUI), 30);
 
         reward.animatedGiftBox = box.transform;
         reward.sunburst = burst.gameObject;

@@ -9,6 +9,9 @@ namespace Overtake.Content.ShotGame.Screens;
 /// </summary>
 internal static class Widgets
 {
+    /// <summary>The parts of a card and a round button that builders and behaviours reach for after it is made.</summary>
+    public const string FacePart = "Face", EdgePart = "Edge", ShadePart = "Shade", IconPart = "Icon";
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -56,9 +59,9 @@ internal static class Widgets
     public static RectTransform Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int radius = 30)
     {
         var root = Rect(parent, name, anchor, position, size);
-        var shade = Panel(root.transform, "Shade", Centre, new Vector2(0f, -8f), size, ScreenArt.Shadow, radius);
+        var shade = Panel(root.transform, ShadePart, Centre, new Vector2(0f, -8f), size, ScreenArt.Shadow, radius);
         shade.raycastTarget = true;
-        Panel(root.transform, "Face", Centre, Vector2.Zero, size, ScreenArt.Card, radius).raycastTarget = true;
+        Panel(root.transform, FacePart, Centre, Vector2.Zero, size, ScreenArt.Card, radius).raycastTarget = true;
         return root;
     }
 
@@ -141,12 +144,12 @@ internal static class Widgets
         string? caption = null, float iconScale = 0.5f, Vector2? pivot = null)
     {
         var root = Rect(parent, name, anchor, position, new Vector2(diameter, diameter), pivot);
-        var edge = Picture(root.transform, "Edge", ScreenArt.Disc, Centre, new Vector2(0f, -diameter * 0.06f), new Vector2(diameter, diameter), Darker(face));
+        var edge = Picture(root.transform, EdgePart, ScreenArt.Disc, Centre, new Vector2(0f, -diameter * 0.06f), new Vector2(diameter, diameter), Darker(face));
         edge.raycastTarget = true;
-        var faceImage = Picture(root.transform, "Face", ScreenArt.Disc, Centre, Vector2.Zero, new Vector2(diameter, diameter), face);
+        var faceImage = Picture(root.transform, FacePart, ScreenArt.Disc, Centre, Vector2.Zero, new Vector2(diameter, diameter), face);
         faceImage.raycastTarget = true;
         Picture(root.transform, "Shine", ScreenArt.Glow, Centre, new Vector2(-diameter * 0.16f, diameter * 0.18f), new Vector2(diameter * 0.5f, diameter * 0.5f), new Color(1f, 1f, 1f, 0.35f));
-        Picture(root.transform, "Icon", icon, Centre, Vector2.Zero, new Vector2(diameter * iconScale, diameter * iconScale), Color.white);
+        Picture(root.transform, IconPart, icon, Centre, Vector2.Zero, new Vector2(diameter * iconScale, diameter * iconScale), Color.white);
         if (caption is not null)
             Label(root.transform, "Caption", caption, 17, Color.white, Bottom, new Vector2(0f, -diameter * 0.12f - 4f), new Vector2(diameter + 40f, 24f), TextAnchor.UpperCenter, shadow: true, pivot: Top);
         return (root.gameObject, faceImage);

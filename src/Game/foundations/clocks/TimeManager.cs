@@ -57,11 +57,11 @@ public class TimeManager : Singleton<TimeManager>
             masterSource.Resume();
     }
 
-    public void OnGamePaused() => BroadcastToLevel("OnPause");
+    public void OnGamePaused() => BroadcastToLevel(FoundationMessages.OnPause);
 
-    public void OnGameResumed() => BroadcastToLevel("OnResume");
+    public void OnGameResumed() => BroadcastToLevel(FoundationMessages.OnResume);
 
-    private static void BroadcastToLevel(string message)
+    private static void BroadcastToLevel(Message message)
     {
         var level = LevelManager.Instance;
         if (level != null)

@@ -32,7 +32,7 @@ public class LevelManager : Singleton<LevelManager>
         for (int i = 0; i < _collected.Count; i++)
             _collected[i].Initialize();
         for (int i = 0; i < _collected.Count; i++)
-            _collected[i].SendMessage("OnPostInit", SendMessageOptions.DontRequireReceiver);
+            _collected[i].SendMessage(FoundationMessages.OnPostInit, SendMessageOptions.DontRequireReceiver);
         _collected.Clear();
     }
 

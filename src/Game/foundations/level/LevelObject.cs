@@ -72,7 +72,7 @@ public class LevelObject : Behaviour
         _bounds = ComputeWorldBounds(_localToWorld.position);
         cell = LevelManager.Instance!.RootCell!.FindObjectContainmentCell(this);
         cell.AttachObject(this);
-        SendMessage("OnInit", SendMessageOptions.DontRequireReceiver);
+        SendMessage(FoundationMessages.OnInit, SendMessageOptions.DontRequireReceiver);
     }
 
     protected void SampleMatrices()

@@ -52,9 +52,9 @@ public class FiniteStateMachine : Behaviour
         state = new StateType
         {
             id = 0,
-            onEnterMessage = "OnFollowCharaEnter",
-            onExecMessage = "OnFollowCharaExec",
-            onExitMessage = "OnFollowCharaExit",
+            onEnterMessage = FoundationMessages.OnFollowCharaEnter.Name,
+            onExecMessage = FoundationMessages.OnFollowCharaExec.Name,
+            onExitMessage = FoundationMessages.OnFollowCharaExit.Name,
         };
     }
 

@@ -56,6 +56,23 @@ public class CameraOrbit : Behaviour
     /// <summary>Units one notch of the mouse wheel brings the camera nearer (wheel up) or farther.</summary>
     public float zoomPerNotch = 1.2f;
 
+    /// <summary>
+    /// Share of the screen's height the target is framed left of centre (negative: right of it),
+    /// so the car can stand beside a panel; the camera slides sideways to it, keeping its turn.
+    /// </summary>
+    public float frameShift;
+
+    /// <summary>The shift the camera has reached; it closes on <see cref="frameShift"/> by <see cref="shiftSmoothing"/> a frame.</summary>
+    [NonSerialized] public float currentShift;
+
+    /// <summary>Share of the way to the asked shift covered each frame: about a fifth of a second to settle at 60 fps.</summary>
+    public float shiftSmoothing = 0.2f;
+
+    /// <summary>Vertical field of view used when the object has no camera, degrees.</summary>
+    private const float FallbackFieldOfView = 60f;
+
+    [NonSerialized] private Camera? _camera;
+
     public override void OnEnable() => Init();
 
     /// <summary>Starts from rest at the current distance.</summary>
@@ -66,6 +83,8 @@ public class CameraOrbit : Behaviour
         xVelocity = 0f;
         yVelocity = 0f;
         targetDistance = distance;
+        // The pose it starts from is unshifted; an open panel's shift is eased into from there.
+        currentShift = 0f;
     }
 
     public override void Update()
@@ -115,8 +134,13 @@ public class CameraOrbit : Behaviour
         targetDistance += zoomVelocity;
         distance = Mathf.Lerp(distance, targetDistance, smoothingZoom);
 
+        currentShift = Mathf.Lerp(currentShift, frameShift, shiftSmoothing);
         var centre = target is not null ? target.position : Vector3.Zero;
-        position = centre + Vector3.Transform(new Vector3(0f, 0f, -distance), t.rotation);
+        // Moving the camera right by a share of the view's height at the target's distance puts the target that far left on screen.
+        _camera ??= GetComponent<Camera>();
+        float fov = _camera is not null ? _camera.fieldOfView : FallbackFieldOfView;
+        float viewHeight = 2f * distance * MathF.Tan(fov * 0.5f * Mathf.Deg2Rad);
+        position = centre + Vector3.Transform(new Vector3(currentShift * viewHeight, 0f, -distance), t.rotation);
         t.position = position;
 
         zoomVelocity = 0f;

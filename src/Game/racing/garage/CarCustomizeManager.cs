@@ -50,6 +50,12 @@ public class CarCustomizeManager : Behaviour
     /// <summary>Item badge: [0] not owned, [1] owned.</summary>
     public Sprite?[] spCust = new Sprite?[2];
 
+    /// <summary>
+    /// Share of the screen's height the car is framed left of centre while a panel is open, so
+    /// that it stands in the room between the stat card and the panel.
+    /// </summary>
+    public float panelFraming;
+
     [NonSerialized] private UIGaragePage? _page;
     [NonSerialized] private bool _collected;
 
@@ -70,7 +76,55 @@ public class CarCustomizeManager : Behaviour
     }
 
     /// <summary>The car the garage shows.</summary>
-    public CarData? SelectedCar => (_page ??= GetComponentInParent<UIGaragePage>() ?? UIManager.GaragePage)?.SelectedCar;
+    public CarData? SelectedCar => Page?.SelectedCar;
+
+    private UIGaragePage? Page => _page ??= GetComponentInParent<UIGaragePage>() ?? UIManager.GaragePage;
+
+    /// <summary>
+    /// The lowest and the highest level of stat <paramref name="stat"/> among the list's cars as
+    /// stored now: the ends of the stat card's bars.
+    /// </summary>
+    public (int low, int high) StatRange(int stat)
+    {
+        var cars = GamePlay.Instance?.playerCars;
+        var store = PlayerDataPersistant.Instance;
+        int low = int.MaxValue, high = int.MinValue;
+        if (cars != null)
+            for (int i = 0; i < cars.Length; i++)
+            {
+                var car = cars[i];
+                if (car is null || !store.CarList.ContainsKey(car.carID))
+                    continue;
+                int level = store.GetCarUpgradeValue(car.carID, stat);
+                low = Math.Min(low, level);
+                high = Math.Max(high, level);
+            }
+        return low > high ? (0, UILinkCarUpgradeItem.FullBar) : (low, high);
+    }
+
+    /// <summary>The panel open now (0 upgrades .. 3 rims), or −1.</summary>
+    public int OpenPanel
+    {
+        get
+        {
+            for (int i = 0; i < customPanels.Length; i++)
+                if (customPanels[i] is { } panel && panel.gameObject.activeSelf)
+                    return i;
+            return -1;
+        }
+    }
+
+    /// <summary>A tab: opens its panel, or closes it when it is the one open (an unbought preview is dropped either way).</summary>
+    public void OnClickTab(int id)
+    {
+        if (id != OpenPanel)
+        {
+            ShowCustomizationUI(id);
+            return;
+        }
+        RemoveUnownedCustomizations();
+        ShowCustomizationUI(-1);
+    }
 
     /// <summary>The selected item of the open shop; choosing another moves the selection frame.</summary>
     public UICarCustomizeItem? SelectedItem
@@ -108,6 +162,8 @@ public class CarCustomizeManager : Behaviour
                 panel.selectIcon.sprite = sp[i == id ? 1 : 0];
         }
         PurchaseBtn = false;
+        if (Page?.garageCam is { } orbit)
+            orbit.frameShift = id >= 0 && id < customPanels.Length ? panelFraming : 0f;
     }
 
     /// <summary>The buy-item button: takes the price, marks the item owned and equips it; short of coins, popup 1.</summary>

@@ -7,9 +7,6 @@ namespace Overtake.Game;
 /// </summary>
 public class BonusActivity : ListNodeG<BonusActivity>
 {
-    /// <summary>Broadcast over the gameplay object's tree when the player car takes a coin.</summary>
-    public static readonly Message<BonusData> CollectedMessage = Message<BonusData>.Get("OnBonusCollected");
-
     /// <summary>What "OnBonusCollected" carries.</summary>
     public struct BonusData
     {
@@ -136,7 +133,7 @@ public class BonusActivity : ListNodeG<BonusActivity>
         if (gp != null)
         {
             var data = new BonusData { type = spawnObjType is not null ? spawnObjType.type : ObjectsPool.ObjectType.BonusCoin, coinsToGain = coinsGiven };
-            gp.gameObject.BroadcastMessage(CollectedMessage, data, SendMessageOptions.DontRequireReceiver);
+            gp.gameObject.BroadcastMessage(RacingMessages.OnBonusCollected, data, SendMessageOptions.DontRequireReceiver);
         }
         if (!nonPoolObject)
             pool?.NotifyDestroyingParent(gameObject, spawnObjType is not null ? spawnObjType.type : ObjectsPool.ObjectType.BonusCoin);

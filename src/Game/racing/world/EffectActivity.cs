@@ -15,10 +15,6 @@ public class EffectActivity : Behaviour
         public bool shouldParentToTransform;
     }
 
-    /// <summary>What the pool sends a copy to play it (prepared on every copy at load).</summary>
-    public static readonly Message<EffectSpawnParameters> SpawnMessage = Message<EffectSpawnParameters>.Get(nameof(Spawn));
-    public static readonly Message<Vector3> SpawnInPointMessage = Message<Vector3>.Get(nameof(SpawnInPoint));
-
     /// <summary>Seconds a plain effect (one without particles) stays out.</summary>
     public const float PlainReleaseSeconds = 2.0f;
 

@@ -15,7 +15,7 @@ public class EndlessObject : Behaviour
 
     public void OnMove()
     {
-        gameObject.SendMessage("ObjectOnMoveBefore", SendMessageOptions.DontRequireReceiver);
+        gameObject.SendMessage(RacingMessages.ObjectOnMoveBefore, SendMessageOptions.DontRequireReceiver);
         var parent = transform.parent;
         var block = parent is null ? null : parent.gameObject.GetComponentInParent<EndlessBlock>();
         int a = block is null ? -1 : block.activeLayer;
@@ -30,6 +30,6 @@ public class EndlessObject : Behaviour
             _renderers[i].enabled = on;
         for (int i = 0; i < _colliders.Count; i++)
             _colliders[i].enabled = on;
-        gameObject.SendMessage("ObjectOnMoveAfter", SendMessageOptions.DontRequireReceiver);
+        gameObject.SendMessage(RacingMessages.ObjectOnMoveAfter, SendMessageOptions.DontRequireReceiver);
     }
 }

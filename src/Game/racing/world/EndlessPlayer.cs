@@ -54,8 +54,8 @@ public class EndlessPlayer : Behaviour, IOriginShiftListener
         if (activeBlock?.transform is { } t)
             blockWorld = t.localToWorldMatrix;
         gameObject.SetActive(true);
-        gameObject.SendMessage("OnStartRunning", SendMessageOptions.DontRequireReceiver);
-        gameObject.SendMessage("OnBlockChanged", SendMessageOptions.DontRequireReceiver);
+        gameObject.SendMessage(RacingMessages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
+        gameObject.SendMessage(RacingMessages.OnBlockChanged, SendMessageOptions.DontRequireReceiver);
         var tb = first.trackBranch;
         lastTokenIndex = 0;
         var headToken = activeBlock?.component?.firstToken;
@@ -70,8 +70,8 @@ public class EndlessPlayer : Behaviour, IOriginShiftListener
         var cam = Camera.main;
         if (cam != null)
         {
-            cam.gameObject.SendMessage("OnStartRunning", SendMessageOptions.DontRequireReceiver);
-            cam.gameObject.SendMessage("OnBlockChanged", SendMessageOptions.DontRequireReceiver);
+            cam.gameObject.SendMessage(RacingMessages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
+            cam.gameObject.SendMessage(RacingMessages.OnBlockChanged, SendMessageOptions.DontRequireReceiver);
         }
         sessionMeters = 0f;
         died = false;
@@ -79,10 +79,10 @@ public class EndlessPlayer : Behaviour, IOriginShiftListener
 
     public virtual void EndRunning()
     {
-        gameObject.SendMessage("OnEndRunning", SendMessageOptions.DontRequireReceiver);
+        gameObject.SendMessage(RacingMessages.OnEndRunning, SendMessageOptions.DontRequireReceiver);
         var cam = Camera.main;
         if (cam != null)
-            cam.gameObject.SendMessage("OnEndRunning", SendMessageOptions.DontRequireReceiver);
+            cam.gameObject.SendMessage(RacingMessages.OnEndRunning, SendMessageOptions.DontRequireReceiver);
         tokenLongitudinal = tokenTrasversal = 0f;
         lastTokenIndex = 0;
         trackPos = startTrackPos = sessionMeters = 0f;
@@ -147,7 +147,7 @@ public class EndlessPlayer : Behaviour, IOriginShiftListener
                     prevBlock = activeBlock;
                     activeBlock = next;
                     blockWorld = next.transform!.localToWorldMatrix;
-                    gameObject.SendMessage("OnBlockChanged", SendMessageOptions.DontRequireReceiver);
+                    gameObject.SendMessage(RacingMessages.OnBlockChanged, SendMessageOptions.DontRequireReceiver);
                 }
                 lastToken.WorldToToken(p, out tokenLongitudinal, out tokenTrasversal);
                 continue;
@@ -161,7 +161,7 @@ public class EndlessPlayer : Behaviour, IOriginShiftListener
             lastTokenIndex = 0;
             lastToken = tb[0];
             lastToken.WorldToToken(p, out tokenLongitudinal, out tokenTrasversal);
-            gameObject.SendMessage("OnBranchChanged", SendMessageOptions.DontRequireReceiver);
+            gameObject.SendMessage(RacingMessages.OnBranchChanged, SendMessageOptions.DontRequireReceiver);
         }
 
         lastToken.TokenToWorld(tokenLongitudinal, tokenTrasversal, out tokenPos, out tokenTan);

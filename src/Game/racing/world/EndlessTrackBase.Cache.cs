@@ -83,8 +83,8 @@ public abstract partial class EndlessTrackBase<T>
         block.id = template.id;
         // What a laid block hears is heard once now, at load: its objects find their receivers
         // and their parts here instead of at the copy's first lay in a race.
-        copy.BroadcastMessage("OnMove", SendMessageOptions.DontRequireReceiver);
-        copy.BroadcastMessage("OnPopFromTrack", SendMessageOptions.DontRequireReceiver);
+        copy.BroadcastMessage(RacingMessages.OnMove, SendMessageOptions.DontRequireReceiver);
+        copy.BroadcastMessage(RacingMessages.OnPopFromTrack, SendMessageOptions.DontRequireReceiver);
         copy.SetActive(false);
         return copy;
     }

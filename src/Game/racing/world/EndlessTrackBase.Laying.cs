@@ -126,7 +126,7 @@ public abstract partial class EndlessTrackBase<T>
         t.rotation = Quaternion.Identity;
 
         block.activeLayer = ChooseLayer(block);
-        newBlock.BroadcastMessage("OnMove", SendMessageOptions.DontRequireReceiver);
+        newBlock.BroadcastMessage(RacingMessages.OnMove, SendMessageOptions.DontRequireReceiver);
         return block.AddToBranch(trackBranch, _freeTrackBranches, _forks);
     }
 

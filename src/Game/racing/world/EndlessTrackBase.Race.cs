@@ -7,7 +7,7 @@ public abstract partial class EndlessTrackBase<T>
 {
     protected void ResolveController()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(GameCore.PLAYER);
         controller = player == null ? null : player.GetComponent<EndlessPlayer>();
     }
 
@@ -55,7 +55,7 @@ public abstract partial class EndlessTrackBase<T>
         if (instance == null)
             return;
         instance.GetComponent<EndlessBlock>()!.used = false;
-        instance.BroadcastMessage("OnPopFromTrack", SendMessageOptions.DontRequireReceiver);
+        instance.BroadcastMessage(RacingMessages.OnPopFromTrack, SendMessageOptions.DontRequireReceiver);
         instance.SetActive(false);
     }
 

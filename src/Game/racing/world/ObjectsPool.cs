@@ -106,13 +106,6 @@ public class ObjectsPool : Singleton<ObjectsPool>
         return copy;
     }
 
-    /// <summary>Sent to a placed traffic car (by the spawner); it broadcasts <see cref="ActivateShadowMessage"/> in turn.</summary>
-    public static readonly Message OnResetMessage = Message.Get("OnReset");
-    public static readonly Message<int> ResetBonusMessage = Message<int>.Get("ResetBonus");
-    public static readonly Message<int> ResetSheetMessage = Message<int>.Get("ResetSheet");
-    /// <summary>Broadcast by a traffic or opponent car when it is reset, down to its shadow.</summary>
-    public static readonly Message<bool> ActivateShadowMessage = Message<bool>.Get("ActivateShadow");
-
     /// <summary>
     /// Binds the receivers of the messages a copy of this type is sent once it is out, without
     /// sending them: the first placement or play of a copy in a race then binds nothing mid-race.
@@ -124,23 +117,23 @@ public class ObjectsPool : Singleton<ObjectsPool>
         // Any copy that plays as an effect (smoke and sparks, and the pick-up and hit effects whose templates carry one).
         if (copy.GetComponent<EffectActivity>() is not null)
         {
-            copy.PrepareMessage(EffectActivity.SpawnMessage);
-            copy.PrepareMessage(EffectActivity.SpawnInPointMessage);
+            copy.PrepareMessage(RacingMessages.Spawn);
+            copy.PrepareMessage(RacingMessages.SpawnInPoint);
         }
         switch (type)
         {
             case ObjectType.TrafficVehicle:
-                copy.PrepareMessage(OnResetMessage);
-                copy.PrepareBroadcast(ActivateShadowMessage);
+                copy.PrepareMessage(RacingMessages.OnReset);
+                copy.PrepareBroadcast(RacingMessages.ActivateShadow);
                 break;
             case ObjectType.MultModeCar:
-                copy.PrepareBroadcast(ActivateShadowMessage);
+                copy.PrepareBroadcast(RacingMessages.ActivateShadow);
                 break;
             case ObjectType.BonusCoin:
-                copy.PrepareMessage(ResetBonusMessage);
+                copy.PrepareMessage(RacingMessages.ResetBonus);
                 break;
             case ObjectType.RoadTimerSheet:
-                copy.PrepareMessage(ResetSheetMessage);
+                copy.PrepareMessage(RacingMessages.ResetSheet);
                 break;
         }
     }
@@ -200,7 +193,7 @@ public class ObjectsPool : Singleton<ObjectsPool>
             spawnOffset = offset,
             shouldParentToTransform = parentToTransform,
         };
-        obj.SendMessage(EffectActivity.SpawnMessage, p, SendMessageOptions.DontRequireReceiver);
+        obj.SendMessage(RacingMessages.Spawn, p, SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>Plays an effect at a world point; the offset is not used.</summary>
@@ -210,7 +203,7 @@ public class ObjectsPool : Singleton<ObjectsPool>
         if (obj is null)
             return;
         obj.SetActive(true);
-        obj.SendMessage(EffectActivity.SpawnInPointMessage, point, SendMessageOptions.DontRequireReceiver);
+        obj.SendMessage(RacingMessages.SpawnInPoint, point, SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>Hands back an object that carries an <see cref="EffectActivity"/>, under its type.</summary>

@@ -154,7 +154,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>, IOriginShiftListene
             if (d < minPlayerDistance)
                 minPlayerDistance = d;
         }
-        float e = LaneDrive.Step(rb, LaneX(_currentLane), tuning, currentMaxSpeed, forwardDirectionOnLane, faceUp: CompareTag("Bonus"));
+        float e = LaneDrive.Step(rb, LaneX(_currentLane), tuning, currentMaxSpeed, forwardDirectionOnLane, faceUp: CompareTag(RacingNames.Tags.Bonus));
         if (MathF.Abs(e) < 0.5f)
             isChangingLane = false;
         LaneDrive.CountDown(ref backCollisionTime, ref tuning.sideAcc, backupSideAcc);
@@ -198,7 +198,7 @@ public class OpponentMovement : ListNodeG<OpponentMovement>, IOriginShiftListene
             canChangeLane = true;
             changeLaneArrowTimer = arrowChangeLaneTime;
         }
-        gameObject.BroadcastMessage(ObjectsPool.ActivateShadowMessage, true, SendMessageOptions.DontRequireReceiver);
+        gameObject.BroadcastMessage(RacingMessages.ActivateShadow, true, SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>Back to the copy's resting state: hit state cleared, at its start position, still.</summary>
@@ -244,6 +244,13 @@ public class OpponentMovement : ListNodeG<OpponentMovement>, IOriginShiftListene
                 finalTargetLane = x > 50f ? _currentLane - 1 : _currentLane + 1;
                 if (finalTargetLane == -1)
                     finalTargetLane = 1;
+                // The other way when that lane is kept clear; no change when both are.
+                if (!LaneFree(finalTargetLane))
+                {
+                    finalTargetLane = 2 * _currentLane - finalTargetLane;
+                    if (finalTargetLane < 0 || finalTargetLane >= GameCore.LANE_COUNT || !LaneFree(finalTargetLane))
+                        finalTargetLane = -1;
+                }
             }
         }
         changeLaneArrowTimer -= dt;

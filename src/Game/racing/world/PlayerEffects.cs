@@ -51,7 +51,7 @@ public class PlayerEffects : Behaviour
         ActivateNitroFx(false);
         tunnelLights.Clear();
         foreach (var child in transform)
-            if (child.CompareTag("HeadLights"))
+            if (child.CompareTag(RacingNames.Tags.HeadLights))
                 tunnelLights.Add(child.gameObject);
         OnActivateLights(false);
         leftDrift?.SetActive(false);

@@ -13,7 +13,7 @@ public partial class PlayerMovement
             return;
         pEffect?.Disengage();
         var gp = GamePlay.Instance;
-        if (other.CompareTag("Traffic"))
+        if (other.CompareTag(RacingNames.Tags.Traffic))
         {
             var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
             if (gp != null)
@@ -24,7 +24,7 @@ public partial class PlayerMovement
             }
         }
         ObjectsPool.Instance?.RequestEffect(transform, transform.forward * 1.5f + transform.up * 1f, ObjectsPool.ObjectType.SideCollision, true);
-        gameObject.SendMessage("PlayPlayerSound", PlayerSoundsType.Hit, SendMessageOptions.DontRequireReceiver);
+        gameObject.SendMessage(RacingMessages.PlayPlayerSound, PlayerSoundsType.Hit, SendMessageOptions.DontRequireReceiver);
         avoidFrequentCollisionTime = now;
         var body = PlayerRigidbody;
         if (body is not null)

@@ -9,6 +9,8 @@ public partial class PlayerMovement
     {
         // Back to the start of the road on purpose.
         _haveLastGood = false;
+        _heldSteps = 0;
+        _crawlSeconds = 0f;
         avoidFrequentCollisionTime = -1f;
         nitroActive = backwashOn = false;
         inputLeft = inputRight = inputUp = inputDown = false;

@@ -36,6 +36,13 @@ public partial class PlayerMovement
         }
         float dt = Time.fixedDeltaTime;
         var gp = GamePlay.Instance;
+        // The car waits on the line while the ready sequence counts.
+        if (gp != null && gp.CountingDown)
+        {
+            body.velocity = Vector3.Zero;
+            ClampX(body);
+            return;
+        }
 
         ReadInputMode();
         Vector3 v = body.velocity;
@@ -48,8 +55,7 @@ public partial class PlayerMovement
             return;
 
         Vector3 p = body.position;
-        float e = SubLaneX(currentLane) - p.X;
-        isOnLane = MathF.Abs(e) < OnLaneBand;
+        float e = LaneOffset(p, v);
         pEffect?.ShowDrift(inputRight, !isOnLane);
 
         ChooseLane(h);
@@ -64,11 +70,30 @@ public partial class PlayerMovement
 
         if (PlayerIsStopping && v.Z < RunEndSpeed && !isDead)
             EndRun(body);
+        else
+            WatchForWedge(body, gp, v.Z, dt);
 
         ClampX(body);
         prevVel = body.velocity;
         _lastGoodPosition = body.position;
         _haveLastGood = true;
+    }
+
+    /// <summary>The sideways distance from the car to its sub-lane's centre; a car held off its sub-lane takes the one it stands on.</summary>
+    private float LaneOffset(Vector3 p, Vector3 v)
+    {
+        float e = SubLaneX(currentLane) - p.X;
+        isOnLane = MathF.Abs(e) < OnLaneBand;
+        if (HeldOffLane(isOnLane, v.X))
+        {
+            // Something beside the car holds it off its sub-lane and eats the push: pressed into
+            // it, the contact's friction also ate every forward push (a car beside a cone row
+            // stood at 0 km/h), and steering took no lane off one. It takes the sub-lane it stands on.
+            currentLane = prevLane = NearestSubLane(p.X);
+            e = SubLaneX(currentLane) - p.X;
+            isOnLane = true;
+        }
+        return e;
     }
 
     /// <summary>Moves to the next sub-lane only once the car is on its lane; off it, only back to the lane it came from.</summary>
@@ -164,8 +189,8 @@ public partial class PlayerMovement
         body.constraints = RigidbodyConstraints.FreezeAll;
         var level = LevelManager.Instance;
         if (level != null)
-            level.gameObject.BroadcastMessage("PlayerIsDead", SendMessageOptions.DontRequireReceiver);
-        SendMessage("OnDead", SendMessageOptions.DontRequireReceiver);
+            level.gameObject.BroadcastMessage(RacingMessages.PlayerIsDead, SendMessageOptions.DontRequireReceiver);
+        SendMessage(RacingMessages.OnDead, SendMessageOptions.DontRequireReceiver);
         PlayerDataPersistant.Instance.BestMeters = (int)distance;
         isDead = true;
         GamePlay.Instance?.BackToDefaultCar();

@@ -5,7 +5,9 @@ namespace Overtake.Game;
 /// the fifteen sub-lanes, pushes the body towards it with a bounded sideways acceleration, holds
 /// the forward speed at a target from the car's upgrade levels and leans the body with its
 /// sideways speed. It handles hits (health, speed cut, kick, slow-down), measures the distance
-/// driven since the race start and ends the run when the clock or the health is gone.
+/// driven since the race start and ends the run when the clock or the health is gone. A car
+/// held off its sub-lane by something beside it takes the one it stands on, and one boxed in
+/// for two seconds is put on the nearest free sub-lane.
 /// Speeds named in km/h are turned into units per second by <see cref="KmhToUnits"/>; one unit is one metre.
 /// </summary>
 public partial class PlayerMovement : Behaviour, IOriginShiftListener

@@ -111,7 +111,7 @@ public class RivalCar : Behaviour, IOriginShiftListener
         laneChoosen = false;
         laneAlreadyChanged = true;
         canChangeLane = false;
-        gameObject.BroadcastMessage(ObjectsPool.ActivateShadowMessage, true, SendMessageOptions.DontRequireReceiver);
+        gameObject.BroadcastMessage(RacingMessages.ActivateShadow, true, SendMessageOptions.DontRequireReceiver);
     }
 
     public void OnStartGame()

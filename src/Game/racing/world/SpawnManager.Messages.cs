@@ -9,7 +9,7 @@ public partial class SpawnManager
         {
             var o = opponents[i];
             if (o != null && TypeOf(o) == ObjectsPool.ObjectType.TrafficVehicle)
-                o.SendMessage("OnPauseChangeLaneUpdate", SendMessageOptions.DontRequireReceiver);
+                o.SendMessage(RacingMessages.OnPauseChangeLaneUpdate, SendMessageOptions.DontRequireReceiver);
         }
     }
 
@@ -61,6 +61,7 @@ public partial class SpawnManager
             if (objectsToSpawn[i].newObjectDistance != -1f)
                 objectsToSpawn[i].newObjectDistance += dz;
         lastPositionSpawn += dz;
+        _buildUpFrom += dz;
         if (nextCheckpointPosition != -1f)
             nextCheckpointPosition += dz;
     }

@@ -30,16 +30,16 @@ public partial class SpawnManager
             if (currObj.type != ObjectsPool.ObjectType.Checkpoint && kin is not null)
             {
                 kin.CurrentLane = lane;
-                obj.SendMessage(ObjectsPool.OnResetMessage, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(RacingMessages.OnReset, SendMessageOptions.DontRequireReceiver);
             }
             if (currObj.type == ObjectsPool.ObjectType.BonusCoin)
             {
                 freeLanes[lane] = CoinLaneBlockSeconds;
-                obj.SendMessage(ObjectsPool.ResetBonusMessage, lane, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(RacingMessages.ResetBonus, lane, SendMessageOptions.DontRequireReceiver);
             }
             else if (currObj.type == ObjectsPool.ObjectType.RoadTimerSheet)
             {
-                obj.SendMessage(ObjectsPool.ResetSheetMessage, lane, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(RacingMessages.ResetSheet, lane, SendMessageOptions.DontRequireReceiver);
             }
             // A copy that went back to the pool on its own (taken, pushed off the road) may still be listed; list it once.
             opponents.Remove(obj);
@@ -78,5 +78,9 @@ public partial class SpawnManager
         return n == 0 ? -1 : _laneChoices[Random.Range(0, n)];
     }
 
-    public bool LaneIsFree(int index) => true;
+    /// <summary>Traffic may change into any lane but the player's while it is kept clear at the start.</summary>
+    public bool LaneIsFree(int index) => index != _keptClear || index < 0 || index >= freeLanes.Length || freeLanes[index] < 0f;
+
+    /// <summary>The traffic lane kept clear at the start (while its <see cref="freeLanes"/> time runs); −1 for none.</summary>
+    [NonSerialized] private int _keptClear = -1;
 }

@@ -29,7 +29,7 @@ public partial class SpawnManager
         float pz = PlayerBody?.position.Z ?? 0f;
         obj.transform.position = new Vector3(0f, 0f, pz - 10f);
         obj.transform.rotation = Quaternion.Identity;
-        obj.tag = "RivalCar";
+        obj.tag = RacingNames.Tags.RivalCar;
         var tag = obj.GetComponent<SpawnableObjectType>() ?? obj.AddComponent<SpawnableObjectType>();
         tag.type = ObjectsPool.ObjectType.MultModeCar;
         int lane = ChooseFreeLane(true);

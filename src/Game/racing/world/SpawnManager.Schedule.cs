@@ -37,12 +37,13 @@ public partial class SpawnManager
     /// <summary>Entries whose place has come are wanted now (not on their first call); each one's next place is set.</summary>
     private void WantDueEntries(float z)
     {
+        float buildUp = BuildUp(z);
         for (int i = 0; i < objectsToSpawn.Count; i++)
         {
             var e = objectsToSpawn[i];
             if (!(z >= e.newObjectDistance || e.newObjectDistance == -1f))
                 continue;
-            float step = e.startMinSpawnDistance + (e.endMinSpawnDistance - e.startMinSpawnDistance);
+            float step = e.startMinSpawnDistance + (e.endMinSpawnDistance - e.startMinSpawnDistance) * buildUp;
             if (e.type == ObjectsPool.ObjectType.TrafficVehicle)
                 step *= _nitroTrafficMultiplier;
             // An entry without a spacing (a bet of distance 0, a schedule left at 0) would be due at every step for ever.

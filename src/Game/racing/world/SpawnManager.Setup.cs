@@ -61,6 +61,9 @@ public partial class SpawnManager
 
     public void RaceStarted()
     {
+        _buildUpFrom = float.NaN;
+        if (player != null)
+            KeepLaneClear(player.CurrLaneTraffic);
         UpdateTrafficDataByPlayerLevel();
         lastPositionSpawn = FirstSpawnPosition;
         lastOpponentSpawn = null;
@@ -70,6 +73,25 @@ public partial class SpawnManager
         for (int i = 0; i < objectsToSpawn.Count; i++)
             if (objectsToSpawn[i].type == ObjectsPool.ObjectType.BonusCoin)
                 objectsToSpawn[i].newObjectDistance = -1f;
+    }
+
+    /// <summary>Closes traffic lane <paramref name="lane"/> to new placements for <see cref="startLaneClearSeconds"/>; no lane below 0.</summary>
+    public void KeepLaneClear(int lane)
+    {
+        if (lane < 0 || lane >= freeLanes.Length || !(startLaneClearSeconds > 0f))
+            return;
+        freeLanes[lane] = MathF.Max(freeLanes[lane], startLaneClearSeconds);
+        _keptClear = lane;
+    }
+
+    /// <summary>How far into the build-up the car is at <paramref name="z"/>: 0 at the race start, 1 from <see cref="buildUpDistance"/> on.</summary>
+    public float BuildUp(float z)
+    {
+        if (!(buildUpDistance > 0f))
+            return 1f;
+        if (float.IsNaN(_buildUpFrom))
+            _buildUpFrom = z;
+        return Mathf.Clamp01((z - _buildUpFrom) / buildUpDistance);
     }
 
     /// <summary>Starts the race with <paramref name="quantity"/> traffic cars spaced <paramref name="distanceBetween"/> units apart, from 200 + <paramref name="startDistance"/> ahead.</summary>

@@ -59,6 +59,18 @@ public partial class SpawnManager : Behaviour, IOriginShiftListener
     [NonSerialized] public int carCounter;
     public int carsEvaluatedPerFrame = 4;
 
+    /// <summary>
+    /// Units of the player car's travel from the race start over which each entry's spacing goes
+    /// from its start to its end value; 0 places at the end spacing from the first metre.
+    /// </summary>
+    public float buildUpDistance;
+
+    /// <summary>Seconds of game time the player car's lane stays closed to new traffic at the start.</summary>
+    public float startLaneClearSeconds;
+
+    /// <summary>Player z the build-up is measured from; NaN before the first scheduling pass of a race.</summary>
+    [NonSerialized] private float _buildUpFrom = float.NaN;
+
     // Ready to draw a lane from without allocating.
     [NonSerialized] private readonly int[] _laneChoices = new int[PlacementLanes];
     [NonSerialized] private Rigidbody? _playerRb;

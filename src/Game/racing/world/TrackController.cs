@@ -102,7 +102,7 @@ public class TrackController : Behaviour
 
     private static PlayerMovement? FindPlayerMovement()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(GameCore.PLAYER);
         return player == null ? null : player.GetComponent<PlayerMovement>();
     }
 
@@ -158,6 +158,6 @@ public class TrackController : Behaviour
     {
         if (currentConfiguration is not { ambientIdList.Count: > 0 })
             return;
-        gameObject.SendMessage("ChangeAmbient", CurrentAmbient, SendMessageOptions.DontRequireReceiver);
+        gameObject.SendMessage(RacingMessages.ChangeAmbient, CurrentAmbient, SendMessageOptions.DontRequireReceiver);
     }
 }

@@ -42,10 +42,10 @@ public sealed class CameraFollow : Behaviour
     public override void Start()
     {
         var gm = GameManager.Instance!;
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(ShotNames.Tags.Player);
         cam = Camera.main;
         _designHalfHeight = cam!.orthographicSize;
-        var ground2 = GameObject.FindWithTag("Ground2");
+        var ground2 = GameObject.FindWithTag(ShotNames.Tags.Ground2);
         float x = ground2 is not null ? ground2.transform.position.X : 0f;
         transform.position = new Vector3(x, _designHalfHeight * 0.5f + gm.len / 2, 0f);
         start = transform.position;

@@ -49,16 +49,16 @@ public sealed class PoolCopiesComeOutPrepared : TrafficFixture
         switch (type)
         {
             case ObjectsPool.ObjectType.TrafficVehicle:
-                copy.SendMessage(ObjectsPool.OnResetMessage);
+                copy.SendMessage(RacingMessages.OnReset);
                 break;
             case ObjectsPool.ObjectType.Smoke or ObjectsPool.ObjectType.PickupCoins:
-                copy.SendMessage(EffectActivity.SpawnMessage, new EffectActivity.EffectSpawnParameters { spawnTransform = anchor });
+                copy.SendMessage(RacingMessages.Spawn, new EffectActivity.EffectSpawnParameters { spawnTransform = anchor });
                 break;
             case ObjectsPool.ObjectType.Sparks:
-                copy.SendMessage(EffectActivity.SpawnInPointMessage, new Vector3(1f, 0f, 2f));
+                copy.SendMessage(RacingMessages.SpawnInPoint, new Vector3(1f, 0f, 2f));
                 break;
             default:
-                copy.SendMessage(ObjectsPool.ResetBonusMessage, 2);
+                copy.SendMessage(RacingMessages.ResetBonus, 2);
                 break;
         }
     }

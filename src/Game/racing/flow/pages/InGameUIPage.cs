@@ -69,6 +69,8 @@ public class InGameUIPage : Behaviour
 
     /// <summary>Speed and distance samples of the race for the results' plot.</summary>
     public RaceTrace? trace;
+    /// <summary>The ready sequence's big "3", "2", "1", "GO!".</summary>
+    public RaceCountdown? countdown;
 
     [NonSerialized] private int _coinsShown = -1;
     [NonSerialized] private int _distanceShown = -1;

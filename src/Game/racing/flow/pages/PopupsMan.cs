@@ -88,17 +88,12 @@ public class PopupsMan : Behaviour
         gameObject.SetActive(false);
     }
 
-    /// <summary>Sets the engine's quality from the menu entry (0 low, 1 medium, 2 high); the car's shadow follows.</summary>
+    /// <summary>Sets the engine's quality from the menu entry (0 low, 1 medium, 2 high), kept for the next start; the car's shadow follows.</summary>
     public void ChangeQualityLevel(int lvl)
     {
         int level = QualityOfMenu[Math.Clamp(lvl, 0, QualityOfMenu.Length - 1)];
-        if (level != QualitySettings.GetQualityLevel())
-        {
-            QualitySettings.SetQualityLevel(level);
-            var player = GameObject.FindWithTag(GameCore.PLAYER);
-            if (player != null)
-                player.BroadcastMessage("ActivateShadow", level != HighQuality, SendMessageOptions.DontRequireReceiver);
-        }
+        GraphicsLevel.Apply(level);
+        GraphicsLevel.Store(level);
         Debug.Log(string.Format(GameUtils.Culture, "Quality Level is {0}", QualityLevel));
     }
 

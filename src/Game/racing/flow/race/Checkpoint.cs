@@ -31,7 +31,7 @@ public class Checkpoint : Behaviour
                 && GameCore.Instance is { } core && core.gameMode != GameMode.Multi)
                 page.gateGain?.Show(gp.GamePlayTime - before);
         }
-        if (!rivalEntered && Tagged(other, "RivalCar", out var rivalObject))
+        if (!rivalEntered && Tagged(other, RacingNames.Tags.RivalCar, out var rivalObject))
         {
             rivalEntered = true;
             var rival = rivalObject.GetComponent<RivalCar>();

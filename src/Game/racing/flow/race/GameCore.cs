@@ -71,6 +71,16 @@ public class GameCore : Singleton<GameCore>
         // The racer runs at the player's frame cap (60 until one is chosen in the options).
         Application.targetFrameRate = WindowSettings.frameCap;
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        // The graphics level kept from the options; on a first start the highest that holds 60 fps here.
+        if (GraphicsLevel.TryLoad(out int graphics))
+        {
+            GraphicsLevel.Apply(graphics);
+            Debug.Log("graphics: " + GraphicsLevel.Name(graphics) + ", as kept from the options");
+        }
+        else if (FirstLevelProbe.CanMeasure(EngineHost.Current) && GetComponent<FirstLevelProbe>() == null)
+        {
+            gameObject.AddComponent<FirstLevelProbe>();
+        }
         var level = LevelManager.Instance;
         if (level != null)
             level.Initialize();

@@ -36,7 +36,7 @@ public class GameInitializer : Behaviour
         gp.CreatePlayerCarByRef(garageCar);
         // The copy is the race car now: the garage car must not carry the tag as well.
         if (garageCar != null && garageCar != gp.player?.gameObject)
-            garageCar.tag = "Untagged";
+            garageCar.tag = RacingNames.Tags.Untagged;
         gp.ChangeState(GamePlay.GameplayStates.ReadyToRace);
         gp.ChangeState(GamePlay.GameplayStates.Racing);
         GoNow();
@@ -47,7 +47,7 @@ public class GameInitializer : Behaviour
         if (playerRef == null)
             return;
         playerRef.SetActive(activate);
-        playerRef.tag = activate ? GameCore.PLAYER : "Untagged";
+        playerRef.tag = activate ? GameCore.PLAYER : RacingNames.Tags.Untagged;
         var box = playerRef.GetComponent<BoxCollider>();
         if (box != null)
             box.enabled = activate;

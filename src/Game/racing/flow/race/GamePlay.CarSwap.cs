@@ -28,7 +28,7 @@ public partial class GamePlay
     private static GameObject CopyUnderLevel(GameObject source)
     {
         var copy = Object.Instantiate(source, LevelManager.Instance?.Root);
-        copy.tag = "Untagged";
+        copy.tag = RacingNames.Tags.Untagged;
         return copy;
     }
 
@@ -53,7 +53,7 @@ public partial class GamePlay
         DestroyOldCar(old);
 
         BindTrack(player);
-        LevelManager.Instance?.gameObject.BroadcastMessage("OnChangePlayerCar", SendMessageOptions.DontRequireReceiver);
+        LevelManager.Instance?.gameObject.BroadcastMessage(RacingMessages.OnChangePlayerCar, SendMessageOptions.DontRequireReceiver);
 
         CarryOverState(newCar, fakeCarPosition, oldDead, oldStopping, oldForward, oldNitro);
     }
@@ -64,7 +64,7 @@ public partial class GamePlay
         if (old != null)
         {
             old.SetActive(false);
-            old.tag = "Untagged";
+            old.tag = RacingNames.Tags.Untagged;
         }
         newCar.tag = GameCore.PLAYER;
         newCar.name = GameCore.PLAYER;
@@ -74,7 +74,7 @@ public partial class GamePlay
         // The first car of a run has nothing to take over from: it is made ready the way a race start readies the car it replaces.
         if (old == null && player != null)
         {
-            newCar.BroadcastMessage("OnStartGame", SendMessageOptions.DontRequireReceiver);
+            newCar.BroadcastMessage(RacingMessages.OnStartGame, SendMessageOptions.DontRequireReceiver);
             player.ShiftPlayerForward();
             player.OnStartPlayerRun();
         }
@@ -142,7 +142,7 @@ public partial class GamePlay
         }
         else
         {
-            newCar.SendMessage("OnChangePlayerEffect", SendMessageOptions.DontRequireReceiver);
+            newCar.SendMessage(RacingMessages.OnChangePlayerEffect, SendMessageOptions.DontRequireReceiver);
             if (oldNitro)
                 player.StateInNitro = true;
         }
@@ -187,7 +187,7 @@ public partial class GamePlay
         }
         else
         {
-            player.gameObject.SendMessage("OnCollisionProtectionActivation", true, SendMessageOptions.DontRequireReceiver);
+            player.gameObject.SendMessage(RacingMessages.OnCollisionProtectionActivation, true, SendMessageOptions.DontRequireReceiver);
         }
     }
 }

@@ -68,8 +68,8 @@ public partial class GamePlay
         lastRaceEnd = null;
         if (player != null)
         {
-            player.gameObject.SendMessage("OnStartRunning", SendMessageOptions.DontRequireReceiver);
-            LevelManager.Instance?.gameObject.BroadcastMessage("PlayerIsResurrected", SendMessageOptions.DontRequireReceiver);
+            player.gameObject.SendMessage(RacingMessages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
+            LevelManager.Instance?.gameObject.BroadcastMessage(RacingMessages.PlayerIsResurrected, SendMessageOptions.DontRequireReceiver);
             player.KeepSpeedTimer = ResurrectKeepSpeed;
         }
     }

@@ -6,8 +6,12 @@ public partial class GamePlay
     public void StartReadyGoSequence()
     {
         // The race's first coin would otherwise find and bind the receivers over this whole tree mid-race (some 45 KB).
-        gameObject.PrepareBroadcast(BonusActivity.CollectedMessage);
-        StartCoroutine(OnReadyEnded());
+        gameObject.PrepareBroadcast(RacingMessages.OnBonusCollected);
+        if (_ready != null)
+            StopCoroutine(_ready);
+        _ready = StartCoroutine(OnReadyEnded());
+        // The car's own lane is left empty ahead at the start: the first thing a player meets is never a car they had no time to see.
+        spawnManager?.KeepLaneClear(player?.CurrLaneTraffic ?? -1);
         spawnManager?.SpawnTrafficRandomly(0, ReadyTrafficCount, ReadyTrafficSpacing);
     }
 
@@ -17,7 +21,28 @@ public partial class GamePlay
         if (sm != null && !sm.IsInGameMusicPlaying())
             sm.PlayInGameMusic();
         yield return new WaitForSeconds(ReadyDelay);
+        for (int left = CountdownFrom; left > 0; left--)
+        {
+            CountdownBeatShown(left);
+            yield return new WaitForSeconds(CountdownBeat);
+        }
+        _ready = null;
+        CountdownBeatShown(0);
+        // A race left during the count does not start behind the menus.
+        if (gameState == GameplayStates.Offgame)
+        {
+            countdown = -1;
+            InGamePage?.countdown?.Hide();
+            yield break;
+        }
         RaceStarted();
+    }
+
+    private void CountdownBeatShown(int left)
+    {
+        countdown = left;
+        InGamePage?.countdown?.Show(left);
+        SoundManager.Instance?.PlayCountdown(left == 0);
     }
 
     public void RaceStarted()

@@ -26,7 +26,7 @@ public partial class GamePlay
     {
         BroadcastGameover();
         player?.gameObject.SetActive(true);
-        BroadcastToRace("OnStartGame");
+        BroadcastToRace(RacingMessages.OnStartGame);
         player?.ShiftPlayerForward();
         player?.OnStartPlayerRun();
         gameState = GameplayStates.Start;
@@ -68,9 +68,9 @@ public partial class GamePlay
         player?.gameObject.SetActive(false);
     }
 
-    private void BroadcastGameover() => BroadcastToRace("OnGameover");
+    private void BroadcastGameover() => BroadcastToRace(RacingMessages.OnGameover);
 
-    private void BroadcastToRace(string message)
+    private void BroadcastToRace(Message message)
     {
         LevelManager.Instance?.gameObject.BroadcastMessage(message, SendMessageOptions.DontRequireReceiver);
         if (EnvironmentSceneGo != null)
@@ -80,7 +80,7 @@ public partial class GamePlay
     public void FinishGame()
     {
         GamePlayStarted = false;
-        player?.gameObject.SendMessage("OnTimeEnded", SendMessageOptions.DontRequireReceiver);
+        player?.gameObject.SendMessage(RacingMessages.OnTimeEnded, SendMessageOptions.DontRequireReceiver);
         var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
         lastRaceEnd ??= mode == GameMode.Multi ? "checkpoint" : "time";
         canRessurect = (mode == GameMode.Single || mode == GameMode.Double) && resurrectCount < MaxResurrections;

@@ -37,8 +37,12 @@ public partial class GamePlay : Singleton<GamePlay>
     /// <summary>The ready sequence asks for this many traffic cars, this far apart, from distance 0.</summary>
     public const int ReadyTrafficCount = 4;
     public const int ReadyTrafficSpacing = 72;
-    /// <summary>Seconds between the ready music and the race start.</summary>
+    /// <summary>Seconds between the ready music and the countdown's first beat.</summary>
     public const float ReadyDelay = 0.1f;
+    /// <summary>The countdown of the ready sequence counts down from this number, one beat each, to "GO!", the race start.</summary>
+    public const int CountdownFrom = 3;
+    /// <summary>Seconds of one beat: slow enough to read each number, short enough that three do not drag.</summary>
+    public const float CountdownBeat = 0.8f;
     /// <summary>A checkpoint counts as ahead once it is this many units in front of the car.</summary>
     public const float CheckpointAhead = 120f;
     /// <summary>Speed (units/s) a swapped-in car is given when the old one was driving.</summary>
@@ -79,6 +83,13 @@ public partial class GamePlay : Singleton<GamePlay>
     [NonSerialized] protected float _gamePlayTime = 100f;
     [NonSerialized] protected bool _nitroPressed;
     [NonSerialized] protected bool _slowmoed;
+
+    /// <summary>The countdown's beat: 3, 2, 1 while the car waits at the start, 0 from "GO!", −1 outside the ready sequence.</summary>
+    [NonSerialized] public int countdown = -1;
+    [NonSerialized] private Coroutine? _ready;
+
+    /// <summary>The ready sequence is counting: the car waits at the start and traffic drives off ahead.</summary>
+    public bool CountingDown => countdown > 0;
 
     /// <summary>How the last race ended: "time", "health", "checkpoint", or null while none has.</summary>
     [NonSerialized] public string? lastRaceEnd;

@@ -67,6 +67,16 @@ public partial class SoundManager
         }
     }
 
+    /// <summary>A beat of the ready sequence's countdown; the start's own, higher one at "GO!".</summary>
+    public void PlayCountdown(bool go)
+    {
+        var ch = FreeAudioSource(gameSoundsSources);
+        if (ch == null)
+            return;
+        CheckForMusicDownVolume(ch);
+        PlayOn(ch, go ? countdownGo : countdownBeat, playInPause: false);
+    }
+
     public void PlayGeneralGameSound(GeneralGameSounds type)
     {
         var ch = FreeAudioSource(gameSoundsSources);

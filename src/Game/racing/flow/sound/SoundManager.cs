@@ -40,6 +40,8 @@ public partial class SoundManager : Singleton<SoundManager>
     public float offGameBaseVolume = 1f;
     public AudioClip? reachedMileStone;
     public AudioClip? missionCompleted;
+    /// <summary>The countdown's beat and its "GO!".</summary>
+    public AudioClip? countdownBeat, countdownGo;
     public AudioClip? pickupBackwash;
     public AudioClip? pickupCoin;
     public AudioClip? nitroStartClip;

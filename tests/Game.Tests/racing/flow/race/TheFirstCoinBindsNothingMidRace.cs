@@ -24,8 +24,8 @@ public sealed class TheFirstCoinBindsNothingMidRace : Overtake.Game.Tests.Racing
         // The send path and the receivers' bodies warmed without a send to this tree, so the measure is the binding alone.
         var warm = new GameObject("Warm");
         warm.AddComponent<Listener>();
-        warm.BroadcastMessage(BonusActivity.CollectedMessage, data);
-        warm.BroadcastMessage(BonusActivity.CollectedMessage, data);
+        warm.BroadcastMessage(RacingMessages.OnBonusCollected, data);
+        warm.BroadcastMessage(RacingMessages.OnBonusCollected, data);
         Play.OnBonusCollected(data);
 
         Play.StartReadyGoSequence();
@@ -33,7 +33,7 @@ public sealed class TheFirstCoinBindsNothingMidRace : Overtake.Game.Tests.Racing
         Assert.Equal(3, Play.CoinsCollected);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Play.gameObject.BroadcastMessage(BonusActivity.CollectedMessage, data);
+        Play.gameObject.BroadcastMessage(RacingMessages.OnBonusCollected, data);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

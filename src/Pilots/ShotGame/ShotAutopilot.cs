@@ -11,10 +11,10 @@ namespace Overtake.Game.ShotGame;
 public sealed class ShotAutopilot : Behaviour
 {
     /// <summary>The buttons the pilot presses, by object name.</summary>
-    public const string MenuButton = "ShotGameButton";
-    public const string PlayButton = "PlayButton";
-    public const string GiftButton = "DailygiftButton";
-    public const string CollectButton = "Collect";
+    public const string MenuButton = RacingNames.Landing.ShotGameButton;
+    public const string PlayButton = ShotNames.Screens.PlayButton;
+    public const string GiftButton = ShotNames.Screens.DailyGiftButton;
+    public const string CollectButton = ShotNames.Screens.Collect;
 
     /// <summary>Launch angles above the horizontal, in degrees, in the order they are tried: high arcs clear the hills.</summary>
     private static readonly float[] LaunchAngles = [62f, 70f, 55f, 76f, 48f, 40f];
@@ -158,13 +158,13 @@ public sealed class ShotAutopilot : Behaviour
     private bool PlanShot(GameManager gm, PlayerController ball)
     {
         var camera = Camera.main;
-        var ground = GameObject.FindWithTag("GroundGenerator")?.GetComponent<GroundManager>();
+        var ground = GameObject.FindWithTag(ShotNames.Tags.GroundGenerator)?.GetComponent<GroundManager>();
         var body = ball.myRB;
         if (camera is null || ground is null || body is null)
             return false;
         PlaneGen? strip = ground.currentGround == 1
-            ? GameObject.FindWithTag("Ground1")?.GetComponent<PlaneGen1>()
-            : GameObject.FindWithTag("Ground2")?.GetComponent<PlaneGen2>();
+            ? GameObject.FindWithTag(ShotNames.Tags.Ground1)?.GetComponent<PlaneGen1>()
+            : GameObject.FindWithTag(ShotNames.Tags.Ground2)?.GetComponent<PlaneGen2>();
         if (strip is null || strip.vertices.Length == 0)
             return false;
 

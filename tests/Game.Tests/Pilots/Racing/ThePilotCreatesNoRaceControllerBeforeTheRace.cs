@@ -1,4 +1,4 @@
-namespace Overtake.Game.Tests.Racing.Flow;
+namespace Overtake.Game.Tests.Pilots.Racing;
 
 public sealed class ThePilotCreatesNoRaceControllerBeforeTheRace : GameFixture
 {

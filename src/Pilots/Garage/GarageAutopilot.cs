@@ -14,35 +14,35 @@ public sealed class GarageAutopilot : Behaviour
     /// <summary>What the tour does and when: game seconds and the button's name.</summary>
     public static readonly (float at, string button)[] Tour =
     [
-        (0.6f, "CollectButton"),
-        (1.0f, "PlayButton"),
-        (2.8f, "NextCar"),
-        (3.4f, "BuyCarButton"),
-        (3.9f, "Tab 1"),
-        (4.3f, "Item 9"),
-        (4.7f, "BuyItemButton"),
-        (5.1f, "Tab 3"),
-        (5.5f, "Item 1"),
-        (5.9f, "BuyItemButton"),
-        (6.3f, "Tab 2"),
-        (6.7f, "Item 3"),
-        (7.1f, "BuyItemButton"),
-        (7.5f, "Tab 3"),
-        (9.0f, "Tab 0"),
-        (9.4f, "Plus 1"),
-        (10.6f, "NextCar"),
-        (10.9f, "NextCar"),
-        (11.2f, "NextCar"),
-        (12.6f, "PreviousCar"),
-        (12.9f, "PreviousCar"),
-        (13.2f, "PreviousCar"),
-        (14.0f, "NextButton"),
+        (0.6f, RacingNames.Rewards.CollectButton),
+        (1.0f, RacingNames.Landing.PlayButton),
+        (2.8f, RacingNames.Garage.NextCar),
+        (3.4f, RacingNames.Garage.BuyCarButton),
+        (3.9f, RacingNames.Garage.TabPrefix + "1"),
+        (4.3f, RacingNames.Garage.ItemPrefix + "9"),
+        (4.7f, RacingNames.Garage.BuyItemButton),
+        (5.1f, RacingNames.Garage.TabPrefix + "3"),
+        (5.5f, RacingNames.Garage.ItemPrefix + "1"),
+        (5.9f, RacingNames.Garage.BuyItemButton),
+        (6.3f, RacingNames.Garage.TabPrefix + "2"),
+        (6.7f, RacingNames.Garage.ItemPrefix + "3"),
+        (7.1f, RacingNames.Garage.BuyItemButton),
+        (7.5f, RacingNames.Garage.TabPrefix + "3"),
+        (9.0f, RacingNames.Garage.TabPrefix + "0"),
+        (9.4f, RacingNames.Garage.Plus + " 1"),
+        (10.6f, RacingNames.Garage.NextCar),
+        (10.9f, RacingNames.Garage.NextCar),
+        (11.2f, RacingNames.Garage.NextCar),
+        (12.6f, RacingNames.Garage.PreviousCar),
+        (12.9f, RacingNames.Garage.PreviousCar),
+        (13.2f, RacingNames.Garage.PreviousCar),
+        (14.0f, RacingNames.Garage.NextButton),
     ];
 
     /// <summary>The world map's page, where the tour ends.</summary>
-    public const string MapPage = "MapPage";
+    public const string MapPage = RacingNames.Map.MapPage;
 
-    private const string OptionalBonus = "CollectButton";
+    private const string OptionalBonus = RacingNames.Rewards.CollectButton;
 
     /// <summary>Game seconds of the camera drag round the dressed car, and its length in pixels.</summary>
     private const float DragFrom = 7.9f, DragTo = 8.5f, DragPixels = 260f;
@@ -112,8 +112,8 @@ public sealed class GarageAutopilot : Behaviour
     {
         int nth = 0;
         int space = name.LastIndexOf(' ');
-        if (name.StartsWith("Plus ", StringComparison.Ordinal) && int.TryParse(name.AsSpan(space + 1), out nth))
-            name = "Plus";
+        if (name.StartsWith(RacingNames.Garage.Plus + " ", StringComparison.Ordinal) && int.TryParse(name.AsSpan(space + 1), out nth))
+            name = RacingNames.Garage.Plus;
         var scene = SceneManager.GetActiveScene();
         foreach (var root in scene.GetRootGameObjects())
             foreach (var rect in root.GetComponentsInChildren<RectTransform>())

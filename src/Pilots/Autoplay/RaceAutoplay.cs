@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>
 /// The racer's demo pilot: from the landing page through the garage, the world map and the
@@ -6,7 +6,9 @@ namespace Overtake.App;
 /// summary line when the game quits.
 /// </summary>
 /// <param name="pauseAt">Real seconds into the race at which the pilot shows the pause popup once; below 0 never.</param>
-public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1f) : IAutoplayPilot
+/// <param name="newcomer">Whether it drives as a newcomer does, to its first wreck.</param>
+/// <param name="tour">Modes raced one after another from the menus, each to its end, with each race's results line; null for one race.</param>
+public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1f, bool newcomer = false, Overtake.Game.GameMode[]? tour = null) : IAutoplayPilot
 {
     public void Begin(EngineHost host)
     {
@@ -15,6 +17,12 @@ public sealed class RaceAutoplay(Overtake.Game.GameMode mode, float pauseAt = -1
         var pilot = go.AddComponent<Overtake.Game.RaceAutopilot>();
         pilot.mode = mode;
         pilot.pauseAt = pauseAt;
+        pilot.newcomer = newcomer;
+        if (tour is { Length: > 0 })
+        {
+            pilot.tour = tour;
+            pilot.mode = tour[0];
+        }
         pilot.watch = true;
     }
 

@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>
 /// The menu tour (<c>--autoplay menus</c>): it walks the racing game's pages on a fixed
@@ -34,16 +34,16 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
             _steps =
             [
                 // A first start of the day opens the daily bonus over the landing page.
-                (4.5f, () => { if (GameObject.Find("CollectButton") != null) Tap("CollectButton"); }),
-                (6f, () => Tap("OptionsButton")),
-                (9.5f, () => Tap("CloseButton")),
-                (10f, () => Tap("PlayButton")),
+                (4.5f, () => { if (GameObject.Find(Overtake.Game.RacingNames.Rewards.CollectButton) != null) Tap(Overtake.Game.RacingNames.Rewards.CollectButton); }),
+                (6f, () => Tap(Overtake.Game.RacingNames.Landing.OptionsButton)),
+                (9.5f, () => Tap(Overtake.Game.RacingNames.Race.CloseButton)),
+                (10f, () => Tap(Overtake.Game.RacingNames.Landing.PlayButton)),
                 // The garage's next button opens the world map, once its camera has arrived.
-                (10.8f, () => Tap("NextButton")),
-                (13.5f, () => Tap("World0")),
+                (10.8f, () => Tap(Overtake.Game.RacingNames.Garage.NextButton)),
+                (13.5f, () => Tap(Overtake.Game.RacingNames.Map.WorldPrefix + "0")),
                 (17f, () => Overtake.Game.UIManager.Instance?.morePanels?.SingleMap()),
-                (18f, () => Tap("World3")),
-                (22f, () => Tap("CloseButton")),
+                (18f, () => Tap(Overtake.Game.RacingNames.Map.WorldPrefix + "3")),
+                (22f, () => Tap(Overtake.Game.RacingNames.Race.CloseButton)),
                 (22.5f, () => Overtake.Game.UIManager.Instance?.ShowPage(Overtake.Game.UIScreens.FirstLand)),
                 // The back key's exit question, answered "No".
                 (24f, () => PressKey(KeyCode.Escape)),

@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>The garage's demo tour: buys and dresses a car, raises a stat, then goes on to the world map.</summary>
 public sealed class GarageAutoplay : IAutoplayPilot

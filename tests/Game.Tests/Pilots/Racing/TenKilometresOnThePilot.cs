@@ -1,4 +1,4 @@
-namespace Overtake.Game.Tests.Racing;
+namespace Overtake.Game.Tests.Pilots.Racing;
 
 using Overtake.Game.Tests.Racing.World;
 using static EndlessBlock;

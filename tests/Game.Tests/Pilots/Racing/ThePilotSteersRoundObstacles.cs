@@ -1,4 +1,5 @@
-namespace Overtake.Game.Tests.Racing.Flow;
+using Overtake.Game.Tests.Racing;
+namespace Overtake.Game.Tests.Pilots.Racing;
 
 public sealed class ThePilotSteersRoundObstacles : RaceFixture
 {

@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>The pilots of <c>--autoplay MODE</c>: one registration line each, and --help and the option check offer exactly these.</summary>
 public static class Autoplay
@@ -14,6 +14,9 @@ public static class Autoplay
         ("single", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.Single)),
         ("double", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.Double)),
         ("timetrial", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.TimeTrial)),
+        ("newcomer", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.Single, newcomer: true)),
+        // A Single race to its wreck, the garage, then a Time Trial and a Double, driven as a newcomer drives so each race ends.
+        ("tour", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.Single, newcomer: true, tour: [Overtake.Game.GameMode.Single, Overtake.Game.GameMode.TimeTrial, Overtake.Game.GameMode.Double])),
         ("pause", Racer, static () => new RaceAutoplay(Overtake.Game.GameMode.Single, pauseAt: 8f)),
         ("spin", Racer, static () => new RewardsAutoplay()),
         ("menus", Racer, static () => new MenuTourAutoplay()),

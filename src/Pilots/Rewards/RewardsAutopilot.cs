@@ -9,10 +9,10 @@ namespace Overtake.Game;
 /// </summary>
 public sealed class RewardsAutopilot : Behaviour
 {
-    public const string CollectButton = "CollectButton";
-    public const string LandingSpinButton = "LandingSpinButton";
-    public const string SpinButton = "SpinButton";
-    public const string BuyButton = "BuyButton";
+    public const string CollectButton = RacingNames.Rewards.CollectButton;
+    public const string LandingSpinButton = RacingNames.Rewards.LandingSpinButton;
+    public const string SpinButton = RacingNames.Rewards.SpinButton;
+    public const string BuyButton = RacingNames.Rewards.BuyButton;
 
     /// <summary>Frames between two presses, so each page has settled.</summary>
     private const int MenuPause = 20;

@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>The spin wheel's demo player: collects a due daily bonus, spins once and quits after the payout.</summary>
 public sealed class RewardsAutoplay : IAutoplayPilot

@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>A demo pilot that plays through the game with the same input a player gives.</summary>
 public interface IAutoplayPilot

@@ -1,4 +1,4 @@
-namespace Overtake.App;
+namespace Overtake.Pilots;
 
 /// <summary>
 /// The shot game's demo pilot: it plays through its own scripted pointer, from the menu's

@@ -13,14 +13,14 @@ namespace Overtake.Game;
 public sealed class RaceAutopilot : Behaviour
 {
     /// <summary>The buttons the pilot presses on the way to a race, by object name, in order.</summary>
-    public static readonly string[] LandingButtons = ["PlayButton"];
-    public const string GarageNextButton = "NextButton";
-    public const string WorldButtonPrefix = "World";
-    public const string ModeButtonPrefix = "Mode";
+    public static readonly string[] LandingButtons = [RacingNames.Landing.PlayButton];
+    public const string GarageNextButton = RacingNames.Garage.NextButton;
+    public const string WorldButtonPrefix = RacingNames.Map.WorldPrefix;
+    public const string ModeButtonPrefix = RacingNames.Map.ModePrefix;
     /// <summary>The one-against-one way in: the landing page's versus button, a bet card, the opponent screen's match button.</summary>
-    public const string VersusButton = "VersusButton";
-    public const string BetButtonPrefix = "Bet";
-    public const string MatchButton = "MatchButton";
+    public const string VersusButton = RacingNames.Landing.VersusButton;
+    public const string BetButtonPrefix = RacingNames.Map.BetPrefix;
+    public const string MatchButton = RacingNames.Multi.MatchButton;
 
     /// <summary>Height (units) the obstacle rays run at: below the top of a cone.</summary>
     private const float RayHeight = 0.4f;
@@ -32,7 +32,7 @@ public sealed class RaceAutopilot : Behaviour
     public const float ContinueAfter = 60f;
 
     /// <summary>The continue offer's button.</summary>
-    public const string ContinueButton = "ContinueButton";
+    public const string ContinueButton = RacingNames.Results.ContinueButton;
 
     /// <summary>Real seconds the results stay on screen before the pilot quits.</summary>
     private const float ResultsSeconds = 4f;
@@ -61,13 +61,54 @@ public sealed class RaceAutopilot : Behaviour
     /// <summary>Real seconds the pause popup stays up in the pause tour.</summary>
     public const float PauseHoldSeconds = 3f;
 
+    /// <summary>
+    /// Drives as a newcomer does instead of as the careful demo driver: it sees
+    /// <see cref="NewcomerSight"/> seconds ahead, acts on what it saw <see cref="NewcomerReaction"/>
+    /// seconds before, moves one traffic lane at a time and never uses nitro, slow motion or the
+    /// camera key. It declines the continue, so its race ends at its first wreck.
+    /// </summary>
+    public bool newcomer;
+
+    /// <summary>Seconds ahead a newcomer takes in: what meets the car later than this goes unseen.</summary>
+    public const float NewcomerSight = 1.2f;
+
+    /// <summary>Seconds between what a newcomer sees and its hands acting on it.</summary>
+    public const float NewcomerReaction = 0.3f;
+
+    /// <summary>
+    /// The modes of a tour, raced one after another in one run from the menus: after each race
+    /// its results line is printed and the results page's garage button taken to the next. Empty
+    /// for a single race. A touring pilot declines every continue.
+    /// </summary>
+    public GameMode[] tour = [];
+
+    /// <summary>The results page's way back to the garage.</summary>
+    public const string ResultsGarageButton = "ResultsGarageButton";
+
+    [NonSerialized] private int _leg;
+    [NonSerialized] private bool _resultsPrinted;
+
+    /// <summary>Seconds of the running race on its own clock, from "GO!" to its end.</summary>
+    [NonSerialized] private float _raceSeconds;
+
+    /// <summary>Race seconds (from the start) of the newcomer's first hit and of its wreck; below 0 while none has come.</summary>
+    [NonSerialized] public float firstHitAt = -1f, wreckAt = -1f;
+
+    [NonSerialized] private int _lastHealth = -1;
+
+    /// <summary>The newcomer's decisions (race second, chosen sub-lane) waiting for its reaction time; a fixed ring, nothing allocated.</summary>
+    private const int DecisionRing = 256;
+    [NonSerialized] private readonly float[] _decidedAt = new float[DecisionRing];
+    [NonSerialized] private readonly int[] _decidedLane = new int[DecisionRing];
+    [NonSerialized] private int _decidedHead, _decidedCount;
+
     /// <summary>The world the pilot chooses; below 0 it draws one it can race in or buy (from the run's seed) when it first needs one.</summary>
     public int world = -1;
 
     [NonSerialized] private ScriptedInput? _input;
     [NonSerialized] private int _menuWait;
     [NonSerialized] private bool _tapping;
-    [NonSerialized] private int _target = 7;
+    [NonSerialized] private int _target = StartSubLane;
     [NonSerialized] private bool _racing;
     [NonSerialized] private float _resultsSince = -1f;
     [NonSerialized] private float _offerSince = -1f;
@@ -107,8 +148,12 @@ public sealed class RaceAutopilot : Behaviour
     {
         int balance = PlayerDataPersistant.Instance.Coins;
         var line = $"autoplay: race mode={mode} end={end} distance={(int)distance} coins={coins} overtakes={overtakes} checkpoints={checkpoints} balance={balance} continues={continues}";
+        if (newcomer)
+            line += $" firsthit={Seconds(firstHitAt)} wreck={Seconds(wreckAt)}";
         return mode == GameMode.Multi ? line + " result=" + (result ?? "none") : line;
     }
+
+    private static string Seconds(float s) => s < 0f ? "none" : s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 
     public override void OnApplicationQuit()
     {
@@ -224,12 +269,12 @@ public sealed class RaceAutopilot : Behaviour
             _racingSince = now;
         if (_pausedSince < 0f)
         {
-            if (now - _racingSince < pauseAt || gp.GameState != GamePlay.GameplayStates.Racing || !Press("PauseButton"))
+            if (now - _racingSince < pauseAt || gp.GameState != GamePlay.GameplayStates.Racing || !Press(RacingNames.Race.PauseButton))
                 return false;
             _pausedSince = now;
             return true;
         }
-        if (now - _pausedSince >= PauseHoldSeconds && Press("ResumeButton"))
+        if (now - _pausedSince >= PauseHoldSeconds && Press(RacingNames.Race.ResumeButton))
             _pauseShown = true;
         return true;
     }
@@ -242,6 +287,14 @@ public sealed class RaceAutopilot : Behaviour
         coins = gp.CoinsCollected;
         overtakes = gp.nearMissCount;
         checkpoints = gp.CheckpointCounter;
+        if (gp.lastRaceEnd == null && !gp.CountingDown && gp.GameState == GamePlay.GameplayStates.Racing)
+            _raceSeconds += Time.deltaTime;
+        int health = gp.CarHealth;
+        if (_lastHealth >= 0 && health < _lastHealth && firstHitAt < 0f)
+            firstHitAt = _raceTime;
+        _lastHealth = health;
+        if (gp.lastRaceEnd == "health" && wreckAt < 0f)
+            wreckAt = _raceTime;
         // A continue takes the race on again.
         end = gp.lastRaceEnd ?? "none";
     }
@@ -266,20 +319,88 @@ public sealed class RaceAutopilot : Behaviour
                 _offerSince = Time.unscaledTime;
             if (Time.unscaledTime - _offerSince < OfferSeconds)
                 return;
-            bool worth = _raceTime >= ContinueAfter && results.saveMeBtn is { interactable: true } && PlayerDataPersistant.Instance.CanAfford(GameOverPage.SAVE_ME_COST);
+            bool worth = !newcomer && tour.Length == 0 && _raceTime >= ContinueAfter && results.saveMeBtn is { interactable: true } && PlayerDataPersistant.Instance.CanAfford(GameOverPage.SAVE_ME_COST);
             if (worth && Press(ContinueButton))
             {
                 continues++;
                 _offerSince = -1f;
             }
             else if (!worth)
-                Press("NoThanksButton");
+                Press(RacingNames.Results.NoThanksButton);
             return;
         }
         if (_resultsSince < 0f)
             _resultsSince = Time.unscaledTime;
-        if (Time.unscaledTime - _resultsSince >= ResultsSeconds)
+        if (Time.unscaledTime - _resultsSince < ResultsSeconds)
+            return;
+        if (tour.Length == 0)
+        {
             Application.Quit();
+            return;
+        }
+        if (!_resultsPrinted && results != null)
+        {
+            _resultsPrinted = true;
+            Debug.Log(ResultsLine(results, _raceSeconds));
+        }
+        if (_leg + 1 >= tour.Length)
+        {
+            Application.Quit();
+            return;
+        }
+        if (Press(ResultsGarageButton))
+            NextLeg();
+    }
+
+    /// <summary>On to the tour's next race: the menus again, from the garage, and a fresh count of the race.</summary>
+    private void NextLeg()
+    {
+        mode = tour[++_leg];
+        _racing = false;
+        _resultsSince = _offerSince = -1f;
+        _resultsPrinted = false;
+        _raceSeconds = 0f;
+        _lastHealth = -1;
+        distance = 0;
+        end = "none";
+        // A new race starts on the middle lane, with nothing decided yet.
+        _target = StartSubLane;
+        _decidedCount = 0;
+        Array.Clear(_obstacles);
+        _obstacleCount = 0;
+    }
+
+    /// <summary>The sub-lane a race starts on: the middle of the road.</summary>
+    private const int StartSubLane = 7;
+
+    /// <summary>The results page's figures as it shows them once counted up, with the race's own seconds.</summary>
+    public static string ResultsLine(GameOverPage results, float seconds)
+    {
+        var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
+        long Line(int i) => i < results.gameOverItems.Length ? FigureIn(results.gameOverItems[i].ItemCountText?.text) : 0;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        return $"autoplay: results mode={mode} distance={Line(0)} overtakes={Line(1)} highspeed={Line(2)} coins={Line(3)} wronglane={Line(4)}"
+            + $" total={FigureIn(results.totalCurrencyWonText?.text)} plot={FigureIn(results.plot?.caption?.text)} seconds={seconds.ToString("0.0", inv)}";
+    }
+
+    /// <summary>The first number a text shows, its thousands separators skipped; 0 when it shows none.</summary>
+    public static long FigureIn(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return 0;
+        long value = 0;
+        bool inNumber = false;
+        foreach (char c in text)
+        {
+            if (c >= '0' && c <= '9')
+            {
+                value = value * 10 + (c - '0');
+                inNumber = true;
+            }
+            else if (inNumber && c != ',')
+                break;
+        }
+        return value;
     }
 
     private void Menus(GamePlay gp)
@@ -292,7 +413,7 @@ public sealed class RaceAutopilot : Behaviour
         if (world < 0)
             world = DrawWorld();
         // Whichever page is showing, press its button on the way to the race (a daily bonus that is up is collected first).
-        if (Press("CollectButton"))
+        if (Press(RacingNames.Rewards.CollectButton))
             return;
         if (mode == GameMode.Multi)
         {
@@ -367,6 +488,11 @@ public sealed class RaceAutopilot : Behaviour
         LookForObstacles(centre, speed, road);
         AddTraffic(gp, road, speed);
         road.Predict();
+        if (newcomer)
+        {
+            DriveAsNewcomer(gp, car.currentLane, road);
+            return;
+        }
 
         // Every sub-lane, now or after holding the lane a moment, on the throttle or rolling off it:
         // the way that touches nothing (or latest) wins; among ways that are all clear, the shorter
@@ -416,6 +542,68 @@ public sealed class RaceAutopilot : Behaviour
         if (left) input.KeyDown(KeyCode.LeftArrow); else input.KeyUp(KeyCode.LeftArrow);
         Boosters(gp, bestContact >= PilotLookahead.Clear ? road.FreeAhead(PlayerMovement.SubLaneX(_target), NitroClearance) : 0f);
     }
+
+    /// <summary>
+    /// The newcomer's hands: on its lane's middle it looks at its own lane and the lane on each
+    /// side as far as it sees, keeps its lane while that is clear, and otherwise steers for the
+    /// neighbour that stays clear longer; the choice reaches the keys its reaction time later.
+    /// </summary>
+    private void DriveAsNewcomer(GamePlay gp, int here, PilotLookahead road)
+    {
+        var input = Input;
+        // Race seconds count from "GO!": the car stands while the ready sequence counts.
+        if (!gp.CountingDown)
+            _raceTime += Time.unscaledDeltaTime;
+        int choice = _target;
+        if (here == _target)
+        {
+            float holdX = PlayerMovement.SubLaneX(_target);
+            float own = MathF.Min(road.FirstTouch(0f, holdX, holdX), NewcomerSight);
+            if (own < NewcomerSight)
+            {
+                // Of ways that all meet something as soon, the one that gets free soonest: a car
+                // stood against an obstacle is steered out, as anyone would.
+                float best = own, bestFree = road.Score(0f, holdX, holdX);
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    int lane = _target + side * SubLanesPerLane;
+                    if (lane < 0 || lane > PlayerMovement.LastSubLane)
+                        continue;
+                    float x = PlayerMovement.SubLaneX(lane);
+                    float t = MathF.Min(road.FirstTouch(0f, holdX, x), NewcomerSight);
+                    float free = road.Score(0f, holdX, x);
+                    if (t > best || (t == best && free > bestFree))
+                    {
+                        best = t;
+                        bestFree = free;
+                        choice = lane;
+                    }
+                }
+            }
+        }
+        int slot = (_decidedHead + _decidedCount) % DecisionRing;
+        if (_decidedCount == DecisionRing)
+        {
+            _decidedHead = (_decidedHead + 1) % DecisionRing;
+            _decidedCount--;
+        }
+        _decidedAt[slot] = _raceTime;
+        _decidedLane[slot] = choice;
+        _decidedCount++;
+        while (_decidedCount > 0 && _raceTime - _decidedAt[_decidedHead] >= NewcomerReaction)
+        {
+            _target = _decidedLane[_decidedHead];
+            _decidedHead = (_decidedHead + 1) % DecisionRing;
+            _decidedCount--;
+        }
+        input.KeyDown(KeyCode.UpArrow);
+        bool right = here < _target, left = here > _target;
+        if (right) input.KeyDown(KeyCode.RightArrow); else input.KeyUp(KeyCode.RightArrow);
+        if (left) input.KeyDown(KeyCode.LeftArrow); else input.KeyUp(KeyCode.LeftArrow);
+    }
+
+    /// <summary>Player sub-lanes across one traffic lane.</summary>
+    private const int SubLanesPerLane = 3;
 
     /// <summary>Seconds of lookahead a sub-lane of crossing costs, a change of the chosen lane, a second of holding back, the oncoming side of a two-way road, and rolling off the throttle.</summary>
     private const float CrossingCost = 0.01f, ChangeCost = 0.1f, DelayCost = 0.05f, WrongWayCost = 0.1f, CoastCost = 0.02f;

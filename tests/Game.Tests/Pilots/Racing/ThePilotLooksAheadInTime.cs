@@ -1,4 +1,4 @@
-namespace Overtake.Game.Tests.Racing.Flow;
+namespace Overtake.Game.Tests.Pilots.Racing;
 
 /// <summary>
 /// The pilot's picture of the road: a car 4.5 units long and 2 wide at 53 units/s (top speed 55,
