@@ -1,4 +1,4 @@
-// Operations the race controller calls: resets, the start, nitro and checkpoints.
+// Operations the race controller calls (resets, the start, nitro, checkpoints) and the end of a run.
 namespace Overtake.Game;
 
 public partial class PlayerMovement
@@ -79,4 +79,20 @@ public partial class PlayerMovement
     }
 
     public void Blink() => pEffect?.BlinkCar();
+
+    /// <summary>The car has come to a stop after the clock or the health ran out: freeze it and hand over to the race controller.</summary>
+    private void EndRun(Rigidbody body)
+    {
+        isStopping = false;
+        forwardAcc = MathF.Abs(forwardAcc);
+        body.velocity = Vector3.Zero;
+        body.constraints = RigidbodyConstraints.FreezeAll;
+        var level = LevelManager.Instance;
+        if (level != null)
+            level.gameObject.BroadcastMessage(RacingMessages.PlayerIsDead, SendMessageOptions.DontRequireReceiver);
+        SendMessage(RacingMessages.OnDead, SendMessageOptions.DontRequireReceiver);
+        PlayerDataPersistant.Instance.BestMeters = (int)distance;
+        isDead = true;
+        GamePlay.Instance?.BackToDefaultCar();
+    }
 }

@@ -1,4 +1,4 @@
-// Each frame and physics step: the distance driven, the lane chosen, the sideways and forward push, the lean and the end of a run.
+// Each frame and physics step: the distance driven, the wait at the start, the lane chosen, the sideways and forward push and the lean.
 namespace Overtake.Game;
 
 public partial class PlayerMovement
@@ -36,13 +36,8 @@ public partial class PlayerMovement
         }
         float dt = Time.fixedDeltaTime;
         var gp = GamePlay.Instance;
-        // The car waits on the line while the ready sequence counts.
-        if (gp != null && gp.CountingDown)
-        {
-            body.velocity = Vector3.Zero;
-            ClampX(body);
+        if (WaitsOnTheLine(body, gp))
             return;
-        }
 
         ReadInputMode();
         Vector3 v = body.velocity;
@@ -73,6 +68,24 @@ public partial class PlayerMovement
         else
             WatchForWedge(body, gp, v.Z, dt);
 
+        EndStep(body);
+    }
+
+    /// <summary>The car waits on the line while the ready sequence counts.</summary>
+    private bool WaitsOnTheLine(Rigidbody body, GamePlay? gp)
+    {
+        if (gp != null && gp.CountingDown)
+        {
+            body.velocity = Vector3.Zero;
+            ClampX(body);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The car kept on the road, and its speed and pose remembered for the next hit and the next bad pose.</summary>
+    private void EndStep(Rigidbody body)
+    {
         ClampX(body);
         prevVel = body.velocity;
         _lastGoodPosition = body.position;
@@ -178,22 +191,6 @@ public partial class PlayerMovement
         var p = body.position;
         if (MathF.Abs(p.X) > MAX_XVAL)
             body.position = new Vector3(Math.Clamp(p.X, -MAX_XVAL, MAX_XVAL), p.Y, p.Z);
-    }
-
-    /// <summary>The car has come to a stop after the clock or the health ran out: freeze it and hand over to the race controller.</summary>
-    private void EndRun(Rigidbody body)
-    {
-        isStopping = false;
-        forwardAcc = MathF.Abs(forwardAcc);
-        body.velocity = Vector3.Zero;
-        body.constraints = RigidbodyConstraints.FreezeAll;
-        var level = LevelManager.Instance;
-        if (level != null)
-            level.gameObject.BroadcastMessage(RacingMessages.PlayerIsDead, SendMessageOptions.DontRequireReceiver);
-        SendMessage(RacingMessages.OnDead, SendMessageOptions.DontRequireReceiver);
-        PlayerDataPersistant.Instance.BestMeters = (int)distance;
-        isDead = true;
-        GamePlay.Instance?.BackToDefaultCar();
     }
 
     private static float MasterDeltaTime => TimeManager.Instance?.MasterSource.DeltaTime ?? Time.deltaTime;

@@ -26,27 +26,34 @@ public partial class SpawnManager
             obj.transform.rotation = Quaternion.Identity;
             var tag = obj.GetComponent<SpawnableObjectType>() ?? obj.AddComponent<SpawnableObjectType>();
             tag.type = currObj.type;
-            var kin = obj.GetComponent<OpponentMovement>();
-            if (currObj.type != ObjectsPool.ObjectType.Checkpoint && kin is not null)
-            {
-                kin.CurrentLane = lane;
-                obj.SendMessage(RacingMessages.OnReset, SendMessageOptions.DontRequireReceiver);
-            }
-            if (currObj.type == ObjectsPool.ObjectType.BonusCoin)
-            {
-                freeLanes[lane] = CoinLaneBlockSeconds;
-                obj.SendMessage(RacingMessages.ResetBonus, lane, SendMessageOptions.DontRequireReceiver);
-            }
-            else if (currObj.type == ObjectsPool.ObjectType.RoadTimerSheet)
-            {
-                obj.SendMessage(RacingMessages.ResetSheet, lane, SendMessageOptions.DontRequireReceiver);
-            }
+            var kin = ResetPlaced(obj, currObj, lane);
             // A copy that went back to the pool on its own (taken, pushed off the road) may still be listed; list it once.
             opponents.Remove(obj);
             opponents.Add(obj);
             last = kin;
         }
         return last;
+    }
+
+    /// <summary>A placed copy is told its lane: traffic resets on it, a coin row closes it for a while, a road sheet takes it.</summary>
+    private OpponentMovement? ResetPlaced(GameObject obj, SpawnableObjectClass currObj, int lane)
+    {
+        var kin = obj.GetComponent<OpponentMovement>();
+        if (currObj.type != ObjectsPool.ObjectType.Checkpoint && kin is not null)
+        {
+            kin.CurrentLane = lane;
+            obj.SendMessage(RacingMessages.OnReset, SendMessageOptions.DontRequireReceiver);
+        }
+        if (currObj.type == ObjectsPool.ObjectType.BonusCoin)
+        {
+            freeLanes[lane] = CoinLaneBlockSeconds;
+            obj.SendMessage(RacingMessages.ResetBonus, lane, SendMessageOptions.DontRequireReceiver);
+        }
+        else if (currObj.type == ObjectsPool.ObjectType.RoadTimerSheet)
+        {
+            obj.SendMessage(RacingMessages.ResetSheet, lane, SendMessageOptions.DontRequireReceiver);
+        }
+        return kin;
     }
 
     private bool AnyFreeLane()
