@@ -26,6 +26,9 @@ public sealed class GameOverItem : Behaviour
             titleItem.text = titles[id];
     }
 
+    /// <summary>A value was set while the line could not run its count-up yet; it counts up once enabled.</summary>
+    [NonSerialized] private bool _countPending;
+
     public void SetValue(int count)
     {
         int i = id;
@@ -34,11 +37,25 @@ public sealed class GameOverItem : Behaviour
             currencyCountText.text = currency.ToString(CultureInfo.InvariantCulture);
         if (ItemCountText != null)
             ItemCountText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", count, postFix[i]);
-        if (gameObject.activeInHierarchy && currencyCountText != null)
-        {
-            StopAllCoroutines();
+        // Results that open straight away are filled from the page's own enabling, before the
+        // lines under it are enabled: the count waits for the line's.
+        _countPending = currencyCountText != null;
+        if (isActiveAndEnabled)
+            StartCount();
+    }
+
+    public override void OnEnable()
+    {
+        if (_countPending)
+            StartCount();
+    }
+
+    private void StartCount()
+    {
+        _countPending = false;
+        StopAllCoroutines();
+        if (currencyCountText != null)
             StartCoroutine(CountUp.Routine(currencyCountText, currency, 0, grouped: false));
-        }
     }
 
     public void SetValue(bool active, int count)
