@@ -46,6 +46,7 @@ public static class ShotScreens
         music.clip = MadeOnce.Get("shot/menu music", static () => Music.MadeAhead(Music.Menu(2)));
         music.loop = true;
         music.volume = 0.35f;
+        music.group = AudioGroup.Music;
         music.playOnAwake = true;
         ui.musicSource = music;
 
