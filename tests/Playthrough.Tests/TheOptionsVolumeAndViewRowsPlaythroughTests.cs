@@ -21,7 +21,7 @@ public sealed class TheOptionsVolumeAndViewRowsPlaythroughTests : ScriptedPagesF
         Tap("OptionsButton");
         Assert.Equal(("100 %", "100 %"), (Text("MusicVolumeSliderValue"), Text("EffectsVolumeSliderValue")));
         Assert.Equal("km/h, m", Caption("UnitsDropdown"));
-        Assert.Equal("Camera shake on", Caption("CameraDropdown"));
+        Assert.Equal("Shake on", Caption("CameraDropdown"));
 
         PressAlong("MusicVolumeSlider", 0.5f);
         PressAlong("EffectsVolumeSlider", 0.2f);
@@ -45,7 +45,7 @@ public sealed class TheOptionsVolumeAndViewRowsPlaythroughTests : ScriptedPagesF
         Assert.Equal(("50 %", "20 %"), (Text("MusicVolumeSliderValue"), Text("EffectsVolumeSliderValue")));
         Assert.Equal(50, Shown("MusicVolumeSlider").GetComponent<Slider>()!.value);
         Assert.Equal("mph, ft", Caption("UnitsDropdown"));
-        Assert.Equal("Camera shake off", Caption("CameraDropdown"));
+        Assert.Equal("Shake off", Caption("CameraDropdown"));
     }
 
     /// <summary>A tap at <paramref name="share"/> of the slider's width from its left end.</summary>

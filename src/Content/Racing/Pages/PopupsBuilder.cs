@@ -64,11 +64,11 @@ internal static class PopupsBuilder
         popups.qualityDropDown = quality;
 
         // Each switch heads its volume row (see SoundAndViewOptionsBuilder), its caption beside it.
-        var musicBtn = RacingWidgets.Round(card, MusicToggle, Icon.Music, RacingWidgets.Purple, TopLeft, new Vector2(48f, SoundAndViewOptionsBuilder.MusicRowTop), 56f, sound, nameof(SoundManager.ToggleMusicOnOff), iconScale: 0.5f);
-        var musicCaption = Label(card, "MusicCaption", "Music: ON", 20, ScreenArt.Ink, TopLeft, new Vector2(116f, SoundAndViewOptionsBuilder.MusicRowTop - 11f), new Vector2(170f, 34f), TextAnchor.MiddleLeft);
+        var musicBtn = RacingWidgets.Round(card, MusicToggle, Icon.Music, RacingWidgets.Purple, TopLeft, new Vector2(48f, SoundAndViewOptionsBuilder.MusicRowTop), 52f, sound, nameof(SoundManager.ToggleMusicOnOff), iconScale: 0.5f);
+        var musicCaption = Label(card, "MusicCaption", "Music: ON", 20, ScreenArt.Ink, TopLeft, new Vector2(112f, SoundAndViewOptionsBuilder.MusicRowTop - 9f), new Vector2(170f, 34f), TextAnchor.MiddleLeft);
         sound.musicTgl = Switch(musicBtn, Icon.Music, RacingWidgets.Purple, musicCaption, "Music");
-        var soundBtn = RacingWidgets.Round(card, SoundToggle, Icon.SoundOn, RacingWidgets.Teal, TopLeft, new Vector2(48f, SoundAndViewOptionsBuilder.EffectsRowTop), 56f, sound, nameof(SoundManager.ToggleSoundsOnOff), iconScale: 0.5f);
-        var soundCaption = Label(card, "SoundCaption", "Sound: ON", 20, ScreenArt.Ink, TopLeft, new Vector2(116f, SoundAndViewOptionsBuilder.EffectsRowTop - 11f), new Vector2(170f, 34f), TextAnchor.MiddleLeft);
+        var soundBtn = RacingWidgets.Round(card, SoundToggle, Icon.SoundOn, RacingWidgets.Teal, TopLeft, new Vector2(48f, SoundAndViewOptionsBuilder.EffectsRowTop), 52f, sound, nameof(SoundManager.ToggleSoundsOnOff), iconScale: 0.5f);
+        var soundCaption = Label(card, "SoundCaption", "Sound: ON", 20, ScreenArt.Ink, TopLeft, new Vector2(112f, SoundAndViewOptionsBuilder.EffectsRowTop - 9f), new Vector2(170f, 34f), TextAnchor.MiddleLeft);
         sound.soundTgl = Switch(soundBtn, Icon.SoundOn, RacingWidgets.Teal, soundCaption, "Sound");
 
         // Over a race the foot of the card also lists the race's keys and gamepad buttons.

@@ -17,7 +17,7 @@ internal static class SoundAndViewOptionsBuilder
     public const string CameraDropdown = "CameraDropdown";
 
     /// <summary>Tops of the two volume rows, canvas units from the card's top: below the graphics row, above the window rows.</summary>
-    public const float MusicRowTop = -250f, EffectsRowTop = -312f;
+    public const float MusicRowTop = -244f, EffectsRowTop = -302f;
 
     /// <summary>Canvas units the view row adds to the card.</summary>
     public const float Height = 80f;
@@ -26,7 +26,7 @@ internal static class SoundAndViewOptionsBuilder
     private const float ViewRowTop = -372f - DisplayOptionsBuilder.Height;
 
     public static readonly string[] UnitNames = ["km/h, m", "mph, ft"];
-    public static readonly string[] CameraNames = ["Camera shake on", "Camera shake off"];
+    public static readonly string[] CameraNames = ["Shake on", "Shake off"];
 
     public static void Build(Transform card, CardFitsItsButtons fit)
     {
@@ -38,10 +38,10 @@ internal static class SoundAndViewOptionsBuilder
         options.effectsSlider.onValueChanged.AddListener(options.OnEffectsVolumeChanged);
         options.effectsSlider.onReleased.AddListener(options.OnVolumeReleased);
 
-        Label(card, "ViewLabel", "View", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, ViewRowTop - 8f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
-        options.unitsDropDown = Narrow(PopupsBuilder.Dropdown(card, UnitsDropdown, UnitNames, new Vector2(240f, ViewRowTop)), 160f);
+        Label(card, "ViewLabel", "Units, camera", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, ViewRowTop - 8f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
+        options.unitsDropDown = Narrow(PopupsBuilder.Dropdown(card, UnitsDropdown, UnitNames, new Vector2(290f, ViewRowTop)), 150f);
         options.unitsDropDown.onValueChanged.AddListener(options.OnUnitsChanged);
-        options.cameraDropDown = Narrow(PopupsBuilder.Dropdown(card, CameraDropdown, CameraNames, new Vector2(410f, ViewRowTop)), 250f);
+        options.cameraDropDown = Narrow(PopupsBuilder.Dropdown(card, CameraDropdown, CameraNames, new Vector2(450f, ViewRowTop)), 200f);
         options.cameraDropDown.onValueChanged.AddListener(options.OnCameraChanged);
 
         fit.shortHeight += Height;
@@ -51,7 +51,7 @@ internal static class SoundAndViewOptionsBuilder
     /// <summary>A slider from 0 to 100 % filled in the switch's colour, and the percent it shows.</summary>
     private static (Slider slider, Text value) VolumeRow(Transform card, string name, float top, Color colour)
     {
-        var track = Panel(card, name, TopLeft, new Vector2(290f, top - 16f), new Vector2(260f, 24f), ScreenArt.Track, 12);
+        var track = Panel(card, name, TopLeft, new Vector2(290f, top - 14f), new Vector2(260f, 24f), ScreenArt.Track, 12);
         track.raycastTarget = true;
         var fill = Panel(track.transform, "Fill", TopLeft, Vector2.Zero, Vector2.Zero, colour, 12);
         var fillRect = fill.GetComponent<RectTransform>()!;
@@ -69,7 +69,7 @@ internal static class SoundAndViewOptionsBuilder
         slider.minValue = 0;
         slider.maxValue = 100;
         slider.SetValueWithoutNotify(100);
-        var value = Label(card, name + "Value", "100 %", 22, ScreenArt.Ink, TopLeft, new Vector2(566f, top - 11f), new Vector2(86f, 34f), TextAnchor.MiddleRight);
+        var value = Label(card, name + "Value", "100 %", 22, ScreenArt.Ink, TopLeft, new Vector2(566f, top - 9f), new Vector2(86f, 34f), TextAnchor.MiddleRight);
         return (slider, value);
     }
 
