@@ -61,6 +61,7 @@ public static class ShotScreens
         BuildServicesView(t, ui);
 
         ui.playerController = parts.Player;
+        ShotPauseBuilder.Build(t, ui);
         parts.Canvas = canvas;
         root.SetActive(true);
         return ui;
