@@ -85,7 +85,7 @@ internal static class PopupsBuilder
         fit.shortHeight = OptionsShortHeight;
         fit.tallHeight = OptionsTallHeight;
         DisplayOptionsBuilder.Build(parts, card, fit);
-        SoundAndViewOptionsBuilder.Build(card, fit);
+        SoundAndViewOptionsBuilder.Build(card, fit, sound);
     }
 
     /// <summary>The race's controls: what each does, its keys and its gamepad button.</summary>

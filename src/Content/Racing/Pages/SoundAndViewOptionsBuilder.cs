@@ -28,21 +28,23 @@ internal static class SoundAndViewOptionsBuilder
     public static readonly string[] UnitNames = ["km/h, m", "mph, ft"];
     public static readonly string[] CameraNames = ["Shake on", "Shake off"];
 
-    public static void Build(Transform card, CardFitsItsButtons fit)
+    public static void Build(Transform card, CardFitsItsButtons fit, SoundManager sound)
     {
-        var options = card.gameObject.AddComponent<SoundAndViewOptions>();
-        (options.musicSlider, options.musicValueText) = VolumeRow(card, MusicSlider, MusicRowTop, RacingWidgets.Purple);
-        options.musicSlider.onValueChanged.AddListener(options.OnMusicVolumeChanged);
-        options.musicSlider.onReleased.AddListener(options.OnVolumeReleased);
-        (options.effectsSlider, options.effectsValueText) = VolumeRow(card, EffectsSlider, EffectsRowTop, RacingWidgets.Teal);
-        options.effectsSlider.onValueChanged.AddListener(options.OnEffectsVolumeChanged);
-        options.effectsSlider.onReleased.AddListener(options.OnVolumeReleased);
+        var volumes = card.gameObject.AddComponent<VolumeSliders>();
+        volumes.onReleased.AddListener(sound, nameof(SoundManager.Click));
+        (volumes.musicSlider, volumes.musicValueText) = VolumeRow(card, MusicSlider, MusicRowTop, RacingWidgets.Purple);
+        volumes.musicSlider.onValueChanged.AddListener(volumes.OnMusicVolumeChanged);
+        volumes.musicSlider.onReleased.AddListener(volumes.OnVolumeReleased);
+        (volumes.effectsSlider, volumes.effectsValueText) = VolumeRow(card, EffectsSlider, EffectsRowTop, RacingWidgets.Teal);
+        volumes.effectsSlider.onValueChanged.AddListener(volumes.OnEffectsVolumeChanged);
+        volumes.effectsSlider.onReleased.AddListener(volumes.OnVolumeReleased);
 
+        var view = card.gameObject.AddComponent<ViewOptions>();
         Label(card, "ViewLabel", "Units, camera", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, ViewRowTop - 8f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
-        options.unitsDropDown = Narrow(PopupsBuilder.Dropdown(card, UnitsDropdown, UnitNames, new Vector2(290f, ViewRowTop)), 150f);
-        options.unitsDropDown.onValueChanged.AddListener(options.OnUnitsChanged);
-        options.cameraDropDown = Narrow(PopupsBuilder.Dropdown(card, CameraDropdown, CameraNames, new Vector2(450f, ViewRowTop)), 200f);
-        options.cameraDropDown.onValueChanged.AddListener(options.OnCameraChanged);
+        view.unitsDropDown = Narrow(PopupsBuilder.Dropdown(card, UnitsDropdown, UnitNames, new Vector2(290f, ViewRowTop)), 150f);
+        view.unitsDropDown.onValueChanged.AddListener(view.OnUnitsChanged);
+        view.cameraDropDown = Narrow(PopupsBuilder.Dropdown(card, CameraDropdown, CameraNames, new Vector2(450f, ViewRowTop)), 200f);
+        view.cameraDropDown.onValueChanged.AddListener(view.OnCameraChanged);
 
         fit.shortHeight += Height;
         fit.tallHeight += Height;
@@ -51,24 +53,7 @@ internal static class SoundAndViewOptionsBuilder
     /// <summary>A slider from 0 to 100 % filled in the switch's colour, and the percent it shows.</summary>
     private static (Slider slider, Text value) VolumeRow(Transform card, string name, float top, Color colour)
     {
-        var track = Panel(card, name, TopLeft, new Vector2(290f, top - 14f), new Vector2(260f, 24f), ScreenArt.Track, 12);
-        track.raycastTarget = true;
-        var fill = Panel(track.transform, "Fill", TopLeft, Vector2.Zero, Vector2.Zero, colour, 12);
-        var fillRect = fill.GetComponent<RectTransform>()!;
-        fillRect.anchorMin = new Vector2(0f, 0f);
-        fillRect.anchorMax = new Vector2(1f, 1f);
-        fillRect.pivot = new Vector2(0f, 0.5f);
-        fillRect.offsetMin = Vector2.Zero;
-        fillRect.offsetMax = Vector2.Zero;
-        var handle = Panel(track.transform, "Handle", Left, Vector2.Zero, new Vector2(36f, 36f), Color.white, 18, pivot: new Vector2(0.5f, 0.5f));
-        Panel(handle.transform, "Dot", Centre, Vector2.Zero, new Vector2(20f, 20f), colour, 10);
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.targetGraphic = handle;
-        slider.fillRect = fillRect;
-        slider.handleRect = handle.GetComponent<RectTransform>();
-        slider.minValue = 0;
-        slider.maxValue = 100;
-        slider.SetValueWithoutNotify(100);
+        var slider = PercentSlider(card, name, new Vector2(290f, top - 14f), 260f, colour);
         var value = Label(card, name + "Value", "100 %", 22, ScreenArt.Ink, TopLeft, new Vector2(566f, top - 9f), new Vector2(86f, 34f), TextAnchor.MiddleRight);
         return (slider, value);
     }
