@@ -86,6 +86,7 @@ internal static class PopupsBuilder
         fit.tallHeight = OptionsTallHeight;
         DisplayOptionsBuilder.Build(parts, card, fit);
         SoundAndViewOptionsBuilder.Build(card, fit, sound);
+        ControlsPageBuilder.Build(card);
     }
 
     /// <summary>The race's controls: what each does, its keys and its gamepad button.</summary>
