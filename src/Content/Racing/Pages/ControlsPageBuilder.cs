@@ -35,10 +35,8 @@ internal static class ControlsPageBuilder
         {
             float y = -104f - i * Row;
             Label(t, "Action" + i, KeyBindings.Names[i], 22, ScreenArt.Ink, TopLeft, new Vector2(48f, y - 4f), new Vector2(240f, 34f), TextAnchor.MiddleLeft);
-            var key = RacingWidgets.Pill(t, "Key" + i, "", ScreenArt.Track, TopLeft, new Vector2(300f, y), new Vector2(180f, 40f), 20);
-            var caption = key.transform.Find("Caption")!.GetComponent<Text>()!;
-            caption.color = ScreenArt.Ink;
-            controls.keyTexts[i] = caption;
+            var key = RacingWidgets.Pill(t, "Key" + i, "", ScreenArt.Blue, TopLeft, new Vector2(300f, y), new Vector2(180f, 40f), 22);
+            controls.keyTexts[i] = key.transform.Find("Caption")!.GetComponent<Text>()!;
             key.onClick.AddListener(controls, nameof(ControlsPage.OnClickKey), i);
             Label(t, "Pad" + i, KeyBindings.PadButtons[i], 18, ScreenArt.Ink, TopLeft, new Vector2(500f, y - 4f), new Vector2(170f, 34f), TextAnchor.MiddleLeft);
         }
