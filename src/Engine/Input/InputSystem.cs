@@ -200,19 +200,23 @@ public sealed class InputSystem : EngineSubsystem
         return Mathf.MoveTowards(current, keys, AxisSensitivity * dt);
     }
 
+    /// <summary>The keys of the axes: left, right, up, down, then a second key of each (the arrows and WASD until chosen; <see cref="KeyCode.None"/> is no key).</summary>
+    internal readonly KeyCode[] AxisKeys =
+        [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.A, KeyCode.D, KeyCode.W, KeyCode.S];
+
     /// <summary>−1, 0 or 1 from the keys alone.</summary>
     internal float RawAxis(bool horizontal)
     {
         float v = 0f;
         if (horizontal)
         {
-            if (_keys[(int)KeyCode.RightArrow] || _keys[(int)KeyCode.D]) v += 1f;
-            if (_keys[(int)KeyCode.LeftArrow] || _keys[(int)KeyCode.A]) v -= 1f;
+            if (_keys[(int)AxisKeys[1]] || _keys[(int)AxisKeys[5]]) v += 1f;
+            if (_keys[(int)AxisKeys[0]] || _keys[(int)AxisKeys[4]]) v -= 1f;
         }
         else
         {
-            if (_keys[(int)KeyCode.UpArrow] || _keys[(int)KeyCode.W]) v += 1f;
-            if (_keys[(int)KeyCode.DownArrow] || _keys[(int)KeyCode.S]) v -= 1f;
+            if (_keys[(int)AxisKeys[2]] || _keys[(int)AxisKeys[6]]) v += 1f;
+            if (_keys[(int)AxisKeys[3]] || _keys[(int)AxisKeys[7]]) v -= 1f;
         }
         return v;
     }

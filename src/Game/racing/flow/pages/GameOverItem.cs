@@ -11,6 +11,9 @@ public sealed class GameOverItem : Behaviour
     public static readonly float[] reward = [0.25f, 1f, 0.25f, 1f, 0.1f];
     public static readonly string[] postFix = ["(Meter)", "", "(Sec)", "", "(Sec)"];
 
+    /// <summary>The distance line's unit when distances are shown in feet.</summary>
+    public const string FeetPostFix = "(Feet)";
+
     public Text? titleItem;
     public Text? ItemCountText;
     public Text? currencyCountText;
@@ -36,7 +39,11 @@ public sealed class GameOverItem : Behaviour
         if (currencyCountText != null)
             currencyCountText.text = currency.ToString(CultureInfo.InvariantCulture);
         if (ItemCountText != null)
-            ItemCountText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", count, postFix[i]);
+        {
+            // The reward stays counted in metres; only what the player reads turns into feet.
+            bool feet = i == 0 && RaceSettings.imperial;
+            ItemCountText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", feet ? RaceSettings.DistanceShown(count) : count, feet ? FeetPostFix : postFix[i]);
+        }
         // Results that open straight away are filled from the page's own enabling, before the
         // lines under it are enabled: the count waits for the line's.
         _countPending = currencyCountText != null;

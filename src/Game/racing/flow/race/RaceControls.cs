@@ -1,7 +1,8 @@
 namespace Overtake.Game;
 
 /// <summary>
-/// The desktop controls of a race, read through the engine's input only: arrows or WASD (or a
+/// The desktop controls of a race, read through the engine's input only, with the player's keys
+/// (<see cref="KeyBindings"/>; these are the defaults): arrows or WASD (or a
 /// gamepad's left stick) steer, accelerate and brake; Space or gamepad A burns nitro while held;
 /// Shift or gamepad X toggles slow motion; C or gamepad Y changes the camera; Escape or gamepad
 /// Start pauses and resumes. In input mode 0 the engine turns the same keys and stick into tilt,
@@ -16,7 +17,8 @@ public class RaceControls : Behaviour
     public override void Update()
     {
         var gp = GamePlay.Instance;
-        if (gp == null)
+        // A key pressed for the controls page is taken by it alone.
+        if (gp == null || ControlsPage.Capturing)
             return;
         if (PausePressed())
             TogglePause(gp);
@@ -47,22 +49,26 @@ public class RaceControls : Behaviour
             if (down != _down || (down && !car.inputDown))
                 car.OnDownInput(_down = down);
         }
-        bool nitro = Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.JoystickButton0);
+        bool nitro = Input.GetKey(KeyBindings.Key(RaceAction.Nitro)) || Input.GetKey(KeyCode.JoystickButton0);
         if (nitro != _nitro)
         {
             _nitro = nitro;
             gp.NitroButtonPressed = nitro;
         }
         bool multi = GameCore.Instance?.gameMode == GameMode.Multi;
-        if (!multi && (Input.GetKeyDown(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.RightShift) || Input.GetKeyDown(KeyCode.JoystickButton2)))
+        if (!multi && (Input.GetKeyDown(KeyBindings.Key(RaceAction.SlowMotion)) || SlowMotionExtra() || Input.GetKeyDown(KeyCode.JoystickButton2)))
             gp.slowmoed = !gp.slowmoed;
         // Modes cannot change during slow motion, as with the camera button.
-        if ((Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.JoystickButton3)) && !gp.slowmoed)
+        if ((Input.GetKeyDown(KeyBindings.Key(RaceAction.NextCamera)) || Input.GetKeyDown(KeyCode.JoystickButton3)) && !gp.slowmoed)
             gp.MainCamera?.ChangeCameraMode();
     }
 
     private static bool PausePressed() =>
-        Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton7);
+        Input.GetKeyDown(KeyBindings.Key(RaceAction.Pause)) || Input.GetKeyDown(KeyCode.JoystickButton7);
+
+    // Right Shift slows time as left Shift does, unless the player gave it to another action.
+    private static bool SlowMotionExtra() =>
+        Input.GetKeyDown(KeyCode.RightShift) && !KeyBindings.IsBound(KeyCode.RightShift);
 
     private void TogglePause(GamePlay gp)
     {

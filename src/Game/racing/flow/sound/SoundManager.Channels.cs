@@ -30,6 +30,9 @@ public partial class SoundManager
         endingTimeSource = NewChannel(gameObject, loop: false);
         endingTimeSource.clip = timeOutClip;
         bgSource = NewChannel(gameObject, loop: false);
+        // The two music channels follow the player's music volume; every other channel the effects volume.
+        musicSource.group = AudioGroup.Music;
+        bgSource.group = AudioGroup.Music;
         bonusSource = NewChannel(gameObject, loop: false);
         metersSource = NewChannel(gameObject, loop: false);
         startVolume = bgSource.volume;
