@@ -28,9 +28,12 @@ internal sealed class ContactPairs<TCollider, TCollision> where TCollider : Comp
     }
 
     private readonly Func<TCollision> _createCollision;
-    private readonly Dictionary<(ulong, ulong), int> _index = new();
-    private readonly Stack<TCollision> _freeCollisions = new();
-    private Pair[] _pairs = new Pair[64];
+    /// <summary>Pairs held at once without growing a table: a race's busiest moments stay well under it.</summary>
+    internal const int Reserved = 512;
+
+    private readonly Dictionary<(ulong, ulong), int> _index = new(Reserved);
+    private readonly Stack<TCollision> _freeCollisions = new(2 * Reserved);
+    private Pair[] _pairs = new Pair[Reserved];
     private int _count;
     private int _step;
 

@@ -41,6 +41,59 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
         _world.BroadPhaseFilter = this;
         _rayPre = RayPre;
         _rayPost = RayPost;
+        WarmPools();
+    }
+
+    /// <summary>Solid pairs the world is ready to hold at once without allocating: a race's busiest moments stay well under it.</summary>
+    internal const int WarmArbiters = 1024;
+
+    /// <summary>Bodies made ready at load and parked: a race uses about 35.</summary>
+    internal const int WarmBodies = 64;
+
+    /// <summary>Bodies warmed together, all touching: each is ready to touch this many less one at once.</summary>
+    internal const int WarmGroup = 9;
+
+    /// <summary>
+    /// Jitter2 pools its arbiters (one per touching pair of shapes), keeps its tables' size and
+    /// gives each body lists of the pairs and bodies it touches, but only after it has needed
+    /// them: a race met new peaks of touching pairs, and new bodies touching for the first time,
+    /// for minutes, and each one allocated in the step. Here, before any body of a game exists,
+    /// that many pairs are made and dropped, and the bodies a game will be handed are made in
+    /// groups that all touch, stepped once, emptied and parked, so their lists and their
+    /// islands' keep the size. The pairs are named by ids far above any shape's, so they never
+    /// meet a real pair.
+    /// </summary>
+    private void WarmPools()
+    {
+        var bodies = new RigidBody[WarmBodies];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            var b = _world.CreateRigidBody();
+            b.AffectedByGravity = false;
+            b.AddShape(new BoxShape(1f));
+            // Each group in a place of its own, far below any game's world.
+            b.Position = new JVector(0f, -1e5f, 10f * (i / WarmGroup));
+            bodies[i] = b;
+        }
+        _world.Step(1f / 60f, multiThread: false);
+        var arbiters = new Arbiter[WarmArbiters];
+        for (int i = 0; i < arbiters.Length; i++)
+        {
+            ulong id = ulong.MaxValue - 2ul * (ulong)i - 1ul;
+            _world.GetOrCreateArbiter(id, id + 1ul, bodies[i % WarmBodies], bodies[(i + 1) % WarmBodies], out arbiters[i]);
+        }
+        foreach (var arbiter in arbiters)
+            _world.Remove(arbiter);
+        foreach (var b in bodies)
+            b.ClearShapes();
+        _world.Step(1f / 60f, multiThread: false);
+        // Handed out in the order they were made.
+        for (int i = bodies.Length - 1; i >= 0; i--)
+        {
+            var body = new JitterBody(bodies[i], isStatic: false);
+            body.Park();
+            _parked.Push(body);
+        }
     }
 
     /// <summary>A body at the pose: a parked one when there is one (pooled objects come and go without allocating), else a new one.</summary>
