@@ -37,7 +37,15 @@ internal sealed class ContactPairs<TCollider, TCollision> where TCollider : Comp
     private int _count;
     private int _step;
 
-    public ContactPairs(Func<TCollision> createCollision) => _createCollision = createCollision;
+    /// <summary>Pairs whose collision objects are made with the table, so a race's first crashes take them from the pool.</summary>
+    internal const int ReadyPairs = 64;
+
+    public ContactPairs(Func<TCollision> createCollision)
+    {
+        _createCollision = createCollision;
+        for (int i = 0; i < 2 * ReadyPairs; i++)
+            _freeCollisions.Push(createCollision());
+    }
 
     public int Count => _count;
 
