@@ -44,9 +44,6 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
         WarmPools();
     }
 
-    /// <summary>Solid pairs the world is ready to hold at once without allocating: a race's busiest moments stay well under it.</summary>
-    internal const int WarmArbiters = 1024;
-
     /// <summary>Bodies made ready at load and parked: a race uses about 35.</summary>
     internal const int WarmBodies = 64;
 
@@ -54,14 +51,12 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
     internal const int WarmGroup = 9;
 
     /// <summary>
-    /// Jitter2 pools its arbiters (one per touching pair of shapes), keeps its tables' size and
-    /// gives each body lists of the pairs and bodies it touches, but only after it has needed
-    /// them: a race met new peaks of touching pairs, and new bodies touching for the first time,
-    /// for minutes, and each one allocated in the step. Here, before any body of a game exists,
-    /// that many pairs are made and dropped, and the bodies a game will be handed are made in
-    /// groups that all touch, stepped once, emptied and parked, so their lists and their
-    /// islands' keep the size. The pairs are named by ids far above any shape's, so they never
-    /// meet a real pair.
+    /// Jitter2 gives each body lists of the pairs and bodies it touches, and pools its arbiters
+    /// (one per touching pair of shapes), but only once they were needed: a race's bodies kept
+    /// touching something for the first time, or more things at once than before, for minutes,
+    /// and each time the step allocated. Here, before any body of a game exists, the bodies a
+    /// game will be handed are made in groups that all touch, stepped once, emptied and parked,
+    /// so their lists, their islands' and the arbiter pool keep that size.
     /// </summary>
     private void WarmPools()
     {
@@ -76,14 +71,6 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
             bodies[i] = b;
         }
         _world.Step(1f / 60f, multiThread: false);
-        var arbiters = new Arbiter[WarmArbiters];
-        for (int i = 0; i < arbiters.Length; i++)
-        {
-            ulong id = ulong.MaxValue - 2ul * (ulong)i - 1ul;
-            _world.GetOrCreateArbiter(id, id + 1ul, bodies[i % WarmBodies], bodies[(i + 1) % WarmBodies], out arbiters[i]);
-        }
-        foreach (var arbiter in arbiters)
-            _world.Remove(arbiter);
         foreach (var b in bodies)
             b.ClearShapes();
         _world.Step(1f / 60f, multiThread: false);
