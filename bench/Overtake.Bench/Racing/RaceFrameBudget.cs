@@ -103,7 +103,7 @@ public static class RaceFrameBudget
         var allocatingFrames = new List<(int Frame, long Bytes, float Distance, long World, long Step, long Callbacks)>(1024);
         var physics = host.PhysicsSubsystem;
         // With --frames, each behaviour call that allocated is named under its frame.
-        var callers = new System.Text.StringBuilder();
+        var callers = new System.Text.StringBuilder(4096);
         var calls = new List<string>(1024);
         if (listFrames)
             host.Lifecycle.AllocationProbe = (b, n) => callers.Append(' ').Append(b.GetType().Name).Append(' ').Append(n).Append(" B;");
