@@ -6,7 +6,7 @@ using Overtake.Game;
 namespace Overtake.Bench.Racing;
 
 /// <summary>
-/// <c>frame-budget race [--seconds S] [--warm-up W] [--mode freeride|single|double|timetrial] [--flat [--traffic]] [--frames]</c>: scene 1
+/// <c>frame-budget race [--seconds S] [--warm-up W] [--mode freeride|single|double|timetrial] [--flat [--traffic [--cars N]]] [--frames]</c>: scene 1
 /// headless on the fixed 60 Hz clock, the demo pilot driving through the menus into a race and
 /// along the road (streaming blocks, the player car, the camera and whatever traffic the scene
 /// has). After W seconds of warm-up (20) it times S seconds of frames: logic and physics per frame (median, p99,
@@ -46,6 +46,9 @@ public static class RaceFrameBudget
         double warmUp = at >= 0 && at + 1 < args.Length
             ? double.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture)
             : DefaultWarmUpSeconds;
+        at = Array.IndexOf(args, "--cars");
+        if (at >= 0 && at + 1 < args.Length)
+            TrafficLoad.Cars = int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture);
         bool flat = Array.IndexOf(args, "--flat") >= 0;
         bool traffic = Array.IndexOf(args, "--traffic") >= 0;
         bool window = Array.IndexOf(args, "--window") >= 0;
@@ -150,7 +153,13 @@ public static class RaceFrameBudget
         int minutes = (frames + 3599) / 3600;
         var minuteFrames = new int[minutes];
         var minuteBytes = new long[minutes];
-        var allocatingFrames = new List<(int Frame, long Bytes, float Distance)>();
+        var allocatingFrames = new List<(int Frame, long Bytes, float Distance, long World, long Step, long Callbacks)>(1024);
+        var physics = host.PhysicsSubsystem;
+        // With --frames, each behaviour call that allocated is named under its frame.
+        var callers = new System.Text.StringBuilder(4096);
+        var calls = new List<string>(1024);
+        if (listFrames)
+            host.Lifecycle.AllocationProbe = (b, n) => callers.Append(' ').Append(b.GetType().Name).Append(' ').Append(n).Append(" B;");
         long total = 0;
         int steady = 0;
         double startDistance = pilot.distance;
@@ -160,6 +169,8 @@ public static class RaceFrameBudget
         for (int i = 0; i < frames; i++)
         {
             host.ManualClock!.Advance(1d / 60d);
+            callers.Clear();
+            long world0 = physics.WorldBytes, step0 = physics.StepBytes, callbacks0 = physics.CallbackBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             host.Frame();
@@ -181,7 +192,10 @@ public static class RaceFrameBudget
                 minuteFrames[i / 3600]++;
                 minuteBytes[i / 3600] += bytes;
                 if (listFrames)
-                    allocatingFrames.Add((i, bytes, (float)(pilot.distance - startDistance)));
+                    allocatingFrames.Add((i, bytes, (float)(pilot.distance - startDistance),
+                        physics.WorldBytes - world0, physics.StepBytes - step0, physics.CallbackBytes - callbacks0));
+                if (listFrames)
+                    calls.Add(callers.ToString());
             }
             else
             {
@@ -215,8 +229,11 @@ public static class RaceFrameBudget
             Console.WriteLine(line.ToString());
         }
         if (listFrames)
-            foreach (var (frame, bytes, distance) in allocatingFrames)
-                Console.WriteLine($"    frame {frame} ({frame / 60.0:F1} s, {distance:F0} units in): {bytes} B");
+            for (int f = 0; f < allocatingFrames.Count; f++)
+            {
+                var (frame, bytes, distance, inWorld, inStep, inCallbacks) = allocatingFrames[f];
+                Console.WriteLine($"    frame {frame} ({frame / 60.0:F1} s, {distance:F0} units in): {bytes} B (3D world step {inWorld}, rest of the physics step {inStep}, contact callbacks {inCallbacks}, other {bytes - inWorld - inStep - inCallbacks});{calls[f]}");
+            }
         if (traffic)
             Console.WriteLine(TrafficLoad.Describe());
         Console.WriteLine($"  blocks live: {Object.FindObjectsOfType<EndlessBlock>().Length}; renderers live: {Object.FindObjectsOfType<MeshRenderer>().Length}");

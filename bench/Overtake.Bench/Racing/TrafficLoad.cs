@@ -6,11 +6,13 @@ namespace Overtake.Bench.Racing;
 /// <summary>
 /// <c>--traffic</c> for the flat race: the scene's real traffic content (pool, spawner, the
 /// fleet, coins) with the road kept at <see cref="Cars"/> traffic cars and <see cref="Coins"/>
-/// coins: whatever the spawner takes back behind the car is placed again ahead between frames.
+/// coins (<c>--cars N</c> sets the cars): whatever the spawner takes back behind the car is
+/// placed again ahead between frames.
 /// </summary>
 public static class TrafficLoad
 {
-    public const int Cars = 40;
+    /// <summary>Traffic cars kept on the road; 40 unless the harness is given <c>--cars</c>.</summary>
+    public static int Cars = 40;
     public const int Coins = 30;
 
     private static TrafficParts? s_parts;

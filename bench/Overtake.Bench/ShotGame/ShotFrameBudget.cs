@@ -41,11 +41,16 @@ public static class ShotFrameBudget
         long total = 0, quiet = 0;
         double quietTicks = 0;
         var watch = new Stopwatch();
-        var allocatingFrames = new List<(int Frame, long Bytes, bool Hole)>();
+        var allocatingFrames = new List<(int Frame, long Bytes, bool Hole, string Calls)>(1024);
+        // With --frames, each behaviour call that allocated is named under its frame.
+        var callers = new System.Text.StringBuilder(4096);
+        if (listFrames)
+            host.Lifecycle.AllocationProbe = (b, n) => callers.Append(' ').Append(b.GetType().Name).Append(' ').Append(n).Append(" B;");
         int score = Quarto.ScoreManager.Instance!.Score;
         for (int i = 0; i < frames; i++)
         {
             host.ManualClock!.Advance(1d / 60d);
+            callers.Clear();
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             host.Frame();
@@ -56,7 +61,7 @@ public static class ShotFrameBudget
             if (bytes > 0)
             {
                 allocating++;
-                allocatingFrames.Add((i, bytes, now != score));
+                allocatingFrames.Add((i, bytes, now != score, listFrames ? callers.ToString() : ""));
             }
             if (now != score)
             {
@@ -72,8 +77,8 @@ public static class ShotFrameBudget
         Console.WriteLine($"  all frames:   {total / (double)frames:F1} B per frame; {allocating} frames allocated anything");
         Console.WriteLine($"  quiet frames: {quietTicks / Math.Max(1, quietFrames):F1} µs and {quiet / (double)Math.Max(1, quietFrames):F1} B per frame ({quietFrames} frames)");
         if (listFrames)
-            foreach (var (frame, bytes, hole) in allocatingFrames)
-                Console.WriteLine($"  frame {frame}: {bytes} B{(hole ? " (hole credited)" : "")}");
+            foreach (var (frame, bytes, hole, calls) in allocatingFrames)
+                Console.WriteLine($"  frame {frame}: {bytes} B{(hole ? " (hole credited)" : "")};{calls}");
         data.Delete(recursive: true);
         return 0;
     }

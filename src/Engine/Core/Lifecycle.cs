@@ -12,6 +12,9 @@ internal sealed class Lifecycle
     internal readonly BehaviourList FixedUpdates = new();
     internal readonly BehaviourList Updates = new();
     internal readonly BehaviourList LateUpdates = new();
+    /// <summary>When set (by the frame-budget harness), hears each behaviour call that allocated, with its bytes.</summary>
+    internal Action<Behaviour, long>? AllocationProbe;
+
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<(Object obj, float dueTime)> _destroyQueue = new();
@@ -171,6 +174,8 @@ internal sealed class Lifecycle
                 if (!b.EnabledLive)
                     continue;
             }
+            var probe = AllocationProbe;
+            long before = probe is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             try
             {
                 hook(b);
@@ -179,6 +184,8 @@ internal sealed class Lifecycle
             {
                 Debug.LogException(e, b);
             }
+            if (probe is not null && GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
+                probe(b, bytes);
         }
         list.EndIteration();
     }

@@ -18,11 +18,14 @@ internal static class ContactDelivery
         Collect(self, hook);
         if (bodyObject is not null && !ReferenceEquals(bodyObject, self))
             Collect(bodyObject, hook);
+        // The frame-budget harness's probe hears each callback that allocated, as it hears behaviour calls.
+        var probe = EngineHost.Current?.Lifecycle.AllocationProbe;
         for (int i = 0; i < targets.Count; i++)
         {
             var b = targets[i];
             if (b.Destroyed || !b.gameObject.IsLive)
                 continue;
+            long before = probe is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             try
             {
                 Invoke(b, hook, arg);
@@ -31,6 +34,8 @@ internal static class ContactDelivery
             {
                 Debug.LogException(e, b);
             }
+            if (probe is not null && GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
+                probe(b, bytes);
         }
         targets.Clear();
     }

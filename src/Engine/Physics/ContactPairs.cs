@@ -28,13 +28,24 @@ internal sealed class ContactPairs<TCollider, TCollision> where TCollider : Comp
     }
 
     private readonly Func<TCollision> _createCollision;
-    private readonly Dictionary<(ulong, ulong), int> _index = new();
-    private readonly Stack<TCollision> _freeCollisions = new();
-    private Pair[] _pairs = new Pair[64];
+    /// <summary>Pairs held at once without growing a table: a race's busiest moments stay well under it.</summary>
+    internal const int Reserved = 512;
+
+    private readonly Dictionary<(ulong, ulong), int> _index = new(Reserved);
+    private readonly Stack<TCollision> _freeCollisions = new(2 * Reserved);
+    private Pair[] _pairs = new Pair[Reserved];
     private int _count;
     private int _step;
 
-    public ContactPairs(Func<TCollision> createCollision) => _createCollision = createCollision;
+    /// <summary>Pairs whose collision objects are made with the table, so a race's first crashes take them from the pool.</summary>
+    internal const int ReadyPairs = 64;
+
+    public ContactPairs(Func<TCollision> createCollision)
+    {
+        _createCollision = createCollision;
+        for (int i = 0; i < 2 * ReadyPairs; i++)
+            _freeCollisions.Push(createCollision());
+    }
 
     public int Count => _count;
 

@@ -19,7 +19,7 @@ internal abstract class PhysicsStep<TBody, TCollider, TCollision> : BodyRegistry
         BehaviourHooks TriggerEnter, BehaviourHooks TriggerExit, BehaviourHooks CollisionEnter, BehaviourHooks CollisionExit);
 
     protected readonly ContactPairs<TCollider, TCollision> Pairs;
-    protected readonly List<ContactPairs<TCollider, TCollision>.Event> Events = new();
+    protected readonly List<ContactPairs<TCollider, TCollision>.Event> Events = new(ContactPairs<TCollider, TCollision>.Reserved);
     private readonly ContactHooks _hooks;
 
     protected PhysicsStep(Func<TCollision> createCollision, ContactHooks hooks)
@@ -32,6 +32,17 @@ internal abstract class PhysicsStep<TBody, TCollider, TCollision> : BodyRegistry
     public int StepsTaken { get; private set; }
 
     public int StepsSkipped { get; private set; }
+
+    /// <summary>
+    /// Bytes allocated so far inside the world's own step, in the rest of the step (shapes,
+    /// poses, the pair sweep), and in delivering the callbacks: the frame-budget harness tells an
+    /// allocating frame's physics apart from the rest of the frame with these.
+    /// </summary>
+    public long WorldBytes { get; private set; }
+
+    public long StepBytes { get; private set; }
+
+    public long CallbackBytes { get; private set; }
 
     /// <summary>Brings a collider whose shape stays up to date with its surface (trigger flag, material).</summary>
     protected virtual void SyncShape(TCollider c) { }
@@ -58,6 +69,13 @@ internal abstract class PhysicsStep<TBody, TCollider, TCollision> : BodyRegistry
 
     protected internal sealed override void FixedStep(float dt)
     {
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        Step(dt);
+        StepBytes += GC.GetAllocatedBytesForCurrentThread() - start;
+    }
+
+    private void Step(float dt)
+    {
         Pairs.BeginStep();
         for (int i = 0; i < Colliders.Count; i++)
         {
@@ -81,7 +99,12 @@ internal abstract class PhysicsStep<TBody, TCollider, TCollision> : BodyRegistry
         for (int i = 0; i < Bodies.Count; i++)
             BeforeStep(Bodies[i], dt);
 
+        long before = GC.GetAllocatedBytesForCurrentThread();
         StepWorld(dt);
+        long world = GC.GetAllocatedBytesForCurrentThread() - before;
+        WorldBytes += world;
+        // Counted once: the step's own bytes are the rest.
+        StepBytes -= world;
 
         for (int i = 0; i < Bodies.Count; i++)
             AfterStep(Bodies[i]);
@@ -91,6 +114,13 @@ internal abstract class PhysicsStep<TBody, TCollider, TCollision> : BodyRegistry
     }
 
     protected internal sealed override void AfterFixedStep()
+    {
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        Deliver();
+        CallbackBytes += GC.GetAllocatedBytesForCurrentThread() - start;
+    }
+
+    private void Deliver()
     {
         for (int i = 0; i < Events.Count; i++)
         {

@@ -20,6 +20,9 @@ public abstract class Collider2D : Behaviour, IPhysicsCollider<Rigidbody2D>
     [NonSerialized] internal Rigidbody2D? Body;
     [NonSerialized] internal AetherShape? Shape;
     [NonSerialized] internal AetherBody? StaticBody;
+    /// <summary>The shape (and the static body) of the collider's last time in the world, reused by its next build.</summary>
+    [NonSerialized] internal AetherShape? SpareShape;
+    [NonSerialized] internal AetherBody? SpareStaticBody;
     [NonSerialized] internal int RegistryIndex = -1;
     [NonSerialized] internal int StaticIndex = -1;
     [NonSerialized] internal Vector3 ShapeScale;

@@ -76,7 +76,15 @@ internal sealed class Physics2DSubsystem : PhysicsStep<Rigidbody2D, Collider2D, 
         {
             bodyPosition = t.position;
             bodyRotation = t.rotation;
-            body = _world.CreateBody(isStatic: true, XY(bodyPosition), AngleOf(bodyRotation));
+            if (c.SpareStaticBody is { } spare)
+            {
+                body = _world.ReviveStatic(spare, XY(bodyPosition), AngleOf(bodyRotation));
+                c.SpareStaticBody = null;
+            }
+            else
+            {
+                body = _world.CreateBody(isStatic: true, XY(bodyPosition), AngleOf(bodyRotation));
+            }
             c.StaticBody = body;
         }
         // Collider-local x-y to world x-y, then world to the body's frame.
@@ -84,7 +92,8 @@ internal sealed class Physics2DSubsystem : PhysicsStep<Rigidbody2D, Collider2D, 
         var toWorld = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
         var toBody = toWorld * Matrix3x2.CreateTranslation(-XY(bodyPosition)) * Matrix3x2.CreateRotation(-AngleOf(bodyRotation));
         var bodyObject = rb is null || ReferenceEquals(rb.gameObject, c.gameObject) ? null : rb.gameObject;
-        c.Shape = body.AddShape(c, bodyObject, ++_nextShapeId, toBody, XY(c.ShapeScale));
+        c.Shape = body.AddShape(c.SpareShape, c, bodyObject, ++_nextShapeId, toBody, XY(c.ShapeScale));
+        c.SpareShape = null;
     }
 
     protected override void RemoveShape(Collider2D c)
@@ -93,9 +102,13 @@ internal sealed class Physics2DSubsystem : PhysicsStep<Rigidbody2D, Collider2D, 
             rb.Body!.RemoveShape(c.Shape!);
         else if (c.StaticBody is not null)
         {
+            // The fixtures come off while the body is in the world (Aether takes them off no other body); both are kept for the next build.
+            c.Shape?.Destroy();
             _world.DestroyBody(c.StaticBody);
+            c.SpareStaticBody = c.StaticBody;
             c.StaticBody = null;
         }
+        c.SpareShape = c.Shape;
         c.Shape = null;
     }
 

@@ -42,7 +42,11 @@ public sealed class PolygonCollider2D : Collider2D
         ArgumentOutOfRangeException.ThrowIfGreaterThan(index, _paths.Length);
         if (index == _paths.Length)
             Array.Resize(ref _paths, index + 1);
-        _paths[index] = (Vector2[])path.Clone();
+        // An outline of the same length is written over (a strip rebuilt at every hole keeps its array).
+        if (_paths[index] is { } own && own.Length == path.Length && !ReferenceEquals(own, path))
+            path.CopyTo(own, 0);
+        else if (!ReferenceEquals(_paths[index], path))
+            _paths[index] = (Vector2[])path.Clone();
         ShapeChanged();
     }
 

@@ -41,6 +41,46 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
         _world.BroadPhaseFilter = this;
         _rayPre = RayPre;
         _rayPost = RayPost;
+        WarmPools();
+    }
+
+    /// <summary>Bodies made ready at load and parked: a race uses about 35.</summary>
+    internal const int WarmBodies = 64;
+
+    /// <summary>Bodies warmed together, all touching: each is ready to touch this many less one at once.</summary>
+    internal const int WarmGroup = 9;
+
+    /// <summary>
+    /// Jitter2 gives each body lists of the pairs and bodies it touches, and pools its arbiters
+    /// (one per touching pair of shapes), but only once they were needed: a race's bodies kept
+    /// touching something for the first time, or more things at once than before, for minutes,
+    /// and each time the step allocated. Here, before any body of a game exists, the bodies a
+    /// game will be handed are made in groups that all touch, stepped once, emptied and parked,
+    /// so their lists, their islands' and the arbiter pool keep that size.
+    /// </summary>
+    private void WarmPools()
+    {
+        var bodies = new RigidBody[WarmBodies];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            var b = _world.CreateRigidBody();
+            b.AffectedByGravity = false;
+            b.AddShape(new BoxShape(1f));
+            // Each group in a place of its own, far below any game's world.
+            b.Position = new JVector(0f, -1e5f, 10f * (i / WarmGroup));
+            bodies[i] = b;
+        }
+        _world.Step(1f / 60f, multiThread: false);
+        foreach (var b in bodies)
+            b.ClearShapes();
+        _world.Step(1f / 60f, multiThread: false);
+        // Handed out in the order they were made.
+        for (int i = bodies.Length - 1; i >= 0; i--)
+        {
+            var body = new JitterBody(bodies[i], isStatic: false);
+            body.Park();
+            _parked.Push(body);
+        }
     }
 
     /// <summary>A body at the pose: a parked one when there is one (pooled objects come and go without allocating), else a new one.</summary>

@@ -63,9 +63,9 @@ internal sealed class AetherBody
         UpdateMass();
     }
 
-    public AetherShape AddShape(Collider2D collider, GameObject? bodyObject, ulong id, Matrix3x2 toBody, Vector2 scale)
+    public AetherShape AddShape(AetherShape? spare, Collider2D collider, GameObject? bodyObject, ulong id, Matrix3x2 toBody, Vector2 scale)
     {
-        var shape = AetherShape.Create(_body, collider, bodyObject, id, toBody, scale);
+        var shape = AetherShape.Create(spare, _body, collider, bodyObject, id, toBody, scale);
         UpdateMass();
         return shape;
     }

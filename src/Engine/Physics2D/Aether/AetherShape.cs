@@ -9,34 +9,40 @@ namespace Overtake.Engine;
 /// <summary>
 /// The fixtures of one 2D collider on its Aether body: one for a circle or a box, one per
 /// convex piece for a polygon. Each fixture's tag is this object, so contacts and queries can
-/// name the collider.
+/// name the collider. A collider keeps its shape when it leaves the world and hands it to its
+/// next build, whose polygon pieces take the old fixtures: a shot game strip rebuilt at every
+/// hole makes no new fixtures, shapes or lists once it has had as many pieces before.
 /// </summary>
 internal sealed class AetherShape
 {
     /// <summary>Smallest radius a circle may have, in units.</summary>
     private const float MinRadius = 1e-4f;
 
-    private readonly Body _body;
+    private Body _body;
     private readonly List<Fixture> _fixtures = new();
+    // Polygon fixtures off any body, for the next build.
+    private readonly List<Fixture> _spare = new();
     private bool _isTrigger;
     private PhysicsMaterial2D? _material;
     private int _materialVersion = -1;
 
-    private AetherShape(Body body, Collider2D owner, GameObject? bodyObject, ulong id)
+    // Builds run on the main thread one at a time: one outline and one list of pieces serve them all.
+    [ThreadStatic] private static Vertices? t_outline;
+    [ThreadStatic] private static List<Vertices>? t_pieces;
+
+    private AetherShape(Body body, Collider2D owner)
     {
         _body = body;
         Owner = owner;
-        BodyObject = bodyObject;
-        Id = id;
     }
 
     public Collider2D Owner { get; }
 
     /// <summary>The object of the body when it is not the collider's own; it hears the collider's callbacks too.</summary>
-    public GameObject? BodyObject { get; }
+    public GameObject? BodyObject { get; private set; }
 
     /// <summary>Unique per registration, so a collider that leaves and comes back starts new pairs.</summary>
-    public ulong Id { get; }
+    public ulong Id { get; private set; }
 
     internal List<Fixture> Fixtures => _fixtures;
 
@@ -44,9 +50,17 @@ internal sealed class AetherShape
     /// Builds the fixtures of <paramref name="collider"/>; <paramref name="toBody"/> maps the
     /// collider's local points (offset included) into the body's space.
     /// </summary>
-    public static AetherShape Create(Body body, Collider2D collider, GameObject? bodyObject, ulong id, Matrix3x2 toBody, Vector2 scale)
+    /// <param name="spare">The collider's shape from before, whose fixtures are taken off their old body and reused; null for a first build.</param>
+    public static AetherShape Create(AetherShape? spare, Body body, Collider2D collider, GameObject? bodyObject, ulong id, Matrix3x2 toBody, Vector2 scale)
     {
-        var shape = new AetherShape(body, collider, bodyObject, id);
+        var shape = spare ?? new AetherShape(body, collider);
+        shape.Destroy();
+        shape._body = body;
+        shape.BodyObject = bodyObject;
+        shape.Id = id;
+        shape._isTrigger = false;
+        shape._material = null;
+        shape._materialVersion = -1;
         var offset = collider.offset;
         switch (collider)
         {
@@ -74,7 +88,8 @@ internal sealed class AetherShape
                 for (int p = 0; p < polygon.pathCount; p++)
                 {
                     var path = polygon.GetPath(p);
-                    var outline = new Vertices(path.Length);
+                    var outline = t_outline ??= new Vertices();
+                    outline.Clear();
                     foreach (var point in path)
                         outline.Add(Map(offset + point, toBody));
                     shape.AddOutline(outline);
@@ -118,20 +133,41 @@ internal sealed class AetherShape
         }
     }
 
+    /// <summary>Takes the fixtures off their body (which may be out of the world already); polygon ones are kept for the next build.</summary>
     public void Destroy()
     {
         foreach (var f in _fixtures)
-            _body.Remove(f);
+        {
+            f.Body?.Remove(f);
+            if (f.Shape is PolygonShape)
+                _spare.Add(f);
+        }
         _fixtures.Clear();
     }
 
     private void AddOutline(Vertices outline)
     {
-        var pieces = new List<Vertices>();
+        var pieces = t_pieces ??= new List<Vertices>();
+        pieces.Clear();
         if (!ConvexDecomposition.Decompose(outline, pieces))
             Debug.LogWarning($"PolygonCollider2D on {Owner.name}: an outline of {outline.Count} points crosses itself; parts of it may not collide.");
         foreach (var piece in pieces)
-            Add(new PolygonShape(piece, 1f));
+        {
+            if (_spare.Count == 0)
+            {
+                Add(new PolygonShape(piece, 1f));
+                continue;
+            }
+            // A kept fixture set up as a new one would be: unit density, then the piece's points (copied).
+            var f = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+            var polygon = (PolygonShape)f.Shape;
+            polygon.Density = 1f;
+            polygon.Vertices = piece;
+            _body.Add(f);
+            _fixtures.Add(f);
+        }
+        pieces.Clear();
     }
 
     private void Add(Shape s)

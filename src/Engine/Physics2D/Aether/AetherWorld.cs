@@ -57,6 +57,15 @@ internal sealed class AetherWorld
 
     public void DestroyBody(AetherBody body) => _world.Remove(body.Raw);
 
+    /// <summary>A static body taken out of the world before, back in it at the pose: its shape must be off it already.</summary>
+    public AetherBody ReviveStatic(AetherBody body, Vector2 position, float angle)
+    {
+        // Aether moves only a body that is in a world.
+        _world.Add(body.Raw);
+        body.SetPose(position, angle);
+        return body;
+    }
+
     /// <summary>Advances the world by <paramref name="dt"/> seconds.</summary>
     public void Step(float dt) => _world.Step(dt);
 

@@ -29,14 +29,25 @@ internal static class ConvexDecomposition
 
     [ThreadStatic] private static Dictionary<(float, float, float, float), int>? t_edges;
     [ThreadStatic] private static List<AVector2>? t_union;
+    // Every list a split works in is drawn from here and handed back all at once when the next
+    // split starts: a strip rebuilt at every hole is split without allocating.
+    [ThreadStatic] private static List<Vertices>? t_pool;
+    [ThreadStatic] private static int t_rented;
+    [ThreadStatic] private static List<int>? t_left;
+    [ThreadStatic] private static List<Vertices>? t_triangles;
+    [ThreadStatic] private static List<Vertices?>? t_polys;
+    [ThreadStatic] private static List<Vertices>? t_result;
+    [ThreadStatic] private static Vertices? t_kept;
 
     /// <summary>
     /// Appends the convex pieces of <paramref name="outline"/> to <paramref name="pieces"/>.
     /// False when the outline crosses itself: it is then split as well as it goes, which may
-    /// leave parts of it open.
+    /// leave parts of it open. The pieces are this class's own lists, good until the next call:
+    /// copy them before splitting again.
     /// </summary>
     public static bool Decompose(Vertices outline, List<Vertices> pieces)
     {
+        t_rented = 0;
         var clean = Clean(outline);
         if (clean is null)
             return true; // nothing with an area: no piece, and nothing wrong
@@ -71,10 +82,12 @@ internal static class ConvexDecomposition
     /// </summary>
     private static List<Vertices>? EarClip(Vertices outline)
     {
-        var left = new List<int>(outline.Count);
+        var left = t_left ??= new List<int>();
+        left.Clear();
         for (int i = 0; i < outline.Count; i++)
             left.Add(i);
-        var triangles = new List<Vertices>(outline.Count - 2);
+        var triangles = t_triangles ??= new List<Vertices>();
+        triangles.Clear();
         while (left.Count > 3)
         {
             int n = left.Count;
@@ -84,11 +97,31 @@ internal static class ConvexDecomposition
                     ear = k;
             if (ear < 0)
                 return null;
-            triangles.Add(new Vertices(3) { outline[left[(ear + n - 1) % n]], outline[left[ear]], outline[left[(ear + 1) % n]] });
+            triangles.Add(Triangle(outline[left[(ear + n - 1) % n]], outline[left[ear]], outline[left[(ear + 1) % n]]));
             left.RemoveAt(ear);
         }
-        triangles.Add(new Vertices(3) { outline[left[0]], outline[left[1]], outline[left[2]] });
+        triangles.Add(Triangle(outline[left[0]], outline[left[1]], outline[left[2]]));
         return triangles;
+    }
+
+    private static Vertices Triangle(AVector2 a, AVector2 b, AVector2 c)
+    {
+        var t = Rent();
+        t.Add(a);
+        t.Add(b);
+        t.Add(c);
+        return t;
+    }
+
+    /// <summary>An empty list from the pool, good until the next split starts.</summary>
+    private static Vertices Rent()
+    {
+        var pool = t_pool ??= new List<Vertices>();
+        if (t_rented == pool.Count)
+            pool.Add(new Vertices());
+        var v = pool[t_rented++];
+        v.Clear();
+        return v;
     }
 
     private static bool IsEar(Vertices v, List<int> left, int ia, int ib, int ic)
@@ -116,7 +149,8 @@ internal static class ConvexDecomposition
     /// <summary>Greedily merges pieces that share an edge while the union is convex and small enough.</summary>
     private static List<Vertices> Merge(List<Vertices> triangles)
     {
-        var polys = new List<List<AVector2>?>(triangles.Count);
+        var polys = t_polys ??= new List<Vertices?>();
+        polys.Clear();
         foreach (var t in triangles)
             if (Clean(t) is { } c)
                 polys.Add(c);
@@ -153,7 +187,8 @@ internal static class ConvexDecomposition
             }
         }
 
-        var result = new List<Vertices>();
+        var result = t_result ??= new List<Vertices>();
+        result.Clear();
         foreach (var p in polys)
             if (p is not null && Clean(p) is { } v && v.IsConvex())
                 result.Add(v);
@@ -164,7 +199,7 @@ internal static class ConvexDecomposition
     /// The union of <paramref name="p"/> (whose edge <paramref name="k"/> runs a→b) and
     /// <paramref name="q"/> (which has b→a), or null when it is not convex or has too many corners.
     /// </summary>
-    private static List<AVector2>? Join(List<AVector2> p, int k, List<AVector2> q, AVector2 b, AVector2 a)
+    private static Vertices? Join(List<AVector2> p, int k, List<AVector2> q, AVector2 b, AVector2 a)
     {
         int m = -1;
         for (int i = 0; i < q.Count; i++)
@@ -193,7 +228,9 @@ internal static class ConvexDecomposition
             if (Turn(union[(i + n - 1) % n], union[i], union[(i + 1) % n]) <= 0f)
                 return null;
         }
-        return new List<AVector2>(union);
+        var taken = Rent();
+        taken.AddRange(union);
+        return taken;
     }
 
     private static float Turn(AVector2 prev, AVector2 at, AVector2 next) =>
@@ -201,7 +238,7 @@ internal static class ConvexDecomposition
 
     private static (float, float, float, float) Key(AVector2 a, AVector2 b) => (a.X, a.Y, b.X, b.Y);
 
-    private static void Index(List<List<AVector2>?> polys, Dictionary<(float, float, float, float), int> edges, int i, bool add)
+    private static void Index(List<Vertices?> polys, Dictionary<(float, float, float, float), int> edges, int i, bool add)
     {
         var p = polys[i]!;
         for (int k = 0; k < p.Count; k++)
@@ -220,10 +257,33 @@ internal static class ConvexDecomposition
         return dx * dx + dy * dy <= Weld * Weld;
     }
 
+    /// <summary>
+    /// Drops the points that lie on the line through their neighbours (the neighbours as they
+    /// were before any point was dropped), in place; three points or fewer are kept as they are.
+    /// </summary>
+    internal static void DropCollinear(Vertices v)
+    {
+        if (v.Count <= 3)
+            return;
+        var kept = t_kept ??= new Vertices();
+        kept.Clear();
+        int n = v.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var prev = v[(i + n - 1) % n];
+            var at = v[i];
+            var next = v[(i + 1) % n];
+            if (!MathUtils.IsCollinear(ref prev, ref at, ref next, 0f))
+                kept.Add(at);
+        }
+        v.Clear();
+        v.AddRange(kept);
+    }
+
     /// <summary>The outline without repeated or collinear points, counter-clockwise; null when no area is left.</summary>
     private static Vertices? Clean(List<AVector2> outline)
     {
-        var v = new Vertices(outline.Count);
+        var v = Rent();
         foreach (var p in outline)
             if (v.Count == 0 || !Near(v[^1], p))
                 v.Add(p);
@@ -231,7 +291,7 @@ internal static class ConvexDecomposition
             v.RemoveAt(v.Count - 1);
         if (v.Count < 3)
             return null;
-        v = SimplifyTools.CollinearSimplify(v, 0f);
+        DropCollinear(v);
         if (v.Count < 3 || Math.Abs(v.GetSignedArea()) < MinArea)
             return null;
         if (!v.IsCounterClockWise())
