@@ -69,6 +69,9 @@ public static class RacingNames
         public const string ResumeButton = "ResumeButton";
         /// <summary>The close button of a card (options, the spin wheel's offer).</summary>
         public const string CloseButton = "CloseButton";
+        /// <summary>The translucent car of the best run, and the options button that shows or hides it.</summary>
+        public const string GhostCar = "GhostCar";
+        public const string GhostButton = "GhostButton";
     }
 
     public static class Results

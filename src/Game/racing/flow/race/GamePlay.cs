@@ -443,6 +443,7 @@ public class GamePlay : Singleton<GamePlay>
                 spawnManager?.ActivateMulCar(opponentCar, screen.player2?.playerImg?.sprite);
         }
         spawnManager?.RaceStarted();
+        Object.FindObjectOfType<GhostRun>()?.RaceStarted();
     }
 
     // State.
@@ -522,6 +523,7 @@ public class GamePlay : Singleton<GamePlay>
     public void FinishGame()
     {
         GamePlayStarted = false;
+        Object.FindObjectOfType<GhostRun>()?.RaceEnded();
         player?.gameObject.SendMessage(RacingMessages.OnTimeEnded, SendMessageOptions.DontRequireReceiver);
         var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
         lastRaceEnd ??= mode == GameMode.Multi ? "checkpoint" : "time";

@@ -1,0 +1,27 @@
+using Overtake.Content.ShotGame.Screens;
+using Overtake.Game;
+using static Overtake.Content.ShotGame.Screens.Widgets;
+
+namespace Overtake.Content.Racing.Pages;
+
+/// <summary>The options card's ghost row, below the window rows: one button that reads and flips "Ghost: on" / "Ghost: off".</summary>
+internal static class GhostOptionBuilder
+{
+    /// <summary>Canvas units the row adds to the card.</summary>
+    public const float Height = 78f;
+
+    /// <summary>Where the row sits: below the window rows and their note, canvas units from the card's top.</summary>
+    private const float RowTop = -372f - DisplayOptionsBuilder.Height;
+
+    public static void Build(RacingParts parts, Transform card, CardFitsItsButtons fit)
+    {
+        Label(card, "GhostLabel", "Best run", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, RowTop - 8f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
+        var button = RacingWidgets.Pill(card, RacingNames.Race.GhostButton, GhostSwitch.OnText, ScreenArt.Blue, TopLeft, new Vector2(290f + 130f, RowTop - 26f), new Vector2(260f, 56f), 22);
+        var toggle = button.gameObject.AddComponent<GhostSwitch>();
+        toggle.caption = button.GetComponentInChildren<Text>();
+        button.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
+        button.onClick.AddListener(toggle, nameof(GhostSwitch.Toggle));
+        fit.shortHeight += Height;
+        fit.tallHeight += Height;
+    }
+}
