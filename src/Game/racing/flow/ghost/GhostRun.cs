@@ -61,8 +61,11 @@ public class GhostRun : Behaviour
     /// <summary>The options switch: the ghost and its marker are shown.</summary>
     public bool Shown { get; private set; } = true;
 
-    /// <summary>Where best runs are kept; null keeps them for this run only (tests, no data folder).</summary>
-    public string? Folder => EngineHost.Current?.DataDirectory;
+    /// <summary>Where best runs are kept when set; otherwise the host's data folder.</summary>
+    [NonSerialized] public string? folderOverride;
+
+    /// <summary>Where best runs are kept; null keeps them for this run only (no data folder).</summary>
+    public string? Folder => folderOverride ?? EngineHost.Current?.DataDirectory;
 
     public override void Awake()
     {
