@@ -69,8 +69,7 @@ public static class RacingNames
         public const string ResumeButton = "ResumeButton";
         /// <summary>The close button of a card (options, the spin wheel's offer).</summary>
         public const string CloseButton = "CloseButton";
-        /// <summary>The translucent car of the best run, and the options button that shows or hides it.</summary>
-        public const string GhostCar = "GhostCar";
+        /// <summary>The options button that shows or hides the best run's ghost.</summary>
         public const string GhostButton = "GhostButton";
     }
 

@@ -209,7 +209,7 @@ public sealed class GhostPath
             var p = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[8..]), BinaryPrimitives.ReadSingleLittleEndian(s[12..]), BinaryPrimitives.ReadSingleLittleEndian(s[16..]));
             var q = new Quaternion(BinaryPrimitives.ReadSingleLittleEndian(s[20..]), BinaryPrimitives.ReadSingleLittleEndian(s[24..]), BinaryPrimitives.ReadSingleLittleEndian(s[28..]), BinaryPrimitives.ReadSingleLittleEndian(s[32..]));
             float d = BinaryPrimitives.ReadSingleLittleEndian(s[4..]);
-            if (!float.IsFinite(time) || time <= last || !float.IsFinite(d) || !Finite(p) || !Finite(q) || q.LengthSquared() < 0.25f)
+            if (!float.IsFinite(time) || time <= last || !float.IsFinite(d) || !Finite(p) || !Finite(q) || MathF.Abs(q.LengthSquared() - 1f) > 0.2f)
             {
                 _count = 0;
                 return $"sample {i} is not a place a car could stand";
@@ -218,7 +218,7 @@ public sealed class GhostPath
             _time[i] = time;
             _distance[i] = d;
             _position[i] = p;
-            _rotation[i] = Quaternion.Normalize(q);
+            _rotation[i] = q;
             _count = i + 1;
         }
         World = fileWorld;

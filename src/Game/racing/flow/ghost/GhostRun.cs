@@ -16,6 +16,9 @@ public class GhostRun : Behaviour
     /// <summary>The settings key of the options switch: 1 shows the ghost (the default), 0 hides it.</summary>
     public const string SettingKey = "Ghost";
 
+    /// <summary>The translucent car's object.</summary>
+    public const string GhostCarName = "GhostCar";
+
     /// <summary>Largest gap with a kept text, metres; a wider gap shows as this.</summary>
     public const int GapShown = 2000;
 
@@ -171,7 +174,8 @@ public class GhostRun : Behaviour
         var p = car.transform.position;
         var moved = WorldOrigin.Moved;
         var offset = new Vector3((float)(p.X + moved.X - _start.X), (float)(p.Y + moved.Y - _start.Y), (float)(p.Z + moved.Z - _start.Z));
-        _recording.Record(_raceTime, (float)car.Distance, offset, car.transform.rotation);
+        // The distance is the run's own, from where it started: the car's counter lags a frame behind a new race.
+        _recording.Record(_raceTime, offset.Z, offset, car.transform.rotation);
     }
 
     public override void LateUpdate()
@@ -185,7 +189,8 @@ public class GhostRun : Behaviour
         _ghost.transform.SetPositionAndRotation(at, rotation);
         if (!_ghost.activeSelf)
             _ghost.SetActive(true);
-        int gap = Math.Clamp((int)MathF.Round((float)car.Distance - distance), -GapShown, GapShown);
+        float came = (float)(car.transform.position.Z + moved.Z - _start.Z);
+        int gap = Math.Clamp((int)MathF.Round(came - distance), -GapShown, GapShown);
         if (gap != _gapShown)
         {
             _gapShown = gap;
@@ -214,7 +219,7 @@ public class GhostRun : Behaviour
         if (_ghost != null)
             Destroy(_ghost);
         _ghostLooks = looks;
-        _ghost = new GameObject(RacingNames.Race.GhostCar);
+        _ghost = new GameObject(GhostCarName);
         var source = FindCar((CarID)_best.Car) ?? _play?.player;
         if (source != null)
         {

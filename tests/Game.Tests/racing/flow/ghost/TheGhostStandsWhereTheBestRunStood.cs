@@ -10,14 +10,11 @@ public sealed class TheGhostStandsWhereTheBestRunStood : GhostFixture
     private const int Steps = 300;
 
     /// <summary>The first run: at 50 units/s, a lane change from step 60 on; returns where the car stood at each race time the recorder saw.</summary>
-    private Dictionary<float, Vector3> FirstRun(out Vector3 start) => FirstRun(out start, out _);
-
-    private Dictionary<float, Vector3> FirstRun(out Vector3 start, out Dictionary<float, float> went)
+    private Dictionary<float, Vector3> FirstRun(out Vector3 start)
     {
         var car = StartRace(50f);
         start = car.transform.position;
         var stood = new Dictionary<float, Vector3>();
-        var distances = new Dictionary<float, float>();
         Drive(car, 50f, Steps, i =>
         {
             if (i == 60)
@@ -27,17 +24,15 @@ public sealed class TheGhostStandsWhereTheBestRunStood : GhostFixture
             // The recorder reads the car before this step moves it.
             var before = car.transform.position;
             stood[Run.RaceTime + Time.fixedDeltaTime] = before;
-            distances[Run.RaceTime + Time.fixedDeltaTime] = (float)car.Distance;
         });
         Gp.FinishGame();
-        went = distances;
         return stood;
     }
 
     [Fact]
     public void TheSecondRaceShowsTheFirstWhereItStoodWithItsGap()
     {
-        var stood = FirstRun(out var start1, out var went);
+        var stood = FirstRun(out var start1);
         Assert.True(Run.newBest);
         Assert.True(File.Exists(Path.Combine(Folder, GhostFile.NameOf(GameMode.TimeTrial, 0))));
 
@@ -67,7 +62,9 @@ public sealed class TheGhostStandsWhereTheBestRunStood : GhostFixture
         Assert.True(worst < 0.05f, $"the ghost stood {worst:F3} units from where the run stood");
 
         // 30 units/s against 50 for 5.8 s: the ghost leads by some 116 m, and the marker says so.
-        int gap = (int)MathF.Round((float)car.Distance - went[Run.RaceTime]);
+        var movedNow = WorldOrigin.Moved;
+        float came = car.transform.position.Z + (float)movedNow.Z - start2.Z;
+        int gap = (int)MathF.Round(came - (stood[Run.RaceTime] - start1).Z);
         Assert.InRange(gap, -120, -110);
         Assert.Equal(gap + " m", Gap.text);
         Assert.True(Marker.activeSelf);
