@@ -129,7 +129,10 @@ public class GhostRun : Behaviour
             MakeGhost();
     }
 
-    /// <summary>The race ended (before its results show): a run that went farther than the best becomes the best and is saved.</summary>
+    /// <summary>
+    /// The race ended (before its results show) or was quit from the pause card (a Free Ride has
+    /// no other end but a wreck): a run that went farther than the best becomes the best and is saved.
+    /// </summary>
     public void RaceEnded()
     {
         if (!_recordingOn)

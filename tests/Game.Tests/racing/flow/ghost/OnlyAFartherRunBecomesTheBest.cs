@@ -52,6 +52,22 @@ public sealed class OnlyAFartherRunBecomesTheBest : GhostFixture
     }
 
     [Fact]
+    public void AFreeRideQuitFromThePauseCardIsARunToo()
+    {
+        Core.gameMode = GameMode.FreeRide;
+        var car = StartRace(40f);
+        Drive(car, 40f, 100);
+
+        Ui.QuitGame();
+
+        Assert.True(Run.newBest);
+        Assert.False(Run.Recording);
+        var stored = new GhostPath();
+        Assert.True(GhostFile.Load(Path.Combine(Folder, GhostFile.NameOf(GameMode.FreeRide, 0)), 0, GameMode.FreeRide, stored));
+        Assert.Equal(Run.Best.Distance, stored.Distance);
+    }
+
+    [Fact]
     public void TheSwitchHidesTheGhostAndIsKept()
     {
         Race(40f);
