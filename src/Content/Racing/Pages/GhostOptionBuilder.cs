@@ -18,7 +18,7 @@ internal static class GhostOptionBuilder
         Label(card, "GhostLabel", "Best run", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, RowTop - 8f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
         var button = RacingWidgets.Pill(card, RacingNames.Race.GhostButton, GhostSwitch.OnText, ScreenArt.Blue, TopLeft, new Vector2(290f + 130f, RowTop - 26f), new Vector2(260f, 56f), 22);
         var toggle = button.gameObject.AddComponent<GhostSwitch>();
-        toggle.caption = button.GetComponentInChildren<Text>();
+        toggle.caption = button.transform.Find("Caption")!.GetComponent<Text>();
         button.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
         button.onClick.AddListener(toggle, nameof(GhostSwitch.Toggle));
         fit.shortHeight += Height;
