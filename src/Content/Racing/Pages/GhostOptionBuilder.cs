@@ -15,8 +15,9 @@ internal static class GhostOptionBuilder
 
     public static void Build(RacingParts parts, Transform card, CardFitsItsButtons fit)
     {
-        Label(card, "GhostLabel", "Best run", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, RowTop - 8f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
-        var button = RacingWidgets.Pill(card, RacingNames.Race.GhostButton, GhostSwitch.OnText, ScreenArt.Blue, TopLeft, new Vector2(290f + 130f, RowTop - 26f), new Vector2(260f, 56f), 22);
+        // Label and button line up with the rows above: the label at 48, the button where the dropdowns start and as wide.
+        Label(card, "GhostLabel", "Best run", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, RowTop - 14f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
+        var button = RacingWidgets.Pill(card, RacingNames.Race.GhostButton, GhostSwitch.OnText, ScreenArt.Blue, TopLeft, new Vector2(290f, RowTop - 6f), new Vector2(360f, 56f), 24);
         var toggle = button.gameObject.AddComponent<GhostSwitch>();
         toggle.caption = button.transform.Find("Caption")!.GetComponent<Text>();
         button.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
