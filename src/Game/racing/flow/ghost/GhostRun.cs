@@ -91,6 +91,8 @@ public class GhostRun : Behaviour
         PlayerPrefs.Save();
         if (!shown)
             Hide();
+        else if (_recordingOn && _best.Count > 0)
+            MakeGhost();
     }
 
     private static bool Ghosted(GameMode mode) => mode is GameMode.TimeTrial or GameMode.FreeRide;

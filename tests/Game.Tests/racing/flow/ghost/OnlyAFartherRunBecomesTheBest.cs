@@ -52,6 +52,21 @@ public sealed class OnlyAFartherRunBecomesTheBest : GhostFixture
     }
 
     [Fact]
+    public void SwitchedOnInARaceThatStartedWithoutItTheGhostShows()
+    {
+        Race(40f);
+        Run.SetShown(false);
+        var car = StartRace(40f);
+        Drive(car, 40f, 10);
+        Assert.Null(Run.GhostCar);
+
+        Run.SetShown(true);
+        Drive(car, 40f, 5);
+
+        Assert.True(Run.GhostCar is { activeSelf: true } && Marker.activeSelf);
+    }
+
+    [Fact]
     public void AFreeRideQuitFromThePauseCardIsARunToo()
     {
         Core.gameMode = GameMode.FreeRide;
