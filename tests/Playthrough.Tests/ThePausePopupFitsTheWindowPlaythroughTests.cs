@@ -15,7 +15,7 @@ public sealed class ThePausePopupFitsTheWindowPlaythroughTests : PilotedRaceFixt
     public ThePausePopupFitsTheWindowPlaythroughTests() : base(1, GameMode.Single, new HeadlessBackend(Width, Height)) { }
 
     [Fact]
-    public void TheCardLiesInsideTheWindowOverARaceAndKeepsItsSizeOverTheMenus()
+    public void TheCardLiesInsideTheWindowOverARaceAndIsShrunkLessOverTheMenus()
     {
         StepUntil(() => GamePlay.Instance is { GamePlayStarted: true, GameState: GamePlay.GameplayStates.Racing }, 30, "the race");
         UIManager.Instance!.inGamePage!.PauseClicked();
@@ -24,12 +24,14 @@ public sealed class ThePausePopupFitsTheWindowPlaythroughTests : PilotedRaceFixt
         foreach (var name in new[] { "Card", "ResumeButton", "QuitButton", "CloseButton" })
             Inside(name == "Card" ? card.gameObject : FindUnder(card, name));
         Assert.True(card.localScale.X < 1f, "shrunk over a race");
+        float overARace = card.localScale.X;
 
         UIManager.Instance.popupsMan!.OnClickQuitResume(true);
         Host.RunFrames(2);
         UIManager.Instance.ShowPopup(0, false);
         Host.RunFrames(2);
-        Assert.Equal(1f, card.localScale.X);
+        // Over the menus the card is shorter (no resume, quit or key list): it is shrunk less, only as far as the window needs.
+        Assert.True(card.localScale.X > overARace, $"over the menus the card is scaled {card.localScale.X}, over a race {overARace}");
         Inside(card.gameObject);
     }
 

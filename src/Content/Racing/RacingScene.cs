@@ -59,6 +59,7 @@ public static class RacingScene
         Worlds.WorldTemplates.Build(parts);
         yield return 0.87f;
         Race.RaceBuilder.Build(parts);
+        Race.GhostBuilder.Build(parts);
         yield return 0.9f;
         Multi.MultiModeBuilder.Build(parts);
         yield return 0.92f;

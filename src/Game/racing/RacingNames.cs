@@ -69,6 +69,8 @@ public static class RacingNames
         public const string ResumeButton = "ResumeButton";
         /// <summary>The close button of a card (options, the spin wheel's offer).</summary>
         public const string CloseButton = "CloseButton";
+        /// <summary>The options button that shows or hides the best run's ghost.</summary>
+        public const string GhostButton = "GhostButton";
     }
 
     public static class Results

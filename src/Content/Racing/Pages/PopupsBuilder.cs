@@ -87,6 +87,7 @@ internal static class PopupsBuilder
         DisplayOptionsBuilder.Build(parts, card, fit);
         SoundAndViewOptionsBuilder.Build(card, fit, sound);
         ControlsPageBuilder.Build(card);
+        GhostOptionBuilder.Build(parts, card, fit);
     }
 
     /// <summary>The race's controls: what each does, its keys and its gamepad button.</summary>

@@ -175,6 +175,7 @@ public class UIManager : Singleton<UIManager>
         var play = GamePlay.Instance;
         if (play == null)
             return;
+        Object.FindObjectOfType<GhostRun>()?.RaceEnded();
         play.ChangeState(GamePlay.GameplayStates.Offgame);
         play.GamePlayStarted = false;
         play.ResetEnvironment();

@@ -64,5 +64,6 @@ public partial class GamePlay
                 spawnManager?.ActivateMulCar(opponentCar, screen.player2?.playerImg?.sprite);
         }
         spawnManager?.RaceStarted();
+        Object.FindObjectOfType<GhostRun>()?.RaceStarted();
     }
 }

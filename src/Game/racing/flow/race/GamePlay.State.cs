@@ -80,6 +80,7 @@ public partial class GamePlay
     public void FinishGame()
     {
         GamePlayStarted = false;
+        Object.FindObjectOfType<GhostRun>()?.RaceEnded();
         player?.gameObject.SendMessage(RacingMessages.OnTimeEnded, SendMessageOptions.DontRequireReceiver);
         var mode = GameCore.Instance?.gameMode ?? GameMode.Single;
         lastRaceEnd ??= mode == GameMode.Multi ? "checkpoint" : "time";

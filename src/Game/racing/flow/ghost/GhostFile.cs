@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Overtake.Game;
+
+/// <summary>
+/// The best run of one mode and world, kept as "ghost-&lt;mode&gt;-&lt;world&gt;.bin" in the data
+/// folder. Read through <see cref="BoundedRead"/> and written through <see cref="AtomicFile"/>;
+/// a file that cannot be used (not a ghost, cut short, another version, another world, a folder,
+/// too large) gets one warning naming it and is moved aside under a name with the time, so the
+/// next best run can take its place.
+/// </summary>
+public static class GhostFile
+{
+    public static string NameOf(GameMode mode, int world) =>
+        "ghost-" + mode.ToString().ToLowerInvariant() + "-" + world.ToString(CultureInfo.InvariantCulture) + ".bin";
+
+    /// <summary>Reads <paramref name="path"/> into <paramref name="into"/>; false (the path empty) when there is none or it cannot be used.</summary>
+    public static bool Load(string path, int world, GameMode mode, GhostPath into)
+    {
+        into.Clear();
+        var read = BoundedRead.Of(path, GhostPath.MaxFileBytes);
+        string? problem = read.Outcome switch
+        {
+            ReadOutcome.Missing => null,
+            ReadOutcome.Read => into.ReadFrom(read.Bytes, world, (int)mode),
+            ReadOutcome.Folder => "it is a folder",
+            ReadOutcome.Special => "it is not a regular file",
+            _ => read.Problem ?? read.Outcome.ToString(),
+        };
+        if (read.Outcome == ReadOutcome.Missing)
+            return false;
+        if (problem is null)
+            return true;
+        into.Clear();
+        SetAside(path, problem);
+        return false;
+    }
+
+    /// <summary>Writes <paramref name="path"/> atomically with <paramref name="buffer"/> as scratch; false (logged once) when it could not be written.</summary>
+    public static bool Save(string path, GhostPath run, byte[] buffer)
+    {
+        var bytes = buffer.AsSpan(0, run.ByteCount);
+        run.WriteTo(bytes);
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+                Directory.CreateDirectory(folder);
+            if (FileKinds.Of(path, out _) is FileKind.Folder or FileKind.Special)
+                throw new IOException("a folder or a special file is in the way");
+            AtomicFile.Write(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Debug.LogWarning($"ghost: the best run could not be saved to {path} ({e.Message})");
+            return false;
+        }
+    }
+
+    private static void SetAside(string path, string problem)
+    {
+        var stem = path + ".unreadable-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = stem;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            if (Directory.Exists(path))
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
+            Debug.LogWarning($"ghost: {path} cannot be used ({problem}); moved it to {aside}, the next best run takes its place");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"ghost: {path} cannot be used ({problem}) nor moved to {aside} ({e.Message}); this run has no ghost");
+        }
+    }
+}
