@@ -26,6 +26,13 @@ public static class Input
     /// <summary>True in the frame the key was released.</summary>
     public static bool GetKeyUp(KeyCode key) => S?.KeyUp(key) ?? false;
 
+    /// <summary>The device the player used last (see <see cref="InputSystem.LastDevice"/>); the keyboard until a gamepad is used.</summary>
+    public static InputDevice lastDevice => S?.LastDevice ?? InputDevice.Keyboard;
+
+    /// <summary>Sets the keys of an axis (see <see cref="InputSystem.SetAxisKeys"/>).</summary>
+    public static void SetAxisKeys(string axisName, ReadOnlySpan<KeyCode> negative, ReadOnlySpan<KeyCode> positive) =>
+        (S ?? throw new InvalidOperationException("no engine host with an input system is running")).SetAxisKeys(axisName, negative, positive);
+
     public static bool anyKey => S?.AnyKey ?? false;
 
     public static bool anyKeyDown => S?.AnyKeyDown ?? false;

@@ -40,6 +40,11 @@ public sealed class InputSystem : EngineSubsystem
     private bool _tiltFromDevice;
     private Vector3 _deviceAcceleration;
     private IInputSource? _source;
+    private InputDevice _lastDevice;
+
+    // The keys that drive each axis's negative and positive ends; a game may set its own.
+    private KeyCode[] _left = [KeyCode.LeftArrow, KeyCode.A], _right = [KeyCode.RightArrow, KeyCode.D];
+    private KeyCode[] _down = [KeyCode.DownArrow, KeyCode.S], _up = [KeyCode.UpArrow, KeyCode.W];
 
     /// <summary>The input system of the running host, or null.</summary>
     public static InputSystem? Current => EngineHost.Current?.InputSystem;
@@ -79,7 +84,59 @@ public sealed class InputSystem : EngineSubsystem
         UpdateTouches(dt);
         UpdateAxes(dt);
         UpdateTilt(dt);
+        UpdateLastDevice();
         WindowShortcuts();
+    }
+
+    /// <summary>The device the player used last: a key, a click, a pointer move or a touch is the keyboard; a pad button or a stick out of its dead zone the gamepad.</summary>
+    public InputDevice LastDevice => _lastDevice;
+
+    private void UpdateLastDevice()
+    {
+        if (_raw.Stick.LengthSquared() >= StickDeadZone * StickDeadZone)
+        {
+            _lastDevice = InputDevice.Gamepad;
+            return;
+        }
+        for (int i = (int)KeyCode.JoystickButton0; i <= (int)KeyCode.JoystickButton7; i++)
+            if (_keys[i] && !_prevKeys[i])
+            {
+                _lastDevice = InputDevice.Gamepad;
+                return;
+            }
+        if (_mouseDelta != Vector2.Zero || _raw.Touches.Count > 0 || _raw.Scroll != Vector2.Zero)
+        {
+            _lastDevice = InputDevice.Keyboard;
+            return;
+        }
+        for (int i = 1; i < (int)KeyCode.JoystickButton0; i++)
+            if (_keys[i] && !_prevKeys[i])
+            {
+                _lastDevice = InputDevice.Keyboard;
+                return;
+            }
+    }
+
+    /// <summary>
+    /// The keys that drive "Horizontal" or "Vertical" (and the tilt emulated from them): any of
+    /// <paramref name="negative"/> pushes towards −1, any of <paramref name="positive"/> towards 1;
+    /// <see cref="KeyCode.None"/> entries are skipped. The arrows and WASD until a game sets its own.
+    /// </summary>
+    public void SetAxisKeys(string axisName, ReadOnlySpan<KeyCode> negative, ReadOnlySpan<KeyCode> positive)
+    {
+        switch (axisName)
+        {
+            case "Horizontal":
+                _left = negative.ToArray();
+                _right = positive.ToArray();
+                break;
+            case "Vertical":
+                _down = negative.ToArray();
+                _up = positive.ToArray();
+                break;
+            default:
+                throw new ArgumentException($"input axis '{axisName}' is not set up; use \"Horizontal\" or \"Vertical\"", nameof(axisName));
+        }
     }
 
     /// <summary>F11 and Alt+Enter switch a window between full screen and a window, in every scene.</summary>
@@ -204,17 +261,17 @@ public sealed class InputSystem : EngineSubsystem
     internal float RawAxis(bool horizontal)
     {
         float v = 0f;
-        if (horizontal)
-        {
-            if (_keys[(int)KeyCode.RightArrow] || _keys[(int)KeyCode.D]) v += 1f;
-            if (_keys[(int)KeyCode.LeftArrow] || _keys[(int)KeyCode.A]) v -= 1f;
-        }
-        else
-        {
-            if (_keys[(int)KeyCode.UpArrow] || _keys[(int)KeyCode.W]) v += 1f;
-            if (_keys[(int)KeyCode.DownArrow] || _keys[(int)KeyCode.S]) v -= 1f;
-        }
+        if (AnyHeld(horizontal ? _right : _up)) v += 1f;
+        if (AnyHeld(horizontal ? _left : _down)) v -= 1f;
         return v;
+    }
+
+    private bool AnyHeld(KeyCode[] keys)
+    {
+        foreach (var k in keys)
+            if (k != KeyCode.None && _keys[(int)k])
+                return true;
+        return false;
     }
 
     private void UpdateTilt(float dt)

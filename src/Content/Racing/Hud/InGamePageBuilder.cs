@@ -37,6 +37,7 @@ public static class InGamePageBuilder
         BuildClockAndPause(parts, page, t);
         BuildBadges(page, t);
         BuildBoosters(parts, page, t);
+        KeyHintsBuilder.Build(t);
         BuildControlSets(parts, page);
         page.trace = new RaceTrace();
         page.gameOverPage = ResultsPageBuilder.Build(parts, t);

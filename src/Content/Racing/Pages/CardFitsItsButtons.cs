@@ -16,6 +16,13 @@ public sealed class CardFitsItsButtons : Behaviour
     /// <summary>The card's height without the row and with it, canvas units.</summary>
     public float shortHeight, tallHeight;
 
+    /// <summary>
+    /// The most the card may take of the screen's height, canvas units (the canvas is 720 high):
+    /// a taller card is drawn smaller, all of it alike, so its foot (resume and quit over a race)
+    /// never falls off the screen.
+    /// </summary>
+    public float screenHeight = 700f;
+
     private RectTransform? _card, _shade, _face;
 
     public override void OnEnable() => Fit();
@@ -29,7 +36,12 @@ public sealed class CardFitsItsButtons : Behaviour
             return;
         float h = buttons != null && buttons.activeSelf ? tallHeight : shortHeight;
         // Not yet given its heights (just added): the card keeps the size it was built with.
-        if (h <= 0f || _card.sizeDelta.Y == h)
+        if (h <= 0f)
+            return;
+        float scale = h > screenHeight ? screenHeight / h : 1f;
+        if (transform.localScale.X != scale)
+            transform.localScale = new Vector3(scale, scale, 1f);
+        if (_card.sizeDelta.Y == h)
             return;
         _shade ??= transform.Find(Widgets.ShadePart)?.GetComponent<RectTransform>();
         _face ??= transform.Find(Widgets.FacePart)?.GetComponent<RectTransform>();

@@ -84,6 +84,7 @@ internal static class PopupsBuilder
         fit.shortHeight = OptionsShortHeight;
         fit.tallHeight = OptionsTallHeight;
         DisplayOptionsBuilder.Build(parts, card, fit);
+        ControlsPageBuilder.Build(parts, card, fit);
     }
 
     /// <summary>The race's controls: what each does, its keys and its gamepad button.</summary>

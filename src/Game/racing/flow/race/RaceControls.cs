@@ -1,24 +1,31 @@
 namespace Overtake.Game;
 
 /// <summary>
-/// The desktop controls of a race, read through the engine's input only: arrows or WASD (or a
-/// gamepad's left stick) steer, accelerate and brake; Space or gamepad A burns nitro while held;
-/// Shift or gamepad X toggles slow motion; C or gamepad Y changes the camera; Escape or gamepad
-/// Start pauses and resumes. In input mode 0 the engine turns the same keys and stick into tilt,
-/// which the car reads itself. Each control is written when its held state changes, so the
+/// The desktop controls of a race, read through the engine's input and the player's
+/// <see cref="KeyBindings"/> (by default: arrows or WASD, or a gamepad's left stick, steer,
+/// accelerate and brake; Space or gamepad A burns nitro while held; Shift or gamepad X toggles
+/// slow motion; C or gamepad Y changes the camera; Escape or gamepad Start pauses and resumes).
+/// The steering and pedal keys drive the engine's axes, so in input mode 0 the engine turns the
+/// same keys and the stick into tilt, which the car reads itself. While the controls page is open
+/// the keys do nothing here (its Escape cancels a key being bound). Each control is written when its held state changes, so the
 /// on-screen buttons, which write the same inputs, are not overridden every frame.
 /// </summary>
 public class RaceControls : Behaviour
 {
     [NonSerialized] private bool _left, _right, _up, _down, _nitro;
     [NonSerialized] private PlayerMovement? _car;
+    [NonSerialized] private KeyBindings? _keys;
+
+    // Read here first so the axes follow the stored keys before the race's first frame.
+    public override void Awake() => _keys = KeyBindings.Current;
 
     public override void Update()
     {
         var gp = GamePlay.Instance;
-        if (gp == null)
+        var keys = _keys ??= KeyBindings.Current;
+        if (gp == null || keys.Editing)
             return;
-        if (PausePressed())
+        if (keys.Pressed(RaceAction.Pause))
             TogglePause(gp);
         if (gp.GameState != GamePlay.GameplayStates.Racing)
             return;
@@ -35,8 +42,8 @@ public class RaceControls : Behaviour
             float v = Input.GetAxisRaw("Vertical");
             bool tilt = (UIManager.Instance?.InputMode ?? 2) == 0;
             bool left = !tilt && h < 0f, right = !tilt && h > 0f;
-            bool up = v > 0f || Input.GetKey(KeyCode.JoystickButton5);
-            bool down = v < 0f || Input.GetKey(KeyCode.JoystickButton4);
+            bool up = v > 0f || Input.GetKey(KeyBindings.PadButton(RaceAction.Accelerate));
+            bool down = v < 0f || Input.GetKey(KeyBindings.PadButton(RaceAction.Brake));
             // Written when a key changes, and again while it is held if the car dropped it (a pause clears inputs).
             if (left != _left || (left && !car.inputLeft))
                 car.OnLeftInput(_left = left);
@@ -47,22 +54,19 @@ public class RaceControls : Behaviour
             if (down != _down || (down && !car.inputDown))
                 car.OnDownInput(_down = down);
         }
-        bool nitro = Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.JoystickButton0);
+        bool nitro = keys.Held(RaceAction.Nitro);
         if (nitro != _nitro)
         {
             _nitro = nitro;
             gp.NitroButtonPressed = nitro;
         }
         bool multi = GameCore.Instance?.gameMode == GameMode.Multi;
-        if (!multi && (Input.GetKeyDown(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.RightShift) || Input.GetKeyDown(KeyCode.JoystickButton2)))
+        if (!multi && keys.Pressed(RaceAction.SlowMotion))
             gp.slowmoed = !gp.slowmoed;
         // Modes cannot change during slow motion, as with the camera button.
-        if ((Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.JoystickButton3)) && !gp.slowmoed)
+        if (keys.Pressed(RaceAction.Camera) && !gp.slowmoed)
             gp.MainCamera?.ChangeCameraMode();
     }
-
-    private static bool PausePressed() =>
-        Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton7);
 
     private void TogglePause(GamePlay gp)
     {
