@@ -3,10 +3,10 @@ namespace Overtake.App;
 /// <summary>
 /// The menu tour (<c>--autoplay menus</c>): it walks the racing game's pages on a fixed
 /// schedule with the same taps a player makes, so each page can be looked at and photographed
-/// (<c>--screenshot FILE --at S</c>): landing page from 4 s, options at 7 s, the controls page at 8 s
-/// (its nitro key waiting for a press from 8.4 s), world map at 11 s,
+/// (<c>--screenshot FILE --at S</c>): landing page from 4 s, options at 7 s, world map at 11 s,
 /// mode choice at 15 s, popup 1 at 19 s, the landing page again from 23 s, the exit question
-/// from 24 s (answered "No" at 27 s). At quit it prints the taps made and missed and the pages it
+/// from 24 s (answered "No" at 27 s), the options again at 28 s and the controls page from 29 s (its
+/// nitro key waiting for a press from 30 s, closed at 32 s). At quit it prints the taps made and missed and the pages it
 /// went through.
 /// </summary>
 public sealed class MenuTourAutoplay : IAutoplayPilot
@@ -37,10 +37,6 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
                 // A first start of the day opens the daily bonus over the landing page.
                 (4.5f, () => { if (GameObject.Find(Overtake.Game.RacingNames.Rewards.CollectButton) != null) Tap(Overtake.Game.RacingNames.Rewards.CollectButton); }),
                 (6f, () => Tap(Overtake.Game.RacingNames.Landing.OptionsButton)),
-                // The controls page, its nitro key waiting for a press, then back to the options.
-                (7.6f, () => Tap("ChangeKeysButton")),
-                (8.4f, () => Tap("Key4_0")),
-                (9f, () => Tap("KeysDoneButton")),
                 (9.5f, () => Tap(Overtake.Game.RacingNames.Race.CloseButton)),
                 (10f, () => Tap(Overtake.Game.RacingNames.Landing.PlayButton)),
                 // The garage's next button opens the world map, once its camera has arrived.
@@ -53,6 +49,13 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
                 // The back key's exit question, answered "No".
                 (24f, () => PressKey(KeyCode.Escape)),
                 (27f, () => Tap("Second Button")),
+                // The controls page from the options, its nitro key waiting for a press; then back to the landing page.
+                (28f, () => Tap(Overtake.Game.RacingNames.Landing.OptionsButton)),
+                (29f, () => Tap("ChangeKeysButton")),
+                (30f, () => Tap("Key4_0")),
+                (32f, () => Tap("KeysDoneButton")),
+                (32.5f, () => Tap(Overtake.Game.RacingNames.Race.CloseButton)),
+                (33f, () => Overtake.Game.UIManager.Instance?.ShowPage(Overtake.Game.UIScreens.FirstLand)),
             ];
         }
 
