@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Overtake.Pilots;
 
 namespace Overtake.App;
 

@@ -23,7 +23,7 @@ public sealed class GameKeepsNoRunStateInPlainStaticsTests
     public void EveryWritableStaticIsOneThatNoHostChanges()
     {
         var found = new List<string>();
-        foreach (var assembly in new[] { typeof(Singleton<>).Assembly, typeof(Overtake.Content.GameScenes).Assembly })
+        foreach (var assembly in new[] { typeof(Singleton<>).Assembly, typeof(Overtake.Content.GameScenes).Assembly, typeof(Overtake.Pilots.Autoplay).Assembly })
             foreach (var type in assembly.GetTypes())
             {
                 // The compiler's own statics (cached lambdas) hold nothing of a run.

@@ -23,8 +23,6 @@ public sealed class StaticStateStaysWithItsHostTests : GameFixture
         ["page delay"] = (() => UIManager.changePageDelay, () => UIManager.changePageDelay = 2f),
         ["player store"] = (() => PlayerDataPersistant.Instance.Coins, () => PlayerDataPersistant.Instance.Coins = 7),
         ["game services"] = (() => GameServices.IsInitialized, GameServices.Initialize),
-        ["key bindings"] = (() => KeyBindings.Current.Key(RaceAction.Nitro, 0), () => KeyBindings.Current.Bind(RaceAction.Nitro, 0, KeyCode.N)),
-        ["controls page open"] = (() => KeyBindings.Current.Editing, () => KeyBindings.Current.Editing = true),
         ["singleton"] = (() => Probe.Instance!.gameObject.name, () => Probe.Instance!.gameObject.name = "written"),
         // The other host names no platform services (no ads); a test puts in a client of its own.
         ["ads client"] = (() => Advertising.DefaultRewardedAdClient, () => Advertising.DefaultRewardedAdClient = new Overtake.Platform.Desktop.SimulatedRewardedAdClient()),

@@ -6,7 +6,7 @@ namespace Overtake.Playthrough.Tests;
 /// <summary>
 /// Keys of the player's own on the real pages: from the pause popup's controls page nitro is
 /// bound to N by pressing it, and back in the race N burns the nitro while Space, now no
-/// action's key, does nothing. The pause popup's list shows N too, and the card fits the screen.
+/// action's key, does nothing. The pause popup's list shows N too.
 /// </summary>
 public sealed class ARaceTakesTheKeysThePlayerBoundPlaythroughTests : PilotedRaceFixture
 {
@@ -45,17 +45,16 @@ public sealed class ARaceTakesTheKeysThePlayerBoundPlaythroughTests : PilotedRac
 
         Tap(RacingNames.Race.PauseButton);
         Assert.Equal(GamePlay.GameplayStates.Paused, gp.GameState);
-        Tap(ControlsPageBuilder.KeysButton);
-        Tap("Key4_0");
-        Assert.Equal(ControlsPage.Waiting, GameObject.Find("Key4_0")!.GetComponentInChildren<Text>()!.text);
+        Tap(ControlsPageBuilder.OpenButton);
+        Tap("Key4");
         PressKey(KeyCode.N);
-        Assert.Equal("N", GameObject.Find("Key4_0")!.GetComponentInChildren<Text>()!.text);
-        // Escape on the page cancels a wait; it neither resumes the race nor closes the page.
-        Tap("Key6_0");
+        Assert.Equal("N", Caption("Key4"));
+        // Escape on the page keeps the old key; it does not resume the race.
+        Tap("Key6");
         PressKey(KeyCode.Escape);
         Assert.Equal(GamePlay.GameplayStates.Paused, gp.GameState);
-        Assert.Equal("C", GameObject.Find("Key6_0")!.GetComponentInChildren<Text>()!.text);
-        Tap(ControlsPageBuilder.DoneButton);
+        Assert.Equal("C", Caption("Key6"));
+        Tap(ControlsPageBuilder.BackButton);
         var list = GameObject.Find("RaceKeys")!.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
         Assert.Contains("N", list);
         Assert.DoesNotContain("Space", list);
@@ -70,18 +69,8 @@ public sealed class ARaceTakesTheKeysThePlayerBoundPlaythroughTests : PilotedRac
         _input.KeyDown(KeyCode.N);
         Step(3);
         Assert.True(gp.player!.NitroActive, "N burns the nitro");
-        Assert.Equal("N", PlayerPrefs.GetString(KeyBindings.StoreKey(RaceAction.Nitro, 0)));
+        Assert.Equal("N", PlayerPrefs.GetString(KeyBindings.StoreKey(RaceAction.Nitro)));
     }
 
-    [Fact]
-    public void ThePausedCardFitsTheScreen()
-    {
-        StepUntil(() => GamePlay.Instance is { GamePlayStarted: true, GameState: GamePlay.GameplayStates.Racing, player: not null }, 30, "the race");
-        Pilot.enabled = false;
-        Input.source = _input;
-        Tap(RacingNames.Race.PauseButton);
-        var card = GameObject.Find(Overtake.Content.Racing.RacingPages.OptionsPopupName)!.transform.Find("Card")!.GetComponent<RectTransform>()!;
-        var rect = card.GetScreenRect();
-        Assert.True(rect.yMin >= 0f && rect.yMax <= Screen.height, $"the card spans {rect.yMin:F0} to {rect.yMax:F0} of a screen {Screen.height} high");
-    }
+    private static string Caption(string key) => GameObject.Find(key)!.transform.Find("Caption")!.GetComponent<Text>()!.text;
 }

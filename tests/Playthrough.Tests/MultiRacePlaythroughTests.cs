@@ -62,7 +62,25 @@ public sealed class MultiRacePlaythroughTests : PilotedRaceFixture
         // The found opponent is seen, banner and all, for at least a second and a half before the race.
         StepUntil(() => !screen.isActiveAndEnabled, 5, "the race's start");
         Assert.True(Time.time - foundAt >= 1.5f, $"the opponent was shown for {Time.time - foundAt} s");
-        StepUntil(() => gp.GamePlayStarted && gp.GameState == GamePlay.GameplayStates.Racing && gp.spawnManager!.ActiveRival != null, 10, "the race against the opponent car");
+        // While the ready sequence counts no opponent car drives and none has a clock running;
+        // both cars' clocks start at "GO!".
+        float goAt = -1f;
+        bool counted = false;
+        StepUntil(() =>
+        {
+            if (gp.CountingDown)
+            {
+                counted = true;
+                var waiting = gp.spawnManager!.ActiveRival;
+                Assert.True(waiting == null || (waiting.multiTimer == 0f && waiting.GetComponent<Rigidbody>()!.velocity == Vector3.Zero), "the opponent car moved or clocked during the countdown");
+            }
+            else if (counted && goAt < 0f && gp.countdown == 0)
+            {
+                goAt = Time.time;
+            }
+            return gp.GamePlayStarted && gp.GameState == GamePlay.GameplayStates.Racing && gp.spawnManager!.ActiveRival != null;
+        }, 10, "the race against the opponent car");
+        Assert.True(goAt >= 0f, "the race started without its countdown");
         Assert.Equal(GameMode.Multi, GameCore.Instance!.gameMode);
         Assert.Equal(bet.worldId, GameCore.Instance.CurrentWorld);
         var rival = gp.spawnManager!.ActiveRival!;
@@ -72,12 +90,16 @@ public sealed class MultiRacePlaythroughTests : PilotedRaceFixture
         // in a lane of its own, so which car is first through the finish gate is known.
         var body = rival.GetComponent<Rigidbody>()!;
         float offset = opponentFaster ? 20f : -20f;
+        float rivalReachedAt = -1f;
         for (int i = 0; i < 240 * 60 && gp.lastRaceEnd == null; i++)
         {
             var p = body.position;
             body.position = new Vector3(p.X, p.Y, gp.player!.transform.position.Z + offset);
             Host.RunFrames(1);
+            if (rivalReachedAt < 0f && rival.reached)
+                rivalReachedAt = Time.time;
         }
+        float endAt = Time.time;
         Assert.Equal("checkpoint", gp.lastRaceEnd);
         Assert.True(gp.player!.Distance >= bet.distance - 250f, $"the car drove {gp.player.Distance} of {bet.distance}");
         StepUntil(() => screen.gameOverMulti && screen.isActiveAndEnabled, 5, "the result");
@@ -87,6 +109,10 @@ public sealed class MultiRacePlaythroughTests : PilotedRaceFixture
 
         float t1 = screen.player1!.timeReached, t2 = screen.player2.timeReached;
         Assert.True(t1 > 10f, $"the player's time {t1}");
+        // Each car's time runs from "GO!" to its finish: the countdown is in neither.
+        Assert.InRange(t1, endAt - goAt - 0.05f, endAt - goAt + 0.05f);
+        if (opponentFaster)
+            Assert.InRange(t2, rivalReachedAt - goAt - 0.05f, rivalReachedAt - goAt + 0.05f);
         bool won = t1 <= t2;
         Assert.True(!opponentFaster == won, $"player {t1} s, opponent {t2} s (reached {rival.reached}), rival z {rival.transform.position.Z} player z {gp.player.transform.position.Z}");
         Assert.Equal(won ? before + bet.betPrice : before - bet.betPrice, store.Coins);

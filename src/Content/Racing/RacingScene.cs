@@ -99,6 +99,9 @@ public static class RacingScene
         sound.metersGood = Toolkit.Sounds.Fanfare(2);
         sound.missionCompleted = Toolkit.Sounds.Fanfare(1);
         sound.backToNormal = Toolkit.Sounds.Whoosh(2);
+        // Two short tones an octave apart: the beats count, the higher, longer "GO!" lets the car go.
+        sound.countdownBeat = Toolkit.Sounds.Blip(660f, 0.16f);
+        sound.countdownGo = Toolkit.Sounds.Blip(1320f, 0.4f);
         sound.timeOutClip = Toolkit.Sounds.Warning(3);
         sound.engineLoop = Toolkit.Sounds.EngineLoop();
         sound.bang = Toolkit.Sounds.Crash();

@@ -31,6 +31,9 @@ public sealed class AudioSource : Behaviour
 
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
 
+    /// <summary>The player's volume this sound follows: music or effects (<see cref="SoundVolumes"/>).</summary>
+    public AudioGroup group = AudioGroup.Effects;
+
     [NonSerialized] internal AudioVoice Voice = new();
     [NonSerialized] internal readonly List<AudioVoice> OneShots = new();
     [NonSerialized] internal bool DestroyWhenDone;

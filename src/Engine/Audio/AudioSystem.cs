@@ -30,7 +30,14 @@ public sealed class AudioSystem : EngineSubsystem
     /// <summary>The listener sounds are heard from: the first enabled one.</summary>
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
 
-    protected internal override void Attached() => AudioListener.ResetStatics();
+    /// <summary>The player's music and effects volumes, percent (<see cref="SoundVolumes"/>).</summary>
+    internal int MusicPercent = SoundVolumes.Default, EffectsPercent = SoundVolumes.Default;
+
+    protected internal override void Attached()
+    {
+        AudioListener.ResetStatics();
+        (MusicPercent, EffectsPercent) = SoundVolumes.Load(Host.Prefs);
+    }
 
     /// <summary>Forgets the handles of retired voices and reuses them.</summary>
     public void ReleaseRetired()
@@ -115,6 +122,7 @@ public sealed class AudioSystem : EngineSubsystem
         var lp = hasListener ? listener!.transform.position : Vector3.Zero;
         var right = hasListener ? listener!.transform.right : Vector3.UnitX;
         float master = AudioListener.volume;
+        float musicGain = MusicPercent * 0.01f, effectsGain = EffectsPercent * 0.01f;
 
         for (int i = _sources.Count - 1; i >= 0; i--)
         {
@@ -131,7 +139,7 @@ public sealed class AudioSystem : EngineSubsystem
                     Retire(v);
                 }
             }
-            Mix(s, hasListener, lp, right, master, held);
+            Mix(s, hasListener, lp, right, master * (s.group == AudioGroup.Music ? musicGain : effectsGain), held);
             if (s.DestroyWhenDone && !s.Voice.Playing && s.OneShots.Count == 0)
             {
                 s.DestroyWhenDone = false;

@@ -27,7 +27,7 @@ public sealed class AudioVoice
     /// <summary>Seconds into the clip.</summary>
     public double Time { get; internal set; }
 
-    /// <summary>Final volume 0..1: source volume, one-shot scale, listener volume and distance, 0 when muted.</summary>
+    /// <summary>Final volume 0..1: source volume, one-shot scale, listener volume, the player's volume of its group and distance, 0 when muted.</summary>
     public float Volume { get; internal set; }
 
     /// <summary>Playback rate: 1 normal, 2 twice as fast and an octave up.</summary>

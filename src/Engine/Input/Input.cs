@@ -18,6 +18,18 @@ public static class Input
         set => (S ?? throw new InvalidOperationException("no engine host with an input system is running")).Source = value;
     }
 
+    /// <summary>
+    /// The keys that drive "Horizontal" and "Vertical" (and the emulated tilt) beside the stick, the
+    /// arrows and WASD until set: a key and a second key each way (<see cref="KeyCode.None"/> for none).
+    /// </summary>
+    public static void SetAxisKeys(KeyCode left, KeyCode right, KeyCode up, KeyCode down,
+        KeyCode secondLeft, KeyCode secondRight, KeyCode secondUp, KeyCode secondDown)
+    {
+        var keys = (S ?? throw new InvalidOperationException("no engine host with an input system is running")).AxisKeys;
+        (keys[0], keys[1], keys[2], keys[3]) = (left, right, up, down);
+        (keys[4], keys[5], keys[6], keys[7]) = (secondLeft, secondRight, secondUp, secondDown);
+    }
+
     public static bool GetKey(KeyCode key) => S?.Key(key) ?? false;
 
     /// <summary>True in the frame the key went down.</summary>
@@ -28,10 +40,6 @@ public static class Input
 
     /// <summary>The device the player used last (see <see cref="InputSystem.LastDevice"/>); the keyboard until a gamepad is used.</summary>
     public static InputDevice lastDevice => S?.LastDevice ?? InputDevice.Keyboard;
-
-    /// <summary>Sets the keys of an axis (see <see cref="InputSystem.SetAxisKeys"/>).</summary>
-    public static void SetAxisKeys(string axisName, ReadOnlySpan<KeyCode> negative, ReadOnlySpan<KeyCode> positive) =>
-        (S ?? throw new InvalidOperationException("no engine host with an input system is running")).SetAxisKeys(axisName, negative, positive);
 
     public static bool anyKey => S?.AnyKey ?? false;
 

@@ -42,10 +42,6 @@ public sealed class InputSystem : EngineSubsystem
     private IInputSource? _source;
     private InputDevice _lastDevice;
 
-    // The keys that drive each axis's negative and positive ends; a game may set its own.
-    private KeyCode[] _left = [KeyCode.LeftArrow, KeyCode.A], _right = [KeyCode.RightArrow, KeyCode.D];
-    private KeyCode[] _down = [KeyCode.DownArrow, KeyCode.S], _up = [KeyCode.UpArrow, KeyCode.W];
-
     /// <summary>The input system of the running host, or null.</summary>
     public static InputSystem? Current => EngineHost.Current?.InputSystem;
 
@@ -115,28 +111,6 @@ public sealed class InputSystem : EngineSubsystem
                 _lastDevice = InputDevice.Keyboard;
                 return;
             }
-    }
-
-    /// <summary>
-    /// The keys that drive "Horizontal" or "Vertical" (and the tilt emulated from them): any of
-    /// <paramref name="negative"/> pushes towards −1, any of <paramref name="positive"/> towards 1;
-    /// <see cref="KeyCode.None"/> entries are skipped. The arrows and WASD until a game sets its own.
-    /// </summary>
-    public void SetAxisKeys(string axisName, ReadOnlySpan<KeyCode> negative, ReadOnlySpan<KeyCode> positive)
-    {
-        switch (axisName)
-        {
-            case "Horizontal":
-                _left = negative.ToArray();
-                _right = positive.ToArray();
-                break;
-            case "Vertical":
-                _down = negative.ToArray();
-                _up = positive.ToArray();
-                break;
-            default:
-                throw new ArgumentException($"input axis '{axisName}' is not set up; use \"Horizontal\" or \"Vertical\"", nameof(axisName));
-        }
     }
 
     /// <summary>F11 and Alt+Enter switch a window between full screen and a window, in every scene.</summary>
@@ -257,21 +231,25 @@ public sealed class InputSystem : EngineSubsystem
         return Mathf.MoveTowards(current, keys, AxisSensitivity * dt);
     }
 
+    /// <summary>The keys of the axes: left, right, up, down, then a second key of each (the arrows and WASD until chosen; <see cref="KeyCode.None"/> is no key).</summary>
+    internal readonly KeyCode[] AxisKeys =
+        [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.A, KeyCode.D, KeyCode.W, KeyCode.S];
+
     /// <summary>−1, 0 or 1 from the keys alone.</summary>
     internal float RawAxis(bool horizontal)
     {
         float v = 0f;
-        if (AnyHeld(horizontal ? _right : _up)) v += 1f;
-        if (AnyHeld(horizontal ? _left : _down)) v -= 1f;
+        if (horizontal)
+        {
+            if (_keys[(int)AxisKeys[1]] || _keys[(int)AxisKeys[5]]) v += 1f;
+            if (_keys[(int)AxisKeys[0]] || _keys[(int)AxisKeys[4]]) v -= 1f;
+        }
+        else
+        {
+            if (_keys[(int)AxisKeys[2]] || _keys[(int)AxisKeys[6]]) v += 1f;
+            if (_keys[(int)AxisKeys[3]] || _keys[(int)AxisKeys[7]]) v -= 1f;
+        }
         return v;
-    }
-
-    private bool AnyHeld(KeyCode[] keys)
-    {
-        foreach (var k in keys)
-            if (k != KeyCode.None && _keys[(int)k])
-                return true;
-        return false;
     }
 
     private void UpdateTilt(float dt)

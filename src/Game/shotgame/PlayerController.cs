@@ -161,8 +161,9 @@ public sealed class PlayerController : Behaviour
 
         CheckObjectMoving();
 
-        // Once per rendered frame, so the wind's total push follows the frame rate.
-        if (!isGrounded && myRB is not null)
+        // Once per rendered frame, so the wind's total push follows the frame rate; none while time
+        // stands still (a paused shot), or the pushes would pile up for the first step after it.
+        if (!isGrounded && myRB is not null && Time.timeScale > 0f)
             myRB.AddForce(new Vector2(-GameManager.Instance!.windForce, 0f));
 
         if (canDrag && hitcount == 0)

@@ -1,4 +1,5 @@
 using Overtake.App;
+using Overtake.Pilots;
 
 namespace Overtake.Playthrough.Tests.App;
 

@@ -72,6 +72,9 @@ public sealed class OneSeedGivesTheSameRaceTests : OneSeedGivesTheSameRunTests
         { "timetrial", 25, @"^autoplay: race mode=TimeTrial .*distance=[1-9]" },
         { "freeride", 25, @"^autoplay: race mode=FreeRide .*distance=[1-9]" },
         { "pause", 25, @"^autoplay: race mode=Single .*distance=[1-9]" },
+        // The newcomer declines the continue, so its line shows when it was first hit and wrecked.
+        { "newcomer", 150, @"^autoplay: race mode=Single end=health .* firsthit=[0-9.]+ wreck=[0-9.]+$" },
+        { "tour", 300, @"^autoplay: results mode=Double distance=[1-9]" },
         { "multi", 45, @"^autoplay: race mode=Multi end=checkpoint .* result=(won|lost)$" },
     };
 

@@ -24,6 +24,7 @@ public static class InGamePageBuilder
     public static void Build(RacingParts parts)
     {
         var page = parts.InGamePage;
+        page.gameObject.AddComponent<PauseWhenAway>().page = page;
         var go = page.gameObject;
         bool wasActive = go.activeSelf;
         go.SetActive(false);
@@ -39,6 +40,7 @@ public static class InGamePageBuilder
         BuildBoosters(parts, page, t);
         KeyHintsBuilder.Build(t);
         BuildControlSets(parts, page);
+        page.countdown = CountdownBuilder.Build(t);
         page.trace = new RaceTrace();
         page.gameOverPage = ResultsPageBuilder.Build(parts, t);
         // The sharing service keeps the race's last seconds. The services live on one object that
@@ -59,13 +61,14 @@ public static class InGamePageBuilder
         // Numbers end 40 units right of the centre, their units start 12 further on.
         var speedo = Panel(t, "Speedometer", Top, new Vector2(0f, -14f), new Vector2(280f, 112f), ScreenArt.Pill, 36);
         page.speedText = Label(speedo.transform, "SpeedText", "0", 64, Color.white, Top, new Vector2(-40f, -2f), new Vector2(160f, 72f), TextAnchor.MiddleRight);
-        Label(speedo.transform, "SpeedUnit", "KM/H", 20, new Color(1f, 1f, 1f, 0.75f), Top, new Vector2(87f, -30f), new Vector2(70f, 30f), TextAnchor.MiddleLeft);
+        var units = page.gameObject.GetComponent<UnitCaptions>() ?? page.gameObject.AddComponent<UnitCaptions>();
+        units.speedUnitText = Label(speedo.transform, "SpeedUnit", "KM/H", 20, new Color(1f, 1f, 1f, 0.75f), Top, new Vector2(87f, -30f), new Vector2(70f, 30f), TextAnchor.MiddleLeft);
         // The distance's last three digits change eight times a second, the others once a kilometre:
         // two texts, each written from kept ones, the first ending where the three digits begin.
         var low = Label(speedo.transform, "MeterLowText", "000", 24, ScreenArt.Gold, Bottom, new Vector2(-45f, 8f), new Vector2(170f, 32f), TextAnchor.MiddleRight);
         page.meterLowText = low;
         page.meterText = Label(speedo.transform, "MeterText", "0000", 24, ScreenArt.Gold, Bottom, new Vector2(-45f - low.preferredWidth, 8f), new Vector2(170f, 32f), TextAnchor.MiddleRight);
-        Label(speedo.transform, "MeterUnit", "M", 20, new Color(1f, 1f, 1f, 0.75f), Bottom, new Vector2(87f, 8f), new Vector2(70f, 32f), TextAnchor.MiddleLeft);
+        units.distanceUnitText = Label(speedo.transform, "MeterUnit", "M", 20, new Color(1f, 1f, 1f, 0.75f), Bottom, new Vector2(87f, 8f), new Vector2(70f, 32f), TextAnchor.MiddleLeft);
 
         // The road sheets' time panel, in the sheet's colour under the speedometer.
         var sheet = Panel(t, "TimerSheet", Top, new Vector2(0f, -134f), new Vector2(250f, 44f), Color.white, 22);
@@ -116,6 +119,10 @@ public static class InGamePageBuilder
     private static void BuildBadges(InGameUIPage page, Transform t)
     {
         page.highSpeedObj = Badge(t, "HighSpeed", "HIGH SPEED", new Color(1f, 0.55f, 0.1f), new Vector2(24f, -100f), highSpeed: true);
+        // The limit in the player's units under the caption.
+        var units = page.gameObject.GetComponent<UnitCaptions>() ?? page.gameObject.AddComponent<UnitCaptions>();
+        units.highSpeedLimitText = Label(page.highSpeedObj.transform, "Limit", "ABOVE 189 KM/H", 13, new Color(1f, 1f, 1f, 0.85f), Left, new Vector2(52f, -15f), new Vector2(160f, 18f), TextAnchor.MiddleLeft, shadow: true);
+        page.highSpeedObj.transform.Find("Caption")!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(52f, 6f);
         page.wrongLaneObj = Badge(t, "WrongLane", "WRONG LANE", RacingWidgets.Red, new Vector2(24f, -168f), highSpeed: false);
     }
 

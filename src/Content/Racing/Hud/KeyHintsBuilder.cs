@@ -11,8 +11,8 @@ namespace Overtake.Content.Racing.Hud;
 /// </summary>
 internal static class KeyHintsBuilder
 {
-    /// <summary>A cap's size in canvas units: room for "Space" or "Start" at 18.</summary>
-    private static readonly Vector2 CapSize = new(78f, 30f);
+    /// <summary>A cap's size in canvas units: room for "Escape" or "Start" at 18.</summary>
+    private static readonly Vector2 CapSize = new(86f, 30f);
 
     public static void Build(Transform display)
     {

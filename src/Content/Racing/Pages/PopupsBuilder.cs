@@ -63,11 +63,12 @@ internal static class PopupsBuilder
         });
         popups.qualityDropDown = quality;
 
-        var musicBtn = RacingWidgets.Round(card, MusicToggle, Icon.Music, RacingWidgets.Purple, Top, new Vector2(-90f, -252f), 76f, sound, nameof(SoundManager.ToggleMusicOnOff), iconScale: 0.48f);
-        var musicCaption = Label(card, "MusicCaption", "Music: ON", 18, ScreenArt.Ink, Top, new Vector2(-90f, -334f), new Vector2(160f, 24f));
+        // Each switch heads its volume row (see SoundAndViewOptionsBuilder), its caption beside it.
+        var musicBtn = RacingWidgets.Round(card, MusicToggle, Icon.Music, RacingWidgets.Purple, TopLeft, new Vector2(48f, SoundAndViewOptionsBuilder.MusicRowTop), 52f, sound, nameof(SoundManager.ToggleMusicOnOff), iconScale: 0.5f);
+        var musicCaption = Label(card, "MusicCaption", "Music: ON", 20, ScreenArt.Ink, TopLeft, new Vector2(112f, SoundAndViewOptionsBuilder.MusicRowTop - 9f), new Vector2(170f, 34f), TextAnchor.MiddleLeft);
         sound.musicTgl = Switch(musicBtn, Icon.Music, RacingWidgets.Purple, musicCaption, "Music");
-        var soundBtn = RacingWidgets.Round(card, SoundToggle, Icon.SoundOn, RacingWidgets.Teal, Top, new Vector2(90f, -252f), 76f, sound, nameof(SoundManager.ToggleSoundsOnOff), iconScale: 0.48f);
-        var soundCaption = Label(card, "SoundCaption", "Sound: ON", 18, ScreenArt.Ink, Top, new Vector2(90f, -334f), new Vector2(160f, 24f));
+        var soundBtn = RacingWidgets.Round(card, SoundToggle, Icon.SoundOn, RacingWidgets.Teal, TopLeft, new Vector2(48f, SoundAndViewOptionsBuilder.EffectsRowTop), 52f, sound, nameof(SoundManager.ToggleSoundsOnOff), iconScale: 0.5f);
+        var soundCaption = Label(card, "SoundCaption", "Sound: ON", 20, ScreenArt.Ink, TopLeft, new Vector2(112f, SoundAndViewOptionsBuilder.EffectsRowTop - 9f), new Vector2(170f, 34f), TextAnchor.MiddleLeft);
         sound.soundTgl = Switch(soundBtn, Icon.SoundOn, RacingWidgets.Teal, soundCaption, "Sound");
 
         // Over a race the foot of the card also lists the race's keys and gamepad buttons.
@@ -84,7 +85,8 @@ internal static class PopupsBuilder
         fit.shortHeight = OptionsShortHeight;
         fit.tallHeight = OptionsTallHeight;
         DisplayOptionsBuilder.Build(parts, card, fit);
-        ControlsPageBuilder.Build(parts, card, fit);
+        SoundAndViewOptionsBuilder.Build(card, fit, sound);
+        ControlsPageBuilder.Build(card);
     }
 
     /// <summary>The race's controls: what each does, its keys and its gamepad button.</summary>

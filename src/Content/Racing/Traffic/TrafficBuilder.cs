@@ -22,6 +22,26 @@ public static class TrafficBuilder
     /// </summary>
     public const float TrafficSpacing = 45f;
 
+    /// <summary>
+    /// Player travel between two traffic placements at the race start, units: some three
+    /// vehicles in the 200 units ahead, so a new player learns to weave before the road fills.
+    /// Far from half the coin row spacing: a coin row due within 15 units of a vehicle is not
+    /// placed, and at 130 every early row fell on a vehicle's turn.
+    /// </summary>
+    public const float TrafficStartSpacing = 110f;
+
+    /// <summary>
+    /// Player travel over which the traffic spacing narrows from <see cref="TrafficStartSpacing"/>
+    /// to <see cref="TrafficSpacing"/>, units: about the first minute of a new car's race.
+    /// </summary>
+    public const float TrafficBuildUpDistance = 4000f;
+
+    /// <summary>
+    /// Seconds the player's lane takes no new traffic at the start: the countdown and some three
+    /// seconds of driving, so the first car met is one seen coming in another lane.
+    /// </summary>
+    public const float StartLaneClearSeconds = 6f;
+
     /// <summary>Player travel between two coin rows, units: a row every four to five seconds, worth steering for.</summary>
     public const float CoinRowSpacing = 260f;
 
@@ -101,10 +121,12 @@ public static class TrafficBuilder
         var spawner = spawnerObject.AddComponent<SpawnManager>();
         spawner.checkpointDistance = CheckpointDistance;
         spawner.timeTrialCheckpointDistance = TimeTrialCheckpointDistance;
+        spawner.buildUpDistance = TrafficBuildUpDistance;
+        spawner.startLaneClearSeconds = StartLaneClearSeconds;
         spawner.objectsToSpawn =
         [
             // Coins first when both are due: a row is rarer and the reason to change lanes.
-            new SpawnableObjectClass(ObjectsPool.ObjectType.TrafficVehicle, 1, TrafficSpacing, TrafficSpacing, TrafficSpacing, TrafficSpacing * 1.5f),
+            new SpawnableObjectClass(ObjectsPool.ObjectType.TrafficVehicle, 1, TrafficStartSpacing, TrafficStartSpacing, TrafficSpacing, TrafficSpacing * 1.5f),
             new SpawnableObjectClass(ObjectsPool.ObjectType.BonusCoin, 0, CoinRowSpacing, CoinRowSpacing, CoinRowSpacing, CoinRowSpacing * 1.5f),
             new SpawnableObjectClass(ObjectsPool.ObjectType.Checkpoint, 0, CheckpointDistance, CheckpointDistance, CheckpointDistance, CheckpointDistance),
         ];

@@ -60,6 +60,8 @@ public static class TrafficPreviewScene
         page.timerSheetObj = TrafficBuilder.TimePanel(page.transform);
         traffic.Spawner.checkpointDistance = PreviewCheckpointDistance;
         traffic.Spawner.timeTrialCheckpointDistance = PreviewCheckpointDistance;
+        // The preview shows the road as busy as it gets, from its first seconds.
+        traffic.Spawner.buildUpDistance = 0f;
 
         var car = new GameObject("Player", level.transform) { tag = GameCore.PLAYER, layer = LayerMask.NameToLayer("Player") };
         car.transform.position = new Vector3(0f, 0f, 20f);

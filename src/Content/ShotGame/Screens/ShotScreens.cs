@@ -46,6 +46,7 @@ public static class ShotScreens
         music.clip = MadeOnce.Get("shot/menu music", static () => Music.MadeAhead(Music.Menu(2)));
         music.loop = true;
         music.volume = 0.35f;
+        music.group = AudioGroup.Music;
         music.playOnAwake = true;
         ui.musicSource = music;
 
@@ -60,6 +61,7 @@ public static class ShotScreens
         BuildServicesView(t, ui);
 
         ui.playerController = parts.Player;
+        ShotPauseBuilder.Build(t, ui);
         parts.Canvas = canvas;
         root.SetActive(true);
         return ui;
@@ -237,13 +239,38 @@ public static class ShotScreens
     {
         var root = Fill(t, "SettingsUI");
         Dimmer(root.transform);
-        var card = Card(root.transform, "Card", Centre, Vector2.Zero, new Vector2(460f, 400f)).transform;
+        var card = Card(root.transform, "Card", Centre, Vector2.Zero, new Vector2(460f, 540f)).transform;
         Label(card, "Heading", "SETTINGS", 40, ScreenArt.Ink, Top, new Vector2(0f, -24f), new Vector2(400f, 50f));
-        SettingRow(card, ui, "Sound", new Vector2(0f, 50f), ScreenArt.Icon(Icon.SoundOn), ScreenArt.Icon(Icon.SoundOff), nameof(ShotUIManager.ToggleSound), out ui.soundOnBtn, out ui.soundOffBtn);
-        SettingRow(card, ui, "Music", new Vector2(0f, -40f), ScreenArt.Icon(Icon.Music), ScreenArt.Icon(Icon.Music), nameof(ShotUIManager.ToggleMusic), out ui.musicOnBtn, out ui.musicOffBtn);
+        SettingRow(card, ui, "Sound", new Vector2(0f, 120f), ScreenArt.Icon(Icon.SoundOn), ScreenArt.Icon(Icon.SoundOff), nameof(ShotUIManager.ToggleSound), out ui.soundOnBtn, out ui.soundOffBtn);
+        SettingRow(card, ui, "Music", new Vector2(0f, 40f), ScreenArt.Icon(Icon.Music), ScreenArt.Icon(Icon.Music), nameof(ShotUIManager.ToggleMusic), out ui.musicOnBtn, out ui.musicOffBtn);
         PillButton(card, "Done", "DONE", ScreenArt.Orange, Bottom, new Vector2(0f, 30f), new Vector2(200f, 54f), ui, nameof(ShotUIManager.HideSettingsUI))
             .GetComponent<RectTransform>()!.pivot = Bottom;
+        VolumeRows(card, ui);
         ui.settingsUI = root.gameObject;
+    }
+
+    public const string MusicVolumeSlider = "ShotMusicVolume", EffectsVolumeSlider = "ShotEffectsVolume";
+
+    /// <summary>The music and effects volumes under the switches: the racer's volumes, kept for both games.</summary>
+    private static void VolumeRows(Transform card, ShotUIManager ui)
+    {
+        var volumes = card.gameObject.AddComponent<Overtake.Game.VolumeSliders>();
+        volumes.onReleased.AddListener(ui, nameof(ShotUIManager.ButtonClickSound));
+        (volumes.musicSlider, volumes.musicValueText) = VolumeRow(card, MusicVolumeSlider, "Music", new Vector2(0f, -40f), ScreenArt.Blue);
+        volumes.musicSlider.onValueChanged.AddListener(volumes.OnMusicVolumeChanged);
+        volumes.musicSlider.onReleased.AddListener(volumes.OnVolumeReleased);
+        (volumes.effectsSlider, volumes.effectsValueText) = VolumeRow(card, EffectsVolumeSlider, "Effects", new Vector2(0f, -100f), ScreenArt.Green);
+        volumes.effectsSlider.onValueChanged.AddListener(volumes.OnEffectsVolumeChanged);
+        volumes.effectsSlider.onReleased.AddListener(volumes.OnVolumeReleased);
+    }
+
+    private static (Slider slider, Text value) VolumeRow(Transform card, string name, string caption, Vector2 at, Color colour)
+    {
+        var row = Rect(card, name + "Row", Centre, at, new Vector2(380f, 50f)).transform;
+        Label(row, "Label", caption, 22, ScreenArt.Ink, Left, new Vector2(10f, 0f), new Vector2(110f, 40f), TextAnchor.MiddleLeft);
+        var slider = PercentSlider(row, name, new Vector2(120f, -13f), 170f, colour);
+        var value = Label(row, "Value", "100 %", 22, ScreenArt.Ink, Right, new Vector2(-4f, 0f), new Vector2(78f, 40f), TextAnchor.MiddleRight);
+        return (slider, value);
     }
 
     private static void SettingRow(Transform card, ShotUIManager ui, string name, Vector2 at, Sprite on, Sprite off, string toggle, out GameObject? onButton, out GameObject? offButton)

@@ -181,5 +181,31 @@ internal static class Widgets
     public static Image CounterPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         Panel(parent, name, anchor, position, size, ScreenArt.Pill, (int)(size.Y * 0.5f));
 
+    /// <summary>
+    /// A slider from 0 to 100 on a rounded track, filled in <paramref name="colour"/> up to a white
+    /// handle; <paramref name="at"/> is the track's top-left corner under a top-left anchor.
+    /// </summary>
+    public static Slider PercentSlider(Transform parent, string name, Vector2 at, float width, Color colour)
+    {
+        var track = Panel(parent, name, TopLeft, at, new Vector2(width, 24f), ScreenArt.Track, 12);
+        track.raycastTarget = true;
+        var fillRect = Panel(track.transform, "Fill", TopLeft, Vector2.Zero, Vector2.Zero, colour, 12).GetComponent<RectTransform>()!;
+        fillRect.anchorMin = Vector2.Zero;
+        fillRect.anchorMax = Vector2.One;
+        fillRect.pivot = new Vector2(0f, 0.5f);
+        fillRect.offsetMin = Vector2.Zero;
+        fillRect.offsetMax = Vector2.Zero;
+        var handle = Panel(track.transform, "Handle", Left, Vector2.Zero, new Vector2(36f, 36f), Color.white, 18, pivot: new Vector2(0.5f, 0.5f));
+        Panel(handle.transform, "Dot", Centre, Vector2.Zero, new Vector2(20f, 20f), colour, 10);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.targetGraphic = handle;
+        slider.fillRect = fillRect;
+        slider.handleRect = handle.GetComponent<RectTransform>();
+        slider.minValue = 0;
+        slider.maxValue = 100;
+        slider.SetValueWithoutNotify(100);
+        return slider;
+    }
+
     public static Color Darker(Color c) => new(c.r * 0.72f, c.g * 0.72f, c.b * 0.72f, c.a);
 }

@@ -33,8 +33,10 @@ public static class LaneDrive
     /// <summary>
     /// One step of the drive towards lane x <paramref name="laneX"/>; returns the car's distance
     /// from it. <paramref name="faceUp"/> turns the car's forward to the sky (a coin-like bonus).
+    /// <paramref name="stopAtTop"/> trims the forward push to what reaches the top speed, so a
+    /// car that must run at an exact pace does not overshoot it by a whole push each time.
     /// </summary>
-    public static float Step(Rigidbody rb, float laneX, in LaneDriveTuning tuning, float maxSpeedKmh, int direction, bool faceUp = false)
+    public static float Step(Rigidbody rb, float laneX, in LaneDriveTuning tuning, float maxSpeedKmh, int direction, bool faceUp = false, bool stopAtTop = false)
     {
         float sideAcc = tuning.sideAcc, grip = tuning.grip, laneDelta = tuning.laneDelta;
         float h = Time.fixedDeltaTime;
@@ -42,7 +44,11 @@ public static class LaneDrive
         var v = rb.velocity;
         float fx = e > laneDelta ? h * sideAcc : e < -laneDelta ? -h * sideAcc : 0f;
         fx -= h * v.X * grip;
-        float fz = MathF.Abs(v.Z) <= maxSpeedKmh * KmhToUnits ? h * tuning.forwardAcc * direction * 10f : 0f;
+        float top = maxSpeedKmh * KmhToUnits;
+        float push = h * tuning.forwardAcc * 10f;
+        if (stopAtTop)
+            push = MathF.Min(push, top - MathF.Abs(v.Z));
+        float fz = MathF.Abs(v.Z) <= top ? push * direction : 0f;
         rb.AddForce(new Vector3(fx, 0f, fz), ForceMode.VelocityChange);
         var look = faceUp ? Vector3.UnitY : new Vector3(v.X * tuning.rotCoeff, 0f, direction);
         rb.MoveRotation(Math3D.LookRotation(look, Vector3.UnitY));

@@ -244,6 +244,13 @@ public class OpponentMovement : ListNodeG<OpponentMovement>, IOriginShiftListene
                 finalTargetLane = x > 50f ? _currentLane - 1 : _currentLane + 1;
                 if (finalTargetLane == -1)
                     finalTargetLane = 1;
+                // The other way when that lane is kept clear; no change when both are.
+                if (!LaneFree(finalTargetLane))
+                {
+                    finalTargetLane = 2 * _currentLane - finalTargetLane;
+                    if (finalTargetLane < 0 || finalTargetLane >= GameCore.LANE_COUNT || !LaneFree(finalTargetLane))
+                        finalTargetLane = -1;
+                }
             }
         }
         changeLaneArrowTimer -= dt;

@@ -17,6 +17,29 @@ public class RivalCar : Behaviour, IOriginShiftListener
     public const float SideProbeOffset = 3.33f;
     public const float SideProbeLength = 20f;
 
+    /// <summary>
+    /// Units/s of pace the car adds for each unit it is short of its keep spot (or takes off for
+    /// each unit past it), 1/s: a gap of 10 units closes within some five seconds. Copying the
+    /// player's speed alone holds no distance: the drag only trims a car that runs at the player's
+    /// pace, and a car that overshoots it by a push each step (some 3 units/s) drifted some
+    /// 30 units ahead over a 1,500 m race whatever its keep distance.
+    /// </summary>
+    public const float PaceGain = 0.4f;
+    /// <summary>
+    /// The most the car runs faster or slower than the player car to reach its keep spot, units/s
+    /// (about 14 km/h): it gains on a rival that stands but never shoots off from it.
+    /// </summary>
+    public const float MaxPaceCorrection = 4f;
+
+    /// <summary>
+    /// Closer than this behind the player car (centres, units; the cars are some 4.2 long) and
+    /// less than <see cref="SideBySide"/> to its side, the car gains no more on it: it passes
+    /// in another lane instead of shoving the player's car down the road.
+    /// </summary>
+    public const float NoPassGap = 8f;
+    /// <summary>Sideways gap of the centres under which the two cars would touch, units (cars 1.8 wide, lanes 3.375 apart).</summary>
+    public const float SideBySide = 2.4f;
+
     /// <summary>An opponent that never reached the finish is given the player's time times this.</summary>
     public const float UnreachedFactor = 1.1f;
 
@@ -225,17 +248,32 @@ public class RivalCar : Behaviour, IOriginShiftListener
             return;
         var pos = rb.position;
         var player = Player;
+        float top = currentMaxSpeed;
         if (player != null)
         {
             float d = pos.Z - player.transform.position.Z;
             if (d < minPlayerDistance)
                 minPlayerDistance = d;
+            top = PaceTowardsKeepSpot(currentMaxSpeed, d, pos.X - player.transform.position.X);
         }
-        float e = LaneDrive.Step(rb, OpponentMovement.LaneX(_currentLane), tuning, currentMaxSpeed, forwardDirectionOnLane);
+        float e = LaneDrive.Step(rb, OpponentMovement.LaneX(_currentLane), tuning, top, forwardDirectionOnLane, stopAtTop: true);
         if (MathF.Abs(e) < 0.5f)
             isChangingLane = false;
         LaneDrive.CountDown(ref backCollisionTime, ref tuning.sideAcc, backupSideAcc);
         LaneDrive.CountDown(ref changeLaneTime, ref tuning.sideAcc, backupSideAcc);
+    }
+
+    /// <summary>
+    /// The speed the car drives at, km/h: <paramref name="copiedKmh"/> (the player car's) corrected
+    /// towards the keep spot; <paramref name="ahead"/> and <paramref name="aside"/> are where the
+    /// car is from the player car, along the road and across it.
+    /// </summary>
+    public float PaceTowardsKeepSpot(float copiedKmh, float ahead, float aside)
+    {
+        float correction = Math.Clamp(PaceGain * (keepDistance - ahead), -MaxPaceCorrection, MaxPaceCorrection);
+        if (ahead < 0f && ahead > -NoPassGap && MathF.Abs(aside) < SideBySide)
+            correction = MathF.Min(correction, 0f);
+        return Math.Clamp(copiedKmh + correction / LaneDrive.KmhToUnits, 0f, clampSpeedAt);
     }
 
     /// <summary>True when the side is blocked: a ray 3.33 units to that side of <paramref name="startPos"/>, along the road, meets something within 20 units.</summary>

@@ -48,6 +48,58 @@ public sealed class RivalCarPacesThePlayerTests : TrafficFixture
         Assert.Equal(RivalCar.DragAhead, rival.GetComponent<Rigidbody>()!.drag);
     }
 
+    [Theory]
+    [InlineData(-15)]
+    [InlineData(-6)]
+    [InlineData(8)]
+    [InlineData(11)]
+    public void StartedTogetherFromRestItSettlesAtItsKeepDistanceAheadOrBehind(int keep)
+    {
+        Build(GameMode.Multi);
+        Player.currentLane = 3;
+        PlayerBody.position = new Vector3(OpponentMovement.LaneX(1), 0f, 0f);
+        var rival = Rival();
+        rival.keepDistance = keep;
+        // The player pulls away from the line at 16 units/s² up to 50 units/s, weaving between
+        // lanes 1 and 3 every seven seconds, so an opponent drawn ahead has room to pass.
+        float farthestBehind = 0f;
+        for (int frame = 0; frame < 30 * 60; frame++)
+        {
+            if (frame > 0 && frame % (7 * 60) == 0)
+            {
+                int lane = Player.CurrLaneTraffic == 1 ? 3 : 1;
+                Player.currentLane = lane * 3;
+                var p = PlayerBody.position;
+                PlayerBody.position = new Vector3(OpponentMovement.LaneX(lane), p.Y, p.Z);
+            }
+            PlayerBody.velocity = new Vector3(0f, 0f, MathF.Min(50f, 16f * frame / 60f));
+            Step();
+            float ahead = rival.transform.position.Z - PlayerBody.position.Z;
+            if (frame > 20 * 60)
+                farthestBehind = MathF.Max(farthestBehind, MathF.Abs(ahead - keep));
+        }
+        Assert.True(farthestBehind < 2f, $"keep distance {keep}: the opponent strayed {farthestBehind} units from it over the last ten seconds");
+    }
+
+    [Fact]
+    public void CatchingUpItDoesNotDriveIntoThePlayersCarFromBehind()
+    {
+        Build(GameMode.Multi);
+        Player.currentLane = 12;
+        Drive(40f);
+        var rival = Rival();
+        rival.keepDistance = 10f;
+        rival.CurrentLane = 4;
+        var body = rival.GetComponent<Rigidbody>()!;
+        body.position = new Vector3(PlayerBody.position.X, body.position.Y, PlayerBody.position.Z - 10f);
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            PlayerBody.velocity = new Vector3(0f, 0f, 40f);
+            Step();
+            Assert.True(PlayerBody.position.Z - body.position.Z > 4.2f, $"the opponent ran into the player's car at {frame / 60f} s");
+        }
+    }
+
     [Fact]
     public void ItFollowsThePlayersLaneThreeToFiveSecondsAfterThePlayerLeftIt()
     {

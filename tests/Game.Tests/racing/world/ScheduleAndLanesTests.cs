@@ -21,6 +21,34 @@ public sealed class SpawnerSchedulesByDistanceTests : TrafficFixture
         Assert.Contains(new[] { 0, 1, 2, 3 }, l => MathF.Abs(OpponentMovement.LaneX(l) - car.transform.position.X) < 0.01f);
     }
 
+    // The traffic entry goes from one vehicle every 120 units to one every 40 over 2,000 units
+    // of travel: mean spacing of the placements over a stretch early in it and one past it.
+    [Theory]
+    [InlineData(200f, 800f, 85f, 115f)]
+    [InlineData(2400f, 3000f, 38f, 43f)]
+    public void TrafficSpacingNarrowsFromItsStartToItsEndValueOverTheBuildUp(float from, float to, float min, float max)
+    {
+        Build(trafficEvery: 40f, coinsEvery: 100000f);
+        Spawner.objectsToSpawn[0].startMinSpawnDistance = 120f;
+        Spawner.UpdateTrafficDataByPlayerLevel();
+        Spawner.buildUpDistance = 2000f;
+        // Faster than the traffic, so the last vehicle placed falls within reach and the next may come.
+        StartRace(speed: 80f);
+        DriveTo(from);
+        var placedAt = new List<float>();
+        float last = Spawner.lastPositionSpawn;
+        for (int frame = 0; frame < 60 * 60 && PlayerBody.position.Z < to; frame++)
+        {
+            Drive(80f);
+            Step();
+            if (Spawner.lastPositionSpawn != last)
+                placedAt.Add(last = Spawner.lastPositionSpawn);
+        }
+        Assert.True(placedAt.Count >= 3, $"{placedAt.Count} placements");
+        float spacing = (placedAt[^1] - placedAt[0]) / (placedAt.Count - 1);
+        Assert.InRange(spacing, min, max);
+    }
+
     [Fact]
     public void ACoinRowIsFiveCoinsInOneLaneFrom205To225AheadAndBlocksItsLaneForTwoSeconds()
     {

@@ -96,10 +96,11 @@ public class FollowPlayer : Behaviour, IOriginShiftListener
         if (cameraSwitchBtn != null)
             cameraSwitchBtn.interactable = !active;
         Slowmo = active;
-        if (active)
-            StartEasing(camSlowMo.source, camSlowMo.target, slowmoEnterTime);
-        else
+        // With the camera's motion switched off the camera keeps its pose: slow motion only slows the world.
+        if (!active)
             ChangeCamera();
+        else if (RaceSettings.cameraShake)
+            StartEasing(camSlowMo.source, camSlowMo.target, slowmoEnterTime);
     }
 
     public void StartEasing(Vector3 goalSource, Vector3 goalTarget, float duration)

@@ -14,7 +14,7 @@ public class AndroidBackButtonHandler : Behaviour
     public override void Update()
     {
         // During a race the same key pauses it (the race's controls); the exit question is for the menus.
-        if (Input.GetKeyUp(KeyCode.Escape) && !AlertDialog.isShowing && !InRace() && !KeyBindings.Current.Editing)
+        if (Input.GetKeyUp(KeyCode.Escape) && !AlertDialog.isShowing && !InRace() && !ControlsPage.Capturing)
             AlertDialog.Show(title, message, yesButton, noButton, OnAlertResult, look);
     }
 

@@ -69,12 +69,16 @@ public class InGameUIPage : Behaviour
 
     /// <summary>Speed and distance samples of the race for the results' plot.</summary>
     public RaceTrace? trace;
+    /// <summary>The ready sequence's big "3", "2", "1", "GO!".</summary>
+    public RaceCountdown? countdown;
 
     [NonSerialized] private int _coinsShown = -1;
     [NonSerialized] private int _distanceShown = -1;
     [NonSerialized] private int _clockShown = -1;
     [NonSerialized] private Coroutine? _quitRoutine;
     [NonSerialized] private bool _started;
+    /// <summary>Speeds in mph and distances in feet for this race (the player's choice when the display was shown).</summary>
+    [NonSerialized] private bool _imperial;
 
     public int InterfaceDistance => interfaceDistance;
 
@@ -126,6 +130,7 @@ public class InGameUIPage : Behaviour
             return;
         NumberTexts.Prepare();
         PrepareSpeedTexts();
+        _imperial = RaceSettings.imperial;
         gp.OnInitGameplayTime();
         _coinsShown = _distanceShown = _clockShown = -1;
         UpdateIngameCoinsText();
@@ -238,14 +243,15 @@ public class InGameUIPage : Behaviour
         if (meterText != null && interfaceDistance != _distanceShown)
         {
             _distanceShown = interfaceDistance;
+            int shown = _imperial ? RaceSettings.DistanceShown(interfaceDistance) : interfaceDistance;
             if (meterLowText != null)
             {
-                meterText.text = NumberTexts.Padded(interfaceDistance / 1000, 4);
-                meterLowText.text = NumberTexts.Padded(interfaceDistance % 1000, 3);
+                meterText.text = NumberTexts.Padded(shown / 1000, 4);
+                meterLowText.text = NumberTexts.Padded(shown % 1000, 3);
             }
             else
             {
-                meterText.text = interfaceDistance.ToString("0000000", CultureInfo.InvariantCulture);
+                meterText.text = shown.ToString("0000000", CultureInfo.InvariantCulture);
             }
         }
     }
@@ -272,17 +278,18 @@ public class InGameUIPage : Behaviour
         {
             prevVal = s;
             if (speedText != null)
-                speedText.text = SpeedShown(s);
+                speedText.text = SpeedShown(s, _imperial);
         }
         bool high = s > PlayerMovement.HIGH_SPEED;
         if (highSpeedObj != null && highSpeedObj.activeSelf != high)
             highSpeedObj.SetActive(high);
     }
 
-    /// <summary>The speed as shown: the smallest whole number at least speed × 3 (never below 0).</summary>
-    public static string SpeedShown(float speed)
+    /// <summary>The speed as shown: the smallest whole number at least speed × 3 km/h, or that in mph (never below 0).</summary>
+    public static string SpeedShown(float speed, bool imperial = false)
     {
-        int shown = Math.Max(0, (int)MathF.Ceiling(speed * SpeedShownFactor));
+        float kmh = speed * SpeedShownFactor;
+        int shown = Math.Max(0, (int)MathF.Ceiling(imperial ? kmh * RaceSettings.MphPerKmh : kmh));
         return shown < s_speedTexts.Length ? s_speedTexts[shown] ??= shown.ToString(CultureInfo.InvariantCulture) : shown.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -45,6 +45,6 @@ public sealed class RacePlot : Behaviour
                 image.color = (marks & RaceTrace.Hit) != 0 ? hitColor : (marks & RaceTrace.CheckpointMark) != 0 ? checkpointColor : barColor;
         }
         if (caption != null)
-            caption.text = n == 0 ? "" : "Speed over " + GameUtils.GetValueFormated((int)trace.Distance) + " m";
+            caption.text = n == 0 ? "" : "Speed over " + GameUtils.GetValueFormated(RaceSettings.DistanceShown((int)trace.Distance)) + " " + RaceSettings.DistanceUnit.ToLowerInvariant();
     }
 }

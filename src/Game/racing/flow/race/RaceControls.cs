@@ -1,31 +1,26 @@
 namespace Overtake.Game;
 
 /// <summary>
-/// The desktop controls of a race, read through the engine's input and the player's
-/// <see cref="KeyBindings"/> (by default: arrows or WASD, or a gamepad's left stick, steer,
-/// accelerate and brake; Space or gamepad A burns nitro while held; Shift or gamepad X toggles
-/// slow motion; C or gamepad Y changes the camera; Escape or gamepad Start pauses and resumes).
-/// The steering and pedal keys drive the engine's axes, so in input mode 0 the engine turns the
-/// same keys and the stick into tilt, which the car reads itself. While the controls page is open
-/// the keys do nothing here (its Escape cancels a key being bound). Each control is written when its held state changes, so the
+/// The desktop controls of a race, read through the engine's input only, with the player's keys
+/// (<see cref="KeyBindings"/>; these are the defaults): arrows or WASD (or a
+/// gamepad's left stick) steer, accelerate and brake; Space or gamepad A burns nitro while held;
+/// Shift or gamepad X toggles slow motion; C or gamepad Y changes the camera; Escape or gamepad
+/// Start pauses and resumes. In input mode 0 the engine turns the same keys and stick into tilt,
+/// which the car reads itself. Each control is written when its held state changes, so the
 /// on-screen buttons, which write the same inputs, are not overridden every frame.
 /// </summary>
 public class RaceControls : Behaviour
 {
     [NonSerialized] private bool _left, _right, _up, _down, _nitro;
     [NonSerialized] private PlayerMovement? _car;
-    [NonSerialized] private KeyBindings? _keys;
-
-    // Read here first so the axes follow the stored keys before the race's first frame.
-    public override void Awake() => _keys = KeyBindings.Current;
 
     public override void Update()
     {
         var gp = GamePlay.Instance;
-        var keys = _keys ??= KeyBindings.Current;
-        if (gp == null || keys.Editing)
+        // A key pressed for the controls page is taken by it alone.
+        if (gp == null || ControlsPage.Capturing)
             return;
-        if (keys.Pressed(RaceAction.Pause))
+        if (PausePressed())
             TogglePause(gp);
         if (gp.GameState != GamePlay.GameplayStates.Racing)
             return;
@@ -42,8 +37,8 @@ public class RaceControls : Behaviour
             float v = Input.GetAxisRaw("Vertical");
             bool tilt = (UIManager.Instance?.InputMode ?? 2) == 0;
             bool left = !tilt && h < 0f, right = !tilt && h > 0f;
-            bool up = v > 0f || Input.GetKey(KeyBindings.PadButton(RaceAction.Accelerate));
-            bool down = v < 0f || Input.GetKey(KeyBindings.PadButton(RaceAction.Brake));
+            bool up = v > 0f || Input.GetKey(KeyCode.JoystickButton5);
+            bool down = v < 0f || Input.GetKey(KeyCode.JoystickButton4);
             // Written when a key changes, and again while it is held if the car dropped it (a pause clears inputs).
             if (left != _left || (left && !car.inputLeft))
                 car.OnLeftInput(_left = left);
@@ -54,19 +49,26 @@ public class RaceControls : Behaviour
             if (down != _down || (down && !car.inputDown))
                 car.OnDownInput(_down = down);
         }
-        bool nitro = keys.Held(RaceAction.Nitro);
+        bool nitro = Input.GetKey(KeyBindings.Key(RaceAction.Nitro)) || Input.GetKey(KeyCode.JoystickButton0);
         if (nitro != _nitro)
         {
             _nitro = nitro;
             gp.NitroButtonPressed = nitro;
         }
         bool multi = GameCore.Instance?.gameMode == GameMode.Multi;
-        if (!multi && keys.Pressed(RaceAction.SlowMotion))
+        if (!multi && (Input.GetKeyDown(KeyBindings.Key(RaceAction.SlowMotion)) || SlowMotionExtra() || Input.GetKeyDown(KeyCode.JoystickButton2)))
             gp.slowmoed = !gp.slowmoed;
         // Modes cannot change during slow motion, as with the camera button.
-        if (keys.Pressed(RaceAction.Camera) && !gp.slowmoed)
+        if ((Input.GetKeyDown(KeyBindings.Key(RaceAction.NextCamera)) || Input.GetKeyDown(KeyCode.JoystickButton3)) && !gp.slowmoed)
             gp.MainCamera?.ChangeCameraMode();
     }
+
+    private static bool PausePressed() =>
+        Input.GetKeyDown(KeyBindings.Key(RaceAction.Pause)) || Input.GetKeyDown(KeyCode.JoystickButton7);
+
+    // Right Shift slows time as left Shift does, unless the player gave it to another action.
+    private static bool SlowMotionExtra() =>
+        Input.GetKeyDown(KeyCode.RightShift) && !KeyBindings.IsBound(KeyCode.RightShift);
 
     private void TogglePause(GamePlay gp)
     {

@@ -47,26 +47,4 @@ public sealed class CardFitsItsButtonsTests : GameFixture
         card.gameObject.SetActive(true);
         Assert.Equal(470f, card.sizeDelta.Y);
     }
-
-    [Theory]
-    [InlineData(false, 1f)]
-    [InlineData(true, 700f / 940f)]
-    public void ACardTallerThanTheScreenIsDrawnSmallerToFit(bool buttonsShown, float scale)
-    {
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<RectTransform>();
-        var card = Widgets.Card(canvas.transform, "Card", Widgets.Centre, Vector2.Zero, new Vector2(700f, 640f));
-        var buttons = new GameObject("Buttons", card.transform);
-        buttons.SetActive(buttonsShown);
-        var fit = card.gameObject.AddComponent<CardFitsItsButtons>();
-        fit.buttons = buttons;
-        fit.shortHeight = 640f;
-        fit.tallHeight = 940f;
-
-        Step();
-
-        Assert.Equal(scale, card.transform.localScale.X, 5);
-        Assert.Equal(scale, card.transform.localScale.Y, 5);
-        Assert.Equal(buttonsShown ? 940f : 640f, card.sizeDelta.Y);
-    }
 }

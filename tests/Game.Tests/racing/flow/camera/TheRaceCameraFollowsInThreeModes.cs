@@ -96,4 +96,20 @@ public sealed class TheRaceCameraFollowsInThreeModes : RaceFixture
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0.02f, Time.fixedDeltaTime);
     }
+
+    [Theory]
+    [InlineData(true, 5f)]
+    [InlineData(false, 8f)]
+    public void WithTheCameraShakeOffSlowMotionSlowsTheWorldButTheCameraKeepsItsPose(bool shake, float behind)
+    {
+        RaceSettings.cameraShake = shake;
+        var car = RacingCar();
+        StepSeconds(1);
+
+        _cam.OnSlowMoActive(true);
+        Assert.Equal(0.5f, Time.timeScale);
+        StepSeconds(1.3);
+        Assert.Equal(car.transform.position.Z - behind, _cam.transform.position.Z, 2);
+        Assert.Equal(55f, _cam.thisCam!.fieldOfView);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Overtake.Game.Tests.Racing.Flow.Pages;
 
 /// <summary>
-/// A key cap on the display names its action's bound key while the keyboard was used last and
+/// A key cap on the display names its action's key while the keyboard was used last and
 /// its gamepad button once the gamepad was, and follows a new binding at once.
 /// </summary>
 public sealed class KeyHintsFollowTheLastDevice : GameFixture
@@ -31,9 +31,8 @@ public sealed class KeyHintsFollowTheLastDevice : GameFixture
     [Theory]
     [InlineData(RaceAction.Nitro, "Space", "A")]
     [InlineData(RaceAction.SlowMotion, "Shift", "X")]
-    [InlineData(RaceAction.Pause, "Esc", "Start")]
-    [InlineData(RaceAction.Camera, "C", "Y")]
-    [InlineData(RaceAction.Accelerate, "\u2191", "RB")]
+    [InlineData(RaceAction.Pause, "Escape", "Start")]
+    [InlineData(RaceAction.NextCamera, "C", "Y")]
     public void TheCapNamesTheKeyOrTheButtonOfTheDeviceUsedLast(RaceAction action, string key, string button)
     {
         var text = Hint(action);
@@ -57,11 +56,11 @@ public sealed class KeyHintsFollowTheLastDevice : GameFixture
     {
         var text = Hint(RaceAction.Nitro);
         Step();
-        KeyBindings.Current.Bind(RaceAction.Nitro, 0, KeyCode.N);
+        KeyBindings.Rebind(RaceAction.Nitro, KeyCode.N);
         Step();
         Assert.Equal("N", text.text);
 
-        KeyBindings.Current.ResetToDefaults();
+        KeyBindings.ResetToDefaults();
         Step();
         Assert.Equal("Space", text.text);
     }

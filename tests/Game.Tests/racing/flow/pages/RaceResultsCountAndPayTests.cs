@@ -62,6 +62,23 @@ public sealed class RaceResultsCountAndPayTests : DisplayFixture
     }
 
     [Fact]
+    public void ResultsOpeningStraightAwayOverTheLinesLeftShownByTheRaceBeforeCountUpToo()
+    {
+        EndRace(GameMode.Single, 8000, 40, 0f, 30, 0f);
+        StepSeconds(1.5);
+        Results.SetActive(false);
+        Assert.True(Results.gameOverPanel!.activeSelf);
+
+        EndRace(GameMode.TimeTrial, 4000, 0, 0f, 0, 0f);
+        Assert.Equal("0", Line(0).currencyCountText!.text);
+        StepSeconds(0.6);
+        Assert.InRange(int.Parse(Line(0).currencyCountText!.text), 1000 / 3, 1000 * 2 / 3 + 20);
+        StepSeconds(0.7);
+        Assert.Equal("1000", Line(0).currencyCountText!.text);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void AFreeRideKeepsNoScoreAndGivesNoLevelButPaysTheCoins()
     {
         Store.Coins = 500;
