@@ -1,4 +1,4 @@
-namespace Overtake.Game.Tests.Racing.Flow.Pages;
+namespace Overtake.Game.Tests.Racing.Flow.Settings;
 
 /// <summary>
 /// A key cap on the display names its action's key while the keyboard was used last and
