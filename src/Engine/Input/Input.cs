@@ -38,6 +38,9 @@ public static class Input
     /// <summary>True in the frame the key was released.</summary>
     public static bool GetKeyUp(KeyCode key) => S?.KeyUp(key) ?? false;
 
+    /// <summary>The device the player used last (see <see cref="InputSystem.LastDevice"/>); the keyboard until a gamepad is used.</summary>
+    public static InputDevice lastDevice => S?.LastDevice ?? InputDevice.Keyboard;
+
     public static bool anyKey => S?.AnyKey ?? false;
 
     public static bool anyKeyDown => S?.AnyKeyDown ?? false;

@@ -40,6 +40,7 @@ public sealed class InputSystem : EngineSubsystem
     private bool _tiltFromDevice;
     private Vector3 _deviceAcceleration;
     private IInputSource? _source;
+    private InputDevice _lastDevice;
 
     /// <summary>The input system of the running host, or null.</summary>
     public static InputSystem? Current => EngineHost.Current?.InputSystem;
@@ -79,7 +80,37 @@ public sealed class InputSystem : EngineSubsystem
         UpdateTouches(dt);
         UpdateAxes(dt);
         UpdateTilt(dt);
+        UpdateLastDevice();
         WindowShortcuts();
+    }
+
+    /// <summary>The device the player used last: a key, a click, a pointer move or a touch is the keyboard; a pad button or a stick out of its dead zone the gamepad.</summary>
+    public InputDevice LastDevice => _lastDevice;
+
+    private void UpdateLastDevice()
+    {
+        if (_raw.Stick.LengthSquared() >= StickDeadZone * StickDeadZone)
+        {
+            _lastDevice = InputDevice.Gamepad;
+            return;
+        }
+        for (int i = (int)KeyCode.JoystickButton0; i <= (int)KeyCode.JoystickButton7; i++)
+            if (_keys[i] && !_prevKeys[i])
+            {
+                _lastDevice = InputDevice.Gamepad;
+                return;
+            }
+        if (_mouseDelta != Vector2.Zero || _raw.Touches.Count > 0 || _raw.Scroll != Vector2.Zero)
+        {
+            _lastDevice = InputDevice.Keyboard;
+            return;
+        }
+        for (int i = 1; i < (int)KeyCode.JoystickButton0; i++)
+            if (_keys[i] && !_prevKeys[i])
+            {
+                _lastDevice = InputDevice.Keyboard;
+                return;
+            }
     }
 
     /// <summary>F11 and Alt+Enter switch a window between full screen and a window, in every scene.</summary>

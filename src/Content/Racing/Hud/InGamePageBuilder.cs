@@ -38,6 +38,7 @@ public static class InGamePageBuilder
         BuildClockAndPause(parts, page, t);
         BuildBadges(page, t);
         BuildBoosters(parts, page, t);
+        KeyHintsBuilder.Build(t);
         BuildControlSets(parts, page);
         page.countdown = CountdownBuilder.Build(t);
         page.trace = new RaceTrace();
