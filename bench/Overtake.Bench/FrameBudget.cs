@@ -29,6 +29,7 @@ public static class FrameBudget
         Racing.RaceFrameBudget.Register();
         Racing.GarageWindowFrameBudget.Register();
         Racing.RoadFrameBudget.Register();
+        Racing.ContinueOfferSound.Register();
         ShotGame.ShotWindowFrameBudget.Register();
     }
 }
