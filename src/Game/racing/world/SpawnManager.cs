@@ -31,6 +31,8 @@ public class SpawnManager : Behaviour, IOriginShiftListener
     public const float RemovalInterval = 0.01f;
 
     public PlayerMovement? player;
+    /// <summary>Draws traffic taken back behind the player car on until it has left the view; none, and such a car vanishes where it is.</summary>
+    public DepartingTraffic? departing;
     /// <summary>Checkpoint spacing outside the one-against-one race, units.</summary>
     public int checkpointDistance = 100000;
     /// <summary>Checkpoint spacing in a Time Trial, units; its 70 s clock must meet gates to be a race against it.</summary>
@@ -185,7 +187,14 @@ public class SpawnManager : Behaviour, IOriginShiftListener
             ObjectsPool.Instance?.NotifyDestroyingParent(rival.gameObject, ObjectsPool.ObjectType.MultModeCar);
     }
 
-    /// <summary>Puts the opponent car of a one-against-one race 10 units behind the player car.</summary>
+    /// <summary>
+    /// Where the opponent car of a one-against-one race starts behind the player car, units: its
+    /// front (some 2.5 units ahead of its centre) behind the high chase camera, 10.5 units back,
+    /// so it drives into the view from behind the camera instead of appearing in it.
+    /// </summary>
+    public const float RivalStartBehind = 14f;
+
+    /// <summary>Puts the opponent car of a one-against-one race <see cref="RivalStartBehind"/> units behind the player car.</summary>
     public void ActivateMulCar(GameObject chosenCar, Sprite? sp)
     {
         // A car still out from an earlier race goes back first, so only one ever drives.
@@ -195,7 +204,7 @@ public class SpawnManager : Behaviour, IOriginShiftListener
         if (obj is null)
             return;
         float pz = PlayerBody?.position.Z ?? 0f;
-        obj.transform.position = new Vector3(0f, 0f, pz - 10f);
+        obj.transform.position = new Vector3(0f, 0f, pz - RivalStartBehind);
         obj.transform.rotation = Quaternion.Identity;
         obj.tag = RacingNames.Tags.RivalCar;
         var tag = obj.GetComponent<SpawnableObjectType>() ?? obj.AddComponent<SpawnableObjectType>();
@@ -468,6 +477,8 @@ public class SpawnManager : Behaviour, IOriginShiftListener
             if (ShouldRemove(obj, pz))
             {
                 var pool = ObjectsPool.Instance;
+                if (departing != null && oppType == ObjectsPool.ObjectType.TrafficVehicle && oppRb is not null && pz - oppRb.position.Z > TrafficBehindForRemoving)
+                    departing.Show(obj, oppRb.velocity);
                 pool?.NotifyDestroyingExplosion(obj);
                 pool?.NotifyDestroyingParent(obj, oppType);
                 opponents.RemoveAt(i);
