@@ -30,6 +30,7 @@ public static class FrameBudget
         Racing.GarageWindowFrameBudget.Register();
         Racing.RoadFrameBudget.Register();
         Racing.ContinueOfferSound.Register();
+        Racing.SignalSearch.Register();
         ShotGame.ShotWindowFrameBudget.Register();
     }
 }
