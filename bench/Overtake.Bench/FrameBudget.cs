@@ -29,6 +29,8 @@ public static class FrameBudget
         Racing.RaceFrameBudget.Register();
         Racing.GarageWindowFrameBudget.Register();
         Racing.RoadFrameBudget.Register();
+        Racing.ContinueOfferSound.Register();
+        Racing.SignalSearch.Register();
         ShotGame.ShotWindowFrameBudget.Register();
     }
 }

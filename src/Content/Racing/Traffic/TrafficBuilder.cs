@@ -119,6 +119,7 @@ public static class TrafficBuilder
 
         var spawnerObject = new GameObject("SpawnManager", parent);
         var spawner = spawnerObject.AddComponent<SpawnManager>();
+        spawner.departing = spawnerObject.AddComponent<DepartingTraffic>();
         spawner.checkpointDistance = CheckpointDistance;
         spawner.timeTrialCheckpointDistance = TimeTrialCheckpointDistance;
         spawner.buildUpDistance = TrafficBuildUpDistance;

@@ -54,6 +54,8 @@ public partial class SpawnManager
             if (ShouldRemove(obj, pz))
             {
                 var pool = ObjectsPool.Instance;
+                if (departing != null && oppType == ObjectsPool.ObjectType.TrafficVehicle && oppRb is not null && pz - oppRb.position.Z > TrafficBehindForRemoving)
+                    departing.Show(obj, oppRb.velocity);
                 pool?.NotifyDestroyingExplosion(obj);
                 pool?.NotifyDestroyingParent(obj, oppType);
                 opponents.RemoveAt(i);

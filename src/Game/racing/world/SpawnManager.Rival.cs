@@ -17,7 +17,14 @@ public partial class SpawnManager
             ObjectsPool.Instance?.NotifyDestroyingParent(rival.gameObject, ObjectsPool.ObjectType.MultModeCar);
     }
 
-    /// <summary>Puts the opponent car of a one-against-one race 10 units behind the player car.</summary>
+    /// <summary>
+    /// Where the opponent car of a one-against-one race starts behind the player car, units: its
+    /// front (some 2.5 units ahead of its centre) behind the high chase camera, 10.5 units back,
+    /// so it drives into the view from behind the camera instead of appearing in it.
+    /// </summary>
+    public const float RivalStartBehind = 14f;
+
+    /// <summary>Puts the opponent car of a one-against-one race <see cref="RivalStartBehind"/> units behind the player car.</summary>
     public void ActivateMulCar(GameObject chosenCar, Sprite? sp)
     {
         // A car still out from an earlier race goes back first, so only one ever drives.
@@ -27,7 +34,7 @@ public partial class SpawnManager
         if (obj is null)
             return;
         float pz = PlayerBody?.position.Z ?? 0f;
-        obj.transform.position = new Vector3(0f, 0f, pz - 10f);
+        obj.transform.position = new Vector3(0f, 0f, pz - RivalStartBehind);
         obj.transform.rotation = Quaternion.Identity;
         obj.tag = RacingNames.Tags.RivalCar;
         var tag = obj.GetComponent<SpawnableObjectType>() ?? obj.AddComponent<SpawnableObjectType>();

@@ -31,6 +31,8 @@ public partial class SpawnManager : Behaviour, IOriginShiftListener
     public const float RemovalInterval = 0.01f;
 
     public PlayerMovement? player;
+    /// <summary>Draws traffic taken back behind the player car on until it has left the view; none, and such a car vanishes where it is.</summary>
+    public DepartingTraffic? departing;
     /// <summary>Checkpoint spacing outside the one-against-one race, units.</summary>
     public int checkpointDistance = 100000;
     /// <summary>Checkpoint spacing in a Time Trial, units; its 70 s clock must meet gates to be a race against it.</summary>

@@ -17,13 +17,14 @@ public sealed class RivalCarPacesThePlayerTests : TrafficFixture
     }
 
     [Fact]
-    public void ItStartsTenBehindInAnotherLaneWithAKeepDistanceDrawnForTheRace()
+    public void ItStartsBehindTheChaseCameraInAnotherLaneWithAKeepDistanceDrawnForTheRace()
     {
         Build(GameMode.Multi);
         Player.currentLane = 12;
         var rival = Rival();
         Assert.Equal("RivalCar", rival.tag);
-        Assert.Equal(PlayerBody.position.Z - 10f, rival.transform.position.Z, 3);
+        // Its front (half a car's 5 units ahead of its centre) behind the high chase camera, 10.5 units back: it drives into the view, never appears in it.
+        Assert.InRange(rival.transform.position.Z, PlayerBody.position.Z - 16f, PlayerBody.position.Z - 10.5f - 2.5f);
         Assert.NotEqual(4, rival.CurrentLane);
         Assert.True(rival.keepDistance is >= 8 and <= 11 or >= -15 and <= -6, $"keepDistance {rival.keepDistance}");
         Assert.Contains(Log.Entries, e => e.Message == $"Keep Distance is >>>>>>>>>>>> {rival.keepDistance}");
