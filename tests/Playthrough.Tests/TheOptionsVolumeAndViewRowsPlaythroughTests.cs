@@ -20,7 +20,7 @@ public sealed class TheOptionsVolumeAndViewRowsPlaythroughTests : ScriptedPagesF
             Tap("CollectButton");
         Tap("OptionsButton");
         Assert.Equal(("100 %", "100 %"), (Text("MusicVolumeSliderValue"), Text("EffectsVolumeSliderValue")));
-        Assert.Equal("km/h, m", Caption("UnitsDropdown"));
+        Assert.Equal("km/h", Caption("UnitsDropdown"));
         Assert.Equal("Shake on", Caption("CameraDropdown"));
 
         PressAlong("MusicVolumeSlider", 0.5f);
@@ -44,7 +44,7 @@ public sealed class TheOptionsVolumeAndViewRowsPlaythroughTests : ScriptedPagesF
         Tap("OptionsButton");
         Assert.Equal(("50 %", "20 %"), (Text("MusicVolumeSliderValue"), Text("EffectsVolumeSliderValue")));
         Assert.Equal(50, Shown("MusicVolumeSlider").GetComponent<Slider>()!.value);
-        Assert.Equal("mph, ft", Caption("UnitsDropdown"));
+        Assert.Equal("mph", Caption("UnitsDropdown"));
         Assert.Equal("Shake off", Caption("CameraDropdown"));
     }
 

@@ -109,7 +109,7 @@ public sealed class DataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             InMemoryOnly = true;
-            Debug.LogWarning($"{_what} cannot be saved to {Path} ({e.Message}); this run keeps them in memory");
+            Debug.LogWarning($"{_what} cannot be saved to {Path} ({e.Message}); this run keeps them in memory, and nothing earned in it is kept after it ends");
             return false;
         }
     }

@@ -25,7 +25,8 @@ internal static class SoundAndViewOptionsBuilder
     /// <summary>Where the view row starts: below the window rows and their note.</summary>
     private const float ViewRowTop = -372f - DisplayOptionsBuilder.Height;
 
-    public static readonly string[] UnitNames = ["km/h, m", "mph, ft"];
+    // One word each: the distance follows the speed (metres with km/h, feet with mph), and "km/h, m" ran under the arrow.
+    public static readonly string[] UnitNames = ["km/h", "mph"];
     public static readonly string[] CameraNames = ["Shake on", "Shake off"];
 
     public static void Build(Transform card, CardFitsItsButtons fit, SoundManager sound)
