@@ -3,7 +3,8 @@
 # folder, and says for each pilot and seed whether all its runs printed the same summary lines.
 #   bash bench/determinism/same-seed.sh [SECONDS] [RUNS] [SEEDS] [MODES...]
 #   (defaults: 600 s, 3 runs, seeds "1 2 3 4", every pilot; JOBS=N runs N at a time)
-# Exit code 1 when any pilot and seed gave two different runs.
+# Exit code 1 when any pilot and seed gave two different runs. The memory the pilot's progress
+# lines report (rss=, heap=) is the process's, not the race's, and is left out of the comparison.
 set -u
 secs=${1:-600}; runs=${2:-3}; seeds=${3:-"1 2 3 4"}; shift $(( $# < 3 ? $# : 3 ))
 modes=${*:-"single double timetrial freeride pause multi spin shot menus garage"}
@@ -16,7 +17,7 @@ one() {
   local mode=$1 seed=$2 run=$3 d
   d=$(mktemp -d)
   "$bin" --headless --fast --autoplay "$mode" --seed "$seed" --seconds "$secs" --data-dir "$d" 2>&1 \
-    | grep -o 'autoplay: .*' > "$out/$mode.$seed.$run"
+    | grep -o 'autoplay: .*' | sed -E 's/ rss=[0-9]+ MiB heap=[0-9]+ MiB//' > "$out/$mode.$seed.$run"
   rm -rf "$d"
 }
 export -f one; export bin secs out
