@@ -12,11 +12,19 @@ public static class AtomicFile
     /// <summary>Temporary names tried after NAME.tmp when something stays in its way.</summary>
     private const int UniqueNameTries = 4;
 
-    /// <summary>Writes <paramref name="bytes"/> as the whole of <paramref name="path"/>; throws what the file system throws.</summary>
-    /// <exception cref="IOException">The folder, the temporary file or the rename failed; nothing at <paramref name="path"/> changed.</exception>
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the whole of <paramref name="path"/>, making its folder
+    /// when there is none; a folder or a FIFO, device or socket standing at the name is left as
+    /// it is and the write refused. Throws what the file system throws.
+    /// </summary>
+    /// <exception cref="IOException">The folder, the temporary file or the rename failed, or something other than a file is in the way; nothing at <paramref name="path"/> changed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder cannot be written.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+            Directory.CreateDirectory(folder);
+        if (FileKinds.Of(path, out _) is FileKind.Folder or FileKind.Special)
+            throw new IOException("a folder or a special file is in the way");
         var (tmp, stream) = CreateTemporary(path);
         try
         {

@@ -98,11 +98,6 @@ public sealed class DataFile
             return false;
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-            if (folder is not null)
-                Directory.CreateDirectory(folder);
-            if (FileKinds.Of(Path, out _) is FileKind.Folder or FileKind.Special)
-                throw new IOException("a folder or a special file is in the way");
             AtomicFile.Write(Path, bytes);
             return true;
         }
