@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Overtake.Engine;
 
 /// <summary>
@@ -50,19 +48,6 @@ public static class SoundVolumes
         return (m, e);
     }
 
-    private static int Read(PrefsStore store, string key, ref List<string>? bad)
-    {
-        if (!store.TryGet(key, out var v))
-            return Default;
-        if (v.Kind == PrefKind.Int && v.Int is >= 0 and <= 100)
-            return v.Int;
-        string shown = v.Kind switch
-        {
-            PrefKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
-            PrefKind.Float => "the number " + v.Float.ToString(CultureInfo.InvariantCulture),
-            _ => "a text",
-        };
-        (bad ??= new()).Add($"'{key}' ({shown}; a whole percent from 0 to 100)");
-        return Default;
-    }
+    private static int Read(PrefsStore store, string key, ref List<string>? bad) =>
+        store.ReadInt(key, 0, 100, "a whole percent from 0 to 100", ref bad) ?? Default;
 }

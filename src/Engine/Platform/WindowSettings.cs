@@ -166,27 +166,13 @@ public static class WindowSettings
             if (cap.Kind == PrefKind.Int && Array.IndexOf(FrameCaps, cap.Int) >= 0)
                 state.FrameCap = cap.Int;
             else
-                (bad ??= new()).Add($"'{FrameCapKey}' ({Show(cap)}; one of 30, 60, 120 or 0 for none)");
+                (bad ??= new()).Add($"'{FrameCapKey}' ({cap.Describe()}; one of 30, 60, 120 or 0 for none)");
         }
         if (bad is not null)
             Debug.LogWarning($"window settings: ignored the stored {string.Join(", ", bad)}; the defaults are used instead");
         return state;
     }
 
-    private static int? Read(PrefsStore store, string key, int min, int max, ref List<string>? bad)
-    {
-        if (!store.TryGet(key, out var v))
-            return null;
-        if (v.Kind == PrefKind.Int && v.Int >= min && v.Int <= max)
-            return v.Int;
-        (bad ??= new()).Add($"'{key}' ({Show(v)}; a whole number from {min} to {max})");
-        return null;
-    }
-
-    private static string Show(PrefValue v) => v.Kind switch
-    {
-        PrefKind.Int => v.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        PrefKind.Float => "the number " + v.Float.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => "a text",
-    };
+    private static int? Read(PrefsStore store, string key, int min, int max, ref List<string>? bad) =>
+        store.ReadInt(key, min, max, $"a whole number from {min} to {max}", ref bad);
 }

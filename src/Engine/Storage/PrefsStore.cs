@@ -154,6 +154,21 @@ internal sealed class PrefsStore
 
     public bool TryGet(string key, out PrefValue value) => _values.TryGetValue(key, out value);
 
+    /// <summary>
+    /// The whole number stored at <paramref name="key"/> when it lies in [<paramref name="min"/>, <paramref name="max"/>];
+    /// null when there is none, or when it is of another kind or range, which is then added to
+    /// <paramref name="bad"/> with <paramref name="wanted"/> (for one warning that names them all).
+    /// </summary>
+    public int? ReadInt(string key, int min, int max, string wanted, ref List<string>? bad)
+    {
+        if (!_values.TryGetValue(key, out var v))
+            return null;
+        if (v.Kind == PrefKind.Int && v.Int >= min && v.Int <= max)
+            return v.Int;
+        (bad ??= new()).Add($"'{key}' ({v.Describe()}; {wanted})");
+        return null;
+    }
+
     public void Set(string key, PrefValue value)
     {
         _values[key] = value;
