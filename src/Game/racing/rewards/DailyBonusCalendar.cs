@@ -53,7 +53,7 @@ public sealed class DailyBonusCalendar : Behaviour
         if (!DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var paid))
         {
             if (_warnedAbout != text)
-                Debug.LogWarning($"stored \"{DATE_KEY}\" = '{(text.Length <= 40 ? text : text[..40] + "…")}' is not a date; the daily bonus starts again at day 1");
+                Debug.LogWarning($"stored \"{DATE_KEY}\" = '{GameUtils.Shortened(text)}' is not a date; the daily bonus starts again at day 1");
             _warnedAbout = text;
             return 0;
         }

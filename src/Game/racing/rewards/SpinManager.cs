@@ -183,11 +183,11 @@ public sealed class SpinManager : Behaviour
         var text = PlayerPrefs.GetString(TIMER_KEY, "");
         if (ParseStamp(text) is not { } stamp)
         {
-            Debug.LogWarning($"stored \"{TIMER_KEY}\" = '{Shorten(text)}' is not a time; the free spin is due now");
+            Debug.LogWarning($"stored \"{TIMER_KEY}\" = '{GameUtils.Shortened(text)}' is not a time; the free spin is due now");
             return DateTime.MinValue;
         }
         if (stamp > now && _warnedFuture != text)
-            Debug.LogWarning($"stored \"{TIMER_KEY}\" = '{Shorten(text)}' lies in the future (the clock was set back?); taken as now: the free spin is not due");
+            Debug.LogWarning($"stored \"{TIMER_KEY}\" = '{GameUtils.Shortened(text)}' lies in the future (the clock was set back?); taken as now: the free spin is not due");
         _warnedFuture = stamp > now ? text : null;
         return stamp;
     }
@@ -203,8 +203,6 @@ public sealed class SpinManager : Behaviour
             return null;
         return stamp.UtcDateTime;
     }
-
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     public void SetActive(bool v) => gameObject.SetActive(v);
 

@@ -43,19 +43,6 @@ public class DepartingTraffic : Behaviour, IOriginShiftListener
     [NonSerialized] private readonly List<MeshRenderer> _parts = new();
     [NonSerialized] private FollowPlayer? _follow;
 
-    /// <summary>Stand-ins drawing a car now (diagnostics and tests).</summary>
-    public int InUse
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < _slots.Length; i++)
-                if (_slots[i].inUse)
-                    n++;
-            return n;
-        }
-    }
-
     /// <summary>The object that draws stand-in <paramref name="index"/> (0 to <see cref="Slots"/> − 1); active while it draws a car.</summary>
     public GameObject StandIn(int index) => _slots[index].root;
 

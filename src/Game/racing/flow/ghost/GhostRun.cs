@@ -206,9 +206,6 @@ public class GhostRun : Behaviour
             marker.SetActive(true);
     }
 
-    /// <summary>The gap the marker shows, as its text ("+23 m"), or null while it is hidden.</summary>
-    public string? GapShownText => marker != null && marker.activeSelf ? gapText?.text : null;
-
     private void Hide()
     {
         _ghost?.SetActive(false);

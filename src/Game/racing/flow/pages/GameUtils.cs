@@ -4,7 +4,8 @@ namespace Overtake.Game;
 
 /// <summary>
 /// How the racing game writes numbers. Money uses "{0:n0}" in the invariant culture (12,345)
-/// so the game reads the same on every machine, whatever its locale.
+/// so the game reads the same on every machine, whatever its locale. Also how a warning quotes
+/// a stored text.
 /// </summary>
 public static class GameUtils
 {
@@ -29,4 +30,7 @@ public static class GameUtils
         float tenths = t * 10f % 10f;
         return string.Format(Culture, "{0:00}:{1:00}:{2:00}", minutes, seconds, tenths);
     }
+
+    /// <summary>A stored text as a warning quotes it: its first 40 characters and "…" when longer, so a huge value keeps the line readable.</summary>
+    public static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }

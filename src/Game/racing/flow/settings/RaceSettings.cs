@@ -54,9 +54,6 @@ public static class RaceSettings
     /// <summary>The caption of a distance: "M" or "FT".</summary>
     public static string DistanceUnit => Own.Imperial ? "FT" : "M";
 
-    /// <summary>A speed in km/h as the player reads it.</summary>
-    public static float SpeedShown(float kmh) => Own.Imperial ? kmh * MphPerKmh : kmh;
-
     /// <summary>A distance in metres as the player reads it, whole.</summary>
     public static int DistanceShown(int metres) => Own.Imperial ? (int)(metres * (double)FeetPerMetre) : metres;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Overtake.Game;
 
 /// <summary>
@@ -25,9 +23,5 @@ public class UnitCaptions : Behaviour
     }
 
     /// <summary>The high-speed limit as the speedometer shows it: the first speed it reads above the limit, less one.</summary>
-    public static string HighSpeedLimitShown(bool imperial)
-    {
-        float kmh = PlayerMovement.HIGH_SPEED * InGameUIPage.SpeedShownFactor;
-        return ((int)MathF.Ceiling(imperial ? kmh * RaceSettings.MphPerKmh : kmh)).ToString(CultureInfo.InvariantCulture);
-    }
+    public static string HighSpeedLimitShown(bool imperial) => InGameUIPage.SpeedShown(PlayerMovement.HIGH_SPEED, imperial);
 }
