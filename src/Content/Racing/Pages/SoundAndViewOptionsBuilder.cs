@@ -32,13 +32,9 @@ internal static class SoundAndViewOptionsBuilder
     public static void Build(Transform card, CardFitsItsButtons fit, SoundManager sound)
     {
         var volumes = card.gameObject.AddComponent<VolumeSliders>();
-        volumes.onReleased.AddListener(sound, nameof(SoundManager.Click));
         (volumes.musicSlider, volumes.musicValueText) = VolumeRow(card, MusicSlider, MusicRowTop, RacingWidgets.Purple);
-        volumes.musicSlider.onValueChanged.AddListener(volumes.OnMusicVolumeChanged);
-        volumes.musicSlider.onReleased.AddListener(volumes.OnVolumeReleased);
         (volumes.effectsSlider, volumes.effectsValueText) = VolumeRow(card, EffectsSlider, EffectsRowTop, RacingWidgets.Teal);
-        volumes.effectsSlider.onValueChanged.AddListener(volumes.OnEffectsVolumeChanged);
-        volumes.effectsSlider.onReleased.AddListener(volumes.OnVolumeReleased);
+        WireVolumes(volumes, sound, nameof(SoundManager.Click));
 
         var view = card.gameObject.AddComponent<ViewOptions>();
         PopupsBuilder.RowLabel(card, "ViewLabel", "Units, camera", ViewRowTop - 8f);
