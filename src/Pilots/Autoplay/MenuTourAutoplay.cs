@@ -24,7 +24,7 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
         private readonly ScriptedInput _input = new();
         private readonly (float at, Action step)[] _steps;
         private int _next;
-        private Vector2? _release;
+        private bool _release;
         private int _taps, _missed;
         private readonly List<Overtake.Game.UIScreens> _pages = new();
         private KeyCode? _keyUp;
@@ -60,10 +60,10 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
         {
             if (Overtake.Game.UIManager.Instance is { } ui && (_pages.Count == 0 || _pages[^1] != ui.currPage))
                 _pages.Add(ui.currPage);
-            if (_release is { } at)
+            if (_release)
             {
-                _input.PointerUp(at);
-                _release = null;
+                _input.PointerUp();
+                _release = false;
                 return;
             }
             if (_keyUp is { } key)
@@ -84,17 +84,14 @@ public sealed class MenuTourAutoplay : IAutoplayPilot
 
         private void Tap(string name)
         {
-            var rect = GameObject.Find(name)?.GetComponent<RectTransform>();
-            if (rect is null)
+            if (!_input.PointerDownOn(name))
             {
                 _missed++;
                 Debug.LogWarning($"menu tour: {name} is not shown");
                 return;
             }
             _taps++;
-            var at = rect.GetScreenRect().center;
-            _input.PointerDown(at);
-            _release = at;
+            _release = true;
         }
     }
 }

@@ -19,7 +19,7 @@ internal static class DisplayOptionsBuilder
     public const float Height = 186f;
 
     /// <summary>Where the rows start: below the music and sound captions, canvas units from the card's top.</summary>
-    private const float RowsTop = -372f;
+    internal const float RowsTop = -372f;
 
     public static readonly string[] ScreenModes = ["Window", "Full screen"];
     public static readonly string[] FrameCapNames = ["30 FPS", "60 FPS", "120 FPS", "No cap"];
@@ -28,31 +28,20 @@ internal static class DisplayOptionsBuilder
     public static void Build(RacingParts parts, Transform card, CardFitsItsButtons fit)
     {
         var display = card.gameObject.AddComponent<DisplayOptions>();
-        Label(card, "ScreenLabel", "Screen", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, RowsTop - 8f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
+        PopupsBuilder.RowLabel(card, "ScreenLabel", "Screen", RowsTop - 8f);
         display.screenDropDown = PopupsBuilder.Dropdown(card, ScreenDropdown, ScreenModes, new Vector2(290f, RowsTop));
         display.screenDropDown.onValueChanged.AddListener(display.OnScreenChanged);
 
         float row = RowsTop - 78f;
-        Label(card, "FramesLabel", "Frames", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, row - 8f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
-        display.frameCapDropDown = Narrow(PopupsBuilder.Dropdown(card, FrameCapDropdown, FrameCapNames, new Vector2(290f, row)), 150f);
+        PopupsBuilder.RowLabel(card, "FramesLabel", "Frames", row - 8f);
+        display.frameCapDropDown = PopupsBuilder.Dropdown(card, FrameCapDropdown, FrameCapNames, new Vector2(290f, row), 150f);
         display.frameCapDropDown.onValueChanged.AddListener(display.OnFrameCapChanged);
-        display.vSyncDropDown = Narrow(PopupsBuilder.Dropdown(card, VSyncDropdown, VSyncNames, new Vector2(450f, row)), 200f);
+        display.vSyncDropDown = PopupsBuilder.Dropdown(card, VSyncDropdown, VSyncNames, new Vector2(450f, row), 200f);
         display.vSyncDropDown.onValueChanged.AddListener(display.OnVSyncChanged);
         Label(card, "FramesNote", "The shot game keeps its own 30 FPS: its wind is tuned to it.", 17, ScreenArt.Muted, TopLeft,
             new Vector2(48f, row - 66f), new Vector2(604f, 26f), TextAnchor.MiddleLeft);
 
         fit.shortHeight += Height;
         fit.tallHeight += Height;
-    }
-
-    /// <summary>A dropdown narrower than a row's, so two stand side by side (its caption leaves room for the arrow).</summary>
-    private static Dropdown Narrow(Dropdown dropdown, float width)
-    {
-        var rt = dropdown.GetComponent<RectTransform>()!;
-        rt.sizeDelta = new Vector2(width, rt.sizeDelta.Y);
-        var caption = dropdown.captionText!.GetComponent<RectTransform>()!;
-        caption.sizeDelta = new Vector2(width - 64f, caption.sizeDelta.Y);
-        caption.anchoredPosition = new Vector2(18f, 0f);
-        return dropdown;
     }
 }

@@ -11,12 +11,12 @@ internal static class GhostOptionBuilder
     public const float Height = 78f;
 
     /// <summary>Where the row sits: below the window rows, their note and the units and camera row, canvas units from the card's top.</summary>
-    private const float RowTop = -372f - DisplayOptionsBuilder.Height - SoundAndViewOptionsBuilder.Height;
+    private const float RowTop = DisplayOptionsBuilder.RowsTop - DisplayOptionsBuilder.Height - SoundAndViewOptionsBuilder.Height;
 
     public static void Build(RacingParts parts, Transform card, CardFitsItsButtons fit)
     {
         // Label and button line up with the rows above: the label at 48, the button where the dropdowns start and as wide.
-        Label(card, "GhostLabel", "Best run", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, RowTop - 14f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
+        PopupsBuilder.RowLabel(card, "GhostLabel", "Best run", RowTop - 14f);
         var button = RacingWidgets.Pill(card, RacingNames.Race.GhostButton, GhostSwitch.OnText, ScreenArt.Blue, TopLeft, new Vector2(290f, RowTop - 6f), new Vector2(360f, 56f), 24);
         var toggle = button.gameObject.AddComponent<GhostSwitch>();
         toggle.caption = button.transform.Find("Caption")!.GetComponent<Text>();

@@ -49,12 +49,12 @@ internal static class PopupsBuilder
         var card = RacingWidgets.TitledCard(panel, "Card", "SETTINGS", ScreenArt.Blue, new Vector2(700f, OptionsTallHeight), Vector2.Zero).transform;
         RacingWidgets.Close(card, popups, nameof(PopupsMan.OnClickBack));
 
-        Label(card, "ControlLabel", "Controls", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, -112f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
+        RowLabel(card, "ControlLabel", "Controls", -112f);
         var control = Dropdown(card, ControlDropdown, ControlModes, new Vector2(290f, -104f));
         control.onValueChanged.AddListener(popups.OnClickInputMode);
         popups.controlDropDown = control;
 
-        Label(card, "QualityLabel", "Graphics", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, -190f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
+        RowLabel(card, "QualityLabel", "Graphics", -190f);
         var quality = Dropdown(card, QualityDropdown, QualityNames, new Vector2(290f, -182f));
         quality.onValueChanged.AddListener(v =>
         {
@@ -156,6 +156,22 @@ internal static class PopupsBuilder
         c.Fill(Shapes.Line(new Vector2(18f, 18f), new Vector2(110f, 110f), 26f), Color.white);
         c.Fill(Shapes.Line(new Vector2(20f, 20f), new Vector2(108f, 108f), 16f), new Color(0.86f, 0.2f, 0.24f));
         return c.ToSprite("Off " + icon);
+    }
+
+    /// <summary>An options row's caption at the card's left; the row's control starts at 290.</summary>
+    internal static Text RowLabel(Transform card, string name, string text, float top) =>
+        Label(card, name, text, 24, ScreenArt.Muted, TopLeft, new Vector2(48f, top), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
+
+    /// <summary>A dropdown narrower than a row's, so two stand side by side (its caption leaves room for the arrow).</summary>
+    internal static Dropdown Dropdown(Transform card, string name, string[] options, Vector2 at, float width)
+    {
+        var dropdown = Dropdown(card, name, options, at);
+        var rt = dropdown.GetComponent<RectTransform>()!;
+        rt.sizeDelta = new Vector2(width, rt.sizeDelta.Y);
+        var caption = dropdown.captionText!.GetComponent<RectTransform>()!;
+        caption.sizeDelta = new Vector2(width - 64f, caption.sizeDelta.Y);
+        caption.anchoredPosition = new Vector2(18f, 0f);
+        return dropdown;
     }
 
     internal static Dropdown Dropdown(Transform card, string name, string[] options, Vector2 at)

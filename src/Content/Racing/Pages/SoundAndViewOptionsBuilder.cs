@@ -23,7 +23,7 @@ internal static class SoundAndViewOptionsBuilder
     public const float Height = 80f;
 
     /// <summary>Where the view row starts: below the window rows and their note.</summary>
-    private const float ViewRowTop = -372f - DisplayOptionsBuilder.Height;
+    private const float ViewRowTop = DisplayOptionsBuilder.RowsTop - DisplayOptionsBuilder.Height;
 
     // One word each: the distance follows the speed (metres with km/h, feet with mph), and "km/h, m" ran under the arrow.
     public static readonly string[] UnitNames = ["km/h", "mph"];
@@ -32,19 +32,15 @@ internal static class SoundAndViewOptionsBuilder
     public static void Build(Transform card, CardFitsItsButtons fit, SoundManager sound)
     {
         var volumes = card.gameObject.AddComponent<VolumeSliders>();
-        volumes.onReleased.AddListener(sound, nameof(SoundManager.Click));
         (volumes.musicSlider, volumes.musicValueText) = VolumeRow(card, MusicSlider, MusicRowTop, RacingWidgets.Purple);
-        volumes.musicSlider.onValueChanged.AddListener(volumes.OnMusicVolumeChanged);
-        volumes.musicSlider.onReleased.AddListener(volumes.OnVolumeReleased);
         (volumes.effectsSlider, volumes.effectsValueText) = VolumeRow(card, EffectsSlider, EffectsRowTop, RacingWidgets.Teal);
-        volumes.effectsSlider.onValueChanged.AddListener(volumes.OnEffectsVolumeChanged);
-        volumes.effectsSlider.onReleased.AddListener(volumes.OnVolumeReleased);
+        WireVolumes(volumes, sound, nameof(SoundManager.Click));
 
         var view = card.gameObject.AddComponent<ViewOptions>();
-        Label(card, "ViewLabel", "Units, camera", 24, ScreenArt.Muted, TopLeft, new Vector2(48f, ViewRowTop - 8f), new Vector2(220f, 34f), TextAnchor.MiddleLeft);
-        view.unitsDropDown = Narrow(PopupsBuilder.Dropdown(card, UnitsDropdown, UnitNames, new Vector2(290f, ViewRowTop)), 150f);
+        PopupsBuilder.RowLabel(card, "ViewLabel", "Units, camera", ViewRowTop - 8f);
+        view.unitsDropDown = PopupsBuilder.Dropdown(card, UnitsDropdown, UnitNames, new Vector2(290f, ViewRowTop), 150f);
         view.unitsDropDown.onValueChanged.AddListener(view.OnUnitsChanged);
-        view.cameraDropDown = Narrow(PopupsBuilder.Dropdown(card, CameraDropdown, CameraNames, new Vector2(450f, ViewRowTop)), 200f);
+        view.cameraDropDown = PopupsBuilder.Dropdown(card, CameraDropdown, CameraNames, new Vector2(450f, ViewRowTop), 200f);
         view.cameraDropDown.onValueChanged.AddListener(view.OnCameraChanged);
 
         fit.shortHeight += Height;
@@ -57,16 +53,5 @@ internal static class SoundAndViewOptionsBuilder
         var slider = PercentSlider(card, name, new Vector2(290f, top - 14f), 260f, colour);
         var value = Label(card, name + "Value", "100 %", 22, ScreenArt.Ink, TopLeft, new Vector2(566f, top - 9f), new Vector2(86f, 34f), TextAnchor.MiddleRight);
         return (slider, value);
-    }
-
-    /// <summary>A dropdown narrower than a row's, so two stand side by side (its caption leaves room for the arrow).</summary>
-    private static Dropdown Narrow(Dropdown dropdown, float width)
-    {
-        var rt = dropdown.GetComponent<RectTransform>()!;
-        rt.sizeDelta = new Vector2(width, rt.sizeDelta.Y);
-        var caption = dropdown.captionText!.GetComponent<RectTransform>()!;
-        caption.sizeDelta = new Vector2(width - 64f, caption.sizeDelta.Y);
-        caption.anchoredPosition = new Vector2(18f, 0f);
-        return dropdown;
     }
 }

@@ -255,13 +255,9 @@ public static class ShotScreens
     private static void VolumeRows(Transform card, ShotUIManager ui)
     {
         var volumes = card.gameObject.AddComponent<Overtake.Game.VolumeSliders>();
-        volumes.onReleased.AddListener(ui, nameof(ShotUIManager.ButtonClickSound));
         (volumes.musicSlider, volumes.musicValueText) = VolumeRow(card, MusicVolumeSlider, "Music", new Vector2(0f, -40f), ScreenArt.Blue);
-        volumes.musicSlider.onValueChanged.AddListener(volumes.OnMusicVolumeChanged);
-        volumes.musicSlider.onReleased.AddListener(volumes.OnVolumeReleased);
         (volumes.effectsSlider, volumes.effectsValueText) = VolumeRow(card, EffectsVolumeSlider, "Effects", new Vector2(0f, -100f), ScreenArt.Green);
-        volumes.effectsSlider.onValueChanged.AddListener(volumes.OnEffectsVolumeChanged);
-        volumes.effectsSlider.onReleased.AddListener(volumes.OnVolumeReleased);
+        WireVolumes(volumes, ui, nameof(ShotUIManager.ButtonClickSound));
     }
 
     private static (Slider slider, Text value) VolumeRow(Transform card, string name, string caption, Vector2 at, Color colour)

@@ -207,5 +207,18 @@ internal static class Widgets
         return slider;
     }
 
+    /// <summary>
+    /// Wires an options card's volume sliders, once its two rows are set: each slider moves its
+    /// volume, a release keeps it and clicks through <paramref name="clickTarget"/>.
+    /// </summary>
+    public static void WireVolumes(Overtake.Game.VolumeSliders volumes, Object clickTarget, string clickMethod)
+    {
+        volumes.onReleased.AddListener(clickTarget, clickMethod);
+        volumes.musicSlider!.onValueChanged.AddListener(volumes.OnMusicVolumeChanged);
+        volumes.musicSlider.onReleased.AddListener(volumes.OnVolumeReleased);
+        volumes.effectsSlider!.onValueChanged.AddListener(volumes.OnEffectsVolumeChanged);
+        volumes.effectsSlider.onReleased.AddListener(volumes.OnVolumeReleased);
+    }
+
     public static Color Darker(Color c) => new(c.r * 0.72f, c.g * 0.72f, c.b * 0.72f, c.a);
 }

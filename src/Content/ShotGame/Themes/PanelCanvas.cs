@@ -112,18 +112,7 @@ internal sealed class PanelCanvas
         int steps;
         lock (_steps)
             steps = _steps.Count;
-        var texture = Texture2D.CreateDeferred(width, height, () => Painted(steps, rgba =>
-        {
-            var pixels = new Color32[width * height];
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                float a = rgba[i * 4 + 3];
-                pixels[i] = a <= 0f
-                    ? new Color32(0, 0, 0, 0)
-                    : (Color32)new Color(rgba[i * 4] / a, rgba[i * 4 + 1] / a, rgba[i * 4 + 2] / a, a);
-            }
-            return pixels;
-        }));
+        var texture = Texture2D.CreateDeferred(width, height, () => Painted(steps, PixelCanvas.StraightPixels));
         texture.name = name;
         PixelCanvas.PaintedAhead(texture);
         return Sprite.Create(texture, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit);

@@ -128,16 +128,22 @@ public sealed class PixelCanvas
             }
             while (_painted < steps)
                 _steps[_painted++]();
-            var pixels = new Color32[width * height];
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                float a = _rgba[i * 4 + 3];
-                pixels[i] = a <= 0f
-                    ? new Color32(0, 0, 0, 0)
-                    : (Color32)new Color(_rgba[i * 4] / a, _rgba[i * 4 + 1] / a, _rgba[i * 4 + 2] / a, a);
-            }
-            return pixels;
+            return StraightPixels(_rgba);
         }
+    }
+
+    /// <summary>Premultiplied RGBA floats, four to a pixel, as straight-alpha pixels (clear where nothing is painted).</summary>
+    internal static Color32[] StraightPixels(float[] rgba)
+    {
+        var pixels = new Color32[rgba.Length / 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            float a = rgba[i * 4 + 3];
+            pixels[i] = a <= 0f
+                ? new Color32(0, 0, 0, 0)
+                : (Color32)new Color(rgba[i * 4] / a, rgba[i * 4 + 1] / a, rgba[i * 4 + 2] / a, a);
+        }
+        return pixels;
     }
 
     /// <summary>A texture of the canvas as painted so far (later steps do not reach it), painted when first read.</summary>
