@@ -62,4 +62,15 @@ public abstract class ScriptedPagesFixture : IDisposable
         }
         Step(3);
     }
+
+    /// <summary>From the loader to the racing landing page, the day's bonus collected if it is offered first.</summary>
+    protected void OpenTheLandingPage()
+    {
+        LoadTheRacingScene();
+        if (GameObject.Find("CollectButton") is not null)
+            Tap("CollectButton");
+    }
+
+    /// <summary>The text a dropdown shows for its chosen item.</summary>
+    protected static string Caption(string dropdown) => Shown(dropdown).GetComponent<Dropdown>()!.captionText!.text;
 }

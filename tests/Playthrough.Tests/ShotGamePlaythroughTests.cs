@@ -7,47 +7,8 @@ using Quarto;
 namespace Overtake.Playthrough.Tests;
 
 /// <summary>The shot game played headless through its buttons and the pointer, from the menu to a restarted game.</summary>
-public sealed class ShotGamePlaythroughTests : IDisposable
+public sealed class ShotGamePlaythroughTests : ShotGameFixture
 {
-    private readonly LogCapture _log;
-    private readonly EngineHost _host;
-    private readonly ShotAutopilot _pilot;
-
-    public ShotGamePlaythroughTests()
-    {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        _host = new EngineHost(new EngineHostOptions { Seed = 1 });
-        SceneManager.SetBuildList([SceneDefinition.Simple(GameScenes.Loader, () => { }), Overtake.Content.Racing.RacingScene.Definition, ShotGameScene.Definition]);
-        _host.LoadScene(1);
-        var pilot = new GameObject("Pilot");
-        Object.DontDestroyOnLoad(pilot);
-        _pilot = pilot.AddComponent<ShotAutopilot>();
-        _pilot.enabled = false;
-    }
-
-    private ScriptedInput Pointer => _pilot.Input;
-
-    private void Step(int frames = 1) => _host.RunFrames(frames);
-
-    private void StepUntil(Func<bool> done, double seconds, string what)
-    {
-        for (int i = 0; i < seconds * 60 && !done(); i++)
-            Step();
-        var b = GameManager.Instance?.playerController;
-        Assert.True(done(), $"{what}: not reached within {seconds} s; shots {_pilot.shots} state {GameManager.Instance?.GameState} strokes {b?.hitcount} drag {b?.canDrag} hit {b?.canHit} at {b?.transform.position} t {Time.time}");
-    }
-
-    private void Tap(string button)
-    {
-        var rect = GameObject.Find(button)!.GetComponent<RectTransform>()!;
-        var at = rect.GetScreenRect().center;
-        Pointer.PointerDown(at);
-        Step();
-        Pointer.PointerUp(at);
-        Step(2);
-    }
-
     [Fact]
     public void FromTheMenuToAHoleToGameOverAndARestartWithoutTheStartScreen()
     {
@@ -68,11 +29,11 @@ public sealed class ShotGamePlaythroughTests : IDisposable
         var g1 = GameObject.FindWithTag("Ground1")!.GetComponent<PlaneGen1>()!;
         var g2 = GameObject.FindWithTag("Ground2")!.GetComponent<PlaneGen2>()!;
 
-        _pilot.enabled = true;
+        Pilot.enabled = true;
         StepUntil(() => ScoreManager.Instance!.Score == 1, 60, $"a hole credited");
 
-        _pilot.enabled = false;
-        Assert.Equal(gm.numberOfStroke - _pilot.shots + gm.strokeAdd, ball.hitcount);
+        Pilot.enabled = false;
+        Assert.Equal(gm.numberOfStroke - Pilot.shots + gm.strokeAdd, ball.hitcount);
         Assert.Equal(1, grounds.currentGround);
         var rim = g2.transform.TransformPoint(g2.vertices[g2.startHolePoint]);
         var first = g1.transform.TransformPoint(g1.vertices[0]);
@@ -104,15 +65,6 @@ public sealed class ShotGamePlaythroughTests : IDisposable
         Assert.Equal(1, ScoreManager.Instance.HighScore);
         Assert.Equal(GameManager.Instance.numberOfStroke, GameManager.Instance.playerController!.hitcount);
         Assert.Equal(2, GameManager.GameCount);
-        Assert.Empty(_log.Errors);
-    }
-
-    public void Dispose()
-    {
-        foreach (var t in Object.FindObjectsOfType<Transform>(includeInactive: true))
-            if (t && t.parent is null)
-                Object.DestroyImmediate(t.gameObject);
-        _host.Dispose();
-        _log.Dispose();
+        Assert.Empty(Log.Errors);
     }
 }

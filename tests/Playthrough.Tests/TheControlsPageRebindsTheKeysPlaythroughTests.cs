@@ -15,9 +15,7 @@ public sealed class TheControlsPageRebindsTheKeysPlaythroughTests : ScriptedPage
     [Fact]
     public void KeysAreReboundSwappedKeptAndReset()
     {
-        LoadTheRacingScene(() => { });
-        if (GameObject.Find("CollectButton") is not null)
-            Tap("CollectButton");
+        OpenTheLandingPage();
         Tap("OptionsButton");
         Tap("KeysButton");
         Assert.Equal("Space", KeyCaption(4));

@@ -13,9 +13,7 @@ public sealed class TheGhostSwitchPlaythroughTests : ScriptedPagesFixture
     [Fact]
     public void ATapSwitchesTheGhostOffAndItStaysOff()
     {
-        LoadTheRacingScene(() => { });
-        if (GameObject.Find("CollectButton") is not null)
-            Tap("CollectButton");
+        OpenTheLandingPage();
 
         Tap("OptionsButton");
         Assert.Equal(GhostSwitch.OnText, Caption());

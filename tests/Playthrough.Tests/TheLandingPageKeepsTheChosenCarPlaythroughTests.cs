@@ -14,9 +14,7 @@ public sealed class TheLandingPageKeepsTheChosenCarPlaythroughTests : ScriptedPa
     [Fact]
     public void TheDressedCarIsStillShownAfterTheShotGamesHomeButton()
     {
-        LoadTheRacingScene();
-        if (GameObject.Find("CollectButton") is not null)
-            Tap("CollectButton");
+        OpenTheLandingPage();
 
         Tap("PlayButton");
         Host.RunSeconds(0.6);

@@ -11,9 +11,7 @@ public sealed class TheMenusGoOnWhileThePlayerIsAwayPlaythroughTests : ScriptedP
     [Fact]
     public void NoPopupOpensOnTheLandingPage()
     {
-        LoadTheRacingScene(() => { });
-        if (GameObject.Find("CollectButton") is not null)
-            Tap("CollectButton");
+        OpenTheLandingPage();
         var page = UIManager.Instance!.currPage;
         Host.NotifyFocus(false);
         Step(10);

@@ -15,9 +15,7 @@ public sealed class TheOptionsVolumeAndViewRowsPlaythroughTests : ScriptedPagesF
     [Fact]
     public void ChoicesAreKeptAndShownAgain()
     {
-        LoadTheRacingScene(() => { });
-        if (GameObject.Find("CollectButton") is not null)
-            Tap("CollectButton");
+        OpenTheLandingPage();
         Tap("OptionsButton");
         Assert.Equal(("100 %", "100 %"), (Text("MusicVolumeSliderValue"), Text("EffectsVolumeSliderValue")));
         Assert.Equal("km/h", Caption("UnitsDropdown"));
@@ -60,6 +58,4 @@ public sealed class TheOptionsVolumeAndViewRowsPlaythroughTests : ScriptedPagesF
     }
 
     private static string Text(string name) => Shown(name).GetComponent<Text>()!.text;
-
-    private static string Caption(string dropdown) => Shown(dropdown).GetComponent<Dropdown>()!.captionText!.text;
 }

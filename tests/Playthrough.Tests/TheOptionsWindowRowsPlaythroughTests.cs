@@ -14,9 +14,7 @@ public sealed class TheOptionsWindowRowsPlaythroughTests : ScriptedPagesFixture
     [Fact]
     public void ChoicesAreStoredAndShown()
     {
-        LoadTheRacingScene(() => { });
-        if (GameObject.Find("CollectButton") is not null)
-            Tap("CollectButton");
+        OpenTheLandingPage();
         Assert.Equal(60, Application.targetFrameRate);
 
         Tap("OptionsButton");
@@ -54,6 +52,4 @@ public sealed class TheOptionsWindowRowsPlaythroughTests : ScriptedPagesFixture
         Step();
         Assert.Equal("Full screen", Caption("ScreenDropdown"));
     }
-
-    private static string Caption(string dropdown) => Shown(dropdown).GetComponent<Dropdown>()!.captionText!.text;
 }

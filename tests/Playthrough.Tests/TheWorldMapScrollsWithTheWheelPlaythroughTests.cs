@@ -12,9 +12,7 @@ public sealed class TheWorldMapScrollsWithTheWheelPlaythroughTests : ScriptedPag
     [InlineData("World2")]
     public void AWheelTurnOverACardMovesTheRow(string over)
     {
-        LoadTheRacingScene();
-        if (GameObject.Find("CollectButton") is not null)
-            Tap("CollectButton");
+        OpenTheLandingPage();
         Tap("PlayButton");
         Step(40);
         Tap("NextButton");

@@ -5,20 +5,8 @@ namespace Overtake.Engine.Tests.Audio;
 /// to the device, a muted source stays silent whatever they say, and they are kept in the
 /// settings store under their own keys, a bad stored value falling back to full volume with one warning.
 /// </summary>
-public sealed class TheVolumesScaleTheirGroupsAndAreKept : IDisposable
+public sealed class TheVolumesScaleTheirGroupsAndAreKept() : Overtake.Testing.StoredSettingsFixture("volumes")
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "overtake-volumes-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture _log;
-
-    public TheVolumesScaleTheirGroupsAndAreKept()
-    {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        Directory.CreateDirectory(_dir);
-    }
-
-    private EngineHost Start() => new(new EngineHostOptions { DataDirectory = _dir, Seed = 1 });
-
     private static AudioSource Playing(string name, AudioGroup group, float volume)
     {
         var s = new GameObject(name).AddComponent<AudioSource>();
@@ -83,7 +71,7 @@ public sealed class TheVolumesScaleTheirGroupsAndAreKept : IDisposable
             // The switches' keys are not the volumes'.
             Assert.False(PlayerPrefs.HasKey("sm_mu"));
         }
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Log.Warnings);
     }
 
     public static TheoryData<string, string, int, int, string[]> Stored => new()
@@ -100,29 +88,9 @@ public sealed class TheVolumesScaleTheirGroupsAndAreKept : IDisposable
     [MemberData(nameof(Stored))]
     public void StoredVolumesAreReadOrFallBackWithOneWarning(string why, string json, int music, int effects, string[] named)
     {
-        File.WriteAllText(Path.Combine(_dir, "prefs.json"), json);
+        StoreSettingsFile(json);
         using (Start())
             Assert.True((music, effects) == (SoundVolumes.music, SoundVolumes.effects), $"{why}: read {SoundVolumes.music}, {SoundVolumes.effects}");
-        var warnings = _log.Warnings.Where(w => w.Contains("sound volumes", StringComparison.Ordinal)).ToList();
-        if (named.Length == 0)
-        {
-            Assert.Empty(warnings);
-            return;
-        }
-        var warning = Assert.Single(warnings);
-        foreach (var name in named)
-            Assert.Contains(name, warning);
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
+        AssertOneWarningNaming("sound volumes", named);
     }
 }

@@ -5,20 +5,8 @@ namespace Overtake.Engine.Tests.Platform;
 /// was left comes back at the next start, and a stored value the window cannot take is replaced
 /// by its default with one warning for all of them.
 /// </summary>
-public sealed class TheWindowSettingsAreKeptAndCheckedOnReading : IDisposable
+public sealed class TheWindowSettingsAreKeptAndCheckedOnReading() : Overtake.Testing.StoredSettingsFixture("window")
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "overtake-window-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture _log;
-
-    public TheWindowSettingsAreKeptAndCheckedOnReading()
-    {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        Directory.CreateDirectory(_dir);
-    }
-
-    private EngineHost Start() => new(new EngineHostOptions { DataDirectory = _dir, Seed = 1 });
-
     public sealed record Read(WindowPlacement Placement, bool FullScreen, bool VSync, int FrameCap);
 
     private static readonly WindowPlacement Default = WindowSettings.DefaultPlacement;
@@ -44,7 +32,7 @@ public sealed class TheWindowSettingsAreKeptAndCheckedOnReading : IDisposable
     [MemberData(nameof(StoredValues))]
     public void StoredValuesAreReadBackOrFallBackWithOneWarning(string why, string json, Read expected, string[] named)
     {
-        File.WriteAllText(Path.Combine(_dir, "prefs.json"), json);
+        StoreSettingsFile(json);
         using (Start())
         {
             var read = new Read(WindowSettings.placement, WindowSettings.fullScreen, WindowSettings.vSync, WindowSettings.frameCap);
@@ -52,15 +40,7 @@ public sealed class TheWindowSettingsAreKeptAndCheckedOnReading : IDisposable
             // Asked again, nothing is read or said again.
             _ = WindowSettings.placement;
         }
-        var warnings = _log.Warnings.Where(w => w.Contains("window settings", StringComparison.Ordinal)).ToList();
-        if (named.Length == 0)
-        {
-            Assert.Empty(warnings);
-            return;
-        }
-        var warning = Assert.Single(warnings);
-        foreach (var name in named)
-            Assert.Contains(name, warning);
+        AssertOneWarningNaming("window settings", named);
     }
 
     [Fact]
@@ -83,7 +63,7 @@ public sealed class TheWindowSettingsAreKeptAndCheckedOnReading : IDisposable
         }
         using (Start())
             Assert.Equal(new WindowPlacement(800, 450, 12, 34), WindowSettings.placement);
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Log.Warnings);
     }
 
     [Theory]
@@ -109,17 +89,5 @@ public sealed class TheWindowSettingsAreKeptAndCheckedOnReading : IDisposable
         public override int ScreenHeight => 480;
 
         public FrameView Frame => View;
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -5,20 +5,8 @@ namespace Overtake.Game.Tests.Racing.Flow;
 /// when a key is taken from another action (never doubled), go back with "Reset to defaults", and a
 /// stored binding that cannot be read falls back to its default with one warning.
 /// </summary>
-public sealed class KeyBindingsAreKeptSwappedAndChecked : IDisposable
+public sealed class KeyBindingsAreKeptSwappedAndChecked() : Overtake.Testing.StoredSettingsFixture("keys")
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "overtake-keys-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture _log;
-
-    public KeyBindingsAreKeptSwappedAndChecked()
-    {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        Directory.CreateDirectory(_dir);
-    }
-
-    private EngineHost Start() => new(new EngineHostOptions { DataDirectory = _dir, Seed = 1 });
-
     private static KeyCode[] All() => Enumerable.Range(0, KeyBindings.Count).Select(i => KeyBindings.Key((RaceAction)i)).ToArray();
 
     [Fact]
@@ -44,7 +32,7 @@ public sealed class KeyBindingsAreKeptSwappedAndChecked : IDisposable
         }
         using (Start())
             Assert.Equal(KeyBindings.Defaults, All());
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(Log.Warnings);
     }
 
     [Theory]
@@ -76,33 +64,13 @@ public sealed class KeyBindingsAreKeptSwappedAndChecked : IDisposable
     [MemberData(nameof(Stored))]
     public void StoredBindingsAreReadOrFallBackWithOneWarning(string why, string json, KeyCode nitro, KeyCode camera, string[] named)
     {
-        File.WriteAllText(Path.Combine(_dir, "prefs.json"), json);
+        StoreSettingsFile(json);
         using (Start())
         {
             Assert.True((nitro, camera) == (KeyBindings.Key(RaceAction.Nitro), KeyBindings.Key(RaceAction.NextCamera)),
                 $"{why}: read {KeyBindings.Key(RaceAction.Nitro)}, {KeyBindings.Key(RaceAction.NextCamera)}");
             _ = KeyBindings.Key(RaceAction.Pause);
         }
-        var warnings = _log.Warnings.Where(w => w.Contains("key bindings", StringComparison.Ordinal)).ToList();
-        if (named.Length == 0)
-        {
-            Assert.Empty(warnings);
-            return;
-        }
-        var warning = Assert.Single(warnings);
-        foreach (var name in named)
-            Assert.Contains(name, warning);
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
+        AssertOneWarningNaming("key bindings", named);
     }
 }

@@ -4,20 +4,8 @@ namespace Overtake.Game.Tests.Racing.Flow;
 /// The units and the camera's motion come back from the settings store at the next start; a
 /// stored value that is neither 0 nor 1 is replaced by its default with one warning for both.
 /// </summary>
-public sealed class TheRaceSettingsAreKeptAndCheckedOnReading : IDisposable
+public sealed class TheRaceSettingsAreKeptAndCheckedOnReading() : Overtake.Testing.StoredSettingsFixture("race-settings")
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "overtake-race-settings-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture _log;
-
-    public TheRaceSettingsAreKeptAndCheckedOnReading()
-    {
-        Debug.WriteToOutput = false;
-        _log = Debug.StartCapture();
-        Directory.CreateDirectory(_dir);
-    }
-
-    private EngineHost Start() => new(new EngineHostOptions { DataDirectory = _dir, Seed = 1 });
-
     public static TheoryData<string, string, bool, bool, string[]> Stored => new()
     {
         { "nothing stored: km/h and the camera's swing", "{}", false, true, [] },
@@ -30,21 +18,13 @@ public sealed class TheRaceSettingsAreKeptAndCheckedOnReading : IDisposable
     [MemberData(nameof(Stored))]
     public void StoredChoicesAreReadOrFallBackWithOneWarning(string why, string json, bool imperial, bool shake, string[] named)
     {
-        File.WriteAllText(Path.Combine(_dir, "prefs.json"), json);
+        StoreSettingsFile(json);
         using (Start())
         {
             Assert.True((imperial, shake) == (RaceSettings.imperial, RaceSettings.cameraShake), $"{why}: read {RaceSettings.imperial}, {RaceSettings.cameraShake}");
             _ = RaceSettings.imperial;
         }
-        var warnings = _log.Warnings.Where(w => w.Contains("race settings", StringComparison.Ordinal)).ToList();
-        if (named.Length == 0)
-        {
-            Assert.Empty(warnings);
-            return;
-        }
-        var warning = Assert.Single(warnings);
-        foreach (var name in named)
-            Assert.Contains(name, warning);
+        AssertOneWarningNaming("race settings", named);
     }
 
     [Fact]
@@ -58,18 +38,6 @@ public sealed class TheRaceSettingsAreKeptAndCheckedOnReading : IDisposable
         }
         using (Start())
             Assert.Equal((true, false), (RaceSettings.imperial, RaceSettings.cameraShake));
-        Assert.Empty(_log.Warnings);
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
+        Assert.Empty(Log.Warnings);
     }
 }
