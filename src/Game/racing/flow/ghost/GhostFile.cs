@@ -43,10 +43,7 @@ public static class GhostFile
         run.WriteTo(bytes);
         try
         {
-            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
-                Directory.CreateDirectory(folder);
-            if (FileKinds.Of(path, out _) is FileKind.Folder or FileKind.Special)
-                throw new IOException("a folder or a special file is in the way");
+            // The writer makes the folder and refuses a folder or special file in the way.
             AtomicFile.Write(path, bytes);
             return true;
         }
