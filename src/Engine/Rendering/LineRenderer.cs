@@ -33,7 +33,6 @@ public sealed class LineRenderer : Renderer, IOriginShiftListener
         set => colorGradient.SetTwoColors(startColor, value);
     }
 
-    /// <summary>Number of points; growing keeps the old ones and adds points at the origin.</summary>
     /// <summary>Points in world space move with the world; local ones follow their transform.</summary>
     void IOriginShiftListener.OnOriginShift(Vector3 offset)
     {
@@ -43,6 +42,7 @@ public sealed class LineRenderer : Renderer, IOriginShiftListener
             _positions[i] += offset;
     }
 
+    /// <summary>Number of points; growing keeps the old ones and adds points at the origin.</summary>
     public int positionCount
     {
         get => _positionCount;
