@@ -429,10 +429,23 @@ public sealed class EngineHost : IDisposable
             CollectLive(child.gameObject, hook, into);
     }
 
+    /// <summary>
+    /// Closes every subsystem, then stops being current. A subsystem that throws while closing is
+    /// logged and the rest still close: a host left current would refuse every later host.
+    /// </summary>
     public void Dispose()
     {
         foreach (var s in _subsystems)
-            s.Dispose();
+        {
+            try
+            {
+                s.Dispose();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
         _subsystems.Clear();
         Routines.Clear();
         Invokes.Clear();
