@@ -36,7 +36,6 @@ public sealed class EngineHost : IDisposable
     internal readonly SceneManager.State Scenes = new();
     internal readonly PrefsStore Prefs;
 
-
     /// <summary>
     /// Whether hosts made from now on are current only on the thread that made them instead
     /// of in the whole process. Test assemblies set it once, before any host, so their classes
@@ -395,7 +394,7 @@ public sealed class EngineHost : IDisposable
 
     public void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Tells behaviours the application quits, then saves the settings. Runs once.</summary>
+    /// <summary>Tells behaviours the application quits, then saves this host's settings, whatever a quit handler threw. Runs once.</summary>
     public void Quit()
     {
         if (_quitDone)
@@ -403,8 +402,8 @@ public sealed class EngineHost : IDisposable
         _quitDone = true;
         _quitRequested = true;
         ForEachLive(BehaviourHooks.OnApplicationQuit, static b => b.OnApplicationQuit());
-        Application.RaiseQuitting();
-        PlayerPrefs.Save();
+        Application.RaiseQuitting(this);
+        Prefs.Save();
     }
 
     private void ForEachLive(BehaviourHooks hook, Action<Behaviour> call)
@@ -430,10 +429,23 @@ public sealed class EngineHost : IDisposable
             CollectLive(child.gameObject, hook, into);
     }
 
+    /// <summary>
+    /// Closes every subsystem, then stops being current. A subsystem that throws while closing is
+    /// logged and the rest still close: a host left current would refuse every later host.
+    /// </summary>
     public void Dispose()
     {
         foreach (var s in _subsystems)
-            s.Dispose();
+        {
+            try
+            {
+                s.Dispose();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
         _subsystems.Clear();
         Routines.Clear();
         Invokes.Clear();

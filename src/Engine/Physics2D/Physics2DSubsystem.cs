@@ -139,6 +139,24 @@ internal sealed class Physics2DSubsystem : PhysicsStep<Rigidbody2D, Collider2D, 
         return true;
     }
 
+    /// <summary>
+    /// The roots have moved: every body and every static collider is put at its transform now,
+    /// so that a query before the next step meets them where they are.
+    /// </summary>
+    protected internal override void ShiftOrigin(Vector3 offset)
+    {
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            var rb = Bodies[i];
+            var t = rb.transform;
+            rb.Body!.SetPose(XY(t.position), AngleOf(t.rotation));
+            rb.SyncedPosition = t.position;
+            rb.SyncedRotation = t.rotation;
+        }
+        for (int i = 0; i < Statics.Count; i++)
+            SyncStatic(Statics[i]);
+    }
+
     protected override void BeforeStep(Rigidbody2D rb, float dt)
     {
         var body = rb.Body!;

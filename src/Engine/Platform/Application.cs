@@ -53,5 +53,21 @@ public static class Application
         remove => s_quitting.Value -= value;
     }
 
-    internal static void RaiseQuitting() => s_quitting.Value?.Invoke();
+    /// <summary>Calls every handler of <paramref name="host"/>'s <see cref="quitting"/>; one that throws is logged and the rest still run.</summary>
+    internal static void RaiseQuitting(EngineHost host)
+    {
+        if (s_quitting.Of(host) is not { } handlers)
+            return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
 }

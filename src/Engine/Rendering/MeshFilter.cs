@@ -5,33 +5,25 @@ public sealed class MeshFilter : Component
 {
     public Mesh? sharedMesh;
 
-    [NonSerialized] private bool _ownsMesh;
+    /// <summary>The mesh this filter made or was given as its own; a shared one put in its place later is not.</summary>
+    [NonSerialized] private Mesh? _ownMesh;
 
     /// <summary>
     /// This filter's own mesh: a new empty mesh when there is none, a copy of the shared one on
-    /// the first read otherwise, so editing it leaves the other users of that mesh alone.
+    /// the first read otherwise, so editing it leaves the other users of that mesh alone. Setting
+    /// <see cref="sharedMesh"/> afterwards shares again, and the next read copies that one.
     /// </summary>
     public Mesh mesh
     {
         get
         {
             if (sharedMesh is null)
-            {
-                sharedMesh = new Mesh();
-                _ownsMesh = true;
-            }
-            else if (!_ownsMesh)
-            {
-                sharedMesh = Copy(sharedMesh);
-                _ownsMesh = true;
-            }
+                _ownMesh = sharedMesh = new Mesh();
+            else if (!ReferenceEquals(sharedMesh, _ownMesh))
+                _ownMesh = sharedMesh = Copy(sharedMesh);
             return sharedMesh;
         }
-        set
-        {
-            sharedMesh = value;
-            _ownsMesh = true;
-        }
+        set => _ownMesh = sharedMesh = value;
     }
 
     private static Mesh Copy(Mesh source)

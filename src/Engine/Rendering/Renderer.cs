@@ -17,28 +17,23 @@ public abstract class Renderer : Behaviour
     /// <summary>The current quality level draws this renderer.</summary>
     public bool isDrawnAtCurrentQuality => minimumQualityLevel <= QualitySettings.GetQualityLevel();
 
-    [NonSerialized] private bool _ownsMaterial;
+    /// <summary>The material this renderer made or was given as its own; a shared one put in its place later is not.</summary>
+    [NonSerialized] private Material? _ownMaterial;
 
     /// <summary>
     /// This renderer's own material: the first read copies the shared one (or makes a new one),
-    /// so changing it leaves the other renderers of that material alone.
+    /// so changing it leaves the other renderers of that material alone. Setting
+    /// <see cref="sharedMaterial"/> afterwards shares again, and the next read copies that one.
     /// </summary>
     public Material material
     {
         get
         {
-            if (!_ownsMaterial || sharedMaterial is null)
-            {
-                sharedMaterial = sharedMaterial is null ? new Material(DefaultMaterialName) : new Material(sharedMaterial) { name = sharedMaterial.name + " (Instance)" };
-                _ownsMaterial = true;
-            }
+            if (sharedMaterial is null || !ReferenceEquals(sharedMaterial, _ownMaterial))
+                _ownMaterial = sharedMaterial = sharedMaterial is null ? new Material(DefaultMaterialName) : new Material(sharedMaterial) { name = sharedMaterial.name + " (Instance)" };
             return sharedMaterial;
         }
-        set
-        {
-            sharedMaterial = value;
-            _ownsMaterial = true;
-        }
+        set => _ownMaterial = sharedMaterial = value;
     }
 
     private protected virtual string DefaultMaterialName => "Default-Material";

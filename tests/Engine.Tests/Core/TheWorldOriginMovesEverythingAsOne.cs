@@ -67,6 +67,33 @@ public sealed class TheWorldOriginMovesEverythingAsOne : PhysicsFixture
     }
 
     [Fact]
+    public void BodiesAndStaticCollidersIn2DAreWhereTheirObjectsAreBeforeTheNextStep()
+    {
+        var shift = new Vector3(-1000f, 0f, 0f);
+        var wallObject = new GameObject("wall 2D");
+        wallObject.transform.position = new Vector3(1010f, 0f, 0f);
+        wallObject.AddComponent<BoxCollider2D>().size = new Vector2(1f, 4f);
+        var ballObject = new GameObject("ball 2D");
+        ballObject.transform.position = new Vector3(1000f, 0f, 0f);
+        ballObject.AddComponent<CircleCollider2D>().radius = 0.5f;
+        var ball = ballObject.AddComponent<Rigidbody2D>();
+        ball.gravityScale = 0f;
+        StepFixed();
+
+        WorldOrigin.Shift(shift);
+
+        var cases = new (string what, Vector2 from, Vector2 to, GameObject? expected)[]
+        {
+            ("the ball where it now is", new Vector2(-3f, 0f), new Vector2(-0.3f, 0f), ballObject),
+            ("the wall where it now is", new Vector2(10f, 3f), new Vector2(10f, -3f), wallObject),
+            ("nothing where the ball was", new Vector2(997f, 0f), new Vector2(999.7f, 0f), null),
+            ("nothing where the wall was", new Vector2(1010f, 3f), new Vector2(1010f, -3f), null),
+        };
+        foreach (var (what, from, to, expected) in cases)
+            Assert.True(ReferenceEquals(expected, Overtake.Engine.Physics2D.Linecast(from, to).collider?.gameObject), what);
+    }
+
+    [Fact]
     public void WorldSpaceParticlesTrailsAndLinesMoveWithTheWorldAndLocalOnesStay()
     {
         var world = MakeParticles("world", ParticleSystemSimulationSpace.World);

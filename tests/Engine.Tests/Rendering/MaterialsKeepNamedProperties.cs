@@ -69,6 +69,39 @@ public sealed class MaterialsKeepNamedProperties : EngineFixture
     }
 
     [Fact]
+    public void ASharedMaterialPutInPlaceOfTheOwnOneIsCopiedAgainBeforeAnEdit()
+    {
+        var first = new Material("Paint");
+        var second = new Material("Chrome") { color = Color.grey };
+        var r = new GameObject("r").AddComponent<MeshRenderer>();
+        r.sharedMaterial = first;
+        _ = r.material;
+        // A pooled part takes another look: from now on it shares that material with its source.
+        r.sharedMaterial = second;
+
+        r.material.color = Color.red;
+
+        Assert.Equal(Color.grey, second.color);
+        Assert.NotSame(second, r.sharedMaterial);
+        Assert.Same(r.sharedMaterial, r.material);
+    }
+
+    [Fact]
+    public void ASharedMeshPutInPlaceOfTheOwnOneIsCopiedAgainBeforeAnEdit()
+    {
+        var second = new Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 2] };
+        var f = new GameObject("f").AddComponent<MeshFilter>();
+        _ = f.mesh;
+        f.sharedMesh = second;
+
+        f.mesh.vertices = [Vector3.One, Vector3.UnitX, Vector3.UnitY];
+
+        Assert.Equal(Vector3.Zero, second.vertices[0]);
+        Assert.NotSame(second, f.sharedMesh);
+        Assert.Same(f.sharedMesh, f.mesh);
+    }
+
+    [Fact]
     public void CopiesOfATemplateShareItsMaterialUntilOneIsChanged()
     {
         var shared = new Material("Paint");

@@ -51,6 +51,23 @@ public sealed class PlayerPrefsTests : IDisposable
             Assert.Equal(120, PlayerPrefs.GetInt("COINS"));
     }
 
+    [Fact]
+    public void QuittingSavesEvenWhenAQuitHandlerThrows()
+    {
+        bool laterHandlerRan = false;
+        using (var host = Start())
+        {
+            PlayerPrefs.SetInt("COINS", 120);
+            Application.quitting += () => throw new InvalidOperationException("quit handler failed");
+            Application.quitting += () => laterHandlerRan = true;
+            host.Quit();
+        }
+        using (Start())
+            Assert.Equal(120, PlayerPrefs.GetInt("COINS"));
+        Assert.True(laterHandlerRan);
+        Assert.Contains(_log.Errors, e => e.Contains("quit handler failed", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("torn temporary file")]
     [InlineData("temporary file complete, not yet renamed")]
