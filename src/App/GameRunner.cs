@@ -21,6 +21,7 @@ public sealed class GameRunner(AppOptions options)
             Backend = backend,
             DataDirectory = dataDir,
             Seed = options.Seed,
+            QualityLevelKey = Overtake.Game.GraphicsLevel.KEY,
         }));
         Overtake.Content.GameScenes.Install();
         var pilot = Autoplay.Create(options.Autoplay);

@@ -12,6 +12,9 @@ internal static class RaylibInput
 {
     private static readonly (KeyCode engine, KeyboardKey raylib)[] s_keys = BuildKeys();
 
+    // raylib's key number to the engine's key, for the keys pressed since the last frame.
+    private static readonly KeyCode[] s_engineKey = BuildEngineKeys();
+
     private static readonly (KeyCode engine, GamepadButton raylib)[] s_pad =
     [
         (KeyCode.JoystickButton0, GamepadButton.RightFaceDown),
@@ -39,6 +42,10 @@ internal static class RaylibInput
         foreach (var (engine, raylib) in s_keys)
             if (Rl.IsKeyDown(raylib))
                 state.SetKey(engine, true);
+        // A key pressed and let go within one frame is no longer down; raylib queues its press.
+        for (int k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
+            if (k > 0 && k < s_engineKey.Length && s_engineKey[k] != KeyCode.None)
+                state.KeyTaps[(int)s_engineKey[k]] = true;
 
         if (Rl.IsGamepadAvailable(0))
         {
@@ -59,6 +66,17 @@ internal static class RaylibInput
                 state.Touches.Add(new RawTouch(Rl.GetTouchPointId(i), new Vector2(p.X, screenHeight - p.Y)));
             }
         }
+    }
+
+    private static KeyCode[] BuildEngineKeys()
+    {
+        int size = 0;
+        foreach (var (_, raylib) in s_keys)
+            size = Math.Max(size, (int)raylib + 1);
+        var map = new KeyCode[size];
+        foreach (var (engine, raylib) in s_keys)
+            map[(int)raylib] = engine;
+        return map;
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeys()

@@ -88,6 +88,10 @@ public sealed class EngineHost : IDisposable
             var untitled = new Scene("Untitled", -1) { isLoaded = true };
             Scenes.Active = untitled;
 
+            if (options.QualityLevelKey is { } levelKey && Prefs.TryGet(levelKey, out var stored)
+                && stored.Kind == PrefKind.Int && stored.Int >= 0 && stored.Int < QualitySettings.names.Length)
+                QualitySettings.SetQualityLevel(stored.Int);
+
             Backend = options.Backend ?? new HeadlessBackend();
             // Input is sampled first so the UI routes this frame's pointer.
             InputSystem = new InputSystem();

@@ -28,6 +28,13 @@ public sealed record EngineHostOptions
     /// <summary>The platform's picture writer (<see cref="ImageFiles"/>); saving fails as a full disk would when null.</summary>
     public IImageFiles? ImageFiles { get; init; }
 
+    /// <summary>
+    /// The settings key a game keeps its graphics level under, or null. A level stored there is
+    /// taken before the window opens, so the window is made with that level's multisampling
+    /// (which a window cannot change once open); a value that is no level is left to the game.
+    /// </summary>
+    public string? QualityLevelKey { get; init; }
+
     /// <summary>More subsystems to run, after the built-in ones.</summary>
     public IReadOnlyList<EngineSubsystem> Subsystems { get; init; } = [];
 

@@ -63,6 +63,10 @@ public sealed class InputSystem : EngineSubsystem
 
         Array.Copy(_keys, _prevKeys, _keys.Length);
         Array.Copy(_raw.Keys, _keys, _keys.Length);
+        // A key tapped between two samples is held for this frame, so its press is seen.
+        for (int i = 0; i < _keys.Length; i++)
+            if (_raw.KeyTaps[i] && !_prevKeys[i])
+                _keys[i] = true;
         // Without a real mouse, the first finger drives the pointer and the primary button.
         bool primary = Held(0);
         var pointer = _raw.PointerPosition;

@@ -25,6 +25,9 @@ public sealed class RawInputState
     /// <summary>Held keys, indexed by <see cref="KeyCode"/> (mouse buttons live in <see cref="MouseButtons"/>).</summary>
     public readonly bool[] Keys = new bool[KeyCount];
 
+    /// <summary>Keys pressed since the last sample, even when let go again before it (a tap shorter than a frame).</summary>
+    public readonly bool[] KeyTaps = new bool[KeyCount];
+
     /// <summary>Fingers down on a touch screen this frame. Empty on a desktop without one.</summary>
     public readonly List<RawTouch> Touches = new(10);
 
@@ -47,6 +50,7 @@ public sealed class RawInputState
         Array.Clear(MouseButtons);
         Array.Clear(MouseClicks);
         Array.Clear(Keys);
+        Array.Clear(KeyTaps);
         Touches.Clear();
         Scroll = default;
         Stick = default;
@@ -60,6 +64,7 @@ public sealed class RawInputState
         Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
         Array.Copy(MouseClicks, other.MouseClicks, MouseClicks.Length);
         Array.Copy(Keys, other.Keys, Keys.Length);
+        Array.Copy(KeyTaps, other.KeyTaps, KeyTaps.Length);
         other.Touches.Clear();
         other.Touches.AddRange(Touches);
         other.Scroll = Scroll;

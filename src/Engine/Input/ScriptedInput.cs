@@ -88,6 +88,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void KeyDown(KeyCode key) => _state.SetKey(key, true);
 
+    /// <summary>A key pressed and let go before the next frame samples, as a quick tap arrives.</summary>
+    public void TapKey(KeyCode key) => _state.KeyTaps[(int)key] = true;
+
     public void KeyUp(KeyCode key) => _state.SetKey(key, false);
 
     /// <summary>A finger of a touch screen goes down or moves (the mouse is left alone).</summary>
@@ -168,6 +171,7 @@ public sealed class ScriptedInput : IInputSource
         _state.CopyTo(state);
         _state.Scroll = default;
         Array.Clear(_state.MouseClicks);
+        Array.Clear(_state.KeyTaps);
         FramesSampled++;
     }
 

@@ -11,7 +11,7 @@ public static class Time
     /// <summary>Scaled seconds since the last frame (the fixed step inside FixedUpdate).</summary>
     public static float deltaTime => S is { } s ? (s.InFixedStep ? s.FixedDeltaTime : s.DeltaTime) : 0f;
 
-    /// <summary>Real seconds since the last frame, capped at <see cref="maximumDeltaTime"/>.</summary>
+    /// <summary>Real seconds since the last frame, not capped: the clocks that follow real time (sound, unscaled animation) must not lose a stall.</summary>
     public static float unscaledDeltaTime => S?.UnscaledDeltaTime ?? 0f;
 
     /// <summary>Scaled seconds since the start.</summary>
@@ -35,14 +35,17 @@ public static class Time
         }
     }
 
-    /// <summary>Scale of game time against real time; 0 freezes scaled time and the physics.</summary>
+    /// <summary>Most game seconds per real second: a frame then runs at most this many times its steps (an infinite scale would never end a frame).</summary>
+    public const float MaximumTimeScale = 100f;
+
+    /// <summary>Scale of game time against real time, 0 to <see cref="MaximumTimeScale"/>; 0 freezes scaled time and the physics.</summary>
     public static float timeScale
     {
         get => S?.TimeScale ?? 1f;
         set
         {
-            if (value < 0f || float.IsNaN(value))
-                throw new ArgumentOutOfRangeException(nameof(value), "time scale must be 0 or more");
+            if (!(value >= 0f && value <= MaximumTimeScale))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be between 0 and 100");
             EngineHost.RequireCurrent().TimeState.TimeScale = value;
         }
     }

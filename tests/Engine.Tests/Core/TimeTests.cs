@@ -44,10 +44,25 @@ public sealed class TimeTests : EngineFixture
         Assert.Equal(2.1f, Time.realtimeSinceStartup, 4);
     }
 
-    [Fact]
-    public void NegativeTimeScaleIsRejected()
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(100.5f)]
+    public void ATimeScaleOutOfRangeIsRejectedAndTheOldOneKept(float scale)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => Time.timeScale = -1f);
+        Time.timeScale = 0.5f;
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.timeScale = scale);
+        Assert.Equal(0.5f, Time.timeScale);
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.fixedDeltaTime = 0f);
+    }
+
+    [Fact]
+    public void TheLargestTimeScaleStillEndsItsFrame()
+    {
+        var c = new GameObject("f").AddComponent<FixedCounter>();
+        Time.timeScale = Time.MaximumTimeScale;
+        Step(0.02);
+        Assert.Equal(100, c.steps);
     }
 }

@@ -23,6 +23,22 @@ public sealed class KeysReportEdgesForOneFrame : EngineFixture
         Assert.False(Input.GetKeyUp(KeyCode.Escape));
     }
 
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesIsPressedInOneAndLetGoInTheNext()
+    {
+        _input.TapKey(KeyCode.C);
+        Step();
+        Assert.Equal((true, true, false), (Input.GetKeyDown(KeyCode.C), Input.GetKey(KeyCode.C), Input.GetKeyUp(KeyCode.C)));
+        Step();
+        Assert.Equal((false, false, true), (Input.GetKeyDown(KeyCode.C), Input.GetKey(KeyCode.C), Input.GetKeyUp(KeyCode.C)));
+        // Held through the tap, the key has no second press.
+        _input.KeyDown(KeyCode.C);
+        Step();
+        _input.TapKey(KeyCode.C);
+        Step();
+        Assert.Equal((false, true), (Input.GetKeyDown(KeyCode.C), Input.GetKey(KeyCode.C)));
+    }
+
     [Theory]
     [InlineData(KeyCode.Mouse0)]
     [InlineData(KeyCode.LeftControl)]
