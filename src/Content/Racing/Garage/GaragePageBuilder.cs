@@ -164,12 +164,13 @@ internal static class GaragePageBuilder
             item.pips = pips;
             item.pipOn = GarageArt.Accent;
             item.pipOff = GarageArt.Bar;
-            var (plus, plusFace) = RoundFace(row.transform, RacingNames.Garage.Plus, GarageArt.IconOf(Icon.Plus), GarageArt.Go, Right, new Vector2(-10f, 4f), 54f, 0.5f);
+            // The "+" sits high in its row so its step price fits under it inside the row, not in the gap below.
+            var (plus, plusFace) = RoundFace(row.transform, RacingNames.Garage.Plus, GarageArt.IconOf(Icon.Plus), GarageArt.Go, Right, new Vector2(-18f, 10f), 44f, 0.5f);
             var button = plus.AddComponent<Button>();
             button.targetGraphic = plusFace;
             button.onClick.AddListener(item, nameof(UICarUpgradeItem.IncrementValue));
-            Picture(plus.transform, "StepCoin", GarageArt.Coin(), Bottom, new Vector2(-26f, -16f), new Vector2(20f, 20f), Color.white, Centre);
-            item.costText = Label(plus.transform, "StepPrice", GameUtils.GetValueFormated(UICarUpgradeItem.BASE_COST), 15, Color.white, Bottom, new Vector2(6f, -16f), new Vector2(50f, 20f), shadow: true, pivot: Centre);
+            Picture(plus.transform, "StepCoin", GarageArt.Coin(), Bottom, new Vector2(-21f, -12f), new Vector2(16f, 16f), Color.white, Centre);
+            item.costText = Label(plus.transform, "StepPrice", GameUtils.GetValueFormated(UICarUpgradeItem.BASE_COST), 15, Color.white, Bottom, new Vector2(9f, -12f), new Vector2(44f, 18f), shadow: true, pivot: Centre);
             item.addMore = plus;
             var max = Panel(row.transform, "Max", Right, new Vector2(-10f, 0f), new Vector2(74f, 40f), GarageArt.Accent, 20);
             Label(max.transform, "Caption", "MAX", 20, Color.white, Centre, Vector2.Zero, new Vector2(74f, 40f), shadow: true);
