@@ -21,7 +21,7 @@ internal static class RewardAnimations
             float spin = name == "prizeReward" ? 12f : 0f;
             var clip = new AnimationClip(name) { wrapMode = WrapMode.Once }
                 .AddScale("", Keys((0f, 0.2f), (0.18f, 1.25f), (0.32f, 0.95f), (0.42f, 1f), (PopupSeconds, 1f)))
-                .AddPositionY("", Keys((0f, 0f), (0.3f, 0.6f), (PopupSeconds, 0.8f)))
+                .AddPositionY("", Keys((0f, 0f), (0.3f, 0.2f), (PopupSeconds, 0.25f)))
                 .AddRotationZ("", Keys((0f, -spin), (0.15f, spin), (0.3f, -spin * 0.5f), (0.45f, 0f), (PopupSeconds, 0f)))
                 .AddEvent(PopupSeconds, nameof(Overtake.Game.EndRewardObject.AnimEndCoin));
             c.AddState(name, clip);
