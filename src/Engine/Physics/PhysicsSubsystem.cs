@@ -27,6 +27,9 @@ internal sealed class PhysicsSubsystem : PhysicsStep<Rigidbody, Collider, Collis
 
     public LayerCollisionMatrix Matrix { get; } = new();
 
+    /// <summary>Slots of the world's broad-phase pair table (see <see cref="JitterPairTable"/>).</summary>
+    internal int PairSlots => _world.PairSlots;
+
     public override void Dispose()
     {
         Pairs.Clear();
