@@ -244,16 +244,22 @@ public sealed class PilotLookahead
         if ((anyLo | anyHi) == 0UL)
             return;
         int lastLevel = anyHi != 0UL ? 127 - BitOperations.LeadingZeroCount(anyHi) : 63 - BitOperations.LeadingZeroCount(anyLo);
-        // The car's place across the road, step by step, as far as the last step that matters.
+        // The car's place across the road, step by step, as far as the last step that matters;
+        // once it stands on its last goal it stays there exactly, and the rest is that place.
         float x = _carX;
         float reach = CarSideSpeed * Step;
-        for (int k = 0; k <= lastLevel; k++)
+        int k0 = 0;
+        for (; k0 <= lastLevel; k0++)
         {
-            float t = (k + 1) * Step;
+            float t = (k0 + 1) * Step;
             float goal = t <= delay ? holdX : targetX;
+            if (t > delay && x == targetX)
+                break;
             x += Math.Clamp(goal - x, -reach, reach);
-            _carXAt[k] = x;
+            _carXAt[k0] = x;
         }
+        for (int k = k0; k <= lastLevel; k++)
+            _carXAt[k] = x;
         // A step touches when any near box level with the car then also overlaps it across the road.
         ulong touchLo = 0UL, touchHi = 0UL;
         for (int n = 0; n < near; n++)

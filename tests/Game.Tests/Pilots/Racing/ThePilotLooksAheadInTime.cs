@@ -131,7 +131,8 @@ public sealed class ThePilotsShortcutFindsEveryTouch
         for (int picture = 0; picture < 40; picture++)
         {
             float F(float a, float b) => a + (float)rng.NextDouble() * (b - a);
-            float carX = F(-7.5f, 7.5f), speed = picture % 7 == 0 ? 0f : F(0f, 60f), push = F(5f, 120f), drag = F(0f, 0.5f), top = speed + F(0f, 20f);
+            // Now and then the car stands on a sub-lane already, as it does while it holds one.
+            float carX = picture % 3 == 0 ? (rng.Next(SubLanes) - 7) * SubLaneWidth : F(-7.5f, 7.5f), speed = picture % 7 == 0 ? 0f : F(0f, 60f), push = F(5f, 120f), drag = F(0f, 0.5f), top = speed + F(0f, 20f);
             const float halfW = 1f, halfL = 2.25f;
             road.Begin(carX, 0f, halfW, halfL, speed, push, drag, top);
             for (int b = 0; b < boxes; b++)
