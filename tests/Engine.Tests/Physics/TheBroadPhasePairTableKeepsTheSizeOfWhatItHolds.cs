@@ -47,9 +47,9 @@ public sealed class TheBroadPhasePairTableKeepsTheSizeOfWhatItHolds : PhysicsFix
     public void AWorldOfOneBodyWalksAFewHundredSlotsAStep()
     {
         using var world = NewWorld();
+        Assert.True(LibrarySlots(world) >= 16384, "the library's table is small already: the test shows nothing");
         var table = new JitterPairTable(world.DynamicTree);
         Crowd(world, 1, 1);
-        Assert.True(LibrarySlots(world) >= 16384, "the library's table is trimmed already: the test shows nothing");
 
         world.Step(1f / 50f, multiThread: false);
         table.Trim();

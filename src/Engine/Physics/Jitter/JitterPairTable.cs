@@ -10,9 +10,9 @@ namespace Overtake.Engine;
 /// Jitter2 keeps those pairs in an open-addressed table of at least 16,384 slots and, to find
 /// the pairs to test, walks every slot at the start of each step: 13 µs a step for a world of one
 /// body, the fixed cost of any 3D world that steps. The library's floor is a constant; here the
-/// table is resized after each step to four times the most pairs it has ever held (a quarter
-/// full at most, never fewer than <see cref="MinimumSlots"/>), so a step walks a few hundred
-/// slots. Resizing only grows it again when a new most is reached, so a race resizes it a few
+/// table is resized when the world is made and after each step to four times the most pairs it
+/// has ever held (a quarter full at most, never fewer than <see cref="MinimumSlots"/>), so a step
+/// walks a few hundred slots. Resizing only grows it again when a new most is reached, so a race resizes it a few
 /// times in its first seconds and then not at all.
 /// </para>
 /// <para>
@@ -50,8 +50,8 @@ internal sealed class JitterPairTable
     /// <param name="tree">The world's tree; its filter must be set already (setting it later makes a new table).</param>
     public JitterPairTable(DynamicTree tree)
     {
-        _table = Reach(tree);
-        _slots = SlotsFor(0);
+        _table = Reach(tree, out _most);
+        _slots = SlotsFor(_most);
     }
 
     /// <summary>Slots in the library's table now, read as the library holds it (slowly: for tests and reports); 0 when it could not be reached.</summary>
@@ -72,22 +72,27 @@ internal sealed class JitterPairTable
         Resize(_table, _slots);
     }
 
+    // Far more pairs than memory holds: only keeps the power of two within an int.
     private static int SlotsFor(int pairs) =>
-        (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(MinimumSlots, pairs * SlotsPerPair));
+        (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(MinimumSlots, Math.Min(pairs, 1 << 28) * SlotsPerPair));
 
-    private static object? Reach(DynamicTree tree)
+    /// <summary>The library's table, sized to what it holds now; null (and the table left alone) when it is not there as this code knows it.</summary>
+    private static object? Reach(DynamicTree tree, out int count)
     {
+        count = 0;
         try
         {
             var table = s_tableField?.GetValue(tree);
             if (table is null || table.GetType().FullName != "Jitter2.Collision.PairHashSet")
                 return null;
-            // Both members must be there as this code knows them before the table is touched.
-            Count(table);
+            // Both members are called once here, so that one a later library lacks fails now and not in a step.
+            count = Count(table);
+            Resize(table, SlotsFor(count));
             return table;
         }
         catch (Exception e) when (e is MissingMemberException or NotSupportedException or FieldAccessException or MethodAccessException or TypeLoadException)
         {
+            count = 0;
             return null;
         }
     }

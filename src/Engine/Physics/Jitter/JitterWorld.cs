@@ -43,9 +43,8 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
         _rayPre = RayPre;
         _rayPost = RayPost;
         WarmPools();
-        _pairTable = new JitterPairTable(_world.DynamicTree);
         // Sized now, at load, so that a game's first step does not resize it.
-        _pairTable.Trim();
+        _pairTable = new JitterPairTable(_world.DynamicTree);
     }
 
     /// <summary>Bodies made ready at load and parked: a race uses about 35.</summary>
