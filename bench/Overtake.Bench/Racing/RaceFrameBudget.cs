@@ -160,7 +160,7 @@ public static class RaceFrameBudget
         var calls = new List<string>(1024);
         if (listFrames)
             host.Lifecycle.AllocationProbe = (b, n) => callers.Append(' ').Append(b.GetType().Name).Append(' ').Append(n).Append(" B;");
-        long total = 0;
+        long total = 0, solidPairs = 0;
         int steady = 0;
         double startDistance = pilot.distance;
         long meshes = 0, triangles = 0, ui = 0, shadowDraws = 0, skies = 0;
@@ -201,6 +201,7 @@ public static class RaceFrameBudget
             {
                 steady++;
             }
+            solidPairs += physics.SolidPairs;
             TrafficLoad.TopUp();
         }
         threadCpu = (threadCpu + CpuClock.ThreadMicros) / frames;
@@ -235,7 +236,7 @@ public static class RaceFrameBudget
                 Console.WriteLine($"    frame {frame} ({frame / 60.0:F1} s, {distance:F0} units in): {bytes} B (3D world step {inWorld}, rest of the physics step {inStep}, contact callbacks {inCallbacks}, other {bytes - inWorld - inStep - inCallbacks});{calls[f]}");
             }
         if (traffic)
-            Console.WriteLine(TrafficLoad.Describe());
+            Console.WriteLine(TrafficLoad.Describe() + $"; {solidPairs / (double)frames:F1} solid pairs touching a frame");
         Console.WriteLine($"  blocks live: {Object.FindObjectsOfType<EndlessBlock>().Length}; renderers live: {Object.FindObjectsOfType<MeshRenderer>().Length}");
         data.Delete(recursive: true);
         return 0;

@@ -32,14 +32,43 @@ public static class TrafficLoad
             s_parts.Spawner.SpawnObject(s_coin, SpawnManager.CoinRowLength, SpawnManager.CoinSpacing, (i + 2) % SpawnManager.PlacementLanes, new Vector3(0f, 0f, -170f + 30f * i));
     }
 
-    /// <summary>Places cars and coin rows ahead until the road holds its load again.</summary>
+    /// <summary>Units between two cars of a lane placed one after another: the first load's spacing (4.75 units a car, four lanes).</summary>
+    private const float LaneSpacing = 4.75f * SpawnManager.PlacementLanes;
+
+    private static readonly float[] s_laneEnd = new float[SpawnManager.PlacementLanes];
+
+    /// <summary>
+    /// Places cars and coin rows ahead until the road holds its load again. A car goes in the lane
+    /// whose last car is nearest, at the spawner's place or <see cref="LaneSpacing"/> past that last
+    /// car, whichever is farther: the spawner's place alone holds about 120 cars, and more were put
+    /// on top of each other there, which measured their crashes instead of the traffic.
+    /// </summary>
     public static void TopUp()
     {
         if (s_parts is null)
             return;
         var spawner = s_parts.Spawner;
-        for (int guard = 0; spawner.__opponents.Count < Cars && guard < Cars; guard++)
-            spawner.SpawnObject(s_car, 1, 0f, s_next++ % SpawnManager.PlacementLanes, Vector3.Zero);
+        if (spawner.__opponents.Count < Cars)
+        {
+            float spawnAt = (spawner.player?.PlayerRigidbody?.position.Z ?? 0f) + SpawnManager.SpawnAhead;
+            Array.Fill(s_laneEnd, float.NegativeInfinity);
+            for (var v = spawner.__opponents.Head; v is not null; v = v.Next)
+            {
+                int lane = v.CurrentLane;
+                if (lane >= 0 && lane < s_laneEnd.Length)
+                    s_laneEnd[lane] = MathF.Max(s_laneEnd[lane], v.transform.position.Z);
+            }
+            for (int guard = 0; spawner.__opponents.Count < Cars && guard < Cars; guard++)
+            {
+                int lane = 0;
+                for (int l = 1; l < s_laneEnd.Length; l++)
+                    if (s_laneEnd[l] < s_laneEnd[lane])
+                        lane = l;
+                float z = MathF.Max(spawnAt, s_laneEnd[lane] + LaneSpacing);
+                spawner.SpawnObject(s_car, 1, 0f, lane, new Vector3(0f, 0f, z - spawnAt));
+                s_laneEnd[lane] = z;
+            }
+        }
         for (int guard = 0; spawner.__bonuses.Count <= Coins - SpawnManager.CoinRowLength && guard < Coins; guard++)
             spawner.SpawnObject(s_coin, SpawnManager.CoinRowLength, SpawnManager.CoinSpacing, s_next++ % SpawnManager.PlacementLanes, new Vector3(0f, 0f, 10f));
     }

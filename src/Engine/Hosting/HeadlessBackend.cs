@@ -1,10 +1,15 @@
 namespace Overtake.Engine;
 
-/// <summary>Draws nothing, plays nothing: tests and <c>--headless</c> runs.</summary>
-public sealed class HeadlessBackend(int width = 1280, int height = 720) : PlatformBackend
+/// <summary>
+/// Draws nothing, plays nothing: tests and <c>--headless</c> runs. A test reads the UI's draw
+/// list from it; a run that reads nothing of the frame says so with <paramref name="readsDrawList"/>.
+/// </summary>
+public sealed class HeadlessBackend(int width = 1280, int height = 720, bool readsDrawList = true) : PlatformBackend
 {
     private int _width = width;
     private int _height = height;
+
+    public override bool ReadsDrawList => readsDrawList;
 
     public override int ScreenWidth => _width;
 

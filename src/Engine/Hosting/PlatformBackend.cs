@@ -18,6 +18,13 @@ public abstract class PlatformBackend : EngineSubsystem
     /// <summary>True for a backend that draws to a real window.</summary>
     public virtual bool IsWindowed => false;
 
+    /// <summary>
+    /// Whether anything reads the UI's draw list of each frame (the backend drawing it, a test
+    /// looking at it). When nothing does, the UI is laid out once a frame, for the pointer, and
+    /// not once more after LateUpdate to fill a list nobody reads.
+    /// </summary>
+    public virtual bool ReadsDrawList => true;
+
     /// <summary>What this backend reads of its host each frame.</summary>
     protected FrameView View => _view ??= new FrameView(Host);
 

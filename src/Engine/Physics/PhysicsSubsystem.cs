@@ -27,6 +27,22 @@ internal sealed class PhysicsSubsystem : PhysicsStep<Rigidbody, Collider, Collis
 
     public LayerCollisionMatrix Matrix { get; } = new();
 
+    /// <summary>Slots of the world's broad-phase pair table (see <see cref="JitterPairTable"/>).</summary>
+    internal int PairSlots => _world.PairSlots;
+
+    /// <summary>Solid (not trigger) pairs touching after the last step: for a harness to count, not for a frame.</summary>
+    internal int SolidPairs
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < Pairs.Count; i++)
+                if (!Pairs[i].Trigger)
+                    n++;
+            return n;
+        }
+    }
+
     public override void Dispose()
     {
         Pairs.Clear();

@@ -51,7 +51,11 @@ public sealed class UISystem : EngineSubsystem
 
     internal void Unregister(Canvas c) => _canvases.Remove(c);
 
-    protected internal override void AfterLateUpdate() => Rebuild(draw: true);
+    protected internal override void AfterLateUpdate()
+    {
+        if (Host.Backend.ReadsDrawList)
+            Rebuild(draw: true);
+    }
 
     /// <summary>Lays everything out again; with <paramref name="draw"/> also refills the draw list.</summary>
     internal void Rebuild(bool draw)

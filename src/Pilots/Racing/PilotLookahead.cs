@@ -47,6 +47,18 @@ public sealed class PilotLookahead
     private readonly bool[] _inReach = new bool[Capacity];
     private readonly int[] _near = new int[Capacity];
     private int _count;
+
+    // The car's distance down the road at each step, on the throttle [0] and rolling off it [1]:
+    // it does not depend on the way steered, so it is followed once a picture, not once a way.
+    private readonly float[] _carZ0 = new float[Steps], _carZ1 = new float[Steps];
+
+    // For each box and each of the two speeds, the steps at which it is level with the car down
+    // the road (bit k of the two words: step k), made when first needed. A way then looks only at
+    // those steps across the road, a handful of a hundred.
+    private const int MaskWords = (Steps + 63) / 64;
+    private readonly ulong[] _zMask0 = new ulong[Capacity * MaskWords], _zMask1 = new ulong[Capacity * MaskWords];
+    private bool _zMasked0, _zMasked1;
+    private readonly float[] _carXAt = new float[Steps];
     private float _carX, _carZ, _carHalfW, _carHalfL, _speed, _push, _drag, _topSpeed;
 
     public int Count => _count;
@@ -68,6 +80,7 @@ public sealed class PilotLookahead
         _push = MathF.Max(push, 0f);
         _drag = MathF.Max(drag, 0f);
         _topSpeed = MathF.Max(topSpeed, _speed);
+        _zMasked0 = _zMasked1 = false;
     }
 
     /// <summary>A standing box (an obstacle of the road).</summary>
@@ -146,6 +159,45 @@ public sealed class PilotLookahead
             _xMax[i] = xMax;
             _inReach[i] = zMax > reachFrom && zMin < reachTo;
         }
+        float z0 = _carZ, v0 = _speed, z1 = _carZ, v1 = _speed;
+        for (int k = 0; k < Steps; k++)
+        {
+            v0 = MathF.Min(v0 + _push * Step, _topSpeed);
+            z0 += v0 * Step;
+            _carZ0[k] = z0;
+            v1 = v1 - _drag * v1 * Step;
+            z1 += v1 * Step;
+            _carZ1[k] = z1;
+        }
+        _zMasked0 = _zMasked1 = false;
+    }
+
+    /// <summary>The steps at which each box in reach is level with the car driving at one of its two speeds.</summary>
+    private ulong[] LevelSteps(bool coast)
+    {
+        var masks = coast ? _zMask1 : _zMask0;
+        if (coast ? _zMasked1 : _zMasked0)
+            return masks;
+        var carZ = coast ? _carZ1 : _carZ0;
+        for (int i = 0; i < _count; i++)
+        {
+            ulong lo = 0UL, hi = 0UL;
+            if (_inReach[i])
+            {
+                float reach = _carHalfL + _halfL[i] + LengthMargin;
+                int from = i * Steps;
+                for (int k = 0; k < Steps; k++)
+                    if (MathF.Abs(_pz[from + k] - carZ[k]) < reach)
+                    {
+                        if (k < 64) lo |= 1UL << k;
+                        else hi |= 1UL << (k - 64);
+                    }
+            }
+            masks[i * MaskWords] = lo;
+            masks[i * MaskWords + 1] = hi;
+        }
+        if (coast) _zMasked1 = true; else _zMasked0 = true;
+        return masks;
     }
 
     /// <summary>
@@ -168,7 +220,7 @@ public sealed class PilotLookahead
         return first;
     }
 
-    private void Follow(float delay, float holdX, float targetX, bool coast, out float first, out float last)
+    internal void Follow(float delay, float holdX, float targetX, bool coast, out float first, out float last)
     {
         first = Horizon;
         last = 0f;
@@ -181,29 +233,67 @@ public sealed class PilotLookahead
                 _near[near++] = i;
         if (near == 0)
             return;
-        float x = _carX, z = _carZ, v = _speed;
-        float reach = CarSideSpeed * Step;
-        for (int k = 0; k < Steps; k++)
+        // The steps at which some near box is level with the car: only there can it touch.
+        var level = LevelSteps(coast);
+        ulong anyLo = 0UL, anyHi = 0UL;
+        for (int n = 0; n < near; n++)
         {
-            float t = (k + 1) * Step;
+            anyLo |= level[_near[n] * MaskWords];
+            anyHi |= level[_near[n] * MaskWords + 1];
+        }
+        if ((anyLo | anyHi) == 0UL)
+            return;
+        int lastLevel = anyHi != 0UL ? 127 - BitOperations.LeadingZeroCount(anyHi) : 63 - BitOperations.LeadingZeroCount(anyLo);
+        // The car's place across the road, step by step, as far as the last step that matters;
+        // once it stands on its last goal it stays there exactly, and the rest is that place.
+        float x = _carX;
+        float reach = CarSideSpeed * Step;
+        int k0 = 0;
+        for (; k0 <= lastLevel; k0++)
+        {
+            float t = (k0 + 1) * Step;
             float goal = t <= delay ? holdX : targetX;
+            if (t > delay && x == targetX)
+                break;
             x += Math.Clamp(goal - x, -reach, reach);
-            v = coast ? v - _drag * v * Step : MathF.Min(v + _push * Step, _topSpeed);
-            z += v * Step;
-            for (int n = 0; n < near; n++)
+            _carXAt[k0] = x;
+        }
+        for (int k = k0; k <= lastLevel; k++)
+            _carXAt[k] = x;
+        // A step touches when any near box level with the car then also overlaps it across the road.
+        ulong touchLo = 0UL, touchHi = 0UL;
+        for (int n = 0; n < near; n++)
+        {
+            int i = _near[n];
+            float across = _carHalfW;
+            for (int w = 0; w < MaskWords; w++)
             {
-                int i = _near[n];
-                int at = i * Steps + k;
-                if (MathF.Abs(_px[at] - x) < _carHalfW + _pw[at] + SideMargin && MathF.Abs(_pz[at] - z) < _carHalfL + _halfL[i] + LengthMargin)
+                ulong bits = level[i * MaskWords + w] & ~(w == 0 ? touchLo : touchHi);
+                while (bits != 0UL)
                 {
-                    if (first == Horizon)
-                        first = t;
-                    last = t;
-                    break;
+                    int k = w * 64 + BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1UL;
+                    int at = i * Steps + k;
+                    if (MathF.Abs(_px[at] - _carXAt[k]) < across + _pw[at] + SideMargin)
+                    {
+                        if (w == 0) touchLo |= 1UL << k;
+                        else touchHi |= 1UL << (k - 64);
+                    }
                 }
             }
         }
+        if ((touchLo | touchHi) == 0UL)
+            return;
+        int firstK = touchLo != 0UL ? BitOperations.TrailingZeroCount(touchLo) : 64 + BitOperations.TrailingZeroCount(touchHi);
+        int lastK = touchHi != 0UL ? 127 - BitOperations.LeadingZeroCount(touchHi) : 63 - BitOperations.LeadingZeroCount(touchLo);
+        first = (firstK + 1) * Step;
+        last = (lastK + 1) * Step;
     }
+
+    // What a picture foresaw, for a test that follows a way step by step against it.
+    internal (float X, float Z, float HalfWidth) PathAt(int box, int step) => (_px[box * Steps + step], _pz[box * Steps + step], _pw[box * Steps + step]);
+    internal float HalfLengthOf(int box) => _halfL[box];
+    internal bool Followed(int box, float lo, float hi) => _inReach[box] && _xMax[box] > lo && _xMin[box] < hi;
 
     /// <summary>What a second clear after the last touch is worth against a second before the first.</summary>
     public const float EscapeWeight = 0.25f;

@@ -13,8 +13,17 @@ public static class WorldTemplates
     {
         parts.Core.gameWorldPrefab = WorldTemplate();
         var worlds = parts.Config.worldInfo;
+        // A window builds every road now, while the loader shows; without one a road is built
+        // when a race first reads it: a headless run pays for the one world it drives.
+        bool windowed = EngineHost.Current is { Backend.IsWindowed: true };
         for (int i = 0; i < worlds.Length; i++)
-            worlds[i].trackInfo = Worlds.Cached(worlds[i].iconName);
+        {
+            string name = worlds[i].iconName;
+            if (windowed)
+                worlds[i].trackInfo = Worlds.Cached(name);
+            else
+                worlds[i].MakeTrackWhenRead(() => Worlds.Cached(name));
+        }
     }
 
     /// <summary>The world object: <see cref="EndlessTrack"/> (which adds its <see cref="TrackController"/>) and a sun.</summary>

@@ -18,6 +18,7 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
     private readonly World _world = new();
     private readonly ContactPairs<Collider, Collision> _pairs;
     private readonly LayerCollisionMatrix _matrix;
+    private readonly JitterPairTable _pairTable;
     // Bodies out of play: static, shapeless, still, waiting to be handed out again.
     private readonly Stack<JitterBody> _parked = new();
 
@@ -42,6 +43,8 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
         _rayPre = RayPre;
         _rayPost = RayPost;
         WarmPools();
+        // Sized now, at load, so that a game's first step does not resize it.
+        _pairTable = new JitterPairTable(_world.DynamicTree);
     }
 
     /// <summary>Bodies made ready at load and parked: a race uses about 35.</summary>
@@ -110,7 +113,14 @@ internal sealed class JitterWorld : INarrowPhaseFilter, IBroadPhaseFilter, IDisp
     }
 
     /// <summary>Advances the world by <paramref name="dt"/> seconds on the calling thread.</summary>
-    public void Step(float dt) => _world.Step(dt, multiThread: false);
+    public void Step(float dt)
+    {
+        _world.Step(dt, multiThread: false);
+        _pairTable.Trim();
+    }
+
+    /// <summary>Slots of the broad phase's pair table; 0 when the library keeps it its own way.</summary>
+    internal int PairSlots => _pairTable.Slots;
 
     /// <summary>Brings the tree's boxes to where the bodies are now (after they were moved outside a step).</summary>
     public void RefreshBounds() => _world.DynamicTree.Update(multiThread: false, 0f);

@@ -106,3 +106,96 @@ public sealed class ThePilotLooksAheadInTime
         Assert.True(coasting > throttle + 0.3f, $"{coasting} against {throttle}");
     }
 }
+
+/// <summary>
+/// The look-ahead follows a way only at the steps where something is level with the car down the
+/// road; on busy pictures of every kind it must find exactly the first and last touch that
+/// following every box at every step finds.
+/// </summary>
+public sealed class ThePilotsShortcutFindsEveryTouch
+{
+    private const int SubLanes = 15;
+    private const float SubLaneWidth = 1.125f;
+
+    [Theory]
+    [InlineData(1, 6)]
+    [InlineData(2, 20)]
+    [InlineData(3, 48)]
+    [InlineData(4, 60)]
+    [InlineData(5, 30)]
+    public void TheFirstAndLastTouchAreThoseOfEveryStep(int seed, int boxes)
+    {
+        var rng = new System.Random(seed);
+        var road = new PilotLookahead();
+        int touched = 0, late = 0;
+        for (int picture = 0; picture < 40; picture++)
+        {
+            float F(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+            // Now and then the car stands on a sub-lane already, as it does while it holds one.
+            float carX = picture % 3 == 0 ? (rng.Next(SubLanes) - 7) * SubLaneWidth : F(-7.5f, 7.5f), speed = picture % 7 == 0 ? 0f : F(0f, 60f), push = F(5f, 120f), drag = F(0f, 0.5f), top = speed + F(0f, 20f);
+            const float halfW = 1f, halfL = 2.25f;
+            road.Begin(carX, 0f, halfW, halfL, speed, push, drag, top);
+            for (int b = 0; b < boxes; b++)
+            {
+                float x = F(-8f, 8f), z = F(-20f, 300f), w = F(0.5f, 1.5f), l = F(0.3f, 15f);
+                switch (rng.Next(4))
+                {
+                    case 0: road.AddStanding(x, z, w, l); break;
+                    case 1: road.Add(x, z, w, l, F(-3f, 3f), F(-40f, 45f), float.PositiveInfinity, x, false); break;
+                    case 2: road.Add(x, z, w, l, 0f, F(5f, 45f), F(0f, 3f), F(-7f, 7f), false); break;
+                    default: road.Add(x, z, w, l, 0f, F(5f, 45f), F(0f, 3f), x, true); break;
+                }
+            }
+            road.Predict();
+            float hold = (rng.Next(SubLanes) - 7) * SubLaneWidth;
+            foreach (bool coast in new[] { false, true })
+                foreach (float delay in PilotLookahead.Delays)
+                    for (int lane = 0; lane < SubLanes; lane++)
+                    {
+                        float target = (lane - 7) * SubLaneWidth;
+                        road.Follow(delay, hold, target, coast, out float first, out float last);
+                        var (wantFirst, wantLast) = EveryStep(road, boxes, carX, halfW, halfL, speed, push, drag, top, delay, hold, target, coast);
+                        Assert.Equal(wantFirst, first);
+                        Assert.Equal(wantLast, last);
+                        if (first < PilotLookahead.Horizon) touched++;
+                        if (last > 3.2f) late++;
+                    }
+        }
+        // The pictures are busy enough to touch often, and late in the horizon too.
+        Assert.True(touched > 100 && late > 20, $"{touched} touched, {late} late");
+    }
+
+    /// <summary>The way followed as plainly as it can be: every step, every box in reach.</summary>
+    private static (float First, float Last) EveryStep(PilotLookahead road, int boxes, float carX, float halfW, float halfL,
+        float speed, float push, float drag, float top, float delay, float holdX, float targetX, bool coast)
+    {
+        float first = PilotLookahead.Horizon, last = 0f;
+        float side = halfW + PilotLookahead.SideMargin;
+        float lo = MathF.Min(carX, MathF.Min(holdX, targetX)) - side, hi = MathF.Max(carX, MathF.Max(holdX, targetX)) + side;
+        int count = Math.Min(boxes, PilotLookahead.Capacity);
+        float x = carX, z = 0f, v = speed;
+        float reach = PilotLookahead.CarSideSpeed * PilotLookahead.Step;
+        for (int k = 0; k < PilotLookahead.Steps; k++)
+        {
+            float t = (k + 1) * PilotLookahead.Step;
+            float goal = t <= delay ? holdX : targetX;
+            x += Math.Clamp(goal - x, -reach, reach);
+            v = coast ? v - drag * v * PilotLookahead.Step : MathF.Min(v + push * PilotLookahead.Step, top);
+            z += v * PilotLookahead.Step;
+            for (int i = 0; i < count; i++)
+            {
+                if (!road.Followed(i, lo, hi))
+                    continue;
+                var p = road.PathAt(i, k);
+                if (MathF.Abs(p.X - x) < halfW + p.HalfWidth + PilotLookahead.SideMargin && MathF.Abs(p.Z - z) < halfL + road.HalfLengthOf(i) + PilotLookahead.LengthMargin)
+                {
+                    if (first == PilotLookahead.Horizon)
+                        first = t;
+                    last = t;
+                    break;
+                }
+            }
+        }
+        return (first, last);
+    }
+}

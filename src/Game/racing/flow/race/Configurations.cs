@@ -47,7 +47,34 @@ public sealed partial class Configurations
         public Sprite? worldIcon;
         public Material? skyboxMat;
         public AudioClip? inGameMusic;
-        public TrackData? trackInfo;
+
+        /// <summary>
+        /// The world's road: given by the content, or made by it the first time it is read (a
+        /// world's road is tens of megabytes of meshes, and a run without a window builds only
+        /// the roads it races on).
+        /// </summary>
+        public TrackData? trackInfo
+        {
+            get => _track ??= _makeTrack?.Invoke();
+            set
+            {
+                _track = value;
+                _makeTrack = null;
+            }
+        }
+
+        [NonSerialized] private TrackData? _track;
+        [NonSerialized] private Func<TrackData>? _makeTrack;
+
+        /// <summary>True while the road waits to be made at its first read.</summary>
+        internal bool TrackPending => _track is null && _makeTrack is not null;
+
+        /// <summary>Makes the road with <paramref name="make"/> when it is first read, instead of now.</summary>
+        public void MakeTrackWhenRead(Func<TrackData> make)
+        {
+            _track = null;
+            _makeTrack = make;
+        }
 
         /// <summary>Data names the content resolves: the map icon, the music loop.</summary>
         public string iconName = "";
