@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Overtake.Game;
 using Overtake.Pilots;
 
 namespace Overtake.App;
@@ -11,10 +12,26 @@ public sealed class GameRunner(AppOptions options)
 
     public int Run()
     {
+        // A replay pays nothing and keeps nothing: it runs on a data folder of its own, removed after.
+        string? replayDir = options.Replay is null ? null : Path.Combine(Path.GetTempPath(), "overtake-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run(replayDir);
+        }
+        finally
+        {
+            if (replayDir != null && Directory.Exists(replayDir))
+                Directory.Delete(replayDir, recursive: true);
+        }
+    }
+
+    private int Run(string? replayDir)
+    {
         using var signals = new QuitSignals();
-        var clock = options.Fast ? new ManualClock() : (IClock)new StopwatchClock();
+        // A replay's frames are measured on the clock it was raced on: a manual clock set from the recording.
+        var clock = options.Fast || replayDir != null ? new ManualClock() : (IClock)new StopwatchClock();
         var backend = Backends.Create(options);
-        var dataDir = options.DataDir ?? EngineHostOptions.DefaultDataDirectory();
+        var dataDir = replayDir ?? options.DataDir ?? EngineHostOptions.DefaultDataDirectory();
         using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions
         {
             Clock = clock,
@@ -24,6 +41,14 @@ public sealed class GameRunner(AppOptions options)
         }));
         Overtake.Content.GameScenes.Install();
         var pilot = Autoplay.Create(options.Autoplay);
+        ReplayPlayback? playback = null;
+        if (options.Replay is { } replayFile)
+        {
+            var go = new GameObject("Replay");
+            Object.DontDestroyOnLoad(go);
+            playback = go.AddComponent<ReplayPlayback>();
+            playback.path = Path.GetFullPath(replayFile);
+        }
         host.LoadScene(SceneIndex(options.Scene));
         pilot?.Begin(host);
 
@@ -34,7 +59,12 @@ public sealed class GameRunner(AppOptions options)
         while (true)
         {
             if (clock is ManualClock manual)
-                manual.Advance(FastFrameSeconds);
+            {
+                if (playback?.NextFrameClock is { } at)
+                    manual.Seconds = at;
+                else
+                    manual.Advance(FastFrameSeconds);
+            }
             // The picture is of the frame about to be drawn: the window writes it before showing it.
             ScreenshotRequest? shot = null;
             if (screenshotPending && clock.Seconds >= options.ScreenshotAt)
@@ -51,7 +81,7 @@ public sealed class GameRunner(AppOptions options)
                 _screenshotFailed = !Written(shot);
 
             double elapsed = clock.Seconds;
-            if (host.QuitRequested)
+            if (host.QuitRequested || playback is { Done: true })
                 break;
             if (signals.Received != 0)
             {
@@ -62,12 +92,15 @@ public sealed class GameRunner(AppOptions options)
                 break;
             if (options.Seconds is { } maxSeconds && elapsed >= maxSeconds)
                 break;
-            if (!backend.IsWindowed && !options.Fast)
-                PaceHeadless(pace, frames);
+            // A replay that is not --fast plays at the pace it was raced, some 60 frames a second.
+            if (!options.Fast && (playback != null || !backend.IsWindowed))
+                Pace(pace, frames * FastFrameSeconds);
         }
 
         host.Quit();
         pilot?.End(host);
+        if (playback != null)
+            return playback.Matched ? 0 : 1;
         if (screenshotPending)
         {
             Debug.LogError($"screenshot {Path.GetFullPath(options.ScreenshotPath!)} not written: the game stopped at {clock.Seconds:0.##} s, before --at {options.ScreenshotAt:0.##}");
@@ -121,10 +154,9 @@ public sealed class GameRunner(AppOptions options)
         return false;
     }
 
-    /// <summary>A headless run on the real clock sleeps between frames instead of spinning at full speed.</summary>
-    private static void PaceHeadless(Stopwatch pace, int frames)
+    /// <summary>A headless run on the real clock, and a replay that is not --fast, sleep between frames until the game time they stand at is due.</summary>
+    private static void Pace(Stopwatch pace, double due)
     {
-        double due = frames * FastFrameSeconds;
         double ahead = due - pace.Elapsed.TotalSeconds;
         if (ahead > 0.001)
             Thread.Sleep(TimeSpan.FromSeconds(ahead));

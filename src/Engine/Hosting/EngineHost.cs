@@ -81,7 +81,7 @@ public sealed class EngineHost : IDisposable
             Links = options.Links ?? LinkOpener.Default;
             RewardedAds = options.RewardedAds ?? NoRewardedAds.Instance;
             ImageFiles = options.ImageFiles;
-            RandomNumbers = new System.Random(options.Seed ?? Environment.TickCount);
+            RandomNumbers = new RepeatableRandom(options.Seed ?? Environment.TickCount);
             Prefs = options.DataDirectory is null ? new PrefsStore() : new PrefsStore(options.DataDirectory);
 
             // Code that creates objects before any scene is loaded (tests, tools) gets a live scene.
@@ -151,7 +151,7 @@ public sealed class EngineHost : IDisposable
     public IImageFiles? ImageFiles { get; internal set; }
 
     /// <summary>The generator behind <see cref="Random"/>: one per host, so a seed repeats a run and hosts side by side draw apart.</summary>
-    internal System.Random RandomNumbers;
+    internal RepeatableRandom RandomNumbers;
 
     public int ScreenWidth => Backend.ScreenWidth;
 

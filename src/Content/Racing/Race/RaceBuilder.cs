@@ -18,6 +18,7 @@ public static class RaceBuilder
     public static void Build(RacingParts parts)
     {
         parts.Play.gameObject.AddComponent<RaceControls>();
+        parts.Play.gameObject.AddComponent<RaceRecorder>();
 
         var go = new GameObject("RaceCamera", parts.Level.transform);
         go.SetActive(false);

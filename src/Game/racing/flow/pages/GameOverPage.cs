@@ -218,7 +218,17 @@ public sealed class GameOverPage : Behaviour
             : "Saved " + string.Join(" and ", new[] { png, gif }.Where(p => p is not null).Select(p => Path.GetFileName(p!)));
     }
 
+    /// <summary>The continue offer's button: taken through the race controls, where a replay sees it.</summary>
     public void OnClickAgainstCoins()
+    {
+        if (RaceControls.Of(GamePlay.Instance) is { } controls)
+            controls.Post(ReplayEvent.Continue);
+        else
+            TakeContinue();
+    }
+
+    /// <summary>Pays for a continue and takes the race on.</summary>
+    public void TakeContinue()
     {
         var store = PlayerDataPersistant.Instance;
         if (!store.CanAfford(SAVE_ME_COST))
@@ -228,7 +238,14 @@ public sealed class GameOverPage : Behaviour
         UIManager.Instance?.inGamePage?.RessurectPlayer();
     }
 
-    public void DontContinue() => ShowGameOver(true);
+    /// <summary>The continue offer declined: through the race controls, where a replay sees it.</summary>
+    public void DontContinue()
+    {
+        if (RaceControls.Of(GamePlay.Instance) is { } controls)
+            controls.Post(ReplayEvent.Decline);
+        else
+            ShowGameOver(true);
+    }
 
     public void PlayAd() => Debug.Log("Play Ad");
 

@@ -77,7 +77,18 @@ public class PopupsMan : Behaviour
             OnClickQuitResume(false);
     }
 
+    /// <summary>The pause card's resume and quit: a resume goes through the race controls, where a replay sees it.</summary>
     public void OnClickQuitResume(bool quit)
+    {
+        if (!quit && RaceControls.Of(GamePlay.Instance) is { } controls && GamePlay.Instance!.GameState == GamePlay.GameplayStates.Paused)
+        {
+            controls.Post(ReplayEvent.Resume);
+            return;
+        }
+        ResumeOrQuit(quit);
+    }
+
+    public void ResumeOrQuit(bool quit)
     {
         Click();
         var ui = UIManager.Instance;

@@ -1,0 +1,110 @@
+namespace Overtake.Game;
+
+/// <summary>
+/// Plays a recorded race in the racing scene: once the landing page has settled it puts the
+/// recorded car (its levels and looks, for this run only), world and mode in place, arms the
+/// race's <see cref="RaceRecorder"/> and starts the race as the world map does. The loop that
+/// runs the host sets its manual clock to <see cref="NextFrameClock"/> before each frame; the
+/// replay is over when <see cref="Done"/>. Kept across scene loads (the loader hands over to the
+/// racing scene).
+/// </summary>
+public sealed class ReplayPlayback : Behaviour
+{
+    /// <summary>Frames the landing page is left to settle before the race starts.</summary>
+    public const int SettleFrames = 10;
+
+    /// <summary>Seconds of menus after which a replay that could not start gives up.</summary>
+    public const float StartWithin = 60f;
+
+    [NonSerialized] public RaceRecording? recording;
+
+    /// <summary>A replay file to read once the game's configuration is there (a file named to be played is left where it is when it cannot be).</summary>
+    [NonSerialized] public string? path;
+    [NonSerialized] private RaceRecorder? _recorder;
+    [NonSerialized] private int _settled;
+    [NonSerialized] private bool _started;
+    [NonSerialized] private float _waited;
+
+    /// <summary>Why the replay could not be played, once it could not.</summary>
+    [NonSerialized] public string? problem;
+
+    /// <summary>The race's recorder, once the replay started.</summary>
+    public RaceRecorder? Recorder => _recorder;
+
+    /// <summary>The replay reached its last frame, left its recording, or could not start.</summary>
+    public bool Done => problem != null || (_started && _recorder is { Now: RaceRecorder.State.Played or RaceRecorder.State.Off });
+
+    /// <summary>The recording was played to its end without leaving it.</summary>
+    public bool Matched => Done && problem == null && _recorder is { divergedAt: < 0, playedSummary: not null };
+
+    /// <summary>The clock reading of the replay's next frame; null while the race has not started or when it is over (the loop then runs frames of its own).</summary>
+    public double? NextFrameClock => _started ? _recorder?.NextFrameClock : null;
+
+    public override void Update()
+    {
+        if (_started || problem != null)
+            return;
+        // Found, never created: the singletons read during the loader scene would be made there.
+        if (Object.FindObjectOfType<GamePlay>() == null)
+            return;
+        if (recording == null && path != null)
+        {
+            var read = new RaceRecording();
+            if (!ReplayFile.Load(path, read, out var why, setAside: false))
+            {
+                problem = why;
+                if (why == "there is no such file")
+                    Debug.LogWarning($"replay: {path} cannot be played ({why})");
+                return;
+            }
+            recording = read;
+        }
+        if (recording == null)
+            return;
+        _waited += Time.unscaledDeltaTime;
+        if (_waited > StartWithin)
+        {
+            problem = "the racing scene never came to its landing page";
+            Debug.LogWarning("replay: " + problem);
+            return;
+        }
+        var gp = GamePlay.Instance;
+        var ui = UIManager.Instance;
+        var core = GameCore.Instance;
+        if (gp == null || ui == null || core == null || ui.currPage != UIScreens.FirstLand || RaceControls.Of(gp)?.Recorder is not { } recorder)
+        {
+            _settled = 0;
+            return;
+        }
+        if (++_settled < SettleFrames)
+            return;
+        StartRace(gp, ui, core, recorder, recording);
+    }
+
+    private void StartRace(GamePlay gp, UIManager ui, GameCore core, RaceRecorder recorder, RaceRecording r)
+    {
+        PlayerMovement? car = null;
+        foreach (var data in gp.playerCars)
+            if (data.car != null && (int)data.carID == r.Car)
+                car = data.car;
+        var worlds = Configurations.Load().worldInfo;
+        if (car == null || r.World >= worlds.Length)
+        {
+            problem = car == null ? $"it is of car {r.Car}, which this game does not have" : $"it is of world {r.World}, which this game does not have";
+            Debug.LogWarning("replay: " + problem);
+            return;
+        }
+        var store = PlayerDataPersistant.Instance;
+        if (store.CarList.TryGetValue(car.carId, out var stored))
+            RaceRecorder.ReadStats(r, stored);
+        RaceRecorder.ReadStats(r, car.customizationData);
+        core.selectedCar = car.gameObject;
+        core.gameMode = (GameMode)r.Mode;
+        core.CurrentWorld = r.World;
+        _recorder = recorder;
+        recorder.Play(r);
+        _started = true;
+        ui.ShowPage(UIScreens.GarageScreen);
+        ui.ShowPage(UIScreens.Init_Booster);
+    }
+}
