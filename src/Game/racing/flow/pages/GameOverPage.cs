@@ -218,12 +218,10 @@ public sealed class GameOverPage : Behaviour
             : "Saved " + string.Join(" and ", new[] { png, gif }.Where(p => p is not null).Select(p => Path.GetFileName(p!)));
     }
 
-    /// <summary>The continue offer's button: taken through the race controls, where a replay sees it.</summary>
+    /// <summary>The continue offer's button; a replay sees it through the race controls (and a replay's own offer takes no press).</summary>
     public void OnClickAgainstCoins()
     {
-        if (RaceControls.Of(GamePlay.Instance) is { } controls)
-            controls.Post(ReplayEvent.Continue);
-        else
+        if (RaceControls.Of(GamePlay.Instance) is not { } controls || controls.Pressed(ReplayEvent.Continue))
             TakeContinue();
     }
 
@@ -238,12 +236,10 @@ public sealed class GameOverPage : Behaviour
         UIManager.Instance?.inGamePage?.RessurectPlayer();
     }
 
-    /// <summary>The continue offer declined: through the race controls, where a replay sees it.</summary>
+    /// <summary>The continue offer declined; a replay sees it through the race controls.</summary>
     public void DontContinue()
     {
-        if (RaceControls.Of(GamePlay.Instance) is { } controls)
-            controls.Post(ReplayEvent.Decline);
-        else
+        if (RaceControls.Of(GamePlay.Instance) is not { } controls || controls.Pressed(ReplayEvent.Decline))
             ShowGameOver(true);
     }
 

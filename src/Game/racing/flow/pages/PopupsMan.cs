@@ -77,14 +77,11 @@ public class PopupsMan : Behaviour
             OnClickQuitResume(false);
     }
 
-    /// <summary>The pause card's resume and quit: a resume goes through the race controls, where a replay sees it.</summary>
+    /// <summary>The pause card's resume and quit; a replay sees a resume through the race controls.</summary>
     public void OnClickQuitResume(bool quit)
     {
-        if (!quit && RaceControls.Of(GamePlay.Instance) is { } controls && GamePlay.Instance!.GameState == GamePlay.GameplayStates.Paused)
-        {
-            controls.Post(ReplayEvent.Resume);
+        if (!quit && GamePlay.Instance is { GameState: GamePlay.GameplayStates.Paused } gp && RaceControls.Of(gp) is { } controls && !controls.Pressed(ReplayEvent.Resume))
             return;
-        }
         ResumeOrQuit(quit);
     }
 

@@ -11,7 +11,7 @@ namespace Overtake.Game;
 /// <para>
 /// This is the one way the player's hands reach a race: the on-screen buttons (steering, nitro,
 /// slow motion, pause, the pause card's resume, the continue offer) hand what they did to
-/// <see cref="Post"/> and <see cref="Hold"/>, and it all takes effect here, in this update,
+/// <see cref="Post"/>, <see cref="Hold"/> and <see cref="Pressed"/>, and it takes effect here, in this update,
 /// where the <see cref="RaceRecorder"/> beside it notes it. A replay feeds the recorded
 /// controls into the same code in place of the keys and buttons.
 /// </para>
@@ -39,6 +39,23 @@ public class RaceControls : Behaviour
         if (Recorder is { IsPlaying: true } || _postedCount >= MaxPosted)
             return;
         _posted[_postedCount++] = kind;
+    }
+
+    /// <summary>
+    /// A button that acts at once (the pause card's resume, the continue offer's answers: each
+    /// hides the button pressed, so it must act in its own click) was pressed: noted for the
+    /// replay on the frame whose update comes next. False while a replay plays: it takes no
+    /// presses of its own. Acting in the click or in the update is the same race, as the clock
+    /// stands still under the pause card and the offer, so no physics step comes between them.
+    /// </summary>
+    public bool Pressed(ReplayEvent kind)
+    {
+        if (Recorder is not { } recorder)
+            return true;
+        if (recorder.IsPlaying)
+            return false;
+        recorder.NoteAhead(kind);
+        return true;
     }
 
     /// <summary>An on-screen button that is held (steering, throttle, brake, nitro) went down or up.</summary>

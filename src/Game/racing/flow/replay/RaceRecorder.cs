@@ -187,10 +187,11 @@ public class RaceRecorder : Behaviour
             return;
         }
         var car = gp.player;
-        if (car != null)
-            _distance = Math.Max(_distance, car.Distance);
         if (!_went && gp.lastRaceEnd == null && gp.countdown == 0)
             _went = true;
+        // Counted from "GO!": until then the car may still show the distance of the race before.
+        if (car != null && _went)
+            _distance = Math.Max(_distance, car.Distance);
         double before = _raceSeconds;
         _raceSeconds += seconds;
         if (Math.Floor(_raceSeconds) > Math.Floor(before))
@@ -262,6 +263,13 @@ public class RaceRecorder : Behaviour
             EndRecording("none");
     }
 
+    /// <summary>A press that acted before this frame's update (a button's click): noted on the frame whose update comes next.</summary>
+    public void NoteAhead(ReplayEvent kind)
+    {
+        if (_state == State.Recording && _frame >= -1 && !_recording.AddEvent(kind, 0, _frame + 1))
+            EndRecording("none");
+    }
+
     /// <summary>The held controls as the controls read them this frame; noted when they change.</summary>
     public void NoteHeld(ReplayHeld held)
     {
@@ -326,6 +334,8 @@ public class RaceRecorder : Behaviour
             return;
         _state = State.Off;
         var r = _recording;
+        // A press noted for a frame the race did not reach is not part of it.
+        r.DropEventsFrom(r.Frames);
         Fill(r, end);
         if (Folder is not { } folder || r.Frames == 0)
             return;

@@ -93,17 +93,27 @@ public sealed class RaceRecording
     }
 
     /// <summary>An event on the current frame; false (cut short) when the buffer is full.</summary>
-    public bool AddEvent(ReplayEvent kind, byte value = 0)
+    public bool AddEvent(ReplayEvent kind, byte value = 0) => AddEvent(kind, value, Frames - 1);
+
+    /// <summary>An event on <paramref name="frame"/>: the current one or the next; false (cut short) when the buffer is full.</summary>
+    public bool AddEvent(ReplayEvent kind, byte value, int frame)
     {
         if (_events >= MaxEvents)
         {
             CutShort = true;
             return false;
         }
-        _eventFrame[_events] = Frames - 1;
+        _eventFrame[_events] = Math.Max(0, frame);
         _eventKind[_events] = kind;
         _eventValue[_events++] = value;
         return true;
+    }
+
+    /// <summary>Forgets the events of <paramref name="frame"/> and later.</summary>
+    public void DropEventsFrom(int frame)
+    {
+        while (_events > 0 && _eventFrame[_events - 1] >= frame)
+            _events--;
     }
 
     public bool AddChecksum(uint sum)

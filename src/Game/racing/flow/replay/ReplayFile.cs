@@ -24,14 +24,18 @@ public static class ReplayFile
     /// used: a file that is there then gets one warning naming it and is moved aside, unless
     /// <paramref name="setAside"/> is false (a file the player named to be played is left where it is).
     /// </summary>
-    public static bool Load(string path, RaceRecording into, out string? problem, bool setAside = true)
+    public static bool Load(string path, RaceRecording into, out string? problem, bool setAside = true) =>
+        Load(path, into, ConfigHash, out problem, setAside);
+
+    /// <summary>As <see cref="Load(string, RaceRecording, out string?, bool)"/>, for the configuration whose fingerprint is <paramref name="configHash"/>.</summary>
+    public static bool Load(string path, RaceRecording into, uint configHash, out string? problem, bool setAside = true)
     {
         into.Clear();
         var read = BoundedRead.Of(path, RaceRecording.MaxFileBytes);
         problem = read.Outcome switch
         {
             ReadOutcome.Missing => "there is no such file",
-            ReadOutcome.Read => into.ReadFrom(read.Bytes, ConfigHash),
+            ReadOutcome.Read => into.ReadFrom(read.Bytes, configHash),
             ReadOutcome.Folder => "it is a folder",
             ReadOutcome.Special => "it is not a regular file",
             _ => read.Problem ?? read.Outcome.ToString(),

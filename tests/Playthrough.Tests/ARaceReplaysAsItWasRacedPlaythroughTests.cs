@@ -1,0 +1,176 @@
+using Overtake.Content;
+using Overtake.Game;
+
+namespace Overtake.Playthrough.Tests;
+
+/// <summary>
+/// A race recorded as the demo pilot races it on the real racing scene, then played from its
+/// file on a fresh host with another seed: the replay gives the same summary line and the same
+/// checksum of the car at every second. The races are seeded ones of every mode, with a pause
+/// and with a continue, and races that come later in a session (after other races in the same
+/// world), which must not lean on what the races before them left behind.
+/// </summary>
+public abstract class ReplayPlaythroughFixture : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "overtake-replay-test-" + Guid.NewGuid().ToString("N"));
+    private readonly LogCapture _log;
+
+    protected ReplayPlaythroughFixture()
+    {
+        Debug.WriteToOutput = false;
+        _log = Debug.StartCapture();
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        if (Directory.Exists(_root))
+            Directory.Delete(_root, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected IEnumerable<string> Errors => _log.Errors;
+
+    /// <summary>The pilot races (<paramref name="setUp"/> chooses how) for up to <paramref name="seconds"/> of game; the data folder it raced in.</summary>
+    protected string Race(int seed, double seconds, Action<RaceAutopilot> setUp, out RaceAutopilot pilotSeen, Action<RaceAutopilot>? eachFrame = null)
+    {
+        var folder = Path.Combine(_root, "raced");
+        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = seed, DataDirectory = folder }));
+        GameScenes.Install();
+        var go = new GameObject("Pilot");
+        Object.DontDestroyOnLoad(go);
+        var pilot = go.AddComponent<RaceAutopilot>();
+        setUp(pilot);
+        host.LoadScene(1);
+        for (int i = 0; i < seconds * 60 && !host.QuitRequested; i++)
+        {
+            host.RunFrames(1);
+            eachFrame?.Invoke(pilot);
+        }
+        host.Quit();
+        pilotSeen = pilot;
+        return folder;
+    }
+
+    /// <summary>Plays <paramref name="file"/> on a fresh host to its end; the recording and the race as it was played again.</summary>
+    protected (RaceRecording recorded, RaceRecorder played) Replay(string file)
+    {
+        var recorded = new RaceRecording();
+        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = 987_654, DataDirectory = Path.Combine(_root, "played") }));
+        GameScenes.Install();
+        var go = new GameObject("Replay");
+        Object.DontDestroyOnLoad(go);
+        var playback = go.AddComponent<ReplayPlayback>();
+        playback.path = file;
+        host.LoadScene(1);
+        var clock = host.ManualClock!;
+        for (int i = 0; i < 60 * 60 * 30 && !playback.Done; i++)
+        {
+            if (playback.NextFrameClock is { } at)
+                clock.Seconds = at;
+            else
+                clock.Advance(1d / 60d);
+            host.Frame();
+        }
+        Assert.True(playback.Done, "the replay did not end");
+        Assert.Null(playback.problem);
+        Assert.True(ReplayFile.Load(file, recorded, RaceRecording.ConfigurationHash(Configurations.Load()), out var problem), problem);
+        host.Quit();
+        return (recorded, playback.Recorder!);
+    }
+
+    protected static void SameRace(RaceRecording recorded, RaceRecorder played, int atLeastSeconds)
+    {
+        Assert.Equal(-1, played.divergedAt);
+        Assert.Equal($"replay: race mode={(GameMode)recorded.Mode} end={recorded.End} distance={recorded.Distance} coins={recorded.Coins} overtakes={recorded.Overtakes} checkpoints={recorded.Checkpoints}", played.playedSummary);
+        Assert.True(recorded.ChecksumCount >= atLeastSeconds, $"the race was recorded for {recorded.ChecksumCount} s");
+        var again = played.played!;
+        Assert.Equal(recorded.ChecksumCount, again.ChecksumCount);
+        for (int s = 0; s < recorded.ChecksumCount; s++)
+            Assert.True(recorded.Checksum(s) == again.Checksum(s), $"second {s + 1} differs");
+    }
+}
+
+public sealed class ARaceReplaysAsItWasRacedPlaythroughTests : ReplayPlaythroughFixture
+{
+    // Mode, seed, game seconds, the pause tour's second (−1: none), continues the pilot takes.
+    public static TheoryData<GameMode, int, int, float, int> Races => new()
+    {
+        { GameMode.Single, 1, 70, -1f, 0 },
+        { GameMode.Single, 1, 40, 8f, 0 },
+        { GameMode.Double, 2, 200, -1f, 0 },
+        { GameMode.TimeTrial, 1, 200, -1f, 0 },
+        { GameMode.FreeRide, 3, 70, -1f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Races))]
+    public void TheReplayOfARaceIsTheSameRace(GameMode mode, int seed, int seconds, float pauseAt, int continues)
+    {
+        var folder = Race(seed, seconds, p =>
+        {
+            p.mode = mode;
+            p.pauseAt = pauseAt;
+        }, out var pilot);
+        Assert.Equal(continues, pilot.continues);
+        var (recorded, played) = Replay(Path.Combine(folder, ReplayFile.LastName));
+        Assert.Equal($"mode={mode} end={pilot.end} distance={(int)pilot.distance} coins={pilot.coins} overtakes={pilot.overtakes} checkpoints={pilot.checkpoints}",
+            played.playedSummary!["replay: race ".Length..]);
+        SameRace(recorded, played, 20);
+        Assert.Empty(Errors);
+    }
+}
+
+public sealed class ARaceWithAContinueReplaysAsItWasRacedPlaythroughTests : ReplayPlaythroughFixture
+{
+    [Fact]
+    public void ARaceContinuedThroughTheOffersButtonReplaysAsItWasRaced()
+    {
+        // The newcomer wrecks within a few minutes; its first offer is taken through the continue
+        // button (the pilot itself would decline it), its second is declined.
+        bool pressed = false, released = false;
+        var folder = Race(1, 400, p =>
+        {
+            p.mode = GameMode.Single;
+            p.newcomer = true;
+        }, out var pilot, p =>
+        {
+            if (pressed && !released)
+            {
+                p.Input.PointerUp();
+                released = true;
+            }
+            else if (!pressed && GamePlay.Instance?.InGamePage?.gameOverPage?.saveMePanel is { activeInHierarchy: true })
+                pressed = p.Input.PointerDownOn(RaceAutopilot.ContinueButton);
+        });
+        Assert.True(released, "the continue offer never came");
+        var (recorded, played) = Replay(Path.Combine(folder, ReplayFile.LastName));
+        Assert.Equal("health", recorded.End);
+        Assert.Equal(1, Enumerable.Range(0, recorded.EventCount).Count(i => recorded.EventKind(i) == ReplayEvent.Continue));
+        SameRace(recorded, played, 60);
+        Assert.Empty(Errors);
+    }
+}
+
+public sealed class ALaterRaceOfASessionReplaysAsItWasRacedPlaythroughTests : ReplayPlaythroughFixture
+{
+    [Fact]
+    public void TheSecondAndThirdRacesOfATourInOneWorldReplayAsTheyWereRaced()
+    {
+        // Single, then Time Trial, then Double, one after another from the menus, all in one world.
+        var folder = Race(2, 400, p =>
+        {
+            p.mode = GameMode.Single;
+            p.newcomer = true;
+            p.tour = [GameMode.Single, GameMode.TimeTrial, GameMode.Double];
+        }, out _);
+        var files = Directory.GetFiles(folder, "replay-best-*.bin").Select(f => Path.GetFileName(f)).Order().ToArray();
+        Assert.Equal(["replay-best-double-2.bin", "replay-best-single-2.bin", "replay-best-timetrial-2.bin"], files);
+        foreach (var file in new[] { "replay-best-timetrial-2.bin", "replay-best-double-2.bin" })
+        {
+            var (recorded, played) = Replay(Path.Combine(folder, file));
+            SameRace(recorded, played, 30);
+        }
+        Assert.Empty(Errors);
+    }
+}
