@@ -131,6 +131,7 @@ public class RaceRecorder : Behaviour
         r.ConfigHash = ReplayFile.ConfigHash;
         r.Mode = (int)core.gameMode;
         r.World = core.CurrentWorld;
+        r.WorldThere = GamePlay.Instance is { EnvironmentSceneGo: not null } play && play.envLoadedId == core.CurrentWorld;
         var car = core.selectedCar != null ? core.selectedCar.GetComponent<PlayerMovement>() : GamePlay.Instance?.player;
         r.Car = car != null ? (int)car.carId : 0;
         var looks = car != null && PlayerDataPersistant.Instance.CarList.TryGetValue(car.carId, out var d) ? d : car?.customizationData;

@@ -45,6 +45,9 @@ public sealed class RaceRecording
     /// <summary>The race ran past <see cref="MaxFrames"/> (or its events or checksums): kept up to there.</summary>
     public bool CutShort;
 
+    /// <summary>The race started in the world that was already there (an earlier race's), not in one its start made.</summary>
+    public bool WorldThere;
+
     /// <summary>How it ended and what it gave, as the summary line shows them.</summary>
     public string End = "none";
     public int Distance, Coins, Overtakes, Checkpoints;
@@ -70,7 +73,7 @@ public sealed class RaceRecording
     public void Clear()
     {
         Frames = _events = _lengths = _checks = 0;
-        CutShort = false;
+        CutShort = WorldThere = false;
         End = "none";
         Distance = Coins = Overtakes = Checkpoints = 0;
     }
@@ -157,6 +160,7 @@ public sealed class RaceRecording
         Time = other.Time;
         (MasterReal, MasterTotal, MasterDelta) = (other.MasterReal, other.MasterTotal, other.MasterDelta);
         CutShort = other.CutShort;
+        WorldThere = other.WorldThere;
         (End, Distance, Coins, Overtakes, Checkpoints) = (other.End, other.Distance, other.Coins, other.Overtakes, other.Checkpoints);
         Array.Copy(other._eventFrame, _eventFrame, other._events);
         Array.Copy(other._eventKind, _eventKind, other._events);
@@ -182,7 +186,7 @@ public sealed class RaceRecording
     }
 
     /// <summary>
-    /// The file, all little-endian: magic, version, flags (1: cut short), the configuration's
+    /// The file, all little-endian: magic, version, flags (1: cut short, 2: the world was there), the configuration's
     /// fingerprint; mode, world, car, paint, rim set, sticker set, input mode; the stat levels;
     /// the generator state; the host's time (six doubles, five floats) and the master clock's
     /// (three floats); the frame, event, frame-length and checksum counts; the end (an index of
@@ -196,7 +200,7 @@ public sealed class RaceRecording
         var w = new Writer(bytes);
         w.U32(Magic);
         w.U16(Version);
-        w.U16((ushort)(CutShort ? 1 : 0));
+        w.U16((ushort)((CutShort ? 1 : 0) | (WorldThere ? 2 : 0)));
         w.U32(ConfigHash);
         w.I32(Mode); w.I32(World); w.I32(Car); w.I32(Paint); w.I32(Rim); w.I32(Sticker); w.I32(InputMode);
         for (int i = 0; i < StatCount; i++)
@@ -304,6 +308,7 @@ public sealed class RaceRecording
         if (r.At != bytes.Length)
             return $"it is {bytes.Length} bytes, what it holds takes {r.At}";
         CutShort = (flags & 1) != 0;
+        WorldThere = (flags & 2) != 0;
         End = Ends[end];
         (Frames, _events, _lengths, _checks) = (frames, events, lengths, checks);
         return null;

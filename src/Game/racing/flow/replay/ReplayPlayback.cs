@@ -24,6 +24,7 @@ public sealed class ReplayPlayback : Behaviour
     [NonSerialized] private int _settled;
     [NonSerialized] private bool _started;
     [NonSerialized] private float _waited;
+    [NonSerialized] private bool _makingWorld, _worldMade;
 
     /// <summary>Why the replay could not be played, once it could not.</summary>
     [NonSerialized] public string? problem;
@@ -101,6 +102,16 @@ public sealed class ReplayPlayback : Behaviour
         core.selectedCar = car.gameObject;
         core.gameMode = (GameMode)r.Mode;
         core.CurrentWorld = r.World;
+        // A race that started in a world an earlier race left there starts so again: the world is made first.
+        if (r.WorldThere && !_worldMade)
+        {
+            if (!_makingWorld)
+            {
+                _makingWorld = true;
+                gp.StartCoroutine(gp.MakeWorld(r.World, () => _worldMade = true));
+            }
+            return;
+        }
         _recorder = recorder;
         recorder.Play(r);
         _started = true;
