@@ -101,6 +101,7 @@ public sealed class ARaceReplaysAsItWasRacedPlaythroughTests : ReplayPlaythrough
         { GameMode.Double, 2, 200, -1f, 0 },
         { GameMode.TimeTrial, 1, 200, -1f, 0 },
         { GameMode.FreeRide, 3, 70, -1f, 0 },
+        { GameMode.Multi, 2, 120, -1f, 0 },
     };
 
     [Theory]

@@ -137,6 +137,13 @@ public class RaceRecorder : Behaviour
         var looks = car != null && PlayerDataPersistant.Instance.CarList.TryGetValue(car.carId, out var d) ? d : car?.customizationData;
         WriteStats(r, looks);
         r.InputMode = UIManager.Instance?.InputMode ?? 2;
+        r.Bet = r.OpponentCar = r.OpponentRim = r.OpponentColour = r.OpponentSticker = 0;
+        if (core.gameMode == GameMode.Multi)
+        {
+            r.Bet = MultiModeUI.multGameMode;
+            if (MultiModeUI.Current is { } screen)
+                (r.OpponentCar, r.OpponentRim, r.OpponentColour, r.OpponentSticker) = screen.opponentLooks;
+        }
         Random.SaveState(r.RandomState);
         r.Time = TimeSnapshot.Take();
         if (master != null)

@@ -28,13 +28,16 @@ public sealed class RaceRecording
     /// <summary>The car's stat levels and their limits, in the store's order.</summary>
     public const int StatCount = 10;
 
-    public const int HeaderBytes = 4 + 2 + 2 + 4 + 7 * 4 + StatCount * 4 + RepeatableRandom.StateLength * 4 + 6 * 8 + 5 * 4 + 3 * 4 + 5 * 4 + 4 * 4;
+    public const int HeaderBytes = 4 + 2 + 2 + 4 + 12 * 4 + StatCount * 4 + RepeatableRandom.StateLength * 4 + 6 * 8 + 5 * 4 + 3 * 4 + 5 * 4 + 4 * 4;
 
     /// <summary>The largest file: every event with its value, every frame length, every checksum, at their longest.</summary>
     public const int MaxFileBytes = HeaderBytes + MaxEvents * (5 + 2) + MaxFrames * (5 + 8) + MaxChecksums * 4;
 
     public uint ConfigHash;
     public int Mode, World, Car, Paint, Rim, Sticker, InputMode;
+
+    /// <summary>A one-against-one race's bet and the opponent's car (garage preview, rim set, colour, sticker set); 0 in other modes.</summary>
+    public int Bet, OpponentCar, OpponentRim, OpponentColour, OpponentSticker;
     public readonly int[] Stats = new int[StatCount];
     public readonly int[] RandomState = new int[RepeatableRandom.StateLength];
     public TimeSnapshot Time;
@@ -155,6 +158,7 @@ public sealed class RaceRecording
     {
         ConfigHash = other.ConfigHash;
         (Mode, World, Car, Paint, Rim, Sticker, InputMode) = (other.Mode, other.World, other.Car, other.Paint, other.Rim, other.Sticker, other.InputMode);
+        (Bet, OpponentCar, OpponentRim, OpponentColour, OpponentSticker) = (other.Bet, other.OpponentCar, other.OpponentRim, other.OpponentColour, other.OpponentSticker);
         other.Stats.CopyTo(Stats, 0);
         other.RandomState.CopyTo(RandomState, 0);
         Time = other.Time;
@@ -187,7 +191,8 @@ public sealed class RaceRecording
 
     /// <summary>
     /// The file, all little-endian: magic, version, flags (1: cut short, 2: the world was there), the configuration's
-    /// fingerprint; mode, world, car, paint, rim set, sticker set, input mode; the stat levels;
+    /// fingerprint; mode, world, car, paint, rim set, sticker set, input mode; the bet and the
+    /// opponent's car, rim set, colour and sticker set of a one-against-one race; the stat levels;
     /// the generator state; the host's time (six doubles, five floats) and the master clock's
     /// (three floats); the frame, event, frame-length and checksum counts; the end (an index of
     /// <see cref="Ends"/>), distance, coins, overtakes and checkpoints. Then each event as the
@@ -203,6 +208,7 @@ public sealed class RaceRecording
         w.U16((ushort)((CutShort ? 1 : 0) | (WorldThere ? 2 : 0)));
         w.U32(ConfigHash);
         w.I32(Mode); w.I32(World); w.I32(Car); w.I32(Paint); w.I32(Rim); w.I32(Sticker); w.I32(InputMode);
+        w.I32(Bet); w.I32(OpponentCar); w.I32(OpponentRim); w.I32(OpponentColour); w.I32(OpponentSticker);
         for (int i = 0; i < StatCount; i++)
             w.I32(Stats[i]);
         for (int i = 0; i < RandomState.Length; i++)
@@ -258,6 +264,7 @@ public sealed class RaceRecording
         if (hash != configHash)
             return $"it was recorded with other configuration values (fingerprint {hash:x8}, this game's is {configHash:x8})";
         Mode = r.I32(); World = r.I32(); Car = r.I32(); Paint = r.I32(); Rim = r.I32(); Sticker = r.I32(); InputMode = r.I32();
+        Bet = r.I32(); OpponentCar = r.I32(); OpponentRim = r.I32(); OpponentColour = r.I32(); OpponentSticker = r.I32();
         for (int i = 0; i < StatCount; i++)
             Stats[i] = r.I32();
         for (int i = 0; i < RandomState.Length; i++)
@@ -267,7 +274,7 @@ public sealed class RaceRecording
         int frames = r.I32(), events = r.I32(), lengths = r.I32(), checks = r.I32();
         int end = r.I32();
         Distance = r.I32(); Coins = r.I32(); Overtakes = r.I32(); Checkpoints = r.I32();
-        if ((uint)Mode > (uint)GameMode.Multi || World < 0 || Car < 0 || (uint)end >= (uint)Ends.Length)
+        if ((uint)Mode > (uint)GameMode.Multi || World < 0 || Car < 0 || (uint)end >= (uint)Ends.Length || Bet < 0 || OpponentCar < 0)
             return "its mode, world, car or end is not one a race could have";
         if ((uint)frames > MaxFrames || (uint)events > MaxEvents || (uint)lengths > (uint)Math.Max(frames, 0) || (uint)checks > MaxChecksums || (frames > 0 && lengths == 0))
             return $"it says it holds {frames} frames, {events} events, {lengths} frame lengths and {checks} checksums";

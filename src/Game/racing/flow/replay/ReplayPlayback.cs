@@ -116,6 +116,13 @@ public sealed class ReplayPlayback : Behaviour
         recorder.Play(r);
         _started = true;
         ui.ShowPage(UIScreens.GarageScreen);
-        ui.ShowPage(UIScreens.Init_Booster);
+        if (core.gameMode == GameMode.Multi)
+        {
+            // The bet and the opponent's car as the opponent screen had them, as its match starts a race.
+            MultiModeUI.multGameMode = r.Bet;
+            MultiModeUI.Current?.MakeOpponent(r.OpponentCar, r.OpponentRim, r.OpponentColour, r.OpponentSticker);
+            UIManager.GaragePage?.SetActive(false, false);
+        }
+        ui.SetTrafficDirection(r.Mode);
     }
 }

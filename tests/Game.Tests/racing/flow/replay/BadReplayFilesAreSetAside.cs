@@ -61,7 +61,7 @@ public sealed class BadReplayFilesAreSetAside : GameFixture, IDisposable
     }
 
     // Offsets of the header's counts: after magic, version, flags, fingerprint, seven ints, the stats, the generator, the clocks.
-    private const int Counts = 4 + 2 + 2 + 4 + 7 * 4 + RaceRecording.StatCount * 4 + RepeatableRandom.StateLength * 4 + 6 * 8 + 5 * 4 + 3 * 4;
+    private const int Counts = 4 + 2 + 2 + 4 + 12 * 4 + RaceRecording.StatCount * 4 + RepeatableRandom.StateLength * 4 + 6 * 8 + 5 * 4 + 3 * 4;
 
     public static TheoryData<string, byte[]?> BadFiles() => new()
     {
