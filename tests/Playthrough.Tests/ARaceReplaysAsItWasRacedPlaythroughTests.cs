@@ -32,10 +32,10 @@ public abstract class ReplayPlaythroughFixture : IDisposable
     protected IEnumerable<string> Errors => _log.Errors;
 
     /// <summary>The pilot races (<paramref name="setUp"/> chooses how) for up to <paramref name="seconds"/> of game; the data folder it raced in.</summary>
-    protected string Race(int seed, double seconds, Action<RaceAutopilot> setUp, out RaceAutopilot pilotSeen, Action<RaceAutopilot>? eachFrame = null)
+    protected string Race(int seed, double seconds, Action<RaceAutopilot> setUp, out RaceAutopilot pilotSeen, Action<RaceAutopilot>? eachFrame = null, EngineSubsystem? window = null)
     {
         var folder = Path.Combine(_root, "raced");
-        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = seed, DataDirectory = folder }));
+        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = seed, DataDirectory = folder, Subsystems = window is null ? [] : [window] }));
         GameScenes.Install();
         var go = new GameObject("Pilot");
         Object.DontDestroyOnLoad(go);
@@ -148,6 +148,63 @@ public sealed class ARaceWithAContinueReplaysAsItWasRacedPlaythroughTests : Repl
         var (recorded, played) = Replay(Path.Combine(folder, ReplayFile.LastName));
         Assert.Equal("health", recorded.End);
         Assert.Equal(1, Enumerable.Range(0, recorded.EventCount).Count(i => recorded.EventKind(i) == ReplayEvent.Continue));
+        SameRace(recorded, played, 60);
+        Assert.Empty(Errors);
+    }
+}
+
+public sealed class AWindowLeftMidRaceReplaysAsItWasRacedPlaythroughTests : ReplayPlaythroughFixture
+{
+    /// <summary>A window that loses its focus, and then is minimised and comes back, on frames of its own, at the start of the frame as a window's poll tells them.</summary>
+    private sealed class AwayWindow : EngineSubsystem
+    {
+        public int frame, lostAt = -1, backAt = -1, minimisedAt = -1, restoredAt = -1;
+
+        protected override void BeginFrame()
+        {
+            frame++;
+            if (frame == lostAt) Host.NotifyFocus(false);
+            if (frame == backAt) Host.NotifyFocus(true);
+            if (frame == minimisedAt) Host.NotifyPause(true);
+            if (frame == restoredAt) Host.NotifyPause(false);
+        }
+    }
+
+    [Fact]
+    public void ARaceThatWaitedForThePlayerReplaysAsItWasRaced()
+    {
+        // Away twice while racing, each time back and resumed from the pause card a second later.
+        var window = new AwayWindow();
+        int racingFrom = -1, resumes = 0, pressAt = -1;
+        bool releaseNext = false;
+        var folder = Race(1, 120, p => p.mode = GameMode.Single, out _, p =>
+        {
+            if (releaseNext)
+            {
+                p.Input.PointerUp();
+                releaseNext = false;
+            }
+            var gp = GamePlay.Instance;
+            if (racingFrom < 0 && gp is { GamePlayStarted: true, GameState: GamePlay.GameplayStates.Racing })
+            {
+                racingFrom = window.frame;
+                (window.lostAt, window.backAt) = (racingFrom + 600, racingFrom + 700);
+                (window.minimisedAt, window.restoredAt) = (racingFrom + 1500, racingFrom + 1620);
+            }
+            if (window.frame == window.backAt + 60 || window.frame == window.restoredAt + 60)
+                pressAt = window.frame;
+            if (pressAt == window.frame && p.Input.PointerDownOn(RacingNames.Race.ResumeButton))
+            {
+                releaseNext = true;
+                resumes++;
+            }
+        }, window);
+        Assert.Equal(2, resumes);
+        var (recorded, played) = Replay(Path.Combine(folder, ReplayFile.LastName));
+        var kinds = Enumerable.Range(0, recorded.EventCount).Select(recorded.EventKind).ToList();
+        Assert.Equal(1, kinds.Count(k => k == ReplayEvent.Unfocused));
+        Assert.Equal(1, kinds.Count(k => k == ReplayEvent.Minimised));
+        Assert.Equal(2, kinds.Count(k => k == ReplayEvent.Resume));
         SameRace(recorded, played, 60);
         Assert.Empty(Errors);
     }

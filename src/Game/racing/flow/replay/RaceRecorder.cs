@@ -76,6 +76,13 @@ public class RaceRecorder : Behaviour
     /// <summary>The next race starts from <paramref name="source"/> and plays its controls.</summary>
     public void Play(RaceRecording source)
     {
+        if (EngineHost.Current is { } host)
+        {
+            var window = host.GetSubsystem<ReplayWindowEvents>();
+            if (window == null)
+                host.AddSubsystem(window = new ReplayWindowEvents());
+            window.recorder = this;
+        }
         _source = source;
         played ??= new RaceRecording();
         played.Clear();
@@ -305,9 +312,42 @@ public class RaceRecorder : Behaviour
                 _held = (ReplayHeld)value;
                 continue;
             }
+            // The window's events were played where the window tells them, at the frame's start.
+            if (IsWindowEvent(kind))
+                continue;
             return true;
         }
         return false;
+    }
+
+    private static bool IsWindowEvent(ReplayEvent kind) => kind is >= ReplayEvent.Focused and <= ReplayEvent.Restored;
+
+    // The window's focus and minimising reach the game outside the race controls, at the start of
+    // a frame (the window's own poll): they are noted for that frame and told to the host again
+    // at the same point of the same frame by ReplayWindowEvents.
+
+    public override void OnApplicationFocus(bool hasFocus) => NoteAhead(hasFocus ? ReplayEvent.Focused : ReplayEvent.Unfocused);
+
+    public override void OnApplicationPause(bool pauseStatus) => NoteAhead(pauseStatus ? ReplayEvent.Minimised : ReplayEvent.Restored);
+
+    /// <summary>At the start of the replay's next frame: the window's events recorded for it are told to <paramref name="host"/>.</summary>
+    public void PlayWindowEvents(EngineHost host)
+    {
+        if (_state != State.Playing || _source is not { } src)
+            return;
+        int frame = _frame + 1;
+        for (int i = _eventCursor; i < src.EventCount && src.EventFrame(i) <= frame; i++)
+        {
+            if (src.EventFrame(i) != frame)
+                continue;
+            switch (src.EventKind(i))
+            {
+                case ReplayEvent.Focused: host.NotifyFocus(true); break;
+                case ReplayEvent.Unfocused: host.NotifyFocus(false); break;
+                case ReplayEvent.Minimised: host.NotifyPause(true); break;
+                case ReplayEvent.Restored: host.NotifyPause(false); break;
+            }
+        }
     }
 
     private string Summary(RaceRecording r) =>

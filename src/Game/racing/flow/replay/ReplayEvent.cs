@@ -17,5 +17,10 @@ public enum ReplayEvent : byte
     Continue = 6,
     /// <summary>The continue offer declined.</summary>
     Decline = 7,
-    Count = 8,
+    /// <summary>The window gained or lost focus, was minimised or came back (the game pauses while the player is away).</summary>
+    Focused = 8,
+    Unfocused = 9,
+    Minimised = 10,
+    Restored = 11,
+    Count = 12,
 }
