@@ -93,10 +93,12 @@ public abstract class ReplayPlaythroughFixture : IDisposable
 
 public sealed class ARaceReplaysAsItWasRacedPlaythroughTests : ReplayPlaythroughFixture
 {
-    // Mode, seed, game seconds, the pause tour's second (−1: none), continues the pilot takes.
+    // Mode, seed, game seconds, the pause tour's second (−1: none), continues the pilot takes (−1: none, raced in input mode 1).
     public static TheoryData<GameMode, int, int, float, int> Races => new()
     {
         { GameMode.Single, 1, 70, -1f, 0 },
+        // Input mode 1: buttons, no automatic acceleration (the replay's own settings have mode 2).
+        { GameMode.Single, 4, 70, -1f, -1 },
         { GameMode.Single, 1, 40, 8f, 0 },
         { GameMode.Double, 2, 200, -1f, 0 },
         { GameMode.TimeTrial, 1, 200, -1f, 0 },
@@ -108,16 +110,22 @@ public sealed class ARaceReplaysAsItWasRacedPlaythroughTests : ReplayPlaythrough
     [MemberData(nameof(Races))]
     public void TheReplayOfARaceIsTheSameRace(GameMode mode, int seed, int seconds, float pauseAt, int continues)
     {
+        bool buttons = continues < 0;
         var folder = Race(seed, seconds, p =>
         {
             p.mode = mode;
             p.pauseAt = pauseAt;
-        }, out var pilot);
-        Assert.Equal(continues, pilot.continues);
+        }, out var pilot, p =>
+        {
+            if (buttons && UIManager.Instance is { InputMode: not 1 } ui)
+                ui.InputMode = 1;
+        });
+        Assert.Equal(Math.Max(0, continues), pilot.continues);
         var (recorded, played) = Replay(Path.Combine(folder, ReplayFile.LastName));
         Assert.Equal($"mode={mode} end={pilot.end} distance={(int)pilot.distance} coins={pilot.coins} overtakes={pilot.overtakes} checkpoints={pilot.checkpoints}",
             played.playedSummary!["replay: race ".Length..]);
         SameRace(recorded, played, 20);
+        Assert.Equal(buttons ? 1 : 2, recorded.InputMode);
         Assert.Empty(Errors);
     }
 }

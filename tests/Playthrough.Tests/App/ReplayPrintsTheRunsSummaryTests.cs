@@ -6,7 +6,8 @@ namespace Overtake.Playthrough.Tests.App;
 /// <c>--replay</c> of the file a <c>--autoplay timetrial</c> run left prints exactly that run's
 /// summary line (its race fields: a replay pays nothing, so it has no balance), on a data folder
 /// of its own that it leaves behind it untouched; a file that is not a replay is named in one
-/// line and the run fails, the file left where it is.
+/// line and the run fails, the file left where it is; so is one of a world or car the game does
+/// not have.
 /// </summary>
 public sealed class ReplayPrintsTheRunsSummaryTests : IDisposable
 {
@@ -47,6 +48,18 @@ public sealed class ReplayPrintsTheRunsSummaryTests : IDisposable
         Assert.DoesNotContain(playedLines, l => l.StartsWith("replay: ", StringComparison.Ordinal) && l != line);
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Equal(prefs, File.ReadAllText(Path.Combine(data, "prefs.json")));
+
+        // The same file naming a world, then a car, this game does not have: one line, no race.
+        foreach (var (offset, what) in new[] { (16, "world 99"), (20, "car 99") })
+        {
+            var other = Path.Combine(_root, "other.bin");
+            var bytes = (byte[])before.Clone();
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(offset), 99);
+            File.WriteAllBytes(other, bytes);
+            var (code, lines) = Run("--headless", "--fast", "--replay", other);
+            Assert.Equal(1, code);
+            Assert.Contains(what, Assert.Single(lines, l => l.StartsWith("replay: ", StringComparison.Ordinal)));
+        }
     }
 
     [Fact]

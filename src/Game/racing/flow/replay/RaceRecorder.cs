@@ -35,6 +35,7 @@ public class RaceRecorder : Behaviour
 
     [NonSerialized] private RaceRecording _recording = null!;
     [NonSerialized] private RaceRecording? _source;
+    [NonSerialized] private RaceRecording? _stored;
     [NonSerialized] private byte[]? _buffer;
     [NonSerialized] private State _state;
     [NonSerialized] private double _lastClock;
@@ -393,8 +394,9 @@ public class RaceRecorder : Behaviour
         var bestPath = Path.Combine(folder, ReplayFile.BestName(key.Item1, key.World));
         if (!_bestDistance.TryGetValue(key, out int best))
         {
-            var old = new RaceRecording();
-            best = ReplayFile.Load(bestPath, old, out _) ? old.Distance : -1;
+            // Read once per mode and world into a recording kept for it: a recording's buffers are large.
+            _stored ??= new RaceRecording();
+            best = ReplayFile.Load(bestPath, _stored, out _) ? _stored.Distance : -1;
         }
         if (r.Distance > best)
         {

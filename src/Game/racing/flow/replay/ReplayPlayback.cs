@@ -112,6 +112,9 @@ public sealed class ReplayPlayback : Behaviour
             }
             return;
         }
+        // The input mode decides more than the keys: in mode 2 the car accelerates by itself.
+        if ((uint)r.InputMode <= 2u)
+            ui.InputMode = r.InputMode;
         _recorder = recorder;
         recorder.Play(r);
         _started = true;
