@@ -115,16 +115,20 @@ public sealed class ReplayPlayback : Behaviour
         // The input mode decides more than the keys: in mode 2 the car accelerates by itself.
         if ((uint)r.InputMode <= 2u)
             ui.InputMode = r.InputMode;
+        // The replay's own data folder is new, so its landing page offered the day's bonus: a replay shows only the race.
+        if (Object.FindObjectOfType<UIDailyBonusPage>() is { } bonus)
+            bonus.gameObject.SetActive(false);
         _recorder = recorder;
         recorder.Play(r);
         _started = true;
+        // The way a player goes: the garage, left for the map (its page hidden), and the mode chosen there.
         ui.ShowPage(UIScreens.GarageScreen);
+        UIManager.GaragePage?.SetActive(false, false);
         if (core.gameMode == GameMode.Multi)
         {
             // The bet and the opponent's car as the opponent screen had them, as its match starts a race.
             MultiModeUI.multGameMode = r.Bet;
             MultiModeUI.Current?.MakeOpponent(r.OpponentCar, r.OpponentRim, r.OpponentColour, r.OpponentSticker);
-            UIManager.GaragePage?.SetActive(false, false);
         }
         ui.SetTrafficDirection(r.Mode);
     }
