@@ -62,6 +62,26 @@ public sealed class ReplayPrintsTheRunsSummaryTests : IDisposable
         }
     }
 
+    public static TheoryData<string, string[]> BadOptions => new()
+    {
+        { "there is none", ["--replay", "/nonexistent/replay.bin"] },
+        { "is not a file", ["--replay", "/tmp"] },
+        { "cannot be given with --autoplay", ["--replay", "/tmp", "--autoplay", "single"] },
+        { "plays in the racing scene", ["--replay", "/tmp", "--scene", "shot"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadOptions))]
+    public void ABadReplayOptionIsOneErrorBeforeAnythingRuns(string says, string[] args)
+    {
+        var error = new StringWriter();
+        int code = Program.Run(["--headless", .. args], new StringWriter(), error);
+        Assert.Equal(2, code);
+        var line = error.ToString().Split('\n')[0];
+        Assert.StartsWith("[error] --replay", line);
+        Assert.Contains(says, line);
+    }
+
     [Fact]
     public void AFileThatIsNotAReplayIsNamedAndLeftWhereItIs()
     {
