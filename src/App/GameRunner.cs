@@ -49,6 +49,7 @@ public sealed class GameRunner(AppOptions options)
             playback = go.AddComponent<ReplayPlayback>();
             playback.path = Path.GetFullPath(replayFile);
         }
+        var replayKeys = playback?.GetComponent<ReplayControls>();
         host.LoadScene(SceneIndex(options.Scene));
         pilot?.Begin(host);
 
@@ -56,12 +57,14 @@ public sealed class GameRunner(AppOptions options)
         var timeline = backend.IsWindowed ? new StartupTimeline() : null;
         int frames = 0;
         var pace = Stopwatch.StartNew();
+        double lastReal = 0d;
         while (true)
         {
+            var tick = ReplayTick.Free;
             if (clock is ManualClock manual)
             {
-                if (playback?.NextFrameClock is { } at)
-                    manual.Seconds = at;
+                if (playback != null)
+                    tick = ReplayFrame(playback, manual, pace, ref lastReal);
                 else
                     manual.Advance(FastFrameSeconds);
             }
@@ -74,14 +77,18 @@ public sealed class GameRunner(AppOptions options)
             }
             // The scene active as the frame starts is the one it draws: loads take effect at its end.
             var drawn = timeline is null ? null : SceneManager.GetActiveScene().name;
-            host.Frame();
+            if (tick == ReplayTick.Hold)
+                host.HeldFrame();
+            else
+                host.Frame();
+            replayKeys?.ReadKeys();
             frames++;
             timeline?.Drawn(drawn!);
             if (shot is not null)
                 _screenshotFailed = !Written(shot);
 
             double elapsed = clock.Seconds;
-            if (host.QuitRequested || playback is { Done: true })
+            if (host.QuitRequested || playback is { Done: true } || replayKeys is { leaveAsked: true })
                 break;
             if (signals.Received != 0)
             {
@@ -92,15 +99,18 @@ public sealed class GameRunner(AppOptions options)
                 break;
             if (options.Seconds is { } maxSeconds && elapsed >= maxSeconds)
                 break;
-            // A replay that is not --fast plays at the pace it was raced, some 60 frames a second.
-            if (!options.Fast && (playback != null || !backend.IsWindowed))
+            // A replay keeps its own pace (its frames are played when due); its other frames, and a
+            // headless run on the real clock, sleep to some 60 frames a second.
+            if (playback != null && !options.Fast && tick != ReplayTick.Play)
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(tick == ReplayTick.Hold ? playback.DueIn : FastFrameSeconds, FastFrameSeconds)));
+            else if (!options.Fast && playback == null && !backend.IsWindowed)
                 Pace(pace, frames * FastFrameSeconds);
         }
 
         host.Quit();
         pilot?.End(host);
         if (playback != null)
-            return playback.Matched ? 0 : 1;
+            return playback.Matched || (replayKeys is { leaveAsked: true } && playback.Recorder is { divergedAt: < 0 }) ? 0 : 1;
         if (screenshotPending)
         {
             Debug.LogError($"screenshot {Path.GetFullPath(options.ScreenshotPath!)} not written: the game stopped at {clock.Seconds:0.##} s, before --at {options.ScreenshotAt:0.##}");
@@ -110,6 +120,24 @@ public sealed class GameRunner(AppOptions options)
     }
 
     private bool _screenshotFailed;
+
+    /// <summary>
+    /// Sets the clock for a replay's next frame: its recorded reading when the frame is due (at
+    /// once with --fast, else at the playback's speed of real time), unchanged for a held frame,
+    /// a 60 Hz step before the replay's race starts and after it ends.
+    /// </summary>
+    private ReplayTick ReplayFrame(ReplayPlayback playback, ManualClock manual, Stopwatch pace, ref double lastReal)
+    {
+        double real = pace.Elapsed.TotalSeconds;
+        double dt = real - lastReal;
+        lastReal = real;
+        var tick = playback.Tick(dt, options.Fast, out double at);
+        if (tick == ReplayTick.Play)
+            manual.Seconds = at;
+        else if (tick == ReplayTick.Free)
+            manual.Advance(FastFrameSeconds);
+        return tick;
+    }
 
     private static int SceneIndex(string scene) => scene switch
     {

@@ -52,8 +52,13 @@ public abstract class ReplayPlaythroughFixture : IDisposable
         return folder;
     }
 
-    /// <summary>Plays <paramref name="file"/> on a fresh host to its end; the recording and the race as it was played again.</summary>
-    protected (RaceRecording recorded, RaceRecorder played) Replay(string file)
+    /// <summary>
+    /// Plays <paramref name="file"/> on a fresh host to its end; the recording and the race as it
+    /// was played again. With <paramref name="viewer"/> the replay is watched as in a window:
+    /// frames of 1/60 s of real time, the viewer's hands (frame, playback) changing the speed or
+    /// pausing, held frames while it waits.
+    /// </summary>
+    protected (RaceRecording recorded, RaceRecorder played) Replay(string file, Action<int, ReplayPlayback>? viewer = null)
     {
         var recorded = new RaceRecording();
         using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = 987_654, DataDirectory = Path.Combine(_root, "played") }));
@@ -66,7 +71,23 @@ public abstract class ReplayPlaythroughFixture : IDisposable
         var clock = host.ManualClock!;
         for (int i = 0; i < 60 * 60 * 30 && !playback.Done; i++)
         {
-            if (playback.NextFrameClock is { } at)
+            if (viewer != null)
+            {
+                viewer(i, playback);
+                switch (playback.Tick(1d / 60d, asFastAsItGoes: false, out double due))
+                {
+                    case ReplayTick.Hold:
+                        host.HeldFrame();
+                        continue;
+                    case ReplayTick.Play:
+                        clock.Seconds = due;
+                        break;
+                    default:
+                        clock.Advance(1d / 60d);
+                        break;
+                }
+            }
+            else if (playback.NextFrameClock is { } at)
                 clock.Seconds = at;
             else
                 clock.Advance(1d / 60d);
@@ -214,6 +235,33 @@ public sealed class AWindowLeftMidRaceReplaysAsItWasRacedPlaythroughTests : Repl
         Assert.Equal(1, kinds.Count(k => k == ReplayEvent.Minimised));
         Assert.Equal(2, kinds.Count(k => k == ReplayEvent.Resume));
         SameRace(recorded, played, 60);
+        Assert.Empty(Errors);
+    }
+}
+
+public sealed class AReplayWatchedPausedSlowAndFastIsTheSameRacePlaythroughTests : ReplayPlaythroughFixture
+{
+    [Fact]
+    public void PausingAndChangingTheSpeedChangeNothingOfTheRace()
+    {
+        var folder = Race(1, 200, p => p.mode = GameMode.TimeTrial, out _);
+        int held = 0;
+        var (recorded, played) = Replay(Path.Combine(folder, ReplayFile.LastName), (frame, playback) =>
+        {
+            // Slowest for a while, paused, fastest, paused again, then at its own pace.
+            switch (frame)
+            {
+                case 600: playback.ChangeSpeed(-2); break;
+                case 1200: playback.Paused = true; break;
+                case 1500: playback.Paused = false; playback.ChangeSpeed(4); break;
+                case 2400: playback.Paused = true; break;
+                case 2460: playback.Paused = false; playback.ChangeSpeed(-2); break;
+            }
+            if (playback.Recorder is { holding: true })
+                held++;
+        });
+        Assert.True(held > 600, $"only {held} frames were held");
+        SameRace(recorded, played, 40);
         Assert.Empty(Errors);
     }
 }

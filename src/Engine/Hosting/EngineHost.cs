@@ -258,6 +258,23 @@ public sealed class EngineHost : IDisposable
             s.EndFrame();
     }
 
+    /// <summary>
+    /// A frame that reads the window and the keys and is drawn, and runs nothing of the game: the
+    /// clock is not read, no time passes, and no behaviour, routine, invoke or physics step runs (a
+    /// paused or slowed replay holds its race so). The UI is laid out again, so a text that code
+    /// changed since shows; the pointer is not routed, so no button acts.
+    /// </summary>
+    public void HeldFrame()
+    {
+        if (Current != this)
+            throw new InvalidOperationException("this host is not the current one");
+        Backend.BeginFrame();
+        InputSystem.BeginFrame();
+        UISystem.AfterLateUpdate();
+        foreach (var s in _subsystems)
+            s.Render();
+    }
+
     /// <summary>How far the origin has been moved in all (see <see cref="WorldOrigin"/>), summed in double.</summary>
     internal (double X, double Y, double Z) OriginMoved { get; private set; }
 

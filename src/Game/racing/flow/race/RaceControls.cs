@@ -67,6 +67,9 @@ public class RaceControls : Behaviour
         if (gp == null)
             return;
         var recorder = Recorder;
+        // A held frame of a paused or slowed replay: nothing of the race moves.
+        if (recorder is { IsPlaying: true, holding: true })
+            return;
         recorder?.Tick(gp);
         if (recorder is { IsPlaying: true })
         {

@@ -27,6 +27,10 @@ public class RaceRecorder : Behaviour
         Played = 4,
     }
 
+    /// <summary>The replay badge on the in-race display and its text, shown while a replay plays.</summary>
+    public GameObject? badge;
+    public Text? badgeText;
+
     /// <summary>Where replays are kept when set; otherwise the host's data folder.</summary>
     [NonSerialized] public string? folderOverride;
 
@@ -62,6 +66,12 @@ public class RaceRecorder : Behaviour
 
     /// <summary>The frame of the race being recorded or played, from 0 (−1 before its first).</summary>
     public int Frame => _frame;
+
+    /// <summary>This frame of the replay is held (paused or slowed down): the controls and the recorder skip it, the clock stands.</summary>
+    [NonSerialized] public bool holding;
+
+    /// <summary>The clock reading the last frame of the race was measured at.</summary>
+    public double LastFrameClock => _lastClock;
 
     /// <summary>The second at which the replay left its recording; −1 while it keeps to it.</summary>
     [NonSerialized] public int divergedAt = -1;
@@ -334,7 +344,7 @@ public class RaceRecorder : Behaviour
     /// <summary>At the start of the replay's next frame: the window's events recorded for it are told to <paramref name="host"/>.</summary>
     public void PlayWindowEvents(EngineHost host)
     {
-        if (_state != State.Playing || _source is not { } src)
+        if (_state != State.Playing || holding || _source is not { } src)
             return;
         int frame = _frame + 1;
         for (int i = _eventCursor; i < src.EventCount && src.EventFrame(i) <= frame; i++)

@@ -41,6 +41,74 @@ public sealed class ReplayPlayback : Behaviour
     /// <summary>The clock reading of the replay's next frame; null while the race has not started or when it is over (the loop then runs frames of its own).</summary>
     public double? NextFrameClock => _started ? _recorder?.NextFrameClock : null;
 
+    /// <summary>Playback speeds the viewer steps through, recorded seconds per real second.</summary>
+    public static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
+
+    /// <summary>Recorded seconds played per real second (one of <see cref="Speeds"/>).</summary>
+    public float Speed { get; private set; } = 1f;
+
+    /// <summary>The replay stands still: its frames are held until it goes on.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Frames of the recording played at most in one real frame, so a fast replay still draws now and then.</summary>
+    public const int MostFramesAtOnce = 8;
+
+    [NonSerialized] private double _due;
+    [NonSerialized] private int _atOnce;
+
+    /// <summary>One step up or down <see cref="Speeds"/>.</summary>
+    public void ChangeSpeed(int steps)
+    {
+        int i = Array.IndexOf(Speeds, Speed);
+        Speed = Speeds[Math.Clamp((i < 0 ? 2 : i) + steps, 0, Speeds.Length - 1)];
+    }
+
+    /// <summary>
+    /// The loop's question before each frame, <paramref name="realSeconds"/> of real time after the
+    /// one before: play the next recorded frame (at <paramref name="clock"/>), hold this one, or run
+    /// free. Recorded time is due at <see cref="Speed"/> seconds a real second; a replay that is
+    /// <paramref name="asFastAsItGoes"/> plays every frame at once unless paused. A held frame
+    /// leaves the clock where it is and the race where it is: its recorder and controls skip it.
+    /// </summary>
+    public ReplayTick Tick(double realSeconds, bool asFastAsItGoes, out double clock)
+    {
+        clock = 0d;
+        var recorder = _recorder;
+        if (!_started || recorder == null || recorder.NextFrameClock is not { } next)
+        {
+            if (recorder != null)
+                recorder.holding = false;
+            return ReplayTick.Free;
+        }
+        double length = next - recorder.LastFrameClock;
+        if (!Paused)
+            _due = Math.Min(_due + realSeconds * Speed, 1d);
+        bool play = !Paused && (asFastAsItGoes || (_due >= length && _atOnce < MostFramesAtOnce));
+        if (play)
+        {
+            if (!asFastAsItGoes)
+                _due -= length;
+            _atOnce++;
+            recorder.holding = false;
+            clock = next;
+            return ReplayTick.Play;
+        }
+        _atOnce = 0;
+        recorder.holding = true;
+        return ReplayTick.Hold;
+    }
+
+    /// <summary>Real seconds until the next recorded frame is due (0 when it is), for a loop that sleeps while it holds.</summary>
+    public double DueIn => _recorder?.NextFrameClock is { } next && !Paused && Speed > 0f
+        ? Math.Max(0d, (next - _recorder.LastFrameClock - _due) / Speed)
+        : 1d / 60d;
+
+    public override void Awake()
+    {
+        if (GetComponent<ReplayControls>() == null)
+            gameObject.AddComponent<ReplayControls>();
+    }
+
     public override void Update()
     {
         if (_started || problem != null)
