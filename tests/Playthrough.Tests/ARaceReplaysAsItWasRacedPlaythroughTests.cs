@@ -32,10 +32,27 @@ public abstract class ReplayPlaythroughFixture : IDisposable
     protected IEnumerable<string> Errors => _log.Errors;
 
     /// <summary>The pilot races (<paramref name="setUp"/> chooses how) for up to <paramref name="seconds"/> of game; the data folder it raced in.</summary>
-    protected string Race(int seed, double seconds, Action<RaceAutopilot> setUp, out RaceAutopilot pilotSeen, Action<RaceAutopilot>? eachFrame = null, EngineSubsystem? window = null)
+    /// <summary>A clock that goes on while a frame runs, as a real one does: each reading up to half a millisecond later, up to 10 ms into a frame; frames of uneven length.</summary>
+    protected sealed class LiveClock : IClock
+    {
+        private double _frame;
+        private long _reads, _frames;
+
+        // How far a frame's work has gone varies from frame to frame, as it does on a real machine.
+        public double Seconds => _frame + Math.Min(++_reads, 20) * (_frames % 5 + 1) * 1e-4;
+
+        /// <summary>The next frame begins <paramref name="seconds"/> on, give or take the jitter of a real frame.</summary>
+        public void NextFrame(double seconds)
+        {
+            _frame += seconds + (++_frames % 7 - 3) * 2e-4;
+            _reads = 0;
+        }
+    }
+
+    protected string Race(int seed, double seconds, Action<RaceAutopilot> setUp, out RaceAutopilot pilotSeen, Action<RaceAutopilot>? eachFrame = null, EngineSubsystem? window = null, LiveClock? live = null)
     {
         var folder = Path.Combine(_root, "raced");
-        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = seed, DataDirectory = folder, Subsystems = window is null ? [] : [window] }));
+        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = seed, DataDirectory = folder, Subsystems = window is null ? [] : [window], Clock = live }));
         GameScenes.Install();
         var go = new GameObject("Pilot");
         Object.DontDestroyOnLoad(go);
@@ -44,6 +61,7 @@ public abstract class ReplayPlaythroughFixture : IDisposable
         host.LoadScene(1);
         for (int i = 0; i < seconds * 60 && !host.QuitRequested; i++)
         {
+            live?.NextFrame(1d / 60d);
             host.RunFrames(1);
             eachFrame?.Invoke(pilot);
         }
@@ -262,6 +280,21 @@ public sealed class AReplayWatchedPausedSlowAndFastIsTheSameRacePlaythroughTests
         });
         Assert.True(held > 600, $"only {held} frames were held");
         SameRace(recorded, played, 40);
+        Assert.Empty(Errors);
+    }
+}
+
+public sealed class ARaceOnALiveClockReplaysAsItWasRacedPlaythroughTests : ReplayPlaythroughFixture
+{
+    [Fact]
+    public void ARaceOnAClockThatMovesWithinItsFramesReplaysAsItWasRaced()
+    {
+        // A window's clock moves on while a frame runs; the replay has only the frames' readings.
+        var folder = Race(1, 200, p => p.mode = GameMode.TimeTrial, out var pilot, live: new LiveClock());
+        Assert.Equal("time", pilot.end);
+        var (recorded, played) = Replay(Path.Combine(folder, ReplayFile.LastName));
+        Assert.True(recorded.LengthCount > recorded.Frames / 2, "the frames' lengths were not those of a live clock");
+        SameRace(recorded, played, 60);
         Assert.Empty(Errors);
     }
 }
