@@ -31,6 +31,7 @@ public static class FrameBudget
         Racing.RoadFrameBudget.Register();
         Racing.ContinueOfferSound.Register();
         Racing.SignalSearch.Register();
+        Racing.ReplayFrameBudget.Register();
         ShotGame.ShotWindowFrameBudget.Register();
     }
 }

@@ -27,6 +27,9 @@ public sealed record AppOptions
 
     public string? Autoplay { get; init; }
 
+    /// <summary>A replay file to play instead of the menus; the race's summary line is printed when it ends.</summary>
+    public string? Replay { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -33,12 +33,13 @@ public static class CommandLine
         var at = new Option<double>("--at") { Description = "Game time in seconds of the screenshot", HelpName = "S", DefaultValueFactory = _ => 3, CustomParser = r => Number(r, "--at", "a number of seconds, 0 or more", v => v >= 0) ?? 0 };
         var autoplay = new Option<string?>("--autoplay") { Description = "Demo pilot: " + string.Join(", ", modes), HelpName = "MODE" };
         OneOf(autoplay, modes);
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded race from FILE and print its summary line", HelpName = "FILE" };
         var width = new Option<int>("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => 1280, CustomParser = r => Whole(r, "--width", $"a width in pixels from {MinWidth} to {MaxWidth}", MinWidth, MaxWidth) ?? 0 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => 720, CustomParser = r => Whole(r, "--height", $"a height in pixels from {MinHeight} to {MaxHeight}", MinHeight, MaxHeight) ?? 0 };
 
         var root = new RootCommand("Overtake: an endless traffic racer and a one-touch shot game")
         {
-            headless, scene, seconds, frames, fast, seed, dataDir, screenshot, at, autoplay, width, height,
+            headless, scene, seconds, frames, fast, seed, dataDir, screenshot, at, autoplay, replay, width, height,
         };
 
         var result = root.Parse(args);
@@ -67,6 +68,7 @@ public static class CommandLine
             ScreenshotPath = result.GetValue(screenshot),
             ScreenshotAt = result.GetValue(at),
             Autoplay = result.GetValue(autoplay),
+            Replay = result.GetValue(replay),
             Width = result.GetValue(width),
             Height = result.GetValue(height),
             SizeGiven = Given(result, width) || Given(result, height),
@@ -135,6 +137,18 @@ public static class CommandLine
 
     private static string? Validate(AppOptions o)
     {
+        if (o.Replay is { } file)
+        {
+            if (o.Autoplay is not null)
+                return "--replay plays a recorded race; it cannot be given with --autoplay";
+            if (o.Scene is not ("loader" or "racing"))
+                return $"--replay plays in the racing scene, not in --scene {o.Scene}";
+            var full = FullPath(file);
+            if (full is null || file.Length == 0)
+                return $"--replay '{file}' is not a file path";
+            if (FileKinds.Of(full, out _) != FileKind.Regular)
+                return $"--replay {full} is not a file" + (FileKinds.Of(full, out _) == FileKind.Missing ? " (there is none)" : "");
+        }
         if (o.ScreenshotPath is not null)
         {
             if (o.Seconds is { } s && o.ScreenshotAt > s)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Overtake.Game;
 using Overtake.Pilots;
 
 namespace Overtake.App;
@@ -11,10 +12,26 @@ public sealed class GameRunner(AppOptions options)
 
     public int Run()
     {
+        // A replay pays nothing and keeps nothing: it runs on a data folder of its own, removed after.
+        string? replayDir = options.Replay is null ? null : Path.Combine(Path.GetTempPath(), "overtake-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run(replayDir);
+        }
+        finally
+        {
+            if (replayDir != null && Directory.Exists(replayDir))
+                Directory.Delete(replayDir, recursive: true);
+        }
+    }
+
+    private int Run(string? replayDir)
+    {
         using var signals = new QuitSignals();
-        var clock = options.Fast ? new ManualClock() : (IClock)new StopwatchClock();
+        // A replay's frames are measured on the clock it was raced on: a manual clock set from the recording.
+        var clock = options.Fast || replayDir != null ? new ManualClock() : (IClock)new StopwatchClock();
         var backend = Backends.Create(options);
-        var dataDir = options.DataDir ?? EngineHostOptions.DefaultDataDirectory();
+        var dataDir = replayDir ?? options.DataDir ?? EngineHostOptions.DefaultDataDirectory();
         using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions
         {
             Clock = clock,
@@ -25,6 +42,15 @@ public sealed class GameRunner(AppOptions options)
         }));
         Overtake.Content.GameScenes.Install();
         var pilot = Autoplay.Create(options.Autoplay);
+        ReplayPlayback? playback = null;
+        if (options.Replay is { } replayFile)
+        {
+            var go = new GameObject("Replay");
+            Object.DontDestroyOnLoad(go);
+            playback = go.AddComponent<ReplayPlayback>();
+            playback.path = Path.GetFullPath(replayFile);
+        }
+        var replayKeys = playback?.GetComponent<ReplayControls>();
         host.LoadScene(SceneIndex(options.Scene));
         pilot?.Begin(host);
 
@@ -32,10 +58,17 @@ public sealed class GameRunner(AppOptions options)
         var timeline = backend.IsWindowed ? new StartupTimeline() : null;
         int frames = 0;
         var pace = Stopwatch.StartNew();
+        double lastReal = 0d;
         while (true)
         {
+            var tick = ReplayTick.Free;
             if (clock is ManualClock manual)
-                manual.Advance(FastFrameSeconds);
+            {
+                if (playback != null)
+                    tick = ReplayFrame(playback, manual, pace, ref lastReal);
+                else
+                    manual.Advance(FastFrameSeconds);
+            }
             // The picture is of the frame about to be drawn: the window writes it before showing it.
             ScreenshotRequest? shot = null;
             if (screenshotPending && clock.Seconds >= options.ScreenshotAt)
@@ -45,14 +78,18 @@ public sealed class GameRunner(AppOptions options)
             }
             // The scene active as the frame starts is the one it draws: loads take effect at its end.
             var drawn = timeline is null ? null : SceneManager.GetActiveScene().name;
-            host.Frame();
+            if (tick == ReplayTick.Hold)
+                host.HeldFrame();
+            else
+                host.Frame();
+            replayKeys?.ReadKeys();
             frames++;
             timeline?.Drawn(drawn!);
             if (shot is not null)
                 _screenshotFailed = !Written(shot);
 
             double elapsed = clock.Seconds;
-            if (host.QuitRequested)
+            if (host.QuitRequested || playback is { Done: true } || replayKeys is { leaveAsked: true })
                 break;
             if (signals.Received != 0)
             {
@@ -63,12 +100,18 @@ public sealed class GameRunner(AppOptions options)
                 break;
             if (options.Seconds is { } maxSeconds && elapsed >= maxSeconds)
                 break;
-            if (!backend.IsWindowed && !options.Fast)
-                PaceHeadless(pace, frames);
+            // A replay keeps its own pace (its frames are played when due); its other frames, and a
+            // headless run on the real clock, sleep to some 60 frames a second.
+            if (playback != null && !options.Fast && tick != ReplayTick.Play)
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(tick == ReplayTick.Hold ? playback.DueIn : FastFrameSeconds, FastFrameSeconds)));
+            else if (!options.Fast && playback == null && !backend.IsWindowed)
+                Pace(pace, frames * FastFrameSeconds);
         }
 
         host.Quit();
         pilot?.End(host);
+        if (playback != null)
+            return playback.Matched || (replayKeys is { leaveAsked: true } && playback.Recorder is { divergedAt: < 0 }) ? 0 : 1;
         if (screenshotPending)
         {
             Debug.LogError($"screenshot {Path.GetFullPath(options.ScreenshotPath!)} not written: the game stopped at {clock.Seconds:0.##} s, before --at {options.ScreenshotAt:0.##}");
@@ -78,6 +121,24 @@ public sealed class GameRunner(AppOptions options)
     }
 
     private bool _screenshotFailed;
+
+    /// <summary>
+    /// Sets the clock for a replay's next frame: its recorded reading when the frame is due (at
+    /// once with --fast, else at the playback's speed of real time), unchanged for a held frame,
+    /// a 60 Hz step before the replay's race starts and after it ends.
+    /// </summary>
+    private ReplayTick ReplayFrame(ReplayPlayback playback, ManualClock manual, Stopwatch pace, ref double lastReal)
+    {
+        double real = pace.Elapsed.TotalSeconds;
+        double dt = real - lastReal;
+        lastReal = real;
+        var tick = playback.Tick(dt, options.Fast, out double at);
+        if (tick == ReplayTick.Play)
+            manual.Seconds = at;
+        else if (tick == ReplayTick.Free)
+            manual.Advance(FastFrameSeconds);
+        return tick;
+    }
 
     private static int SceneIndex(string scene) => scene switch
     {
@@ -122,10 +183,9 @@ public sealed class GameRunner(AppOptions options)
         return false;
     }
 
-    /// <summary>A headless run on the real clock sleeps between frames instead of spinning at full speed.</summary>
-    private static void PaceHeadless(Stopwatch pace, int frames)
+    /// <summary>A headless run on the real clock, and a replay that is not --fast, sleep between frames until the game time they stand at is due.</summary>
+    private static void Pace(Stopwatch pace, double due)
     {
-        double due = frames * FastFrameSeconds;
         double ahead = due - pace.Elapsed.TotalSeconds;
         if (ahead > 0.001)
             Thread.Sleep(TimeSpan.FromSeconds(ahead));

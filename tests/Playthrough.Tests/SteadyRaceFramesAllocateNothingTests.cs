@@ -6,7 +6,8 @@ namespace Overtake.Playthrough.Tests;
 /// <summary>
 /// A race on the real racing scene, driven by the demo pilot: once the race has run a
 /// while (every pooled copy met, the road's caches warm), a second of frames allocates nothing:
-/// traffic, coins, blocks laid and taken off, the display, the physics and the camera.
+/// traffic, coins, blocks laid and taken off, the display, the physics, the camera and the
+/// recording of the race for its replay.
 /// </summary>
 public sealed class SteadyRaceFramesAllocateNothingTests : IDisposable
 {
@@ -51,5 +52,7 @@ public sealed class SteadyRaceFramesAllocateNothingTests : IDisposable
         long allocated = Overtake.Testing.Allocations.LeastPerRound(() => _host.RunFrames(1), calls: 60, rounds: 10, warmup: 0);
 
         Assert.Equal(0, allocated);
+        // The race was being recorded for its replay all along: the recorder is part of a steady frame.
+        Assert.True(RaceControls.Of(GamePlay.Instance)?.Recorder is { IsRecording: true }, "the race was not recorded");
     }
 }

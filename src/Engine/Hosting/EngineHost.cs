@@ -81,7 +81,7 @@ public sealed class EngineHost : IDisposable
             Links = options.Links ?? LinkOpener.Default;
             RewardedAds = options.RewardedAds ?? NoRewardedAds.Instance;
             ImageFiles = options.ImageFiles;
-            RandomNumbers = new System.Random(options.Seed ?? Environment.TickCount);
+            RandomNumbers = new RepeatableRandom(options.Seed ?? Environment.TickCount);
             Prefs = options.DataDirectory is null ? new PrefsStore() : new PrefsStore(options.DataDirectory);
 
             // Code that creates objects before any scene is loaded (tests, tools) gets a live scene.
@@ -155,7 +155,7 @@ public sealed class EngineHost : IDisposable
     public IImageFiles? ImageFiles { get; internal set; }
 
     /// <summary>The generator behind <see cref="Random"/>: one per host, so a seed repeats a run and hosts side by side draw apart.</summary>
-    internal System.Random RandomNumbers;
+    internal RepeatableRandom RandomNumbers;
 
     public int ScreenWidth => Backend.ScreenWidth;
 
@@ -260,6 +260,23 @@ public sealed class EngineHost : IDisposable
         ReleaseUnusedAssets();
         foreach (var s in _subsystems)
             s.EndFrame();
+    }
+
+    /// <summary>
+    /// A frame that reads the window and the keys and is drawn, and runs nothing of the game: the
+    /// clock is not read, no time passes, and no behaviour, routine, invoke or physics step runs (a
+    /// paused or slowed replay holds its race so). The UI is laid out again, so a text that code
+    /// changed since shows; the pointer is not routed, so no button acts.
+    /// </summary>
+    public void HeldFrame()
+    {
+        if (Current != this)
+            throw new InvalidOperationException("this host is not the current one");
+        Backend.BeginFrame();
+        InputSystem.BeginFrame();
+        UISystem.AfterLateUpdate();
+        foreach (var s in _subsystems)
+            s.Render();
     }
 
     /// <summary>How far the origin has been moved in all (see <see cref="WorldOrigin"/>), summed in double.</summary>

@@ -10,7 +10,13 @@ public static class Random
     private static System.Random s_rng => EngineHost.Current?.RandomNumbers ?? System.Random.Shared;
 
     /// <summary>Restarts the running host's sequence from <paramref name="seed"/>.</summary>
-    public static void InitState(int seed) => EngineHost.RequireCurrent().RandomNumbers = new System.Random(seed);
+    public static void InitState(int seed) => EngineHost.RequireCurrent().RandomNumbers = new RepeatableRandom(seed);
+
+    /// <summary>Writes the running host's generator state (<see cref="RepeatableRandom.StateLength"/> ints).</summary>
+    public static void SaveState(Span<int> state) => EngineHost.RequireCurrent().RandomNumbers.SaveState(state);
+
+    /// <summary>Puts back a state from <see cref="SaveState"/>; false when it is not one.</summary>
+    public static bool RestoreState(ReadOnlySpan<int> state) => EngineHost.RequireCurrent().RandomNumbers.RestoreState(state);
 
     /// <summary>An integer in [min, max): max exclusive; min when max ≤ min.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>

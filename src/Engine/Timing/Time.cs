@@ -23,6 +23,9 @@ public static class Time
 
     public static float fixedTime => (float)(S?.FixedTime ?? 0d);
 
+    /// <summary>The clock's reading this frame was measured at (seconds, in full precision).</summary>
+    public static double frameClockSeconds => S?.LastFrameSeconds ?? 0d;
+
     /// <summary>Real seconds since the host started, read from its clock.</summary>
     public static float realtimeSinceStartup => (float)realtimeSinceStartupAsDouble;
 

@@ -18,6 +18,8 @@ public static class RaceBuilder
     public static void Build(RacingParts parts)
     {
         parts.Play.gameObject.AddComponent<RaceControls>();
+        var recorder = parts.Play.gameObject.AddComponent<RaceRecorder>();
+        BuildReplayBadge(parts, recorder);
 
         var go = new GameObject("RaceCamera", parts.Level.transform);
         go.SetActive(false);
@@ -43,4 +45,15 @@ public static class RaceBuilder
     }
 
     private static CamMode Mode(Vector3 source, Vector3 target, float foV) => new() { source = source, target = target, foV = foV };
+
+    /// <summary>The replay badge: top middle of the in-race display, under the speed, hidden until a replay plays.</summary>
+    private static void BuildReplayBadge(RacingParts parts, RaceRecorder recorder)
+    {
+        var badge = Overtake.Content.ShotGame.Screens.Widgets.Panel(parts.InGamePage.transform, "ReplayBadge", Overtake.Content.ShotGame.Screens.Widgets.Top,
+            new Vector2(0f, -170f), new Vector2(440f, 70f), new Color(0.08f, 0.1f, 0.2f, 0.8f), 20);
+        recorder.badgeText = Overtake.Content.ShotGame.Screens.Widgets.Label(badge.transform, "ReplayBadgeText", ReplayControls.BadgeText(false, 1f), 20, Color.white,
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 62f), TextAnchor.MiddleCenter);
+        recorder.badge = badge.gameObject;
+        badge.gameObject.SetActive(false);
+    }
 }

@@ -103,6 +103,17 @@ public class TimeSource
         timeMultiplier = 1f;
     }
 
+    /// <summary>The clock's running values (real seconds sampled, game seconds, last step): a replay starts its race again from them.</summary>
+    public (float real, float total, float delta) Running => (realTime, totalTime, deltaTime);
+
+    /// <summary>Puts back values from <see cref="Running"/>.</summary>
+    public void RestoreRunning(float real, float total, float delta)
+    {
+        realTime = real;
+        totalTime = total;
+        deltaTime = delta;
+    }
+
     public void Update()
     {
         if (pauseCounter > 0)

@@ -38,9 +38,20 @@ public abstract partial class EndlessTrackBase<T>
             for (int k = 0; k < copies; k++)
                 blocksCache[id].Add(CreateInstanceForCache(template));
         }
+        _madeEntries = entries;
         Shuffle(entries);
         _collected = new LinkedListNode<int>?[Math.Max(1, randomSetSize)];
     }
+
+    /// <summary>The draw list's entries as the cache was made, before any shuffle.</summary>
+    private List<int> _madeEntries = [];
+
+    /// <summary>
+    /// The draw list shuffled afresh from its entries as made (one draw, as the making drew):
+    /// a race in a world that is already there draws its blocks as a race in a new world does,
+    /// not in the order the races before it left.
+    /// </summary>
+    public void ShuffleAsMade() => Shuffle(new List<int>(_madeEntries));
 
     /// <summary>Why a template cannot be laid, or null when it can.</summary>
     protected static string? Check(EndlessBlock template)

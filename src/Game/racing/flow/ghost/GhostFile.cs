@@ -56,21 +56,9 @@ public static class GhostFile
 
     private static void SetAside(string path, string problem)
     {
-        var stem = path + ".unreadable-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            if (Directory.Exists(path))
-                Directory.Move(path, aside);
-            else
-                File.Move(path, aside);
+        if (UnusableFile.SetAside(path, out var aside, out var failure))
             Debug.LogWarning($"ghost: {path} cannot be used ({problem}); moved it to {aside}, the next best run takes its place");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"ghost: {path} cannot be used ({problem}) nor moved to {aside} ({e.Message}); this run has no ghost");
-        }
+        else
+            Debug.LogWarning($"ghost: {path} cannot be used ({problem}) nor moved to {aside} ({failure}); this run has no ghost");
     }
 }

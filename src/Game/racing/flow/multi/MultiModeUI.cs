@@ -264,24 +264,7 @@ public class MultiModeUI : Behaviour
         int r = Random.Range(0, RimDraws);
         int k = Random.Range(0, ColourDraws);
         int s = Random.Range(0, StickerDraws);
-        var previews = UIManager.GaragePage?.carCustomize?.carPreviews ?? [];
-        var template = (uint)c < (uint)previews.Length ? previews[c] : null;
-        if (template != null && myCam != null)
-        {
-            var copy = Instantiate(template.gameObject, myCam.transform, false);
-            var preview = copy.GetComponent<CarPreview>();
-            if (preview != null)
-            {
-                preview.SetActive(true);
-                preview.UpdateColor(k);
-                preview.UpdateRim(r);
-                preview.UpdateSticker(s);
-                preview.RemoveUselessStuff(r, s);
-                Destroy(preview);
-            }
-            dummyPreview = copy;
-            PlaceOnCamera();
-        }
+        MakeOpponent(c, r, k, s);
 
         if (player2 != null)
         {
@@ -301,6 +284,37 @@ public class MultiModeUI : Behaviour
             StartCoroutine(Count(betCostText, 2 * price, 0));
         else
             CreateMulCar();
+    }
+
+    /// <summary>The opponent's car drawn last: its garage preview, rim set, colour and sticker set (a replay's race meets the same car).</summary>
+    [NonSerialized] public (int car, int rim, int colour, int sticker) opponentLooks;
+
+    /// <summary>The opponent's styled car from its garage preview <paramref name="car"/> with rim set, colour and sticker set, on this screen's camera.</summary>
+    public void MakeOpponent(int car, int rim, int colour, int sticker)
+    {
+        opponentLooks = (car, rim, colour, sticker);
+        if (dummyPreview != null)
+            Destroy(dummyPreview);
+        dummyPreview = null;
+        int c = car, r = rim, k = colour, s = sticker;
+        var previews = UIManager.GaragePage?.carCustomize?.carPreviews ?? [];
+        var template = (uint)c < (uint)previews.Length ? previews[c] : null;
+        if (template != null && myCam != null)
+        {
+            var copy = Instantiate(template.gameObject, myCam.transform, false);
+            var preview = copy.GetComponent<CarPreview>();
+            if (preview != null)
+            {
+                preview.SetActive(true);
+                preview.UpdateColor(k);
+                preview.UpdateRim(r);
+                preview.UpdateSticker(s);
+                preview.RemoveUselessStuff(r, s);
+                Destroy(preview);
+            }
+            dummyPreview = copy;
+            PlaceOnCamera();
+        }
     }
 
     /// <summary>Runs a number from <paramref name="start"/> to <paramref name="target"/> in <see cref="CountSeconds"/>; before a race its end starts the race.</summary>

@@ -218,7 +218,15 @@ public sealed class GameOverPage : Behaviour
             : "Saved " + string.Join(" and ", new[] { png, gif }.Where(p => p is not null).Select(p => Path.GetFileName(p!)));
     }
 
+    /// <summary>The continue offer's button; a replay sees it through the race controls (and a replay's own offer takes no press).</summary>
     public void OnClickAgainstCoins()
+    {
+        if (RaceControls.Of(GamePlay.Instance) is not { } controls || controls.Pressed(ReplayEvent.Continue))
+            TakeContinue();
+    }
+
+    /// <summary>Pays for a continue and takes the race on.</summary>
+    public void TakeContinue()
     {
         var store = PlayerDataPersistant.Instance;
         if (!store.CanAfford(SAVE_ME_COST))
@@ -228,7 +236,12 @@ public sealed class GameOverPage : Behaviour
         UIManager.Instance?.inGamePage?.RessurectPlayer();
     }
 
-    public void DontContinue() => ShowGameOver(true);
+    /// <summary>The continue offer declined; a replay sees it through the race controls.</summary>
+    public void DontContinue()
+    {
+        if (RaceControls.Of(GamePlay.Instance) is not { } controls || controls.Pressed(ReplayEvent.Decline))
+            ShowGameOver(true);
+    }
 
     public void PlayAd() => Debug.Log("Play Ad");
 

@@ -338,7 +338,17 @@ public class InGameUIPage : Behaviour
 
     // Pause and resume.
 
-    public void PauseClicked() => StartCoroutine(PauseRoutine());
+    /// <summary>The pause button: it pauses through the race controls, where a replay sees it.</summary>
+    public void PauseClicked()
+    {
+        if (RaceControls.Of(GamePlay.Instance) is { } controls)
+            controls.Post(ReplayEvent.PauseButton);
+        else
+            PauseNow();
+    }
+
+    /// <summary>Pauses at the end of this frame, with the pause card.</summary>
+    public void PauseNow() => StartCoroutine(PauseRoutine());
 
     private static readonly WaitForEndOfFrame s_endOfFrame = new();
 
@@ -375,23 +385,57 @@ public class InGameUIPage : Behaviour
 
     // Driving and boosters.
 
-    public void OnLeftPointer(bool down) => pD?.OnLeftInput(down);
+    // The on-screen controls act through the race controls when the race has them, as the keys do.
 
-    public void OnRightPointer(bool down) => pD?.OnRightInput(down);
+    public void OnLeftPointer(bool down)
+    {
+        if (RaceControls.Of(GamePlay.Instance) is { } controls)
+            controls.Hold(ReplayHeld.Left, down);
+        else
+            pD?.OnLeftInput(down);
+    }
 
-    public void OnUpPointer(bool down) => pD?.OnUpInput(down);
+    public void OnRightPointer(bool down)
+    {
+        if (RaceControls.Of(GamePlay.Instance) is { } controls)
+            controls.Hold(ReplayHeld.Right, down);
+        else
+            pD?.OnRightInput(down);
+    }
 
-    public void OnDownPointer(bool down) => pD?.OnDownInput(down);
+    public void OnUpPointer(bool down)
+    {
+        if (RaceControls.Of(GamePlay.Instance) is { } controls)
+            controls.Hold(ReplayHeld.Up, down);
+        else
+            pD?.OnUpInput(down);
+    }
+
+    public void OnDownPointer(bool down)
+    {
+        if (RaceControls.Of(GamePlay.Instance) is { } controls)
+            controls.Hold(ReplayHeld.Down, down);
+        else
+            pD?.OnDownInput(down);
+    }
 
     public void TriggerNitro(bool nitroRun)
     {
-        if (GamePlay.Instance is { } gp)
+        if (GamePlay.Instance is not { } gp)
+            return;
+        if (RaceControls.Of(gp) is { } controls)
+            controls.Hold(ReplayHeld.Nitro, nitroRun);
+        else
             gp.NitroButtonPressed = nitroRun;
     }
 
     public void TriggerSlowMo()
     {
-        if (GamePlay.Instance is { } gp)
+        if (GamePlay.Instance is not { } gp)
+            return;
+        if (RaceControls.Of(gp) is { } controls)
+            controls.Post(ReplayEvent.SlowMotion);
+        else
             gp.slowmoed = !gp.slowmoed;
     }
 

@@ -77,7 +77,15 @@ public class PopupsMan : Behaviour
             OnClickQuitResume(false);
     }
 
+    /// <summary>The pause card's resume and quit; a replay sees a resume through the race controls.</summary>
     public void OnClickQuitResume(bool quit)
+    {
+        if (!quit && GamePlay.Instance is { GameState: GamePlay.GameplayStates.Paused } gp && RaceControls.Of(gp) is { } controls && !controls.Pressed(ReplayEvent.Resume))
+            return;
+        ResumeOrQuit(quit);
+    }
+
+    public void ResumeOrQuit(bool quit)
     {
         Click();
         var ui = UIManager.Instance;

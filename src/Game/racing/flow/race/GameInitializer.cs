@@ -9,13 +9,38 @@ public class GameInitializer : Behaviour
     /// <summary>Name of the shadow child every car carries.</summary>
     public const string ShadowChild = "veh_shadow";
 
+    [NonSerialized] private Coroutine? _starting;
+    private static readonly WaitForEndOfFrame s_endOfFrame = new();
+
     public override void OnEnable() => OnClickedPlay();
 
+    /// <summary>
+    /// Starts the race at the end of this frame: wherever the start was asked for (a button, a
+    /// restart, a replay), the race then begins at the same point of a frame, which is where its
+    /// recording begins.
+    /// </summary>
     public void OnClickedPlay()
+    {
+        if (GamePlay.Instance == null)
+            return;
+        if (_starting != null)
+            StopCoroutine(_starting);
+        _starting = StartCoroutine(StartAtEndOfFrame());
+    }
+
+    private IEnumerator StartAtEndOfFrame()
+    {
+        yield return s_endOfFrame;
+        _starting = null;
+        StartNow();
+    }
+
+    private void StartNow()
     {
         var gp = GamePlay.Instance;
         if (gp == null)
             return;
+        RaceControls.Of(gp)?.Recorder?.BeginRace();
         gp.ReactivatePlayer();
         gp.UpdateNearMiss(-gp.nearMissCount);
         gp.OnResetGameplayTime();

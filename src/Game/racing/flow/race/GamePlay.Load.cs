@@ -11,8 +11,9 @@ public partial class GamePlay
     {
         int previous = envLoadedId;
         envLoadedId = GameCore.Instance!.CurrentWorld;
-        if (previous == envLoadedId && !preload)
+        if (previous == envLoadedId && !preload && EnvironmentSceneGo != null)
         {
+            ResetWorldForRace();
             UIManager.Instance?.gameInitializer?.LevelLoaded();
             return;
         }
@@ -25,6 +26,46 @@ public partial class GamePlay
             EnvironmentSceneGo = null;
         }
         StartCoroutine(LoadEnvironment(preload));
+    }
+
+    /// <summary>
+    /// A race in the world that is already there starts from the world as it was made: the race
+    /// before it ends, its pooled copies are made again (a pool grown in that race, or handed
+    /// out in another order, would hand out other copies), and the track's draw list is shuffled
+    /// afresh. What a race meets then depends on how it starts, never on the races before it.
+    /// </summary>
+    public void ResetWorldForRace()
+    {
+        ResetEnvironment();
+        if (ObjectsPool.Instance is { } pool)
+        {
+            pool.DestroyPoolElements();
+            pool.AddNewItems();
+        }
+        EnvironmentSceneGo?.GetComponentInChildren<EndlessTrack>(true)?.ShuffleAsMade();
+    }
+
+    /// <summary>Makes world <paramref name="world"/> without starting a race in it (a replay of a race that started in a world already there); <paramref name="done"/> once it stands.</summary>
+    public IEnumerator MakeWorld(int world, Action done)
+    {
+        if (envLoadedId != world || EnvironmentSceneGo == null)
+        {
+            if (EnvironmentSceneGo != null)
+            {
+                ObjectsPool.Instance?.DestroyPoolElements();
+                var oldWorld = GameCore.Instance?.previousWorldName is { } name ? GameObject.Find(name) : null;
+                oldWorld?.GetComponent<EndlessTrack>()?.DestroyAllFromScene();
+                Object.Destroy(EnvironmentSceneGo);
+                EnvironmentSceneGo = null;
+            }
+            envLoadedId = world;
+            yield return Resources.UnloadUnusedAssets();
+            GameCore.Instance!.CreateWorld(world);
+            yield return new WaitForEndOfFrame();
+            EnvironmentSceneGo = GameObject.Find(GameCore.GAME_WORLD_PREFIX + world);
+            ObjectsPool.Instance?.AddNewItems();
+        }
+        done();
     }
 
     public IEnumerator LoadEnvironment(bool preload)
