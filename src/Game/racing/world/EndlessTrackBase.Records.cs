@@ -7,7 +7,7 @@ public abstract partial class EndlessTrackBase<T>
 {
     private BlocksBranch NewBranch(BlocksBranch? prev, TrackBranch trackBranch)
     {
-        var br = _freeBranches.Count > 0 ? _freeBranches.Pop() : new BlocksBranch();
+        var br = _freeBranches.Count > 0 ? _freeBranches.Pop() : new BlocksBranch { links = new BlocksBranch?[_exitRoom] };
         br.head = br.tail = null;
         br.prev = prev;
         br.trackBranch = trackBranch;
@@ -61,7 +61,7 @@ public abstract partial class EndlessTrackBase<T>
 
     private BlockNode MakeNode(GameObject go)
     {
-        var node = _freeNodes.Count > 0 ? _freeNodes.Pop() : new BlockNode();
+        var node = _freeNodes.Count > 0 ? _freeNodes.Pop() : new BlockNode(_objectRoom);
         node.block = go;
         node.transform = go.transform;
         node.component = go.GetComponent<EndlessBlock>();

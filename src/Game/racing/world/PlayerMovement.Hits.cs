@@ -38,5 +38,11 @@ public partial class PlayerMovement
         goOneLaneSx = !kickLeft;
     }
 
+    /// <summary>
+    /// Binds the car's receivers of the sound a hit asks for, without playing it: the race's
+    /// first hit (minutes in, for a careful driver) then binds nothing mid-race (some 3 KB).
+    /// </summary>
+    private void PrepareHitReceivers() => gameObject.PrepareMessage(RacingMessages.PlayPlayerSound);
+
     private static float MasterTotalTime => TimeManager.Instance?.MasterSource.TotalTime ?? Time.time;
 }

@@ -32,6 +32,27 @@ public sealed class ALongDriveReusesTheRoadsParts : RoadFixture
     }
 
     [Fact]
+    public void ARoadThatNeverForksHoldsOnlyTheTokensStillLaid()
+    {
+        // 10 m blocks: the 250 m ahead and the block under the car are some 27 blocks of one token.
+        BuildWorld(World1(Ambient(EndlessTrack.TrackID.WORLD_CHUNK_1,
+            Straight("a", 10f, Frequency.Lowest, CacheSize.Big),
+            Straight("b", 10f, Frequency.Lowest, CacheSize.Big))));
+        StartRace();
+        var branch = Track.FirstBranch!;
+
+        Drive(6000);
+
+        var tokens = branch.trackBranch;
+        Assert.Same(branch, Follower.ActiveBranch);
+        Assert.True(tokens.Count > 400, $"{tokens.Count} tokens laid");
+        Assert.InRange(tokens.HeldCount, 20, 40);
+        Assert.True(tokens.HeldCount <= TrackBranch.TokenRoom);
+        // The follower still measures the whole run on what is left.
+        Assert.Equal(_z, Follower.Meters, 0);
+    }
+
+    [Fact]
     public void ForksComeAndGoWithoutAllocatingOnceTheirPartsHaveBeenMade()
     {
         // Straights and forks, each fork's slip road ending in a stub: every fork splits the road and its untaken exit is cleared.
