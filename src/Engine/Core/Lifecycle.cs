@@ -133,6 +133,7 @@ internal sealed class Lifecycle
             _pendingStarts.EnsureCapacity(_behaviours);
             _startBatch.EnsureCapacity(_behaviours);
         }
+        b.OnMade();
     }
 
     /// <summary>A behaviour was destroyed: it needs no room any more.</summary>
@@ -143,6 +144,7 @@ internal sealed class Lifecycle
         if ((h & BehaviourHooks.FixedUpdate) != 0) _fixedUpdaters--;
         if ((h & BehaviourHooks.Update) != 0) _updaters--;
         if ((h & BehaviourHooks.LateUpdate) != 0) _lateUpdaters--;
+        b.OnUnmade();
     }
 
     private void Register(Behaviour b)

@@ -3,8 +3,8 @@ namespace Overtake.Engine.Tests.Core;
 /// <summary>
 /// Copies made at load and put away (a pool), then enabled for the first time long after, more
 /// of them at once than were ever live: the step lists and the start lists already have their
-/// room, so the enabling frame allocates nothing, whether they are enabled between frames or
-/// from inside a step (held back until the walk ends).
+/// room, so the enabling frame allocates nothing, whether
+/// they are enabled between frames or from inside a step (held back until the walk ends).
 /// </summary>
 public sealed class APooledCopyEnabledLateGrowsNoList : EngineFixture
 {
