@@ -1,6 +1,8 @@
+using System.Reflection;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -158,17 +160,89 @@ internal sealed class AetherShape
                 Add(new PolygonShape(piece, 1f));
                 continue;
             }
-            // A kept fixture set up as a new one would be: unit density, then the piece's points (copied).
+            // A kept fixture set up as a new one would be: unit density, then the piece's points.
             var f = _spare[^1];
             _spare.RemoveAt(_spare.Count - 1);
             var polygon = (PolygonShape)f.Shape;
             polygon.Density = 1f;
-            polygon.Vertices = piece;
+            if (!SetInPlace(polygon, piece))
+                polygon.Vertices = piece;
             _body.Add(f);
             _fixtures.Add(f);
         }
         pieces.Clear();
     }
+
+    // The shape's own mass computation (protected in the library), called after its points are written in place.
+    private static readonly Action<PolygonShape>? s_computeProperties = FindComputeProperties();
+
+    private static Action<PolygonShape>? FindComputeProperties()
+    {
+        var method = typeof(PolygonShape).GetMethod("ComputeProperties", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is null ? null : (Action<PolygonShape>)Delegate.CreateDelegate(typeof(Action<PolygonShape>), method);
+    }
+
+    /// <summary>
+    /// Writes a strictly convex piece into the shape's own point and normal lists, as the
+    /// library's setter would lay them out (which copies them into new lists, about 270 B a
+    /// piece): counter-clockwise, a triangle from its first point, a larger piece from its
+    /// rightmost point (the lowest of equal ones). A piece with a point on a line through its
+    /// neighbours, or nearly so, is left to the setter; false then.
+    /// </summary>
+    internal static bool SetInPlace(PolygonShape polygon, Vertices piece)
+    {
+        int n = piece.Count;
+        if (s_computeProperties is null || n < 3 || n > AetherSettings.MaxPolygonVertices)
+            return false;
+        int turn = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var a = piece[i];
+            var b = piece[(i + 1) % n];
+            var c = piece[(i + 2) % n];
+            float cross = (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
+            float scale = MathF.Abs(b.X - a.X) + MathF.Abs(b.Y - a.Y) + MathF.Abs(c.X - b.X) + MathF.Abs(c.Y - b.Y);
+            // A clear turn at every point, all the same way: no point the setter's hull would drop or order otherwise.
+            int sign = cross > MinTurn * scale * scale ? 1 : cross < -MinTurn * scale * scale ? -1 : 0;
+            if (sign == 0 || (turn != 0 && sign != turn))
+                return false;
+            turn = sign;
+        }
+        int start = 0;
+        if (n > 3)
+        {
+            for (int i = 1; i < n; i++)
+            {
+                var p = piece[i];
+                var best = piece[start];
+                if (p.X > best.X || (p.X == best.X && p.Y < best.Y))
+                    start = i;
+            }
+        }
+        else if (turn < 0)
+        {
+            // A clockwise triangle is reversed whole: its last point comes first.
+            start = n - 1;
+        }
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        vertices.Clear();
+        for (int k = 0; k < n; k++)
+            vertices.Add(piece[turn > 0 ? (start + k) % n : (start - k + n) % n]);
+        normals.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var edge = vertices[(i + 1) % n] - vertices[i];
+            var normal = new AVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals.Add(normal);
+        }
+        s_computeProperties(polygon);
+        return true;
+    }
+
+    /// <summary>Smallest turn at a point, as a share of the squared lengths of its two edges, for a piece written in place.</summary>
+    private const float MinTurn = 1e-4f;
 
     private void Add(Shape s)
     {
