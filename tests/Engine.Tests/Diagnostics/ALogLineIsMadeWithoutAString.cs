@@ -4,27 +4,11 @@ namespace Overtake.Engine.Tests.Diagnostics;
 
 /// <summary>
 /// A line logged as an interpolated string reads exactly as the string would have (holes,
-/// formats, alignment, nulls, the current culture), reaches captures and the output the same,
-/// and costs nothing when no capture keeps it.
+/// formats, alignment, nulls, the current culture), reaches captures the same (and the output
+/// through the same writer as any line), and is made without allocating.
 /// </summary>
-public sealed class ALogLineIsMadeWithoutAString : IDisposable
+public sealed class ALogLineIsMadeWithoutAString
 {
-    private readonly StringWriter _out = new();
-    private readonly TextWriter _oldOut = Debug.Output;
-    private readonly bool _oldWrite = Debug.WriteToOutput;
-
-    public ALogLineIsMadeWithoutAString()
-    {
-        Debug.Output = _out;
-        Debug.WriteToOutput = true;
-    }
-
-    public void Dispose()
-    {
-        Debug.Output = _oldOut;
-        Debug.WriteToOutput = _oldWrite;
-    }
-
     public static TheoryData<string, string> Lines()
     {
         int n = -42;
@@ -73,7 +57,7 @@ public sealed class ALogLineIsMadeWithoutAString : IDisposable
     }
 
     [Fact]
-    public void CapturesAndTheOutputGetTheLine()
+    public void CapturesGetTheLine()
     {
         using var capture = Debug.StartCapture();
         int score = 12;
@@ -85,7 +69,6 @@ public sealed class ALogLineIsMadeWithoutAString : IDisposable
         Assert.Equal(new[] { "Score Inside AddScore 12 1 12" }, capture.Warnings);
         Assert.Equal(new[] { "plain 12" }, capture.Messages(LogType.Log));
         Assert.Equal(new[] { "const only" }, capture.Errors);
-        Assert.Equal("[warn] Score Inside AddScore 12 1 12\n[info] plain 12\n[error] const only\n", _out.ToString().Replace("\r\n", "\n"));
     }
 
     private static void Drop(ref LogLine line) => line.Release();
