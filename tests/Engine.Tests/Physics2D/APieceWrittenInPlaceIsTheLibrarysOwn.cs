@@ -34,6 +34,9 @@ public sealed class APieceWrittenInPlaceIsTheLibrarysOwn
         { "a square starting at its left", [new(0f, 0f), new(2f, 0f), new(2f, 2f), new(0f, 2f)] },
         { "a square, clockwise, two rightmost points", [new(2f, 2f), new(2f, 0f), new(0f, 0f), new(0f, 2f)] },
         { "a strip's piece, tall and thin", [new(0f, 500.45206f), new(0f, -499.54794f), new(7.901235f, -499.54794f), new(7.901235f, 501.7966f), new(3.9506176f, 502.5249f)] },
+        { "a sliver of a strip's fan", [new(35.555557f, -497.9575f), new(29.654324f, 498.46985f), new(29.454323f, 497.92984f)] },
+        { "a sliver, clockwise", [new(35.555557f, -497.9575f), new(29.454323f, 497.92984f), new(29.654324f, 498.46985f)] },
+        { "a sliver of four", [new(35.555557f, -497.9575f), new(31.60494f, 499.07254f), new(29.654324f, 499.96985f), new(29.654324f, 498.46985f)] },
         { "eight points", [new(3f, 0f), new(2f, 2f), new(0f, 3f), new(-2f, 2f), new(-3f, 0f), new(-2f, -2f), new(0f, -3f), new(2f, -2f)] },
     };
 
@@ -72,11 +75,32 @@ public sealed class APieceWrittenInPlaceIsTheLibrarysOwn
         Assert.True(written > 1800, $"{written} of 2000 written in place");
     }
 
+    [Fact]
+    public void RandomTrianglesThinOrNotAreLaidOutAsTheSetterLaysThemOut()
+    {
+        var random = new System.Random(11);
+        for (int trial = 0; trial < 2000; trial++)
+        {
+            // A strip's fan: one point far below, two close together on the surface.
+            float x = (float)(random.NextDouble() * 60), y = (float)(random.NextDouble() * 4 + 496);
+            var piece = new Vertices
+            {
+                new((float)(random.NextDouble() * 60), -497.9575f),
+                new(x, y),
+                new(x + (float)(random.NextDouble() * 0.4 - 0.2), y + (float)(random.NextDouble() * 0.6 - 0.3)),
+            };
+            if (random.Next(3) == 0)
+                piece = new Vertices { new((float)random.NextDouble(), (float)random.NextDouble()), new((float)random.NextDouble() * 9, 1f), new(2f, (float)random.NextDouble() * 9) };
+            Assert.True(AetherShape.SetInPlace(new PolygonShape(new Vertices { new(0f, 0f), new(1f, 0f), new(0f, 1f) }, 1f), piece));
+            AssertSame(piece);
+        }
+    }
+
     public static TheoryData<string, AVector2[]> LeftToTheSetter() => new()
     {
         { "a point on a side", [new(0f, 0f), new(1f, 0f), new(2f, 0f), new(2f, 2f), new(0f, 2f)] },
         { "a dent", [new(0f, 0f), new(2f, 0f), new(1f, 0.5f), new(2f, 2f), new(0f, 2f)] },
-        { "all on one line", [new(0f, 0f), new(1f, 1f), new(2f, 2f)] },
+        { "four on one line", [new(0f, 0f), new(1f, 1f), new(2f, 2f), new(3f, 3f)] },
         { "two points", [new(0f, 0f), new(1f, 1f)] },
     };
 

@@ -183,11 +183,12 @@ internal sealed class AetherShape
     }
 
     /// <summary>
-    /// Writes a strictly convex piece into the shape's own point and normal lists, as the
-    /// library's setter would lay them out (which copies them into new lists, about 270 B a
-    /// piece): counter-clockwise, a triangle from its first point, a larger piece from its
-    /// rightmost point (the lowest of equal ones). A piece with a point on a line through its
-    /// neighbours, or nearly so, is left to the setter; false then.
+    /// Writes a convex piece into the shape's own point and normal lists, as the library's
+    /// setter would lay them out (which copies them into new lists, about 270 B a piece):
+    /// counter-clockwise, a triangle from its first point (reversed whole when it is clockwise,
+    /// by the library's own test), a larger piece from its rightmost point (the lowest of equal
+    /// ones). A larger piece with a point on a line through its neighbours, or nearly so, is
+    /// left to the setter, whose hull would drop or order it otherwise; false then.
     /// </summary>
     internal static bool SetInPlace(PolygonShape polygon, Vertices piece)
     {
@@ -195,18 +196,26 @@ internal sealed class AetherShape
         if (s_computeProperties is null || n < 3 || n > AetherSettings.MaxPolygonVertices)
             return false;
         int turn = 0;
-        for (int i = 0; i < n; i++)
+        if (n == 3)
         {
-            var a = piece[i];
-            var b = piece[(i + 1) % n];
-            var c = piece[(i + 2) % n];
-            float cross = (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
-            float scale = MathF.Abs(b.X - a.X) + MathF.Abs(b.Y - a.Y) + MathF.Abs(c.X - b.X) + MathF.Abs(c.Y - b.Y);
-            // A clear turn at every point, all the same way: no point the setter's hull would drop or order otherwise.
-            int sign = cross > MinTurn * scale * scale ? 1 : cross < -MinTurn * scale * scale ? -1 : 0;
-            if (sign == 0 || (turn != 0 && sign != turn))
-                return false;
-            turn = sign;
+            turn = piece.IsCounterClockWise() ? 1 : -1;
+        }
+        else
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var a = piece[i];
+                var b = piece[(i + 1) % n];
+                var c = piece[(i + 2) % n];
+                float ex = b.X - a.X, ey = b.Y - a.Y, fx = c.X - b.X, fy = c.Y - b.Y;
+                float cross = ex * fy - ey * fx;
+                // The sine of the turn at b, at least MinTurn either way and the same way at every point.
+                float least = MinTurn * MathF.Sqrt((ex * ex + ey * ey) * (fx * fx + fy * fy));
+                int sign = cross > least ? 1 : cross < -least ? -1 : 0;
+                if (sign == 0 || (turn != 0 && sign != turn))
+                    return false;
+                turn = sign;
+            }
         }
         int start = 0;
         if (n > 3)
@@ -241,8 +250,11 @@ internal sealed class AetherShape
         return true;
     }
 
-    /// <summary>Smallest turn at a point, as a share of the squared lengths of its two edges, for a piece written in place.</summary>
-    private const float MinTurn = 1e-4f;
+    /// <summary>
+    /// Smallest turn at a point of a piece of four or more written in place, as the sine of its
+    /// angle: far above float rounding, so the setter's hull keeps every point in the same order.
+    /// </summary>
+    private const float MinTurn = 1e-5f;
 
     private void Add(Shape s)
     {
