@@ -10,7 +10,7 @@ using Physics2D = Overtake.Engine.Physics2D;
 /// <summary>
 /// A polygon collider given a new outline (a shot game strip at every hole) keeps its static
 /// body and its fixtures: the ground is then exactly the new outline, however many pieces the
-/// old one had, and the rebuild costs little more than the library's copy of each piece.
+/// old one had, and the rebuild allocates nothing.
 /// </summary>
 public sealed class ARebuiltOutlineReusesItsFixtures : Physics2DFixture
 {
@@ -76,7 +76,7 @@ public sealed class ARebuiltOutlineReusesItsFixtures : Physics2DFixture
     }
 
     [Fact]
-    public void RebuildingAStripAllocatesLittleMoreThanTheLibrarysCopyOfEachPiece()
+    public void RebuildingAStripAllocatesNothing()
     {
         var a = StripOutline();
         var b = Shifted(4f);
@@ -92,10 +92,10 @@ public sealed class ARebuiltOutlineReusesItsFixtures : Physics2DFixture
             StepFixed();
         }, calls: 10, rounds: 3, warmup: 4);
 
-        // Each piece's points, normals and hull are copied by the library (about 300 bytes for
-        // a piece of five points); a build with new fixtures, shapes and a new body cost seven
-        // times that.
-        Assert.True(allocated / 10 < 3000, $"{allocated / 10} bytes per rebuild");
+        // Each piece goes into its kept shape's own lists; through the library's setter each
+        // piece's points, normals and hull were copied (about 300 bytes for a piece of five
+        // points), and a build with new fixtures, shapes and a new body cost seven times that.
+        Assert.True(allocated == 0, $"{allocated / 10} bytes per rebuild");
     }
 
     public static TheoryData<string, AVector2[]> CollinearCases() => new()
