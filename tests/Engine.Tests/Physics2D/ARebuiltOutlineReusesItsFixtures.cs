@@ -98,6 +98,42 @@ public sealed class ARebuiltOutlineReusesItsFixtures : Physics2DFixture
         Assert.True(allocated == 0, $"{allocated / 10} bytes per rebuild");
     }
 
+    /// <summary>A box of 12 points: its top flat (one piece) or a zigzag (a piece per tooth and more).</summary>
+    private static Vector2[] Box(bool zigzag)
+    {
+        var points = new List<Vector2>();
+        for (int i = 0; i <= 9; i++)
+            points.Add(new Vector2(-9f + 2f * i, zigzag && i % 2 == 1 ? 1f : 0f));
+        points.Add(new Vector2(9f, -20f));
+        points.Add(new Vector2(-9f, -20f));
+        return points.ToArray();
+    }
+
+    [Fact]
+    public void ARebuildIntoMorePiecesThanEverBeforeMakesNoFixture()
+    {
+        // A first build warms the code paths on another collider.
+        var other = Strip("other", Box(zigzag: true), new Vector3(100f, 0f, 0f));
+        StepFixed();
+        var strip = Strip("ground", Box(zigzag: false));
+        StepFixed();
+        var flat = Box(zigzag: false);
+        var teeth = Box(zigzag: true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        strip.points = teeth;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The outline went from one piece to a piece per tooth and more.
+        Assert.True(SolidAt(-6.9f, 0.9f) && !SolidAt(-5f, 0.9f), "the teeth are not there");
+        // What is left is the library's: its proxy tree and the body's fixture list grow to hold
+        // more pieces than the world ever had (about 2.2 KB). Fixtures made for the new pieces
+        // cost 7.3 KB in all.
+        Assert.True(allocated < 2500, $"{allocated} bytes");
+        GC.KeepAlive(other);
+        GC.KeepAlive(flat);
+    }
+
     public static TheoryData<string, AVector2[]> CollinearCases() => new()
     {
         { "a triangle", [new(0f, 0f), new(1f, 0f), new(0f, 1f)] },

@@ -87,6 +87,14 @@ internal sealed class AetherShape
                 break;
             }
             case PolygonCollider2D polygon:
+                int most = 0, longest = 0;
+                for (int p = 0; p < polygon.pathCount; p++)
+                {
+                    most += Math.Max(0, polygon.GetPath(p).Length - 2);
+                    longest = Math.Max(longest, polygon.GetPath(p).Length);
+                }
+                // Before the first split, so every list it works in is made at its full size.
+                ConvexDecomposition.Reserve(longest);
                 for (int p = 0; p < polygon.pathCount; p++)
                 {
                     var path = polygon.GetPath(p);
@@ -96,6 +104,7 @@ internal sealed class AetherShape
                         outline.Add(Map(offset + point, toBody));
                     shape.AddOutline(outline);
                 }
+                shape.KeepRoomFor(most);
                 break;
             default:
                 throw new NotSupportedException($"{collider.GetType().Name} has no 2D shape");
@@ -145,6 +154,33 @@ internal sealed class AetherShape
                 _spare.Add(f);
         }
         _fixtures.Clear();
+    }
+
+    /// <summary>
+    /// Spare fixtures, off any body, up to <paramref name="pieces"/> in all: an outline of n
+    /// points splits into at most n − 2 pieces, so a later build of an outline as long (a strip
+    /// rebuilt at a hole) never makes a fixture, however its points split.
+    /// </summary>
+    private void KeepRoomFor(int pieces)
+    {
+        while (_fixtures.Count + _spare.Count < pieces)
+        {
+            var f = new Fixture(new PolygonShape(new Vertices(3) { new(0f, 0f), new(1f, 0f), new(0f, 1f) }, 1f)) { Tag = this };
+            RoomForLargestPiece(f);
+            _spare.Add(f);
+        }
+    }
+
+    /// <summary>
+    /// The fixture's own shape (the library keeps a copy of the one it is given) gets room in
+    /// its lists for the largest piece, once: a piece written in place then grows nothing.
+    /// </summary>
+    private static void RoomForLargestPiece(Fixture f)
+    {
+        if (f.Shape is not PolygonShape polygon)
+            return;
+        int room = Math.Max(polygon.Vertices.Count, AetherSettings.MaxPolygonVertices);
+        polygon.Vertices.Capacity = polygon.Normals.Capacity = room;
     }
 
     private void AddOutline(Vertices outline)
@@ -235,6 +271,11 @@ internal sealed class AetherShape
         }
         var vertices = polygon.Vertices;
         var normals = polygon.Normals;
+        // Room for the largest piece, once (a shape not made by this class): its lists are then never grown again.
+        if (vertices.Capacity < n)
+            vertices.Capacity = AetherSettings.MaxPolygonVertices;
+        if (normals.Capacity < n)
+            normals.Capacity = AetherSettings.MaxPolygonVertices;
         vertices.Clear();
         for (int k = 0; k < n; k++)
             vertices.Add(piece[turn > 0 ? (start + k) % n : (start - k + n) % n]);
@@ -259,6 +300,8 @@ internal sealed class AetherShape
     private void Add(Shape s)
     {
         var f = _body.CreateFixture(s);
+        // A polygon's fixture is kept for later pieces.
+        RoomForLargestPiece(f);
         f.Tag = this;
         _fixtures.Add(f);
     }
