@@ -59,9 +59,35 @@ public abstract partial class EndlessTrackBase<T>
         _retiredOpen.Clear();
     }
 
+    /// <summary>
+    /// Nodes made before a race, in all: more than the road ever holds at once (a few dozen
+    /// blocks, some of them still held by the follower), so a road that holds more blocks than
+    /// before minutes into a race makes no node then.
+    /// </summary>
+    internal const int NodeRoom = 64;
+
+    /// <summary>Makes free nodes until <see cref="NodeRoom"/> have been made.</summary>
+    private void MakeNodeRoom()
+    {
+        while (_nodesMade < NodeRoom)
+        {
+            _freeNodes.Push(new BlockNode(_objectRoom));
+            _nodesMade++;
+        }
+    }
+
     private BlockNode MakeNode(GameObject go)
     {
-        var node = _freeNodes.Count > 0 ? _freeNodes.Pop() : new BlockNode(_objectRoom);
+        BlockNode node;
+        if (_freeNodes.Count > 0)
+        {
+            node = _freeNodes.Pop();
+        }
+        else
+        {
+            node = new BlockNode(_objectRoom);
+            _nodesMade++;
+        }
         node.block = go;
         node.transform = go.transform;
         node.component = go.GetComponent<EndlessBlock>();
