@@ -50,6 +50,8 @@ public abstract class Renderer : Behaviour
         {
             registry.Renderers.MakeRoom();
             MakeRoom(registry);
+            if (registry.KeepsMade)
+                registry.Made.Add(this);
         }
     }
 
