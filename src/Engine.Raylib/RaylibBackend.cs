@@ -85,6 +85,7 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
         Multisampling = View.AntiAliasing >= 4 ? 4 : 0;
         _font = FontAtlas.Load();
         _meshes = new GpuMeshes();
+        View.Rendering.KeepMade();
         _textures = new GpuTextures();
         _world = new WorldRenderer(_meshes, _textures, _font);
         _ui = new UiPass(_textures, _font);
@@ -125,12 +126,29 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
         }
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
+        ReadyMadeMeshes(view.Rendering);
         _world!.Draw(view, w, h, _window.Width, _window.Height);
         _ui!.Draw(view.UI, _window.Width, _window.Height, w, h);
         FrameCapture.Serve(view);
         Rl.EndDrawing();
         _meshes!.EndFrame();
         _textures!.EndFrame();
+    }
+
+    /// <summary>
+    /// The meshes of the renderers made since the last frame go to the GPU now, drawn or not:
+    /// a pooled car or road piece first seen minutes into a race then makes no GPU entry in
+    /// that frame (its first draw made one, about 220 B).
+    /// </summary>
+    private void ReadyMadeMeshes(RenderView view)
+    {
+        var made = view.Made;
+        if (made.Length == 0)
+            return;
+        for (int i = 0; i < made.Length; i++)
+            if (made[i] is MeshRenderer mr && mr && mr.Filter?.sharedMesh is { } mesh)
+                _meshes!.Get(mesh);
+        view.ForgetMade();
     }
 
     /// <summary>Every program drawn once into a small framebuffer that is never shown.</summary>

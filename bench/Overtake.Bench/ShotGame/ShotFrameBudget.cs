@@ -11,7 +11,9 @@ namespace Overtake.Bench.ShotGame;
 /// allocated at all (a credited hole rebuilds a strip, whose collider is split anew; the third
 /// strip takes a copy of the finished one half a camera move later, in a frame counted as quiet).
 /// <c>--frames</c> also lists each frame that allocated: its number, its bytes, and whether a
-/// hole was credited in it.
+/// hole was credited in it. Then the ball dies: the game-over frame's bytes (the death as the
+/// ball's own update raises it, with the frame that follows) and, with <c>--frames</c>, what
+/// allocated in it.
 /// </summary>
 public static class ShotFrameBudget
 {
@@ -79,6 +81,17 @@ public static class ShotFrameBudget
         if (listFrames)
             foreach (var (frame, bytes, hole, calls) in allocatingFrames)
                 Console.WriteLine($"  frame {frame}: {bytes} B{(hole ? " (hole credited)" : "")};{calls}");
+
+        var gm = GameManager.Instance!;
+        callers.Clear();
+        long dying = GC.GetAllocatedBytesForCurrentThread();
+        gm.playerController!.Die();
+        long dieBytes = GC.GetAllocatedBytesForCurrentThread() - dying;
+        host.ManualClock!.Advance(1d / 60d);
+        long frameStart = GC.GetAllocatedBytesForCurrentThread();
+        host.Frame();
+        long frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+        Console.WriteLine($"  game-over frame: {dieBytes + frameBytes} B (the death {dieBytes} B, its frame {frameBytes} B); state {gm.GameState};{(listFrames ? callers.ToString() : "")}");
         data.Delete(recursive: true);
         return 0;
     }

@@ -20,6 +20,12 @@ public abstract class Behaviour : Component
     internal int Order;
     internal readonly BehaviourTypeInfo TypeInfo;
 
+    /// <summary>Made on an object (once): a kind that joins a registry while enabled makes room in it now, at load, not at its first enable.</summary>
+    internal virtual void OnMade() { }
+
+    /// <summary>Destroyed: the room made for it is not needed any more.</summary>
+    internal virtual void OnUnmade() { }
+
     protected Behaviour()
     {
         var info = TypeInfo = BehaviourTypeInfo.Get(GetType());

@@ -106,6 +106,23 @@ internal sealed class BehaviourList
         }
     }
 
+    /// <summary>
+    /// Room for <paramref name="behaviours"/> behaviours with their holes (fewer than 64 or than
+    /// the behaviours themselves) and as many held-back additions: made when behaviours are
+    /// created, so enabling a pooled object for the first time late in a race grows no list.
+    /// </summary>
+    public void Reserve(int behaviours)
+    {
+        int slots = 2 * behaviours + 64;
+        if (Items.Capacity < slots)
+        {
+            Items.EnsureCapacity(slots);
+            _keys.EnsureCapacity(slots);
+        }
+        if (_pendingAdds.Capacity < behaviours)
+            _pendingAdds.EnsureCapacity(behaviours);
+    }
+
     public void BeginIteration()
     {
         if (_iterating == 0)

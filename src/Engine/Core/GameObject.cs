@@ -118,7 +118,10 @@ public sealed class GameObject : Object
         component.Attach(this);
         Components.Add(component);
         ComponentsVersion++;
-        if (IsLive && component is Behaviour b)
+        if (component is not Behaviour b)
+            return component;
+        EngineHost.Current?.Lifecycle.Reserve(b);
+        if (IsLive)
             Lifecycle.MakeLive(b);
         return component;
     }

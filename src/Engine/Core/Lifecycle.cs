@@ -17,6 +17,8 @@ internal sealed class Lifecycle
 
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Behaviour> _startBatch = new();
+    // Behaviours not destroyed, per step list and in all: the lists' room follows them (see Reserve).
+    private int _fixedUpdaters, _updaters, _lateUpdaters, _behaviours;
     private readonly List<(Object obj, float dueTime)> _destroyQueue = new();
     private readonly List<Object> _destroyBatch = new();
 
@@ -113,6 +115,36 @@ internal sealed class Lifecycle
         {
             Debug.LogException(e, b);
         }
+    }
+
+    /// <summary>
+    /// A behaviour was made: the step lists and the start lists get room for every behaviour
+    /// there is, so the first enable of one made long ago (a pooled copy) allocates nothing.
+    /// </summary>
+    internal void Reserve(Behaviour b)
+    {
+        var h = b.Hooks;
+        _behaviours++;
+        if ((h & BehaviourHooks.FixedUpdate) != 0) FixedUpdates.Reserve(++_fixedUpdaters);
+        if ((h & BehaviourHooks.Update) != 0) Updates.Reserve(++_updaters);
+        if ((h & BehaviourHooks.LateUpdate) != 0) LateUpdates.Reserve(++_lateUpdaters);
+        if (_pendingStarts.Capacity < _behaviours)
+        {
+            _pendingStarts.EnsureCapacity(_behaviours);
+            _startBatch.EnsureCapacity(_behaviours);
+        }
+        b.OnMade();
+    }
+
+    /// <summary>A behaviour was destroyed: it needs no room any more.</summary>
+    internal void Release(Behaviour b)
+    {
+        var h = b.Hooks;
+        _behaviours--;
+        if ((h & BehaviourHooks.FixedUpdate) != 0) _fixedUpdaters--;
+        if ((h & BehaviourHooks.Update) != 0) _updaters--;
+        if ((h & BehaviourHooks.LateUpdate) != 0) _lateUpdaters--;
+        b.OnUnmade();
     }
 
     private void Register(Behaviour b)
@@ -251,6 +283,7 @@ internal sealed class Lifecycle
             CoroutineScheduler.StopAll(b);
             Invoker.Cancel(b, null);
             b.Destroyed = true;
+            EngineHost.Current?.Lifecycle.Release(b);
             if (b.Awoken && (b.Hooks & BehaviourHooks.OnDestroy) != 0)
                 Guard(b, static x => x.OnDestroy());
         }
@@ -291,6 +324,7 @@ internal sealed class Lifecycle
                 CoroutineScheduler.StopAll(b);
                 Invoker.Cancel(b, null);
                 b.Destroyed = true;
+                EngineHost.Current?.Lifecycle.Release(b);
                 if (b.Awoken && (b.Hooks & BehaviourHooks.OnDestroy) != 0)
                     Guard(b, static x => x.OnDestroy());
             }

@@ -76,6 +76,20 @@ internal abstract class BodyRegistry<TBody, TCollider> : EngineSubsystem
         _reattach.Clear();
     }
 
+    // Colliders made (enabled or not): the collider lists have room for all of them.
+    private int _collidersMade;
+
+    /// <summary>A collider was made: room for it, so its first enable (a pooled copy's, minutes into a race) grows no list.</summary>
+    public void ColliderMade()
+    {
+        if (++_collidersMade <= Colliders.Capacity)
+            return;
+        Colliders.EnsureCapacity(_collidersMade);
+        Statics.EnsureCapacity(_collidersMade);
+    }
+
+    public void ColliderUnmade() => _collidersMade--;
+
     public void AddCollider(TCollider c)
     {
         if (c.Registered)

@@ -41,6 +41,10 @@ public abstract class Collider : Behaviour, IPhysicsCollider<Rigidbody>
 
     public sealed override void OnEnable() => PhysicsSubsystem.Current?.AddCollider(this);
 
+    internal sealed override void OnMade() => PhysicsSubsystem.Current?.ColliderMade();
+
+    internal sealed override void OnUnmade() => PhysicsSubsystem.Current?.ColliderUnmade();
+
     public sealed override void OnDisable() => PhysicsSubsystem.Current?.RemoveCollider(this);
 
     /// <summary>A size, centre or radius changed: the shape is rebuilt at once.</summary>

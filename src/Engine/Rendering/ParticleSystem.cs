@@ -236,6 +236,10 @@ public sealed partial class ParticleSystem : Renderer, IOriginShiftListener
 
     private protected override void Register(RenderRegistry registry) => registry.ParticleSystems.Add(this);
 
+    private protected override void MakeRoom(RenderRegistry registry) => registry.ParticleSystems.MakeRoom();
+
+    private protected override void FreeRoom(RenderRegistry registry) => registry.ParticleSystems.FreeRoom();
+
     private protected override void Unregister(RenderRegistry registry) => registry.ParticleSystems.Remove(this);
 
     private protected override string DefaultMaterialName => "Default-Particle";

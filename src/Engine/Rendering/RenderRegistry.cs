@@ -13,6 +13,9 @@ internal sealed class RenderRegistry : EngineSubsystem
     internal readonly RendererList<ParticleSystem> ParticleSystems = new();
     internal readonly RendererList<TrailRenderer> Trails = new();
     internal readonly RenderSettingsState Settings = new();
+    /// <summary>Renderers made since a window backend last took them, kept only once one asked (see <see cref="RenderView.KeepMade"/>).</summary>
+    internal readonly List<Renderer> Made = new();
+    internal bool KeepsMade;
     private readonly List<Camera> _drawOrder = new();
 
     public RenderRegistry() => View = new RenderView(this);

@@ -21,6 +21,19 @@ public sealed class RenderView
     /// <summary>Every enabled renderer on a live object, in no particular order.</summary>
     public ReadOnlySpan<Renderer> Renderers => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_registry.Renderers.Items);
 
+    /// <summary>
+    /// Renderers made since the last <see cref="ForgetMade"/>, enabled or not (a pooled copy made
+    /// at load among them), some perhaps destroyed since: a backend readies what they draw before
+    /// it is first drawn, minutes later. Kept only once a backend asked with <see cref="KeepMade"/>.
+    /// </summary>
+    public ReadOnlySpan<Renderer> Made => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_registry.Made);
+
+    /// <summary>From now on renderers made are listed in <see cref="Made"/>.</summary>
+    public void KeepMade() => _registry.KeepsMade = true;
+
+    /// <summary>Empties <see cref="Made"/>.</summary>
+    public void ForgetMade() => _registry.Made.Clear();
+
     /// <summary>Every enabled light.</summary>
     public ReadOnlySpan<Light> Lights => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_registry.Lights.Items);
 

@@ -44,6 +44,31 @@ public abstract class Renderer : Behaviour
     /// <summary>World-space box around what it draws; a renderer with no shape gives a point box at its position.</summary>
     public virtual Bounds bounds => new(transform.position, Vector3.Zero);
 
+    internal override void OnMade()
+    {
+        if (RenderRegistry.Current is { } registry)
+        {
+            registry.Renderers.MakeRoom();
+            MakeRoom(registry);
+            if (registry.KeepsMade)
+                registry.Made.Add(this);
+        }
+    }
+
+    internal override void OnUnmade()
+    {
+        if (RenderRegistry.Current is { } registry)
+        {
+            registry.Renderers.FreeRoom();
+            FreeRoom(registry);
+        }
+    }
+
+    /// <summary>Room in the extra lists of <see cref="Register"/>.</summary>
+    private protected virtual void MakeRoom(RenderRegistry registry) { }
+
+    private protected virtual void FreeRoom(RenderRegistry registry) { }
+
     public override void OnEnable()
     {
         var registry = RenderRegistry.Current;

@@ -9,7 +9,21 @@ internal sealed class RendererList<T> where T : Behaviour
     private readonly List<T> _items = new();
     private readonly Dictionary<T, int> _slots = new(ReferenceEqualityComparer.Instance);
 
+    // Members made (enabled or not): the list and the slot table have room for all of them.
+    private int _made;
+
     public List<T> Items => _items;
+
+    /// <summary>A member was made: room for it, so its first enable (a pooled copy's, minutes into a race) grows nothing.</summary>
+    public void MakeRoom()
+    {
+        if (++_made <= _items.Capacity)
+            return;
+        _items.EnsureCapacity(_made);
+        _slots.EnsureCapacity(_made);
+    }
+
+    public void FreeRoom() => _made--;
 
     public int Count => _items.Count;
 

@@ -114,6 +114,10 @@ public sealed class TrailRenderer : Renderer, IOriginShiftListener
 
     private protected override void Register(RenderRegistry registry) => registry.Trails.Add(this);
 
+    private protected override void MakeRoom(RenderRegistry registry) => registry.Trails.MakeRoom();
+
+    private protected override void FreeRoom(RenderRegistry registry) => registry.Trails.FreeRoom();
+
     private protected override void Unregister(RenderRegistry registry) => registry.Trails.Remove(this);
 
     private protected override string DefaultMaterialName => "Default-Line";

@@ -19,13 +19,38 @@ public static class AtomicFile
     /// </summary>
     /// <exception cref="IOException">The folder, the temporary file or the rename failed, or something other than a file is in the way; nothing at <paramref name="path"/> changed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder cannot be written.</exception>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(new Target(path), bytes);
+
+    /// <summary>
+    /// A file written again and again (the settings, the balances): its folder and temporary
+    /// name are worked out once, so a save makes no path strings.
+    /// </summary>
+    public sealed class Target
     {
-        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+        public Target(string path)
+        {
+            Path = path;
+            Folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            Temporary = path + ".tmp";
+        }
+
+        public string Path { get; }
+
+        internal string? Folder { get; }
+
+        internal string Temporary { get; }
+    }
+
+    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte})"/>
+    public static void Write(Target target, ReadOnlySpan<byte> bytes)
+    {
+        var path = target.Path;
+        // Made again when it went away since the last write; otherwise left alone (no folder record made).
+        if (target.Folder is { } folder && !Directory.Exists(folder))
             Directory.CreateDirectory(folder);
         if (FileKinds.Of(path, out _) is FileKind.Folder or FileKind.Special)
             throw new IOException("a folder or a special file is in the way");
-        var (tmp, stream) = CreateTemporary(path);
+        var (tmp, stream) = CreateTemporary(path, target.Temporary);
         try
         {
             using (stream)
@@ -49,9 +74,8 @@ public static class AtomicFile
     /// without its target being touched) is removed and the name made new again. Whatever keeps
     /// it taken (a folder, a name planted again at once) makes way for a name of its own.
     /// </summary>
-    private static (string tmp, FileStream stream) CreateTemporary(string path)
+    private static (string tmp, FileStream stream) CreateTemporary(string path, string usual)
     {
-        var usual = path + ".tmp";
         if (TryCreateNew(usual) is { } first)
             return (usual, first);
         if (!Directory.Exists(usual))
@@ -93,11 +117,12 @@ public static class AtomicFile
     }
 
     // CreateNew is O_CREAT | O_EXCL: it fails on any name that exists, a link included, and never follows one.
-    private static FileStream New(string name) => new(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    // Unbuffered (buffer size 0): the bytes are written whole at once, so a 4 KB buffer would only be garbage.
+    private static FileStream New(string name) => new(name, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     /// <summary>Something has the name: a file, a folder, a FIFO, or a link (even one to nothing).</summary>
     private static bool Taken(string name) =>
-        File.Exists(name) || Directory.Exists(name) || new FileInfo(name).LinkTarget is not null;
+        FileKinds.AnythingAt(name) ?? (File.Exists(name) || Directory.Exists(name) || new FileInfo(name).LinkTarget is not null);
 
     private static void TryDelete(string path)
     {

@@ -30,6 +30,9 @@ public sealed class DataFile
 
     public string Path { get; }
 
+    // The folder and temporary name of the atomic write, worked out at the first save.
+    private AtomicFile.Target? _target;
+
     /// <summary>Nothing more is written for the rest of the run: a write failed, or the file is in the way and kept.</summary>
     public bool InMemoryOnly { get; private set; }
 
@@ -98,7 +101,7 @@ public sealed class DataFile
             return false;
         try
         {
-            AtomicFile.Write(Path, bytes);
+            AtomicFile.Write(_target ??= new AtomicFile.Target(Path), bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

@@ -43,16 +43,45 @@ public static class FileKinds
         return FileKind.Regular;
     }
 
+    /// <summary>
+    /// Whether anything has the name <paramref name="path"/> itself, links not followed (a link to
+    /// nothing counts); null where the file system's record cannot be asked this way.
+    /// </summary>
+    public static bool? AnythingAt(string path)
+    {
+        if (!OperatingSystem.IsLinux() || s_noStatx)
+            return null;
+        Span<byte> buffer = stackalloc byte[StatxBytes];
+        int result;
+        try
+        {
+            result = statx(AtFdCwd, path, AtSymlinkNoFollow, StatxType, ref MemoryMarshal.GetReference(buffer));
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            s_noStatx = true;
+            return null;
+        }
+        if (result == 0)
+            return true;
+        int errno = Marshal.GetLastPInvokeError();
+        return errno is 2 or 20 ? false : null;
+    }
+
+    // struct statx is 256 bytes; read into the stack, so asking allocates nothing.
+    private const int StatxBytes = 256;
+    private const int AtSymlinkNoFollow = 0x100;
+
     private static bool TryStatx(string path, out FileKind kind, out long size)
     {
         kind = FileKind.Missing;
         size = 0;
         // struct statx has the same layout on every Linux architecture: type bits at 28, size at 40.
-        var buffer = new byte[256];
+        Span<byte> buffer = stackalloc byte[StatxBytes];
         int result;
         try
         {
-            result = statx(AtFdCwd, path, 0, StatxType | StatxSize, buffer);
+            result = statx(AtFdCwd, path, 0, StatxType | StatxSize, ref MemoryMarshal.GetReference(buffer));
         }
         catch (EntryPointNotFoundException)
         {
@@ -72,8 +101,8 @@ public static class FileKinds
                 return true;
             return false;
         }
-        int type = MemoryMarshal.Read<ushort>(buffer.AsSpan(ModeOffset)) & TypeMask;
-        size = MemoryMarshal.Read<long>(buffer.AsSpan(SizeOffset));
+        int type = MemoryMarshal.Read<ushort>(buffer[ModeOffset..]) & TypeMask;
+        size = MemoryMarshal.Read<long>(buffer[SizeOffset..]);
         kind = type switch
         {
             TypeRegular => FileKind.Regular,
@@ -86,5 +115,5 @@ public static class FileKinds
     }
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte buffer);
 }

@@ -15,6 +15,12 @@ internal sealed class PrefsStore
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly DataFile? _file;
+    // A save writes into these, kept from save to save: a new best score saved mid-game makes
+    // no garbage. The keys are sorted again only when one came or went.
+    private readonly List<string> _sortedKeys = new();
+    private bool _keysChanged = true;
+    private readonly System.Buffers.ArrayBufferWriter<byte> _buffer = new(1024);
+    private Utf8JsonWriter? _writer;
 
     /// <summary>A store kept only in memory (no file).</summary>
     public PrefsStore() { }
@@ -171,17 +177,25 @@ internal sealed class PrefsStore
 
     public void Set(string key, PrefValue value)
     {
-        _values[key] = value;
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool existed);
+        slot = value;
+        _keysChanged |= !existed;
         IsDirty = true;
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void Delete(string key) => IsDirty |= _values.Remove(key);
+    public void Delete(string key)
+    {
+        bool removed = _values.Remove(key);
+        IsDirty |= removed;
+        _keysChanged |= removed;
+    }
 
     public void DeleteAll()
     {
         _values.Clear();
+        _keysChanged = true;
         IsDirty = true;
     }
 
@@ -191,33 +205,46 @@ internal sealed class PrefsStore
         IsDirty = false;
         if (_file is null || _file.InMemoryOnly)
             return;
-        _file.Write(Serialize());
+        _file.Write(SerializeInPlace());
     }
 
-    internal byte[] Serialize()
+    internal byte[] Serialize() => SerializeInPlace().ToArray();
+
+    /// <summary>The store as its file's bytes, in a buffer the next call writes over.</summary>
+    private ReadOnlySpan<byte> SerializeInPlace()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        if (_keysChanged)
         {
-            w.WriteStartObject();
-            foreach (var (key, v) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            _sortedKeys.Clear();
+            foreach (var key in _values.Keys)
+                _sortedKeys.Add(key);
+            _sortedKeys.Sort(StringComparer.Ordinal);
+            _keysChanged = false;
+        }
+        _buffer.ResetWrittenCount();
+        var w = _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        w.Reset(_buffer);
+        w.WriteStartObject();
+        for (int i = 0; i < _sortedKeys.Count; i++)
+        {
+            var key = _sortedKeys[i];
+            var v = _values[key];
+            // JSON has no NaN nor infinity: such a float is left out (it reads back as its default)
+            // rather than failing the whole save.
+            if (v.Kind == PrefKind.Float && !float.IsFinite(v.Float))
+                continue;
+            w.WriteStartObject(key);
+            switch (v.Kind)
             {
-                // JSON has no NaN nor infinity: such a float is left out (it reads back as its default)
-                // rather than failing the whole save.
-                if (v.Kind == PrefKind.Float && !float.IsFinite(v.Float))
-                    continue;
-                w.WriteStartObject(key);
-                switch (v.Kind)
-                {
-                    case PrefKind.Int: w.WriteNumber("int", v.Int); break;
-                    case PrefKind.Float: w.WriteNumber("float", v.Float); break;
-                    default: w.WriteString("string", v.String); break;
-                }
-                w.WriteEndObject();
+                case PrefKind.Int: w.WriteNumber("int", v.Int); break;
+                case PrefKind.Float: w.WriteNumber("float", v.Float); break;
+                default: w.WriteString("string", v.String); break;
             }
             w.WriteEndObject();
         }
-        return ms.ToArray();
+        w.WriteEndObject();
+        w.Flush();
+        return _buffer.WrittenSpan;
     }
 
     public override string ToString() => Encoding.UTF8.GetString(Serialize());

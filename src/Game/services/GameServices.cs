@@ -29,6 +29,36 @@ public static class GameServices
         public readonly Dictionary<string, float> Progress = new();
         public readonly List<(string id, string title)> Boards = new();
         public readonly List<(string id, string title, string description)> Achievements = new();
+        // Saves are written into these, kept from save to save: a game over makes no garbage for its file.
+        public readonly System.Buffers.ArrayBufferWriter<byte> Buffer = new(1024);
+        public Utf8JsonWriter? Writer;
+        // Reports made while saves are held (see HoldSaves) write the file once, when the hold ends.
+        public int Held;
+        public bool SavePending;
+    }
+
+    /// <summary>The end of a <see cref="HoldSaves"/>: the file is written once if any report changed it.</summary>
+    public readonly struct SavesHeld : IDisposable
+    {
+        public void Dispose()
+        {
+            var s = S;
+            if (s.Held == 0 || --s.Held > 0 || !s.SavePending)
+                return;
+            s.SavePending = false;
+            Save(s);
+        }
+    }
+
+    /// <summary>
+    /// Several reports made at once (a game over's score and achievements) save the file once,
+    /// when the returned hold is disposed, instead of once each; what they earned is on disk
+    /// before the caller returns.
+    /// </summary>
+    public static SavesHeld HoldSaves()
+    {
+        S.Held++;
+        return default;
     }
 
     private static readonly HostLocal<State?> s_state = new();
@@ -248,30 +278,35 @@ public static class GameServices
     {
         if (s.File is not { InMemoryOnly: false } file)
             return;
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        if (s.Held > 0)
         {
-            w.WriteStartObject();
-            w.WriteStartObject("scores");
-            foreach (var (board, list) in s.Scores)
-            {
-                w.WriteStartArray(board);
-                foreach (var e in list)
-                {
-                    w.WriteStartObject();
-                    w.WriteNumber("score", e.score);
-                    w.WriteNumber("date", e.date.ToBinary());
-                    w.WriteEndObject();
-                }
-                w.WriteEndArray();
-            }
-            w.WriteEndObject();
-            w.WriteStartObject("progress");
-            foreach (var (id, p) in s.Progress)
-                w.WriteNumber(id, p);
-            w.WriteEndObject();
-            w.WriteEndObject();
+            s.SavePending = true;
+            return;
         }
-        file.Write(ms.ToArray());
+        s.Buffer.ResetWrittenCount();
+        var w = s.Writer ??= new Utf8JsonWriter(s.Buffer, new JsonWriterOptions { Indented = true });
+        w.Reset(s.Buffer);
+        w.WriteStartObject();
+        w.WriteStartObject("scores");
+        foreach (var (board, list) in s.Scores)
+        {
+            w.WriteStartArray(board);
+            foreach (var e in list)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("score", e.score);
+                w.WriteNumber("date", e.date.ToBinary());
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("progress");
+        foreach (var (id, p) in s.Progress)
+            w.WriteNumber(id, p);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        file.Write(s.Buffer.WrittenSpan);
     }
 }

@@ -60,13 +60,14 @@ public sealed class ScoreManager : ServiceBehaviour<ScoreManager>
 
     public void AddScore(int amount)
     {
-        Debug.LogWarning("Score Inside AddScore " + Score + " " + amount + " " + HighScore);
+        // Interpolated, the lines are made in the log's own buffer: a hole logs them and allocates nothing.
+        Debug.LogWarning($"Score Inside AddScore {Score} {amount} {HighScore}");
         Score += amount;
         s_scoreUpdatedOld.Value?.Invoke(Score);
         if (HighScore < Score)
             UpdateHighScore(Score);
         HasNewHighScore = Score > _bestAtReset;
-        Debug.LogWarning(PlayerPrefs.GetString(BEST_SCORE_KEY, "0") + " Score " + Score);
+        Debug.LogWarning($"{PlayerPrefs.GetString(BEST_SCORE_KEY, "0")} Score {Score}");
     }
 
     private void UpdateHighScore(int value)
@@ -74,7 +75,7 @@ public sealed class ScoreManager : ServiceBehaviour<ScoreManager>
         if (HighScore >= value)
             return;
         HighScore = value;
-        Debug.LogWarning("Score Inside UpdateHighScore " + Score + " " + value + " " + HighScore);
+        Debug.LogWarning($"Score Inside UpdateHighScore {Score} {value} {HighScore}");
         PlayerPrefs.SetString(BEST_SCORE_KEY, HighScore.ToString(CultureInfo.InvariantCulture));
         // A new best is saved when it is made (once per hole at most), not at quit.
         PlayerPrefs.Save();

@@ -10,7 +10,7 @@ using Physics2D = Overtake.Engine.Physics2D;
 /// <summary>
 /// A polygon collider given a new outline (a shot game strip at every hole) keeps its static
 /// body and its fixtures: the ground is then exactly the new outline, however many pieces the
-/// old one had, and the rebuild costs little more than the library's copy of each piece.
+/// old one had, and the rebuild allocates nothing.
 /// </summary>
 public sealed class ARebuiltOutlineReusesItsFixtures : Physics2DFixture
 {
@@ -76,7 +76,7 @@ public sealed class ARebuiltOutlineReusesItsFixtures : Physics2DFixture
     }
 
     [Fact]
-    public void RebuildingAStripAllocatesLittleMoreThanTheLibrarysCopyOfEachPiece()
+    public void RebuildingAStripAllocatesNothing()
     {
         var a = StripOutline();
         var b = Shifted(4f);
@@ -92,10 +92,46 @@ public sealed class ARebuiltOutlineReusesItsFixtures : Physics2DFixture
             StepFixed();
         }, calls: 10, rounds: 3, warmup: 4);
 
-        // Each piece's points, normals and hull are copied by the library (about 300 bytes for
-        // a piece of five points); a build with new fixtures, shapes and a new body cost seven
-        // times that.
-        Assert.True(allocated / 10 < 3000, $"{allocated / 10} bytes per rebuild");
+        // Each piece goes into its kept shape's own lists; through the library's setter each
+        // piece's points, normals and hull were copied (about 300 bytes for a piece of five
+        // points), and a build with new fixtures, shapes and a new body cost seven times that.
+        Assert.True(allocated == 0, $"{allocated / 10} bytes per rebuild");
+    }
+
+    /// <summary>A box of 12 points: its top flat (one piece) or a zigzag (a piece per tooth and more).</summary>
+    private static Vector2[] Box(bool zigzag)
+    {
+        var points = new List<Vector2>();
+        for (int i = 0; i <= 9; i++)
+            points.Add(new Vector2(-9f + 2f * i, zigzag && i % 2 == 1 ? 1f : 0f));
+        points.Add(new Vector2(9f, -20f));
+        points.Add(new Vector2(-9f, -20f));
+        return points.ToArray();
+    }
+
+    [Fact]
+    public void ARebuildIntoMorePiecesThanEverBeforeMakesNoFixture()
+    {
+        // A first build warms the code paths on another collider.
+        var other = Strip("other", Box(zigzag: true), new Vector3(100f, 0f, 0f));
+        StepFixed();
+        var strip = Strip("ground", Box(zigzag: false));
+        StepFixed();
+        var flat = Box(zigzag: false);
+        var teeth = Box(zigzag: true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        strip.points = teeth;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The outline went from one piece to a piece per tooth and more.
+        Assert.True(SolidAt(-6.9f, 0.9f) && !SolidAt(-5f, 0.9f), "the teeth are not there");
+        // What is left is the library's: its proxy tree and the body's fixture list grow to hold
+        // more pieces than the world ever had (about 2.2 KB). Fixtures made for the new pieces
+        // cost 7.3 KB in all.
+        Assert.True(allocated < 2500, $"{allocated} bytes");
+        GC.KeepAlive(other);
+        GC.KeepAlive(flat);
     }
 
     public static TheoryData<string, AVector2[]> CollinearCases() => new()

@@ -187,6 +187,46 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Empty(_log.Warnings);
     }
 
+    /// <summary>
+    /// What a save may cost: the file's handle and stream, made new for every save (160 B here);
+    /// a save that serialised into new buffers and wrote through a buffered stream cost 6.7 KB.
+    /// </summary>
+    private const long SaveBytesAtMost = 256;
+
+    [Fact]
+    public void ASaveOfANewBestMakesAlmostNoGarbageAndWritesTheSameFile()
+    {
+        using (Start())
+        {
+            PlayerPrefs.SetInt("COINS", 3);
+            PlayerPrefs.SetFloat("sm_mu", 0.5f);
+            PlayerPrefs.SetString("WordsFound", "0");
+            PlayerPrefs.Save();
+            int best = 0;
+
+            long least = Overtake.Testing.Allocations.LeastPerRound(() =>
+            {
+                // Small numbers' texts are the runtime's own; what is measured is the save.
+                PlayerPrefs.SetString("WordsFound", (++best % 200).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                PlayerPrefs.Save();
+            }, calls: 10, rounds: 3, warmup: 5);
+
+            Assert.InRange(least / 10, 0, SaveBytesAtMost);
+            // The file is the store as it stands, keys in order, as a fresh serialisation writes it.
+            PlayerPrefs.SetInt("AAA", 1);
+            PlayerPrefs.Save();
+            var text = File.ReadAllText(PrefsFile);
+            Assert.True(text.IndexOf("\"AAA\"", StringComparison.Ordinal) < text.IndexOf("\"COINS\"", StringComparison.Ordinal));
+            Assert.Contains("\"WordsFound\": {", text);
+            PlayerPrefs.DeleteKey("AAA");
+            PlayerPrefs.Save();
+            Assert.DoesNotContain("AAA", File.ReadAllText(PrefsFile));
+        }
+        using (Start())
+            Assert.Equal(3, PlayerPrefs.GetInt("COINS"));
+        Assert.Empty(_log.Warnings);
+    }
+
     public void Dispose()
     {
         _log.Dispose();

@@ -39,6 +39,41 @@ public sealed class GameServicesKeepLocalScoresTests : IDisposable
     }
 
     [Fact]
+    public void ReportsMadeWhileSavesAreHeldAreWrittenOnceWhenTheHoldEnds()
+    {
+        var file = Path.Combine(_dir, GameServices.FileName);
+        GameServices.ReportScore("board", 1);
+        var first = File.ReadAllText(file);
+
+        using (GameServices.HoldSaves())
+        {
+            GameServices.ReportScore("board", 9);
+            using (GameServices.HoldSaves())
+                GameServices.ReportProgress("a", 50f);
+            // Held: the file is still the one of before.
+            Assert.Equal(first, File.ReadAllText(file));
+        }
+
+        Assert.NotEqual(first, File.ReadAllText(file));
+        Restart();
+        Assert.Equal(9, GameServices.GetScores("board")[0].score);
+        Assert.Equal(50f, GameServices.GetProgress("a"));
+    }
+
+    [Fact]
+    public void AHoldWhoseReportsChangeNothingWritesNothing()
+    {
+        var file = Path.Combine(_dir, GameServices.FileName);
+        GameServices.ReportProgress("a", 50f);
+        File.Delete(file);
+
+        using (GameServices.HoldSaves())
+            GameServices.ReportProgress("a", 20f);
+
+        Assert.False(File.Exists(file));
+    }
+
+    [Fact]
     public void ProgressNeverGoesBackAndIsClampedToAHundred()
     {
         GameServices.ReportProgress("a", 40f);

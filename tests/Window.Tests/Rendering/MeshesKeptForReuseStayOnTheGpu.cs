@@ -2,8 +2,9 @@ namespace Overtake.Window.Tests.Rendering;
 
 /// <summary>
 /// A mesh stays on the GPU while it lives, drawn or not (pooled cars and cached road blocks
-/// come back after long stretches unseen); a changed mesh of the same size is rewritten in
-/// place; a destroyed one is freed.
+/// come back after long stretches unseen), and goes there in the frame after its renderer is
+/// made, drawn or not (a copy pooled at load and first shown minutes later); a changed mesh of
+/// the same size is rewritten in place; a destroyed one is freed.
 /// </summary>
 public sealed class MeshesKeptForReuseStayOnTheGpu : WindowFixture
 {
@@ -23,6 +24,25 @@ public sealed class MeshesKeptForReuseStayOnTheGpu : WindowFixture
         pooled.gameObject.SetActive(true);
         Frames(1);
         Assert.Equal(1, Window.DrawnMeshes);
+        Assert.Equal(uploads, Window.MeshUploads);
+    });
+
+    [WindowFact]
+    public void APooledCopyFirstShownLaterIsOnTheGpuAlready() => InWindow(() =>
+    {
+        MakeCamera(Color.black);
+        MakeSquare("Shown", Color.white, z: 6f);
+        // Made at load and put away at once, as a pool's copies are.
+        var pooled = MakeSquare("Pooled", Color.red);
+        pooled.gameObject.SetActive(false);
+        Frames(3);
+        int uploads = Window.MeshUploads;
+        Assert.Equal(1, Window.DrawnMeshes);
+
+        pooled.gameObject.SetActive(true);
+        Frames(1);
+
+        Assert.Equal(2, Window.DrawnMeshes);
         Assert.Equal(uploads, Window.MeshUploads);
     });
 

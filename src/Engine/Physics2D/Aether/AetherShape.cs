@@ -1,6 +1,8 @@
+using System.Reflection;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -85,6 +87,14 @@ internal sealed class AetherShape
                 break;
             }
             case PolygonCollider2D polygon:
+                int most = 0, longest = 0;
+                for (int p = 0; p < polygon.pathCount; p++)
+                {
+                    most += Math.Max(0, polygon.GetPath(p).Length - 2);
+                    longest = Math.Max(longest, polygon.GetPath(p).Length);
+                }
+                // Before the first split, so every list it works in is made at its full size.
+                ConvexDecomposition.Reserve(longest);
                 for (int p = 0; p < polygon.pathCount; p++)
                 {
                     var path = polygon.GetPath(p);
@@ -94,6 +104,7 @@ internal sealed class AetherShape
                         outline.Add(Map(offset + point, toBody));
                     shape.AddOutline(outline);
                 }
+                shape.KeepRoomFor(most);
                 break;
             default:
                 throw new NotSupportedException($"{collider.GetType().Name} has no 2D shape");
@@ -145,6 +156,33 @@ internal sealed class AetherShape
         _fixtures.Clear();
     }
 
+    /// <summary>
+    /// Spare fixtures, off any body, up to <paramref name="pieces"/> in all: an outline of n
+    /// points splits into at most n − 2 pieces, so a later build of an outline as long (a strip
+    /// rebuilt at a hole) never makes a fixture, however its points split.
+    /// </summary>
+    private void KeepRoomFor(int pieces)
+    {
+        while (_fixtures.Count + _spare.Count < pieces)
+        {
+            var f = new Fixture(new PolygonShape(new Vertices(3) { new(0f, 0f), new(1f, 0f), new(0f, 1f) }, 1f)) { Tag = this };
+            RoomForLargestPiece(f);
+            _spare.Add(f);
+        }
+    }
+
+    /// <summary>
+    /// The fixture's own shape (the library keeps a copy of the one it is given) gets room in
+    /// its lists for the largest piece, once: a piece written in place then grows nothing.
+    /// </summary>
+    private static void RoomForLargestPiece(Fixture f)
+    {
+        if (f.Shape is not PolygonShape polygon)
+            return;
+        int room = Math.Max(polygon.Vertices.Count, AetherSettings.MaxPolygonVertices);
+        polygon.Vertices.Capacity = polygon.Normals.Capacity = room;
+    }
+
     private void AddOutline(Vertices outline)
     {
         var pieces = t_pieces ??= new List<Vertices>();
@@ -158,21 +196,112 @@ internal sealed class AetherShape
                 Add(new PolygonShape(piece, 1f));
                 continue;
             }
-            // A kept fixture set up as a new one would be: unit density, then the piece's points (copied).
+            // A kept fixture set up as a new one would be: unit density, then the piece's points.
             var f = _spare[^1];
             _spare.RemoveAt(_spare.Count - 1);
             var polygon = (PolygonShape)f.Shape;
             polygon.Density = 1f;
-            polygon.Vertices = piece;
+            if (!SetInPlace(polygon, piece))
+                polygon.Vertices = piece;
             _body.Add(f);
             _fixtures.Add(f);
         }
         pieces.Clear();
     }
 
+    // The shape's own mass computation (protected in the library), called after its points are written in place.
+    private static readonly Action<PolygonShape>? s_computeProperties = FindComputeProperties();
+
+    private static Action<PolygonShape>? FindComputeProperties()
+    {
+        var method = typeof(PolygonShape).GetMethod("ComputeProperties", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is null ? null : (Action<PolygonShape>)Delegate.CreateDelegate(typeof(Action<PolygonShape>), method);
+    }
+
+    /// <summary>
+    /// Writes a convex piece into the shape's own point and normal lists, as the library's
+    /// setter would lay them out (which copies them into new lists, about 270 B a piece):
+    /// counter-clockwise, a triangle from its first point (reversed whole when it is clockwise,
+    /// by the library's own test), a larger piece from its rightmost point (the lowest of equal
+    /// ones). A larger piece with a point on a line through its neighbours, or nearly so, is
+    /// left to the setter, whose hull would drop or order it otherwise; false then.
+    /// </summary>
+    internal static bool SetInPlace(PolygonShape polygon, Vertices piece)
+    {
+        int n = piece.Count;
+        if (s_computeProperties is null || n < 3 || n > AetherSettings.MaxPolygonVertices)
+            return false;
+        int turn = 0;
+        if (n == 3)
+        {
+            turn = piece.IsCounterClockWise() ? 1 : -1;
+        }
+        else
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var a = piece[i];
+                var b = piece[(i + 1) % n];
+                var c = piece[(i + 2) % n];
+                float ex = b.X - a.X, ey = b.Y - a.Y, fx = c.X - b.X, fy = c.Y - b.Y;
+                float cross = ex * fy - ey * fx;
+                // The sine of the turn at b, at least MinTurn either way and the same way at every point.
+                float least = MinTurn * MathF.Sqrt((ex * ex + ey * ey) * (fx * fx + fy * fy));
+                int sign = cross > least ? 1 : cross < -least ? -1 : 0;
+                if (sign == 0 || (turn != 0 && sign != turn))
+                    return false;
+                turn = sign;
+            }
+        }
+        int start = 0;
+        if (n > 3)
+        {
+            for (int i = 1; i < n; i++)
+            {
+                var p = piece[i];
+                var best = piece[start];
+                if (p.X > best.X || (p.X == best.X && p.Y < best.Y))
+                    start = i;
+            }
+        }
+        else if (turn < 0)
+        {
+            // A clockwise triangle is reversed whole: its last point comes first.
+            start = n - 1;
+        }
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        // Room for the largest piece, once (a shape not made by this class): its lists are then never grown again.
+        if (vertices.Capacity < n)
+            vertices.Capacity = AetherSettings.MaxPolygonVertices;
+        if (normals.Capacity < n)
+            normals.Capacity = AetherSettings.MaxPolygonVertices;
+        vertices.Clear();
+        for (int k = 0; k < n; k++)
+            vertices.Add(piece[turn > 0 ? (start + k) % n : (start - k + n) % n]);
+        normals.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var edge = vertices[(i + 1) % n] - vertices[i];
+            var normal = new AVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals.Add(normal);
+        }
+        s_computeProperties(polygon);
+        return true;
+    }
+
+    /// <summary>
+    /// Smallest turn at a point of a piece of four or more written in place, as the sine of its
+    /// angle: far above float rounding, so the setter's hull keeps every point in the same order.
+    /// </summary>
+    private const float MinTurn = 1e-5f;
+
     private void Add(Shape s)
     {
         var f = _body.CreateFixture(s);
+        // A polygon's fixture is kept for later pieces.
+        RoomForLargestPiece(f);
         f.Tag = this;
         _fixtures.Add(f);
     }

@@ -113,6 +113,32 @@ internal static class ConvexDecomposition
         return t;
     }
 
+    /// <summary>
+    /// Room for splitting an outline of up to <paramref name="points"/> points without growing
+    /// anything: a split rents about four lists per point (the outline's own, its triangles,
+    /// their cleaned copies, the unions taken), each at most a polygon's corners long.
+    /// </summary>
+    public static void Reserve(int points)
+    {
+        int lists = 4 * points + 4;
+        var pool = t_pool ??= new List<Vertices>();
+        pool.EnsureCapacity(lists);
+        for (int i = 0; i < pool.Count; i++)
+            if (pool[i].Capacity < MaxVertices)
+                pool[i].Capacity = MaxVertices;
+        while (pool.Count < lists)
+            pool.Add(new Vertices(MaxVertices));
+        // The outline's own cleaned copy is the first one rented.
+        pool[0].Capacity = Math.Max(pool[0].Capacity, points);
+        (t_left ??= new List<int>()).EnsureCapacity(points);
+        (t_triangles ??= new List<Vertices>()).EnsureCapacity(points);
+        (t_polys ??= new List<Vertices?>()).EnsureCapacity(points);
+        (t_result ??= new List<Vertices>()).EnsureCapacity(points);
+        (t_kept ??= new Vertices()).Capacity = Math.Max(t_kept.Capacity, points);
+        (t_union ??= new List<AVector2>()).EnsureCapacity(2 * MaxVertices);
+        (t_edges ??= new Dictionary<(float, float, float, float), int>()).EnsureCapacity(3 * points);
+    }
+
     /// <summary>An empty list from the pool, good until the next split starts.</summary>
     private static Vertices Rent()
     {

@@ -67,7 +67,7 @@ public class MarkManager : Singleton<MarkManager>
     public List<TokenHit> GetTokens(Vector3G worldPos, Mark? startToken, TrackBranch? trackBranch, bool exitAtFirstHit, int branchMask)
     {
         var results = new List<TokenHit>();
-        var start = startToken ?? (trackBranch is not null ? trackBranch[0] : FindStartToken(worldPos));
+        var start = startToken ?? (trackBranch is not null ? trackBranch[trackBranch.FirstIndex] : FindStartToken(worldPos));
         if (start is null)
             return results;
 

@@ -3,6 +3,9 @@ namespace Overtake.Game;
 /// <summary>
 /// An ordered run of tokens with cumulative lengths: maps a track position to a token and its
 /// longitudinal coordinate, and back. Track positions are scaled token lengths offset by <see cref="startLength"/>.
+/// A token's index in its branch never changes: tokens left behind are trimmed from the front
+/// (<see cref="TrimBefore"/>), so a branch that never forks holds only the road still laid
+/// instead of every token since the race start.
 /// </summary>
 public class TrackBranch : IComparable<TrackBranch>
 {
@@ -28,7 +31,16 @@ public class TrackBranch : IComparable<TrackBranch>
     protected float lenScale = 1f;
     protected float invLenScale = 1f;
     protected float length;
-    protected List<BranchToken> branchTokens = new();
+    /// <summary>
+    /// Room for the tokens a branch holds at once: the road laid ahead of the car (250 units)
+    /// and the block it is on, a few dozen tokens; made once, so a branch taken from the pool
+    /// late in a race does not grow its list then.
+    /// </summary>
+    public const int TokenRoom = 128;
+
+    protected List<BranchToken> branchTokens = new(TokenRoom);
+    /// <summary>Index of the first token still held (of <c>branchTokens[0]</c>).</summary>
+    protected int firstIndex;
 
     /// <summary>Sum of the lengths of its tokens, unscaled.</summary>
     public float Length => length;
@@ -44,14 +56,36 @@ public class TrackBranch : IComparable<TrackBranch>
         }
     }
 
-    public int Count => branchTokens.Count;
+    /// <summary>One past the index of the last token added: tokens trimmed from the front still count.</summary>
+    public int Count => firstIndex + branchTokens.Count;
 
-    public Mark this[int i] => branchTokens[i].token;
+    /// <summary>Index of the first token still held; tokens before it were trimmed.</summary>
+    public int FirstIndex => firstIndex;
+
+    /// <summary>Tokens held now (the ones not trimmed).</summary>
+    public int HeldCount => branchTokens.Count;
+
+    /// <summary>The token at index <paramref name="i"/>, from <see cref="FirstIndex"/> to <see cref="Count"/> − 1.</summary>
+    public Mark this[int i] => branchTokens[i - firstIndex].token;
 
     public void Clear()
     {
         length = 0f;
+        firstIndex = 0;
         branchTokens.Clear();
+    }
+
+    /// <summary>
+    /// Drops the tokens before index <paramref name="index"/> (clamped to the tokens held). The
+    /// others keep their indices, track positions and lengths.
+    /// </summary>
+    public void TrimBefore(int index)
+    {
+        int n = Math.Min(index, Count) - firstIndex;
+        if (n <= 0)
+            return;
+        branchTokens.RemoveRange(0, n);
+        firstIndex += n;
     }
 
     /// <summary>Empty again, as a new branch starting at <paramref name="start"/> (its token list keeps its room, for reuse).</summary>
@@ -79,7 +113,7 @@ public class TrackBranch : IComparable<TrackBranch>
     {
         float local = (offset - startLength) * invLenScale;
         int found = BinarySearch(local);
-        int index = Math.Clamp((found >= 0 ? found : ~found) - 1, 0, Count - 1);
+        int index = Math.Clamp((found >= 0 ? found : ~found) - 1, 0, branchTokens.Count - 1);
         var entry = branchTokens[index];
         float l = Mathf.Clamp01((local - entry.startLength) / entry.token.Length);
         entry.token.TokenToWorld(l, trasversal, out pos, out tang);
@@ -87,7 +121,7 @@ public class TrackBranch : IComparable<TrackBranch>
     }
 
     public float GetTrackPosition(Mark token, float longitudinal) =>
-        startLength + lenScale * (branchTokens[token.TrackBranchIndex].startLength + token.Length * longitudinal);
+        startLength + lenScale * (branchTokens[token.TrackBranchIndex - firstIndex].startLength + token.Length * longitudinal);
 
     public int CompareTo(TrackBranch? other) => other is null ? 1 : startLength.CompareTo(other.startLength);
 

@@ -57,11 +57,11 @@ public class EndlessPlayer : Behaviour, IOriginShiftListener
         gameObject.SendMessage(RacingMessages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
         gameObject.SendMessage(RacingMessages.OnBlockChanged, SendMessageOptions.DontRequireReceiver);
         var tb = first.trackBranch;
-        lastTokenIndex = 0;
+        lastTokenIndex = tb.FirstIndex;
         var headToken = activeBlock?.component?.firstToken;
         if (headToken != null && headToken.TrackBranch == tb && headToken.TrackBranchIndex >= 0)
             lastTokenIndex = headToken.TrackBranchIndex;
-        if (tb.Count > 0)
+        if (tb.HeldCount > 0)
         {
             var token = tb[lastTokenIndex];
             token.WorldToToken(transform.position, out tokenLongitudinal, out tokenTrasversal);
@@ -126,10 +126,12 @@ public class EndlessPlayer : Behaviour, IOriginShiftListener
         if (branch is null)
             return;
         var tb = branch.trackBranch;
-        if (tb.Count == 0)
+        if (tb.HeldCount == 0)
             return;
         if (lastTokenIndex >= tb.Count)
             lastTokenIndex = tb.Count - 1;
+        if (lastTokenIndex < tb.FirstIndex)
+            lastTokenIndex = tb.FirstIndex;
         Vector3G p = transform.position;
         lastToken = tb[lastTokenIndex];
         lastToken.WorldToToken(p, out tokenLongitudinal, out tokenTrasversal);
@@ -158,8 +160,8 @@ public class EndlessPlayer : Behaviour, IOriginShiftListener
                 break;
             activeBranch = taken;
             tb = taken.trackBranch;
-            lastTokenIndex = 0;
-            lastToken = tb[0];
+            lastTokenIndex = tb.FirstIndex;
+            lastToken = tb[lastTokenIndex];
             lastToken.WorldToToken(p, out tokenLongitudinal, out tokenTrasversal);
             gameObject.SendMessage(RacingMessages.OnBranchChanged, SendMessageOptions.DontRequireReceiver);
         }
@@ -195,9 +197,9 @@ public class EndlessPlayer : Behaviour, IOriginShiftListener
             if (!SelectBranch(block, k))
                 continue;
             var exitBranch = block.links[k].branch;
-            if (exitBranch is null || exitBranch.trackBranch.Count == 0)
+            if (exitBranch is null || exitBranch.trackBranch.HeldCount == 0)
                 continue;
-            Debug.Log(block.links[k].TakenLine(k - 1, exitBranch.trackBranch[0]));
+            Debug.Log(block.links[k].TakenLine(k - 1, exitBranch.trackBranch[exitBranch.trackBranch.FirstIndex]));
             return exitBranch;
         }
         return null;

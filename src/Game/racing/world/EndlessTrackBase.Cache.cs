@@ -92,6 +92,10 @@ public abstract partial class EndlessTrackBase<T>
         block.used = false;
         block.toDelete = false;
         block.id = template.id;
+        copy.GetComponentsInChildren(true, _objectCount);
+        _objectRoom = Math.Max(_objectRoom, _objectCount.Count);
+        _objectCount.Clear();
+        _exitRoom = Math.Max(_exitRoom, block.ExitCount);
         // What a laid block hears is heard once now, at load: its objects find their receivers
         // and their parts here instead of at the copy's first lay in a race.
         copy.BroadcastMessage(RacingMessages.OnMove, SendMessageOptions.DontRequireReceiver);

@@ -67,7 +67,7 @@ public abstract partial class EndlessTrackBase<T>
         int n = laid.ExitCount;
         _retiredOpen.Add(openBranches[o]);
         openBranches.RemoveAt(o);
-        if (br.links.Length == n)
+        if (br.links.Length >= n)
             Array.Clear(br.links);
         else
             br.links = new BlocksBranch?[n];

@@ -25,6 +25,7 @@ public abstract partial class EndlessTrackBase<T>
         _retiredOpen.AddRange(openBranches);
         openBranches.Clear();
         gameStarted = true;
+        MakeNodeRoom();
         var first = NewBranch(null, TakeTrackBranch());
         branches.Add(first);
         openBranches.Add(NewOpenBranch(first, null, 0));

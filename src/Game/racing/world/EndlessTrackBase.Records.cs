@@ -7,7 +7,7 @@ public abstract partial class EndlessTrackBase<T>
 {
     private BlocksBranch NewBranch(BlocksBranch? prev, TrackBranch trackBranch)
     {
-        var br = _freeBranches.Count > 0 ? _freeBranches.Pop() : new BlocksBranch();
+        var br = _freeBranches.Count > 0 ? _freeBranches.Pop() : new BlocksBranch { links = new BlocksBranch?[_exitRoom] };
         br.head = br.tail = null;
         br.prev = prev;
         br.trackBranch = trackBranch;
@@ -59,9 +59,35 @@ public abstract partial class EndlessTrackBase<T>
         _retiredOpen.Clear();
     }
 
+    /// <summary>
+    /// Nodes made before a race, in all: more than the road ever holds at once (a few dozen
+    /// blocks, some of them still held by the follower), so a road that holds more blocks than
+    /// before minutes into a race makes no node then.
+    /// </summary>
+    internal const int NodeRoom = 64;
+
+    /// <summary>Makes free nodes until <see cref="NodeRoom"/> have been made.</summary>
+    private void MakeNodeRoom()
+    {
+        while (_nodesMade < NodeRoom)
+        {
+            _freeNodes.Push(new BlockNode(_objectRoom));
+            _nodesMade++;
+        }
+    }
+
     private BlockNode MakeNode(GameObject go)
     {
-        var node = _freeNodes.Count > 0 ? _freeNodes.Pop() : new BlockNode();
+        BlockNode node;
+        if (_freeNodes.Count > 0)
+        {
+            node = _freeNodes.Pop();
+        }
+        else
+        {
+            node = new BlockNode(_objectRoom);
+            _nodesMade++;
+        }
         node.block = go;
         node.transform = go.transform;
         node.component = go.GetComponent<EndlessBlock>();

@@ -24,7 +24,24 @@ public abstract partial class EndlessTrackBase<T>
         br.head = node.next;
         br.head!.prev = null;
         Recycle(node);
+        TrimTokens(br);
         return false;
+    }
+
+    /// <summary>
+    /// The branch's tokens before its head block go (the follower's own token and those after it
+    /// always stay): a branch that runs for the whole race holds only the road still laid.
+    /// </summary>
+    private void TrimTokens(BlocksBranch br)
+    {
+        var tb = br.trackBranch;
+        var first = br.head?.component?.firstToken;
+        if (first is null || first.TrackBranch != tb)
+            return;
+        int keep = first.TrackBranchIndex;
+        if (controller != null && controller.ActiveBranch == br)
+            keep = Math.Min(keep, controller.LastTokenIndex);
+        tb.TrimBefore(keep);
     }
 
     private void RemoveBranch(BlocksBranch br)

@@ -70,6 +70,12 @@ public abstract partial class EndlessTrackBase<T> : Singleton<T>, IOriginShiftLi
     [NonSerialized] private readonly Stack<OpenBranch> _freeOpen = new();
     [NonSerialized] private readonly Stack<TrackBranch> _freeTrackBranches = new();
     [NonSerialized] private readonly List<TrackBranch> _forks = new();
+    // The most road objects one template carries: a node's list has that room from the start.
+    [NonSerialized] private int _objectRoom;
+    [NonSerialized] private int _nodesMade;
+    // The most exits one template has: a branch's fork links have that room from the start.
+    [NonSerialized] private int _exitRoom;
+    [NonSerialized] private readonly List<EndlessObject> _objectCount = new();
 
     protected abstract int TemplateCount { get; }
 

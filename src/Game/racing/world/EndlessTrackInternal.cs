@@ -16,7 +16,12 @@ public class EndlessTrackInternal : EndlessTrackBase<EndlessTrackInternal>
         public Transform? transform;
         public EndlessBlock? component;
         /// <summary>Its <see cref="EndlessObject"/> components, looked up in all its children when the node is made.</summary>
-        public readonly List<EndlessObject> objects = new();
+        public readonly List<EndlessObject> objects;
+
+        public BlockNode() : this(0) { }
+
+        /// <summary>A node with room for <paramref name="objects"/> road objects (the most any template carries), so laying a block never grows its list.</summary>
+        public BlockNode(int objects) => this.objects = new List<EndlessObject>(objects);
     }
 
     /// <summary>A run of blocks that grows from the race start or from one exit of a fork.</summary>
@@ -26,7 +31,7 @@ public class EndlessTrackInternal : EndlessTrackBase<EndlessTrackInternal>
         public BlockNode? tail;
         /// <summary>The branch it forked from; none for the first branch or once the fork block has left the road.</summary>
         public BlocksBranch? prev;
-        /// <summary>The branches that fork from its tail block, one per exit.</summary>
+        /// <summary>The branches that fork from its tail block, one per exit (null past the last exit: a reused branch keeps the room of its largest fork).</summary>
         public BlocksBranch?[] links = Array.Empty<BlocksBranch?>();
         public TrackBranch trackBranch = new();
     }

@@ -38,5 +38,21 @@ public partial class PlayerMovement
         goOneLaneSx = !kickLeft;
     }
 
+    /// <summary>
+    /// Binds the car's receivers of the sound a hit asks for, without playing it: the race's
+    /// first hit (minutes in, for a careful driver) then binds nothing mid-race (some 3 KB).
+    /// Done at the run's first physics step, once the car's behaviours have started and added
+    /// what they add (an added component makes every binding of the object stale).
+    /// </summary>
+    private void PrepareHitReceivers()
+    {
+        if (_hitReceiversReady)
+            return;
+        _hitReceiversReady = true;
+        gameObject.PrepareMessage(RacingMessages.PlayPlayerSound);
+    }
+
+    [NonSerialized] private bool _hitReceiversReady;
+
     private static float MasterTotalTime => TimeManager.Instance?.MasterSource.TotalTime ?? Time.time;
 }

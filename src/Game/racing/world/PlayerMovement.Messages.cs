@@ -12,6 +12,7 @@ public partial class PlayerMovement
         _heldSteps = 0;
         _crawlSeconds = 0f;
         avoidFrequentCollisionTime = -1f;
+        _hitReceiversReady = false;
         nitroActive = backwashOn = false;
         inputLeft = inputRight = inputUp = inputDown = false;
         isStopping = isDead = false;

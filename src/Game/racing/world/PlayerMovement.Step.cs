@@ -28,6 +28,7 @@ public partial class PlayerMovement
         var body = PlayerRigidbody;
         if (body is null)
             return;
+        PrepareHitReceivers();
         RecoverFromBadPose(body);
         if (isDead)
         {

@@ -41,6 +41,8 @@ public sealed class ShotScoreReporter : Behaviour
         if (newState != GameState.GameOver || ScoreManager.Instance is not { } scores)
             return;
         int score = scores.Score;
+        // One save of the services' file for the game's score and its achievements, not one each.
+        using var held = GameServices.HoldSaves();
         GameServices.ReportScore(leaderboardId, score);
         if (score >= 1)
             GameServices.ReportProgress(firstHoleId, 100f);

@@ -92,6 +92,51 @@ public sealed class TrackBranchMapsPositionsToTokens : TrackFixture
     }
 
     [Fact]
+    public void TrimmedTokensGoAndTheOthersKeepTheirIndicesAndPositions()
+    {
+        float before = _branch.GetTrackPosition(_c, 0.5f);
+
+        _branch.TrimBefore(2);
+
+        Assert.Equal(2, _branch.FirstIndex);
+        Assert.Equal(1, _branch.HeldCount);
+        Assert.Equal(3, _branch.Count);
+        Assert.Same(_c, _branch[2]);
+        Assert.Equal(2, _c.TrackBranchIndex);
+        Assert.Equal(before, _branch.GetTrackPosition(_c, 0.5f));
+        Assert.Equal(15f + CurveLength, _branch.Length, 4);
+        // A position on a trimmed token clamps to the first one held.
+        Assert.Same(_c, _branch.EvaluateAt(100f, 0f, out _, out _));
+        _branch.AddToken(_a);
+        Assert.Equal(3, _a.TrackBranchIndex);
+        Assert.Same(_a, _branch[3]);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]   // nothing before the first token
+    [InlineData(-4, 0)]
+    [InlineData(9, 3)]   // past the end: everything goes, the count stays
+    public void TrimmingClampsToTheTokensHeld(int index, int first)
+    {
+        _branch.TrimBefore(index);
+
+        Assert.Equal(first, _branch.FirstIndex);
+        Assert.Equal(3, _branch.Count);
+    }
+
+    [Fact]
+    public void ClearAfterATrimStartsTheIndicesAgain()
+    {
+        _branch.TrimBefore(2);
+        _branch.Clear();
+
+        Assert.Equal(0, _branch.FirstIndex);
+        _branch.AddToken(_b);
+        Assert.Equal(0, _b.TrackBranchIndex);
+        Assert.Same(_b, _branch[0]);
+    }
+
+    [Fact]
     public void BranchesOrderByTheirStart()
     {
         var list = new List<TrackBranch> { new() { startLength = 30 }, new() { startLength = -5 }, _branch };

@@ -22,6 +22,23 @@ public sealed class HitsCostHealthSpeedAndAKick : RaceFixture
         Assert.True(towardsMinusX ? vx < -1.5f : vx > 1.5f, $"vx = {vx}");
     }
 
+    [Fact]
+    public void TheHitSoundIsBoundBeforeTheRacesFirstHit()
+    {
+        var car = RacingCar();
+        // As the car's effects do at their start, after the race was set up: the car's bindings go stale.
+        car.gameObject.AddComponent<AudioSource>();
+        PhysicsStep();
+        PhysicsStep();
+
+        // What a hit asks of the car's sounds, on its own: bound already, it makes nothing.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        car.gameObject.SendMessage(RacingMessages.PlayPlayerSound, PlayerSoundsType.Hit, SendMessageOptions.DontRequireReceiver);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(0.9, 1)]
     [InlineData(1.0, 2)]
