@@ -161,10 +161,10 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// UI: sprite quads sample the batch's texture; glyphs, marked by texture coordinates
-    /// shifted 4 to the right, sample the font on its own unit; plain colours, shifted 4 to
-    /// the left, use white. Text, sprites and plain panels then share draw calls, which
-    /// software GL pays dearly for.
+    /// UI: sprite quads sample the batch's texture; plain colours, their texture coordinates
+    /// shifted 4 to the left, use white, so sprites and plain panels share draw calls. Text
+    /// has a program of its own (<see cref="UiGlyphFragment"/>): its glyphs' coordinates are
+    /// shifted 4 to the right, as they were when one program drew all three kinds.
     /// </summary>
     public const float GlyphUOffset = 4f;
 
@@ -189,14 +189,28 @@ internal static class Shaders
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D fontTexture;
         out vec4 finalColor;
         void main()
         {
-            vec4 sprite = texture(texture0, fragTexCoord);
-            vec4 glyph = texture(fontTexture, fragTexCoord - vec2(4.0, 0.0));
-            vec4 t = mix(sprite, glyph, step(2.0, fragTexCoord.x));
+            vec4 t = texture(texture0, fragTexCoord);
             finalColor = mix(t, vec4(1.0), step(fragTexCoord.x, -2.0)) * fragColor;
+        }
+        """;
+
+    /// <summary>
+    /// UI text: the font's mipmapped, trilinear glyphs. Apart from the sprites' program because a
+    /// software GPU runs both sides of a branch: every sprite and panel pixel paid for a font
+    /// lookup (about 4 ms of processor time a race frame) when one program drew both.
+    /// </summary>
+    public const string UiGlyphFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord - vec2(4.0, 0.0)) * fragColor;
         }
         """;
 
