@@ -67,13 +67,21 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The same program with the shadow map compiled in (see <see cref="LitFragment"/>).</summary>
-    public static string WithShadows(string source) => source.Replace("#version 330\n", "#version 330\n#define SHADOWS\n");
+    /// <summary>The same program with the shadow map compiled in (see <see cref="LitFragment"/>), four taps a pixel when <paramref name="soft"/>, else one.</summary>
+    public static string WithShadows(string source, bool soft) =>
+        source.Replace("#version 330\n", soft ? "#version 330\n#define SHADOWS\n#define SOFT_SHADOWS\n" : "#version 330\n#define SHADOWS\n");
+
+    /// <summary>
+    /// The same program for materials without a texture: the white texel they sampled is 1 in
+    /// every channel, so leaving the lookup out changes no pixel and saves it on every one.
+    /// </summary>
+    public static string Untextured(string source) => source.Replace("#version 330\n", "#version 330\n#define UNTEXTURED\n");
 
     /// <summary>
     /// Lit meshes' pixels. Compiled with SHADOWS (a camera drawn with the shadow map), the main light's share is scaled by
     /// how much of a small neighbourhood of the shadow map lies nearer the light than the pixel
-    /// (four taps when soft, shadowParams.w); pixels outside the map are lit.
+    /// (four taps with SOFT_SHADOWS, else one); pixels outside the map are lit. Each choice is
+    /// compiled in rather than a branch on a uniform because a software GPU runs both sides of a branch.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -106,8 +114,9 @@ internal static class Shaders
                 return 1.0;
             // Surfaces turned away from the light need more slack against their own depth.
             float bias = shadowParams.y * (1.0 + 3.0 * (1.0 - facing));
-            if (shadowParams.w < 0.5)
-                return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            #ifndef SOFT_SHADOWS
+            return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            #else
             float lit = 0.0;
             for (int i = 0; i < 4; i++)
             {
@@ -116,10 +125,15 @@ internal static class Shaders
             }
             return lit * 0.25;
             #endif
+            #endif
         }
         void main()
         {
+            #ifdef UNTEXTURED
+            vec4 base = colDiffuse * fragColor;
+            #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            #endif
             vec3 rgb = base.rgb;
             if (surface.x > 0.5)
             {
@@ -161,10 +175,10 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// UI: sprite quads sample the batch's texture; glyphs, marked by texture coordinates
-    /// shifted 4 to the right, sample the font on its own unit; plain colours, shifted 4 to
-    /// the left, use white. Text, sprites and plain panels then share draw calls, which
-    /// software GL pays dearly for.
+    /// UI: sprite quads sample the batch's texture; plain colours, their texture coordinates
+    /// shifted 4 to the left, use white, so sprites and plain panels share draw calls. Text
+    /// has a program of its own (<see cref="UiGlyphFragment"/>): its glyphs' coordinates are
+    /// shifted 4 to the right, as they were when one program drew all three kinds.
     /// </summary>
     public const float GlyphUOffset = 4f;
 
@@ -189,14 +203,28 @@ internal static class Shaders
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D fontTexture;
         out vec4 finalColor;
         void main()
         {
-            vec4 sprite = texture(texture0, fragTexCoord);
-            vec4 glyph = texture(fontTexture, fragTexCoord - vec2(4.0, 0.0));
-            vec4 t = mix(sprite, glyph, step(2.0, fragTexCoord.x));
+            vec4 t = texture(texture0, fragTexCoord);
             finalColor = mix(t, vec4(1.0), step(fragTexCoord.x, -2.0)) * fragColor;
+        }
+        """;
+
+    /// <summary>
+    /// UI text: the font's mipmapped, trilinear glyphs. Apart from the sprites' program because a
+    /// software GPU runs both sides of a branch: every sprite and panel pixel paid for a font
+    /// lookup (about 4 ms of processor time a race frame) when one program drew both.
+    /// </summary>
+    public const string UiGlyphFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord - vec2(4.0, 0.0)) * fragColor;
         }
         """;
 

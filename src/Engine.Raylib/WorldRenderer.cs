@@ -183,16 +183,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.Viewport(0, 0, 8, 8);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        foreach (bool shadowed in (ReadOnlySpan<bool>)[false, true])
-        {
-            _meshDrawer.SetShadows(shadowed ? _shadows : null, soft: true);
-            _meshDrawer.SetScene(view, _eye);
-            _meshDrawer.Draw(triangle, null, false, Matrix4x4.Identity);
-            var models = _meshDrawer.Instances(2);
-            models[0] = models[1] = Matrix4x4.Identity;
-            _meshDrawer.DrawInstanced(triangle, null, false, models, 2);
-        }
-        _meshDrawer.SetShadows(null, soft: false);
+        _meshDrawer.WarmUp(view, _eye, _shadows, triangle);
         Batch.Quad(Batch.WhiteTexture, Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY,
             Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, new RlColor(255, 255, 255, 255));
         Batch.Flush();

@@ -2,10 +2,11 @@ namespace Overtake.Engine.Raylib;
 
 /// <summary>
 /// Lit meshes through the lit programs (one copy, or many copies in one instanced draw; each
-/// with and without the shadow map compiled in, so a camera without shadows pays nothing for
-/// them): the scene's light, ambient and fog per camera, and a material's colour, texture,
-/// culling and lighting switch per draw. The opaque pass and the blended pass's transparent
-/// meshes share it.
+/// without the shadow map, with its one-tap or its four-tap lookup compiled in, so a camera pays
+/// only for the shadows it shows, and each with and without a texture, so an untextured material
+/// pays for no lookup): the scene's light, ambient and fog per camera, and a material's colour,
+/// texture, culling and lighting switch per draw. The opaque pass and the blended pass's
+/// transparent meshes share it.
 /// </summary>
 internal sealed unsafe class MeshDrawer : IDisposable
 {
@@ -18,25 +19,36 @@ internal sealed unsafe class MeshDrawer : IDisposable
     private Matrix4x4* _instances;
     private int _instanceCapacity;
 
+    private const int NoShadows = 0, HardShadows = 1, SoftShadows = 2;
+
     private readonly GpuTextures _textures;
-    private readonly LitProgram _plain;
-    private readonly LitProgram _plainInstanced;
-    private readonly LitProgram _shadowed;
-    private readonly LitProgram _shadowedInstanced;
-    // The pair the camera being drawn uses.
-    private LitProgram _lit;
-    private LitProgram _litInstanced;
+    // By shadows (none, hard, soft), then textured or not, then instanced or not: see Index.
+    private readonly LitProgram[] _programs = new LitProgram[12];
+    // The shadows of the camera being drawn: its four programs start at _programs[_shadows * 4].
+    private int _shadows;
 
     public MeshDrawer(GpuTextures textures)
     {
         _textures = textures;
-        _plain = new LitProgram(Shaders.LitVertex, Shaders.LitFragment, instanced: false);
-        _plainInstanced = new LitProgram(Shaders.LitVertexInstanced, Shaders.LitFragment, instanced: true);
-        _shadowed = new LitProgram(Shaders.WithShadows(Shaders.LitVertex), Shaders.WithShadows(Shaders.LitFragment), instanced: false);
-        _shadowedInstanced = new LitProgram(Shaders.WithShadows(Shaders.LitVertexInstanced), Shaders.WithShadows(Shaders.LitFragment), instanced: true);
-        _lit = _plain;
-        _litInstanced = _plainInstanced;
+        for (int shadows = NoShadows; shadows <= SoftShadows; shadows++)
+            for (int textured = 0; textured < 2; textured++)
+                for (int instanced = 0; instanced < 2; instanced++)
+                {
+                    string vertex = instanced == 1 ? Shaders.LitVertexInstanced : Shaders.LitVertex;
+                    string fragment = textured == 1 ? Shaders.LitFragment : Shaders.Untextured(Shaders.LitFragment);
+                    if (shadows != NoShadows)
+                    {
+                        vertex = Shaders.WithShadows(vertex, soft: shadows == SoftShadows);
+                        fragment = Shaders.WithShadows(fragment, soft: shadows == SoftShadows);
+                    }
+                    _programs[Index(shadows, textured == 1, instanced == 1)] = new LitProgram(vertex, fragment, instanced == 1);
+                }
     }
+
+    private static int Index(int shadows, bool textured, bool instanced) => shadows * 4 + (textured ? 2 : 0) + (instanced ? 1 : 0);
+
+    /// <summary>The program of the camera being drawn for a material with or without a texture, one copy or many.</summary>
+    private LitProgram Program(Material? material, bool instanced) => _programs[Index(_shadows, material?.mainTexture is not null, instanced)];
 
     /// <summary>Light, ambient, eye and fog of the camera about to draw.</summary>
     public void SetScene(RenderView view, CameraState eye)
@@ -47,8 +59,8 @@ internal sealed unsafe class MeshDrawer : IDisposable
         var amb = Vec3(view.AmbientLight);
         var fogColor = Vec3(view.FogColor);
         var fog = new Vector3(view.FogStartDistance, view.FogEndDistance, view.Fog ? 1f : 0f);
-        _lit.SetScene(dir, lc, amb, eye.Position, fogColor, fog);
-        _litInstanced.SetScene(dir, lc, amb, eye.Position, fogColor, fog);
+        for (int i = _shadows * 4; i < _shadows * 4 + 4; i++)
+            _programs[i].SetScene(dir, lc, amb, eye.Position, fogColor, fog);
     }
 
     /// <summary>Same mesh, same material, same facing: one run, one draw.</summary>
@@ -71,16 +83,14 @@ internal sealed unsafe class MeshDrawer : IDisposable
     {
         if (shadows is null)
         {
-            _lit = _plain;
-            _litInstanced = _plainInstanced;
+            _shadows = NoShadows;
             return;
         }
-        _lit = _shadowed;
-        _litInstanced = _shadowedInstanced;
+        _shadows = soft ? SoftShadows : HardShadows;
         var lightSpace = Convert.ToRl(shadows.LightSpace);
         const float Bias = 0.0015f;
-        _lit.SetShadows(true, lightSpace, shadows.DepthTexture, ShadowPass.Size, soft, Bias);
-        _litInstanced.SetShadows(true, lightSpace, shadows.DepthTexture, ShadowPass.Size, soft, Bias);
+        for (int i = _shadows * 4; i < _shadows * 4 + 4; i++)
+            _programs[i].SetShadows(true, lightSpace, shadows.DepthTexture, ShadowPass.Size, soft, Bias);
     }
 
     /// <summary>Mesh draw calls since the counter was last reset (one per copy drawn alone, one per instanced run).</summary>
@@ -93,8 +103,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
     {
         DrawCalls++;
         Triangles += gpu.IndexCount / 3;
-        SetSurface(_lit, material, mirrored);
-        Rl.DrawMesh(gpu.Gpu, _lit.Material, Convert.ToRl(model));
+        var program = Program(material, instanced: false);
+        SetSurface(program, material, mirrored);
+        Rl.DrawMesh(gpu.Gpu, program.Material, Convert.ToRl(model));
     }
 
     /// <summary><paramref name="count"/> copies of one mesh in one material; <paramref name="models"/> are raylib (column-vector) matrices.</summary>
@@ -102,8 +113,34 @@ internal sealed unsafe class MeshDrawer : IDisposable
     {
         DrawCalls++;
         Triangles += gpu.IndexCount / 3 * count;
-        SetSurface(_litInstanced, material, mirrored);
-        Rl.DrawMeshInstanced(gpu.Gpu, _litInstanced.Material, models, count);
+        var program = Program(material, instanced: true);
+        SetSurface(program, material, mirrored);
+        Rl.DrawMeshInstanced(gpu.Gpu, program.Material, models, count);
+    }
+
+    /// <summary>
+    /// Every program once, one copy and two instanced, into the bound framebuffer (shader
+    /// warm-up); the camera's programs are set to none of the shadows after.
+    /// </summary>
+    public void WarmUp(RenderView view, CameraState eye, ShadowPass shadows, GpuMeshes.Entry triangle)
+    {
+        var models = Instances(2);
+        for (int mode = NoShadows; mode <= SoftShadows; mode++)
+        {
+            SetShadows(mode == NoShadows ? null : shadows, soft: mode == SoftShadows);
+            SetScene(view, eye);
+            for (int textured = 0; textured < 2; textured++)
+            {
+                var single = _programs[Index(mode, textured == 1, instanced: false)];
+                SetSurface(single, null, false);
+                Rl.DrawMesh(triangle.Gpu, single.Material, Matrix4x4.Identity);
+                var copies = _programs[Index(mode, textured == 1, instanced: true)];
+                SetSurface(copies, null, false);
+                models[0] = models[1] = Matrix4x4.Identity;
+                Rl.DrawMeshInstanced(triangle.Gpu, copies.Material, models, 2);
+            }
+        }
+        SetShadows(null, soft: false);
     }
 
     /// <summary>Culling, colour, texture and lighting switches of a material for the next mesh draw.</summary>
@@ -141,10 +178,8 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
     public void Dispose()
     {
-        _plain.Dispose();
-        _plainInstanced.Dispose();
-        _shadowed.Dispose();
-        _shadowedInstanced.Dispose();
+        foreach (var program in _programs)
+            program.Dispose();
         NativeMemory.Free(_instances);
         _instances = null;
     }

@@ -3,7 +3,8 @@ namespace Overtake.Engine.Raylib;
 /// <summary>
 /// Draws the UI's draw list over the world in screen pixels (origin bottom-left, y up):
 /// quads, nine-slices and fills as the UI's own tessellation gives them, and text lines with
-/// the window's font. Each item's clip rectangle becomes a scissor.
+/// the window's font. Each item's clip rectangle becomes a scissor. Sprites and plain panels
+/// share one program and text has its own, so runs of either kind share draw calls.
 /// </summary>
 internal sealed class UiPass : IDisposable
 {
@@ -11,7 +12,8 @@ internal sealed class UiPass : IDisposable
     private readonly FontAtlas _font;
     private readonly List<UIVertex> _vertices = new(64);
     private readonly RlShader _shader;
-    private readonly int _locFont;
+    private readonly RlShader _glyphShader;
+    private bool _glyphs;
     private Rect _scissor;
     private uint _boundTexture;
 
@@ -19,10 +21,16 @@ internal sealed class UiPass : IDisposable
     {
         _textures = textures;
         _font = font;
-        _shader = Rl.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
-        if (!Rl.IsShaderValid(_shader))
+        _shader = Load(Shaders.UiFragment);
+        _glyphShader = Load(Shaders.UiGlyphFragment);
+    }
+
+    private static RlShader Load(string fragment)
+    {
+        var shader = Rl.LoadShaderFromMemory(Shaders.UiVertex, fragment);
+        if (!Rl.IsShaderValid(shader))
             throw new InvalidOperationException("the backend's UI shader did not compile on this GPU");
-        _locFont = Rl.GetShaderLocation(_shader, "fontTexture");
+        return shader;
     }
 
     public int DrawnItems { get; private set; }
@@ -49,6 +57,7 @@ internal sealed class UiPass : IDisposable
         float sx = renderWidth / (float)screenWidth, sy = renderHeight / (float)screenHeight;
         _scissor = new Rect(float.NaN, 0, 0, 0);
         _boundTexture = Batch.WhiteTexture;
+        _glyphs = false;
         Rl.BeginShaderMode(_shader);
 
         var items = list.Items;
@@ -58,6 +67,7 @@ internal sealed class UiPass : IDisposable
             if (item.Color.a <= 0f || item.Clip.width <= 0f || item.Clip.height <= 0f)
                 continue;
             SetScissor(item.Clip, sx, sy);
+            UseGlyphs(item.Kind == UIDrawKind.Text);
             if (item.Kind == UIDrawKind.Text)
                 DrawText(item);
             else
@@ -79,6 +89,16 @@ internal sealed class UiPass : IDisposable
         int x0 = (int)MathF.Floor(clip.xMin * sx), y0 = (int)MathF.Floor(clip.yMin * sy);
         int x1 = (int)MathF.Ceiling(clip.xMax * sx), y1 = (int)MathF.Ceiling(clip.yMax * sy);
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>The text program or the sprites' for the next item; the batch so far is drawn with the one it was made for.</summary>
+    private void UseGlyphs(bool glyphs)
+    {
+        if (glyphs == _glyphs)
+            return;
+        Batch.Flush();
+        _glyphs = glyphs;
+        Rl.BeginShaderMode(glyphs ? _glyphShader : _shader);
     }
 
     private void DrawQuad(in UIDrawItem item)
@@ -113,23 +133,27 @@ internal sealed class UiPass : IDisposable
             var p = new Vector3(item.Pivot, 0f);
             m = Matrix4x4.CreateTranslation(-p) * Matrix4x4.CreateRotationZ(item.Rotation * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(p);
         }
-        // The font sits on its own unit (registered again after any flush of the batch); glyphs ride in the current draw call.
-        Rl.SetShaderValueTexture(_shader, _locFont, _font.Texture);
         TextQuads.DrawRun(_font, text, 0, text.Length, item.FontSize, item.Rect.xMin, item.Rect.yMax, m, Convert.ToRl(item.Color),
-            _boundTexture, Shaders.GlyphUOffset);
+            _font.TextureId, Shaders.GlyphUOffset);
     }
 
-    /// <summary>One quad through the UI program into the bound framebuffer (shader warm-up).</summary>
+    /// <summary>One quad through each UI program into the bound framebuffer (shader warm-up).</summary>
     public void WarmUp()
     {
         Batch.Flush();
-        Rl.BeginShaderMode(_shader);
-        Rl.SetShaderValueTexture(_shader, _locFont, _font.Texture);
-        Batch.Quad(Batch.WhiteTexture, new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f),
-            Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, new RlColor(255, 255, 255, 255));
-        Batch.Flush();
+        foreach (var (shader, texture) in (ReadOnlySpan<(RlShader, uint)>)[(_shader, Batch.WhiteTexture), (_glyphShader, _font.TextureId)])
+        {
+            Rl.BeginShaderMode(shader);
+            Batch.Quad(texture, new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f),
+                Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, new RlColor(255, 255, 255, 255));
+            Batch.Flush();
+        }
         Rl.EndShaderMode();
     }
 
-    public void Dispose() => Rl.UnloadShader(_shader);
+    public void Dispose()
+    {
+        Rl.UnloadShader(_shader);
+        Rl.UnloadShader(_glyphShader);
+    }
 }
