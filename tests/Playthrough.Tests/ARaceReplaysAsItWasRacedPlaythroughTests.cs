@@ -139,6 +139,8 @@ public sealed class ARaceReplaysAsItWasRacedPlaythroughTests : ReplayPlaythrough
         // Input mode 1: buttons, no automatic acceleration (the replay's own settings have mode 2).
         { GameMode.Single, 4, 70, -1f, -1 },
         { GameMode.Single, 1, 40, 8f, 0 },
+        // Resumed from the pause card's button: a race that left its recording 39 s after it when the resume acted later in the frame.
+        { GameMode.Single, 1, 90, 8f, 0 },
         { GameMode.Double, 2, 200, -1f, 0 },
         { GameMode.TimeTrial, 1, 200, -1f, 0 },
         { GameMode.FreeRide, 3, 70, -1f, 0 },

@@ -45,8 +45,7 @@ public class RaceControls : Behaviour
     /// A button that acts at once (the pause card's resume, the continue offer's answers: each
     /// hides the button pressed, so it must act in its own click) was pressed: noted for the
     /// replay on the frame whose update comes next. False while a replay plays: it takes no
-    /// presses of its own. Acting in the click or in the update is the same race, as the clock
-    /// stands still under the pause card and the offer, so no physics step comes between them.
+    /// presses of its own, and plays the recorded ones where they came (<see cref="PlayClick"/>).
     /// </summary>
     public bool Pressed(ReplayEvent kind)
     {
@@ -56,6 +55,13 @@ public class RaceControls : Behaviour
             return false;
         recorder.NoteAhead(kind);
         return true;
+    }
+
+    /// <summary>A replay's recorded click of a button that acts at once, played where the click came: before the frame's updates.</summary>
+    public void PlayClick(ReplayEvent kind)
+    {
+        if (GamePlay.Instance is { } gp && Recorder is { IsPlaying: true })
+            Do(gp, kind);
     }
 
     /// <summary>An on-screen button that is held (steering, throttle, brake, nitro) went down or up.</summary>

@@ -323,15 +323,18 @@ public class RaceRecorder : Behaviour
                 _held = (ReplayHeld)value;
                 continue;
             }
-            // The window's events were played where the window tells them, at the frame's start.
-            if (IsWindowEvent(kind))
+            // The window's events and the buttons' clicks were played at the frame's start, where they came.
+            if (IsFrameStartEvent(kind))
                 continue;
             return true;
         }
         return false;
     }
 
-    private static bool IsWindowEvent(ReplayEvent kind) => kind is >= ReplayEvent.Focused and <= ReplayEvent.Restored;
+    // Each of these reaches the game before the frame's updates: the window's poll, or a button's click
+    // (the pause card's resume, the continue offer's answers) in the event system's pass.
+    private static bool IsFrameStartEvent(ReplayEvent kind) =>
+        kind is >= ReplayEvent.Focused and <= ReplayEvent.Restored or ReplayEvent.Resume or ReplayEvent.Continue or ReplayEvent.Decline;
 
     // The window's focus and minimising reach the game outside the race controls, at the start of
     // a frame (the window's own poll): they are noted for that frame and told to the host again
@@ -341,7 +344,12 @@ public class RaceRecorder : Behaviour
 
     public override void OnApplicationPause(bool pauseStatus) => NoteAhead(pauseStatus ? ReplayEvent.Minimised : ReplayEvent.Restored);
 
-    /// <summary>At the start of the replay's next frame: the window's events recorded for it are told to <paramref name="host"/>.</summary>
+    /// <summary>
+    /// At the start of the replay's next frame, after the event system's pass: the window's events
+    /// recorded for it are told to <paramref name="host"/>, and the buttons clicked in it act, so
+    /// everything updated in that frame sees them as it did in the race (a resume acted on in the
+    /// controls' update instead left the master clock a frame behind, and the race its recording).
+    /// </summary>
     public void PlayWindowEvents(EngineHost host)
     {
         if (_state != State.Playing || holding || _source is not { } src)
@@ -357,6 +365,9 @@ public class RaceRecorder : Behaviour
                 case ReplayEvent.Unfocused: host.NotifyFocus(false); break;
                 case ReplayEvent.Minimised: host.NotifyPause(true); break;
                 case ReplayEvent.Restored: host.NotifyPause(false); break;
+                case ReplayEvent.Resume or ReplayEvent.Continue or ReplayEvent.Decline:
+                    RaceControls.Of(GamePlay.Instance)?.PlayClick(src.EventKind(i));
+                    break;
             }
         }
     }
