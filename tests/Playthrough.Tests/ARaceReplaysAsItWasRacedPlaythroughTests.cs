@@ -143,8 +143,6 @@ public sealed class ARaceReplaysAsItWasRacedPlaythroughTests : ReplayPlaythrough
         { GameMode.Single, 1, 90, 8f, 0 },
         { GameMode.Double, 2, 200, -1f, 0 },
         { GameMode.TimeTrial, 1, 200, -1f, 0 },
-        // Out of time with the car still rolling: the roll-out is part of the race's distance.
-        { GameMode.TimeTrial, 4, 200, -1f, 0 },
         { GameMode.FreeRide, 3, 70, -1f, 0 },
         { GameMode.Multi, 2, 120, -1f, 0 },
     };

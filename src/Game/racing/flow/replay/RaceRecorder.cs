@@ -230,8 +230,7 @@ public class RaceRecorder : Behaviour
         }
         if (!_went)
             return;
-        // A race out of time ends with the car rolling to a stop: the distance it rolls is the race's.
-        if (gp.lastRaceEnd != null && !OfferOpen(gp) && car is not { PlayerIsStopping: true })
+        if (gp.lastRaceEnd != null && !OfferOpen(gp))
             EndRecording(gp.lastRaceEnd);
         else if (gp.lastRaceEnd == null && gp.GameState == GamePlay.GameplayStates.Offgame)
             EndRecording("quit");
