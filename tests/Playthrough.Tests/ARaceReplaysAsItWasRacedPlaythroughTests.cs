@@ -143,6 +143,8 @@ public sealed class ARaceReplaysAsItWasRacedPlaythroughTests : ReplayPlaythrough
         { GameMode.Single, 1, 90, 8f, 0 },
         { GameMode.Double, 2, 200, -1f, 0 },
         { GameMode.TimeTrial, 1, 200, -1f, 0 },
+        // Out of time, the car's distance settles in the frames after the end: they are part of the race.
+        { GameMode.TimeTrial, 4, 200, -1f, 0 },
         { GameMode.FreeRide, 3, 70, -1f, 0 },
         { GameMode.Multi, 2, 120, -1f, 0 },
     };

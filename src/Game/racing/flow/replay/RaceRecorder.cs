@@ -48,6 +48,10 @@ public class RaceRecorder : Behaviour
     [NonSerialized] private int _lengthCursor, _eventCursor;
     [NonSerialized] private bool _went;
     [NonSerialized] private double _distance;
+
+    /// <summary>Seconds a recording goes on after its race ended: the car stops and its distance settles within a few frames.</summary>
+    public const double EndTailSeconds = 1d;
+    [NonSerialized] private double _endedAt = -1d;
     [NonSerialized] private ReplayHeld _held;
     [NonSerialized] private readonly int[] _randomState = new int[RepeatableRandom.StateLength];
     [NonSerialized] private readonly Dictionary<(GameMode, int), int> _bestDistance = new();
@@ -129,6 +133,7 @@ public class RaceRecorder : Behaviour
         _lengthCursor = _eventCursor = 0;
         _went = false;
         _distance = 0d;
+        _endedAt = -1d;
         _held = ReplayHeld.None;
         var master = TimeManager.Instance?.MasterSource;
         if (_state == State.Armed && _source is { } src)
@@ -231,8 +236,17 @@ public class RaceRecorder : Behaviour
         if (!_went)
             return;
         if (gp.lastRaceEnd != null && !OfferOpen(gp))
-            EndRecording(gp.lastRaceEnd);
-        else if (gp.lastRaceEnd == null && gp.GameState == GamePlay.GameplayStates.Offgame)
+        {
+            // The car comes to rest and its distance catches up in the frames after the end: they are
+            // kept, so a replay ends with the distance the race ended with.
+            if (_endedAt < 0d)
+                _endedAt = _raceSeconds;
+            if (_raceSeconds - _endedAt >= EndTailSeconds || gp.GameState == GamePlay.GameplayStates.Offgame)
+                EndRecording(gp.lastRaceEnd);
+            return;
+        }
+        _endedAt = -1d;
+        if (gp.lastRaceEnd == null && gp.GameState == GamePlay.GameplayStates.Offgame)
             EndRecording("quit");
     }
 
