@@ -41,6 +41,12 @@ public sealed class GameRunner(AppOptions options)
             QualityLevelKey = Overtake.Game.GraphicsLevel.KEY,
         }));
         Overtake.Content.GameScenes.Install();
+        // The results' "Watch replay" starts a viewer only where one can be watched: in a window, at the pace of play.
+        if (backend.IsWindowed && !options.Fast && options.Replay is null)
+            ReplayViewer.Launcher = new ProcessReplayViewerLauncher();
+        // A viewer's data folder is its own, so full screen is this run's choice alone.
+        if (options.FullScreen && replayDir != null)
+            Overtake.Engine.WindowSettings.fullScreen = true;
         var pilot = Autoplay.Create(options.Autoplay);
         ReplayPlayback? playback = null;
         if (options.Replay is { } replayFile)
@@ -49,6 +55,7 @@ public sealed class GameRunner(AppOptions options)
             Object.DontDestroyOnLoad(go);
             playback = go.AddComponent<ReplayPlayback>();
             playback.path = Path.GetFullPath(replayFile);
+            playback.picturesFolder = options.PicturesDir is { } pictures ? Path.GetFullPath(pictures) : null;
         }
         var replayKeys = playback?.GetComponent<ReplayControls>();
         host.LoadScene(SceneIndex(options.Scene));

@@ -19,10 +19,13 @@ internal sealed unsafe class RaylibWindow : IDisposable
     private bool _fullScreen;
     private bool _vSync;
     private int _frameRate = -1;
+    private readonly (int x, int y)? _at;
 
     /// <param name="sizeGiven">The size was given for this run: open at it, and neither read nor keep the remembered one.</param>
-    public RaylibWindow(int width, int height, bool uncapped, bool sizeGiven = true, Texture2D? icon = null)
+    /// <param name="at">With a size given, the desktop position to open at.</param>
+    public RaylibWindow(int width, int height, bool uncapped, bool sizeGiven = true, Texture2D? icon = null, (int x, int y)? at = null)
     {
+        _at = at;
         Width = width;
         Height = height;
         _uncapped = uncapped;
@@ -40,6 +43,35 @@ internal sealed unsafe class RaylibWindow : IDisposable
     public int Height { get; private set; }
 
     public bool IsFullScreen => _fullScreen;
+
+    /// <summary>Hidden from the desktop (<see cref="SetHidden"/>): frames go on, nothing is drawn.</summary>
+    public bool Hidden { get; private set; }
+
+    /// <summary>Its size in screen pixels and its place on the desktop.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var at = Rl.GetWindowPosition();
+            return new WindowPlacement(Width, Height, (int)at.X, (int)at.Y);
+        }
+    }
+
+    /// <summary>Hides the window or shows it again; true when it is now as asked.</summary>
+    public bool SetHidden(bool hidden)
+    {
+        if (hidden == Hidden)
+            return true;
+        if (hidden)
+            Rl.SetWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+        else
+        {
+            Rl.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+            Rl.SetWindowFocused();
+        }
+        Hidden = hidden;
+        return true;
+    }
 
     /// <summary>Size of the framebuffer in pixels (larger on high-density displays).</summary>
     public static int RenderWidth => Rl.GetRenderWidth();
@@ -84,6 +116,8 @@ internal sealed unsafe class RaylibWindow : IDisposable
             SetIcon(_icon);
         if (!_sizeGiven)
             PlaceOnScreen(start);
+        else if (_at is { } at)
+            Rl.SetWindowPosition(at.x, at.y);
         ApplyFrameRate(frame.TargetFrameRate);
         if (frame.FullScreen)
             SetFullScreen(true);
@@ -135,7 +169,7 @@ internal sealed unsafe class RaylibWindow : IDisposable
             _minimised = minimised;
             host.NotifyPause(minimised);
         }
-        if (!_sizeGiven && !_fullScreen && !minimised)
+        if (!_sizeGiven && !_fullScreen && !minimised && !Hidden)
         {
             var at = Rl.GetWindowPosition();
             frame.RememberWindow(new WindowPlacement(Width, Height, (int)at.X, (int)at.Y));

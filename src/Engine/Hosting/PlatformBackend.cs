@@ -25,6 +25,15 @@ public abstract class PlatformBackend : EngineSubsystem
     /// </summary>
     public virtual bool ReadsDrawList => true;
 
+    /// <summary>Where the window is on the desktop, its size and whether it fills the screen; null without a window.</summary>
+    public virtual (WindowPlacement place, bool fullScreen)? WindowNow => null;
+
+    /// <summary>
+    /// Hides the window (the host's frames go on and its window events are still read, but nothing
+    /// is drawn) or shows it again as it was. False when there is no window to hide.
+    /// </summary>
+    public virtual bool SetWindowHidden(bool hidden) => false;
+
     /// <summary>What this backend reads of its host each frame.</summary>
     protected FrameView View => _view ??= new FrameView(Host);
 

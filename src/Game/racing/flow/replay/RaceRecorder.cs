@@ -82,6 +82,9 @@ public class RaceRecorder : Behaviour
     /// <summary>Checksums of the race being played, as it went (the tests compare them with the recording's).</summary>
     [NonSerialized] public RaceRecording? played;
 
+    /// <summary>The file the last recorded race was written to; null while a race runs and when it could not be written.</summary>
+    [NonSerialized] public string? lastSaved;
+
     public override void Awake() => _recording = new RaceRecording();
 
     /// <summary>The next race starts from <paramref name="source"/> and plays its controls.</summary>
@@ -124,6 +127,7 @@ public class RaceRecorder : Behaviour
             return;
         if (_state == State.Recording)
             EndRecording("quit");
+        lastSaved = null;
         _frame = -1;
         _raceSeconds = 0d;
         _lengthCursor = _eventCursor = 0;
@@ -399,7 +403,8 @@ public class RaceRecorder : Behaviour
         if (Folder is not { } folder || r.Frames == 0)
             return;
         _buffer ??= new byte[RaceRecording.MaxFileBytes];
-        ReplayFile.Save(Path.Combine(folder, ReplayFile.LastName), r, _buffer);
+        var lastPath = Path.Combine(folder, ReplayFile.LastName);
+        lastSaved = ReplayFile.Save(lastPath, r, _buffer) ? lastPath : null;
         var key = ((GameMode)r.Mode, r.World);
         var bestPath = Path.Combine(folder, ReplayFile.BestName(key.Item1, key.World));
         if (!_bestDistance.TryGetValue(key, out int best))
