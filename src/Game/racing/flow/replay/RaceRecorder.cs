@@ -31,6 +31,9 @@ public class RaceRecorder : Behaviour
     public GameObject? badge;
     public Text? badgeText;
 
+    /// <summary>The replay viewer's playback bar, shown while a replay plays.</summary>
+    public ReplayBar? bar;
+
     /// <summary>Where replays are kept when set; otherwise the host's data folder.</summary>
     [NonSerialized] public string? folderOverride;
 
@@ -66,6 +69,9 @@ public class RaceRecorder : Behaviour
 
     /// <summary>The frame of the race being recorded or played, from 0 (−1 before its first).</summary>
     public int Frame => _frame;
+
+    /// <summary>Seconds of race recorded, or played of a replay, so far.</summary>
+    public double RaceSeconds => _raceSeconds;
 
     /// <summary>This frame of the replay is held (paused or slowed down): the controls and the recorder skip it, the clock stands.</summary>
     [NonSerialized] public bool holding;
