@@ -77,10 +77,10 @@ public abstract class ReplayPlaythroughFixture : IDisposable
     /// pausing, held frames while it waits.
     /// </summary>
     /// <param name="afterFrame">Runs after every frame, held or played, as the loop reads the viewer's keys.</param>
-    protected (RaceRecording recorded, RaceRecorder played) Replay(string file, Action<int, ReplayPlayback>? viewer = null, Action<ReplayPlayback>? afterFrame = null)
+    protected (RaceRecording recorded, RaceRecorder played) Replay(string file, Action<int, ReplayPlayback>? viewer = null, Action<ReplayPlayback>? afterFrame = null, PlatformBackend? window = null)
     {
         var recorded = new RaceRecording();
-        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = 987_654, DataDirectory = Path.Combine(_root, "played") }));
+        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = 987_654, DataDirectory = Path.Combine(_root, "played"), Backend = window }));
         GameScenes.Install();
         var go = new GameObject("Replay");
         Object.DontDestroyOnLoad(go);

@@ -110,3 +110,64 @@ public sealed class TheReplayViewersControlsLeaveTheRaceAsRecordedPlaythroughTes
     [InlineData(3600 + 59, "60:59")]
     public void TheBarShowsRaceTimeAsMinutesAndSeconds(int seconds, string shown) => Assert.Equal(shown, ReplayBar.Clock(seconds));
 }
+
+/// <summary>
+/// A clip marked while watching: M marks its start and M its end, and it is written as a GIF into
+/// the pictures folder the viewer was given (not the replay's own data folder); a clip left open
+/// ends and is written by itself at 20 s of race. The replay stays the recorded race.
+/// </summary>
+public sealed class AClipMarkedWhileWatchingIsWrittenPlaythroughTests : ReplayPlaythroughFixture, IDisposable
+{
+    private readonly string _pictures = Path.Combine(Path.GetTempPath(), "overtake-clip-test-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void TheMarkedStretchIsWrittenAsAGifAndAnOpenClipEndsAtTwentySeconds()
+    {
+        var folder = Race(1, 70, p => p.mode = GameMode.Single, out _);
+        var input = new ScriptedInput();
+        var lines = new List<string>();
+        var clips = new List<string>();
+        ReplayControls? keys = null;
+        double startedAt = -1d, endedAt = -1d;
+        var (recorded, played) = Replay(Path.Combine(folder, ReplayFile.LastName), (i, playback) =>
+        {
+            Input.source = input;
+            playback.picturesFolder = _pictures;
+            input.KeyUp(KeyCode.M);
+            if (i is 900 or 1200 or 1500)
+                input.KeyDown(KeyCode.M);
+        }, playback =>
+        {
+            keys ??= playback.GetComponent<ReplayControls>();
+            bool open = keys!.markedFrom >= 0d;
+            keys.ReadKeys();
+            if (!open && keys.markedFrom >= 0d && clips.Count == 1)
+                startedAt = keys.markedFrom;
+            if (keys.lastClip is { } clip && !clips.Contains(clip))
+            {
+                clips.Add(clip);
+                lines.Add(playback.Recorder!.bar!.markText!.text);
+                if (clips.Count == 2)
+                    endedAt = playback.Recorder.RaceSeconds;
+            }
+        }, new TheSharedPicturesShowTheSettledResultsPlaythroughTests.RememberingWindow());
+        SameRace(recorded, played, 60);
+        Assert.Equal(2, clips.Count);
+        foreach (var clip in clips)
+        {
+            Assert.Equal(_pictures, Path.GetDirectoryName(clip));
+            Assert.Equal("GIF89a"u8.ToArray(), File.ReadAllBytes(clip)[..6]);
+        }
+        Assert.Equal("Saved " + clips[0], lines[0]);
+        Assert.Equal("The clip reached 20 s; saved " + clips[1], lines[1]);
+        Assert.InRange(endedAt - startedAt, ReplayControls.MostClipSeconds, ReplayControls.MostClipSeconds + 0.1);
+        Assert.Empty(Errors);
+    }
+
+    void IDisposable.Dispose()
+    {
+        base.Dispose();
+        if (Directory.Exists(_pictures))
+            Directory.Delete(_pictures, recursive: true);
+    }
+}
