@@ -164,6 +164,36 @@ public sealed class AClipMarkedWhileWatchingIsWrittenPlaythroughTests : ReplayPl
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void AClipStillOpenWhenTheViewerLeavesIsWritten()
+    {
+        var folder = Race(1, 30, p => p.mode = GameMode.Single, out _);
+        var input = new ScriptedInput();
+        ReplayControls? keys = null;
+        string? line = null;
+        Replay(Path.Combine(folder, ReplayFile.LastName), (i, playback) =>
+        {
+            Input.source = input;
+            playback.picturesFolder = _pictures;
+            input.KeyUp(KeyCode.M);
+            input.KeyUp(KeyCode.Escape);
+            if (i == 900)
+                input.KeyDown(KeyCode.M);
+            if (i == 1000)
+                input.KeyDown(KeyCode.Escape);
+        }, playback =>
+        {
+            keys ??= playback.GetComponent<ReplayControls>();
+            keys!.ReadKeys();
+            // The loop that runs a viewer stops once it is asked to leave; this one plays on to the end.
+            if (keys.leaveAsked && line == null)
+                line = playback.Recorder!.bar!.markText!.text;
+        }, new TheSharedPicturesShowTheSettledResultsPlaythroughTests.RememberingWindow());
+        Assert.NotNull(keys!.lastClip);
+        Assert.Equal("Saved " + keys.lastClip, line);
+        Assert.True(File.Exists(keys.lastClip));
+    }
+
     void IDisposable.Dispose()
     {
         base.Dispose();

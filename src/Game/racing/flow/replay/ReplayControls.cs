@@ -62,7 +62,12 @@ public sealed class ReplayControls : Behaviour
             else if (markedFrom >= 0d && recorder!.RaceSeconds - markedFrom >= MostClipSeconds)
                 EndClip(bar, "the clip reached " + MostClipSeconds.ToString("0", GameUtils.Culture) + " s; ");
             if (Input.GetKeyDown(KeyCode.Escape) || click == ReplayBar.Control.Leave)
+            {
                 leaveAsked = true;
+                // The viewer goes at the end of this frame: a clip still open is written now.
+                if (markedFrom >= 0d)
+                    EndClip(bar, "");
+            }
         }
         else if (markedFrom >= 0d)
             EndClip(bar, "the race ended; ");
