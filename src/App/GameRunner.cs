@@ -58,6 +58,9 @@ public sealed class GameRunner(AppOptions options)
             playback.picturesFolder = options.PicturesDir is { } pictures ? Path.GetFullPath(pictures) : null;
         }
         var replayKeys = playback?.GetComponent<ReplayControls>();
+        // Watched in a window, the race's end stays on screen until a key; a run with a limit or a picture to take ends with the race.
+        if (replayKeys != null)
+            replayKeys.waitAtEnd = backend.IsWindowed && !options.Fast && options.Seconds is null && options.Frames is null && options.ScreenshotPath is null;
         host.LoadScene(SceneIndex(options.Scene));
         pilot?.Begin(host);
 
@@ -71,7 +74,9 @@ public sealed class GameRunner(AppOptions options)
             var tick = ReplayTick.Free;
             if (clock is ManualClock manual)
             {
-                if (playback != null)
+                if (replayKeys is { WaitingAtEnd: true })
+                    tick = ReplayTick.Hold;
+                else if (playback != null)
                     tick = ReplayFrame(playback, manual, pace, ref lastReal);
                 else
                     manual.Advance(FastFrameSeconds);
@@ -96,7 +101,7 @@ public sealed class GameRunner(AppOptions options)
                 _screenshotFailed = !Written(shot);
 
             double elapsed = clock.Seconds;
-            if (host.QuitRequested || playback is { Done: true } || replayKeys is { leaveAsked: true })
+            if (host.QuitRequested || (playback is { Done: true } && replayKeys is not { WaitingAtEnd: true }) || replayKeys is { leaveAsked: true })
                 break;
             if (signals.Received != 0)
             {

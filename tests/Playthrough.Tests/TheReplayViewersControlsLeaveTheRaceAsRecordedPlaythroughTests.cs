@@ -104,6 +104,51 @@ public sealed class TheReplayViewersControlsLeaveTheRaceAsRecordedPlaythroughTes
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void AWatchedRaceStaysOnItsLastFrameUntilAKey()
+    {
+        var folder = Race(1, 20, p => p.mode = GameMode.Single, out _);
+        var input = new ScriptedInput();
+        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = 5, DataDirectory = Path.Combine(folder, "watched") }));
+        Overtake.Content.GameScenes.Install();
+        Input.source = input;
+        var go = new GameObject("Replay");
+        Object.DontDestroyOnLoad(go);
+        var playback = go.AddComponent<ReplayPlayback>();
+        playback.path = Path.Combine(folder, ReplayFile.LastName);
+        var keys = go.GetComponent<ReplayControls>()!;
+        keys.waitAtEnd = true;
+        host.LoadScene(1);
+        var clock = host.ManualClock!;
+        for (int i = 0; i < 60 * 60 && !playback.Done; i++)
+        {
+            if (playback.NextFrameClock is { } at)
+                clock.Seconds = at;
+            else
+                clock.Advance(1d / 60d);
+            host.Frame();
+            keys.ReadKeys();
+        }
+        Assert.True(playback.Matched);
+        var bar = playback.Recorder!.bar!;
+        int frame = playback.Recorder.Frame;
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.True(keys.WaitingAtEnd);
+            host.HeldFrame();
+            keys.ReadKeys();
+        }
+        Assert.False(keys.leaveAsked);
+        Assert.True(bar.gameObject.activeInHierarchy);
+        Assert.Equal(ReplayControls.OverLine, bar.markText!.text);
+        Assert.Equal(frame, playback.Recorder.Frame);
+        input.KeyDown(KeyCode.A);
+        host.HeldFrame();
+        keys.ReadKeys();
+        Assert.True(keys.leaveAsked);
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData(0, "0:00")]
     [InlineData(65, "1:05")]

@@ -22,6 +22,15 @@ public sealed class ReplayControls : Behaviour
     /// <summary>The race second the clip being marked started at; negative while none is marked.</summary>
     [NonSerialized] public double markedFrom = -1d;
 
+    /// <summary>A viewer in a window stays on the race's last frame once it is over, until a key or a click.</summary>
+    [NonSerialized] public bool waitAtEnd;
+
+    /// <summary>The race has been played to its end and the viewer waits for a key or a click to leave.</summary>
+    public bool WaitingAtEnd => waitAtEnd && _playback is { Done: true, problem: null, Recorder: not null };
+
+    /// <summary>Says the race is over and how to leave.</summary>
+    public const string OverLine = "The race is over: any key or click goes back";
+
     /// <summary>The clip written last by the marks, for the viewer's line and the tests.</summary>
     [NonSerialized] public string? lastClip;
 
@@ -29,6 +38,7 @@ public sealed class ReplayControls : Behaviour
     [NonSerialized] private (bool shown, bool paused, float speed) _badgeShows = (false, false, -1f);
     [NonSerialized] private float _sharedLength = -1f;
     [NonSerialized] private int _sharedFps, _sharedWidth;
+    [NonSerialized] private bool _saidOver;
 
     public override void Awake() => _playback = GetComponent<ReplayPlayback>();
 
@@ -71,7 +81,16 @@ public sealed class ReplayControls : Behaviour
         }
         else if (markedFrom >= 0d)
             EndClip(bar, "the race ended; ");
-        bar?.Show(playing, playback);
+        bool over = WaitingAtEnd;
+        if (over && !_saidOver)
+        {
+            // The press that may have ended the clip is not yet the one that leaves.
+            _saidOver = true;
+            bar?.Say(bar.markText is { text: var said } && said.StartsWith("The race ended", StringComparison.Ordinal) ? said + ". " + OverLine : OverLine);
+        }
+        else if (over && (Input.anyKeyDown || Input.GetMouseButtonDown(0)))
+            leaveAsked = true;
+        bar?.Show(playing || over, playback);
         Show(recorder, playing, playback?.Paused ?? false, playback?.Speed ?? 1f);
     }
 
