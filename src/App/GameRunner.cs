@@ -58,6 +58,9 @@ public sealed class GameRunner(AppOptions options)
             playback.picturesFolder = options.PicturesDir is { } pictures ? Path.GetFullPath(pictures) : null;
         }
         var replayKeys = playback?.GetComponent<ReplayControls>();
+        // The replay's race hears the window's focus as it was recorded; the viewer's own window would make it leave its recording.
+        if (playback != null)
+            backend.ReportsWindowEvents = false;
         // Watched in a window, the race's end stays on screen until a key; a run with a limit or a picture to take ends with the race.
         if (replayKeys != null)
             replayKeys.waitAtEnd = backend.IsWindowed && !options.Fast && options.Seconds is null && options.Frames is null && options.ScreenshotPath is null;

@@ -107,7 +107,7 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
 
     float IFontMetrics.LineHeight(float size) => _font?.LineHeight(size) ?? ApproximateFontMetrics.Instance.LineHeight(size);
 
-    protected override void BeginFrame() => _window.Poll(Host, View);
+    protected override void BeginFrame() => _window.Poll(Host, View, ReportsWindowEvents);
 
     protected override void PlayAudio()
     {

@@ -138,7 +138,8 @@ internal sealed unsafe class RaylibWindow : IDisposable
     }
 
     /// <summary>Reads the window's state for this frame, tells the host what changed and takes the player's window choices.</summary>
-    public void Poll(EngineHost host, FrameView frame)
+    /// <param name="report">Tell the host the window's focus and minimising; when off they are still followed, untold.</param>
+    public void Poll(EngineHost host, FrameView frame, bool report = true)
     {
         if (!IsOpen)
             return;
@@ -161,13 +162,15 @@ internal sealed unsafe class RaylibWindow : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
-            host.NotifyFocus(focused);
+            if (report)
+                host.NotifyFocus(focused);
         }
         bool minimised = Rl.IsWindowMinimized();
         if (minimised != _minimised)
         {
             _minimised = minimised;
-            host.NotifyPause(minimised);
+            if (report)
+                host.NotifyPause(minimised);
         }
         if (!_sizeGiven && !_fullScreen && !minimised && !Hidden)
         {

@@ -34,6 +34,12 @@ public abstract class PlatformBackend : EngineSubsystem
     /// </summary>
     public virtual bool SetWindowHidden(bool hidden) => false;
 
+    /// <summary>
+    /// Whether the window's own focus and minimising are told to the host (on by default). A replay
+    /// turns it off: its race hears the focus it was recorded with, not the viewer's window's.
+    /// </summary>
+    public bool ReportsWindowEvents { get; set; } = true;
+
     /// <summary>What this backend reads of its host each frame.</summary>
     protected FrameView View => _view ??= new FrameView(Host);
 

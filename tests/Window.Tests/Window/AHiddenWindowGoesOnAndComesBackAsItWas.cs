@@ -23,6 +23,8 @@ public sealed class AHiddenWindowGoesOnAndComesBackAsItWas : WindowFixture
                 Assert.True(Window.SetWindowHidden(true));
                 Frames(5);
                 Assert.True(Raylib_cs.Raylib.IsWindowHidden());
+                // The game's own window does tell it: its menus hear that the player is elsewhere.
+                Assert.False(Host.IsFocused);
                 var shot = Window.RequestScreenshot(path)!;
                 Frames(5);
                 Assert.Null(shot.Written);
@@ -31,6 +33,7 @@ public sealed class AHiddenWindowGoesOnAndComesBackAsItWas : WindowFixture
                 Assert.True(Window.SetWindowHidden(false));
                 Frames(3);
                 Assert.False(Raylib_cs.Raylib.IsWindowHidden());
+                Assert.True(Host.IsFocused);
                 Assert.True(shot.Written == true, shot.Problem);
                 Assert.Equal((WindowSession.Width, WindowSession.Height), PngSize.Of(path));
                 var (again, _) = Window.WindowNow!.Value;
@@ -40,6 +43,32 @@ public sealed class AHiddenWindowGoesOnAndComesBackAsItWas : WindowFixture
             {
                 Window.SetWindowHidden(false);
                 File.Delete(path);
+            }
+        });
+    }
+
+    /// <summary>
+    /// A replay's window keeps its own focus from the host (the race hears the focus it was
+    /// recorded with): hidden, and so unfocused, the host still counts itself focused.
+    /// </summary>
+    [WindowFact]
+    public void AWindowThatReportsNoEventsLeavesTheHostsFocusAlone()
+    {
+        InWindow(() =>
+        {
+            try
+            {
+                Window.ReportsWindowEvents = false;
+                Window.SetWindowHidden(true);
+                Frames(5);
+                Assert.False(Raylib_cs.Raylib.IsWindowFocused(), "hiding the window should take its focus");
+                Assert.True(Host.IsFocused);
+            }
+            finally
+            {
+                Window.ReportsWindowEvents = true;
+                Window.SetWindowHidden(false);
+                Frames(5);
             }
         });
     }
