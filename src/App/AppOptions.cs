@@ -36,4 +36,15 @@ public sealed record AppOptions
 
     /// <summary>--width or --height was given: the window opens at that size for this run, and neither reads nor keeps the remembered one.</summary>
     public bool SizeGiven { get; init; }
+
+    /// <summary>The window's top left corner on the desktop for this run (both or neither; with a size given).</summary>
+    public int? WindowX { get; init; }
+
+    public int? WindowY { get; init; }
+
+    /// <summary>The window opens full screen for this run.</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>Where pictures and clips are written; the user's pictures folder when not given.</summary>
+    public string? PicturesDir { get; init; }
 }

@@ -11,6 +11,7 @@ public static class Backends
         // A --fast run steps a fixed clock: waiting for a frame cap would only make it slower.
         // A size given on the command line is for this run only; otherwise the window opens where it was left.
         return new Overtake.Engine.Raylib.RaylibBackend(options.Width, options.Height, uncapped: options.Fast,
-            rememberPlace: !options.SizeGiven, icon: Overtake.Content.GameIcon.Make());
+            rememberPlace: !options.SizeGiven, icon: Overtake.Content.GameIcon.Make(),
+            at: options.WindowX is { } x && options.WindowY is { } y ? (x, y) : null);
     }
 }

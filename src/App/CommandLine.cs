@@ -36,10 +36,15 @@ public static class CommandLine
         var replay = new Option<string?>("--replay") { Description = "Play a recorded race from FILE and print its summary line", HelpName = "FILE" };
         var width = new Option<int>("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => 1280, CustomParser = r => Whole(r, "--width", $"a width in pixels from {MinWidth} to {MaxWidth}", MinWidth, MaxWidth) ?? 0 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => 720, CustomParser = r => Whole(r, "--height", $"a height in pixels from {MinHeight} to {MaxHeight}", MinHeight, MaxHeight) ?? 0 };
+        // The replay viewer opens where the game's window is: its place on the desktop, full screen or not.
+        var windowX = new Option<int?>("--window-x") { Description = "Window's left edge on the desktop, in pixels", HelpName = "X", CustomParser = r => Whole(r, "--window-x", $"a position in pixels from -{MaxWidth} to {2 * MaxWidth}", -MaxWidth, 2 * MaxWidth) };
+        var windowY = new Option<int?>("--window-y") { Description = "Window's top edge on the desktop, in pixels", HelpName = "Y", CustomParser = r => Whole(r, "--window-y", $"a position in pixels from -{MaxHeight} to {2 * MaxHeight}", -MaxHeight, 2 * MaxHeight) };
+        var fullScreen = new Option<bool>("--full-screen") { Description = "Watch a --replay full screen" };
+        var picturesDir = new Option<string?>("--pictures-dir") { Description = "Folder the pictures and clips are written to", HelpName = "DIR" };
 
         var root = new RootCommand("Overtake: an endless traffic racer and a one-touch shot game")
         {
-            headless, scene, seconds, frames, fast, seed, dataDir, screenshot, at, autoplay, replay, width, height,
+            headless, scene, seconds, frames, fast, seed, dataDir, screenshot, at, autoplay, replay, width, height, windowX, windowY, fullScreen, picturesDir,
         };
 
         var result = root.Parse(args);
@@ -72,6 +77,10 @@ public static class CommandLine
             Width = result.GetValue(width),
             Height = result.GetValue(height),
             SizeGiven = Given(result, width) || Given(result, height),
+            WindowX = result.GetValue(windowX),
+            WindowY = result.GetValue(windowY),
+            FullScreen = result.GetValue(fullScreen),
+            PicturesDir = result.GetValue(picturesDir),
         };
         var (withScene, sceneProblem) = PilotScene(options, result.GetResult(scene) is { Implicit: false });
         if (sceneProblem is not null)
@@ -160,6 +169,14 @@ public static class CommandLine
         }
         if (o.DataDir is not null && DataDirProblem(o.DataDir) is { } dir)
             return dir;
+        if ((o.WindowX is null) != (o.WindowY is null))
+            return "--window-x and --window-y go together: give both or neither";
+        if (o.WindowX is not null && !o.SizeGiven)
+            return "--window-x and --window-y place a window of a given size: give --width and --height too";
+        if (o.FullScreen && o.Replay is null)
+            return "--full-screen is for watching a --replay (the game keeps its own full-screen choice)";
+        if (o.PicturesDir is { } pictures && (pictures.Length == 0 || FullPath(pictures) is null))
+            return $"--pictures-dir '{pictures}' is not a usable path";
         return null;
     }
 

@@ -41,6 +41,12 @@ public sealed class GameRunner(AppOptions options)
             QualityLevelKey = Overtake.Game.GraphicsLevel.KEY,
         }));
         Overtake.Content.GameScenes.Install();
+        // The results' "Watch replay" starts a viewer only where one can be watched: in a window, at the pace of play.
+        if (backend.IsWindowed && !options.Fast && options.Replay is null)
+            ReplayViewer.Launcher = new ProcessReplayViewerLauncher();
+        // A viewer's data folder is its own, so full screen is this run's choice alone.
+        if (options.FullScreen && replayDir != null)
+            Overtake.Engine.WindowSettings.fullScreen = true;
         var pilot = Autoplay.Create(options.Autoplay);
         ReplayPlayback? playback = null;
         if (options.Replay is { } replayFile)
@@ -49,8 +55,15 @@ public sealed class GameRunner(AppOptions options)
             Object.DontDestroyOnLoad(go);
             playback = go.AddComponent<ReplayPlayback>();
             playback.path = Path.GetFullPath(replayFile);
+            playback.picturesFolder = options.PicturesDir is { } pictures ? Path.GetFullPath(pictures) : null;
         }
         var replayKeys = playback?.GetComponent<ReplayControls>();
+        // The replay's race hears the window's focus as it was recorded; the viewer's own window would make it leave its recording.
+        if (playback != null)
+            backend.ReportsWindowEvents = false;
+        // Watched in a window, the race's end stays on screen until a key; a run with a limit or a picture to take ends with the race.
+        if (replayKeys != null)
+            replayKeys.waitAtEnd = backend.IsWindowed && !options.Fast && options.Seconds is null && options.Frames is null && options.ScreenshotPath is null;
         host.LoadScene(SceneIndex(options.Scene));
         pilot?.Begin(host);
 
@@ -64,7 +77,9 @@ public sealed class GameRunner(AppOptions options)
             var tick = ReplayTick.Free;
             if (clock is ManualClock manual)
             {
-                if (playback != null)
+                if (replayKeys is { WaitingAtEnd: true })
+                    tick = ReplayTick.Hold;
+                else if (playback != null)
                     tick = ReplayFrame(playback, manual, pace, ref lastReal);
                 else
                     manual.Advance(FastFrameSeconds);
@@ -89,7 +104,7 @@ public sealed class GameRunner(AppOptions options)
                 _screenshotFailed = !Written(shot);
 
             double elapsed = clock.Seconds;
-            if (host.QuitRequested || playback is { Done: true } || replayKeys is { leaveAsked: true })
+            if (host.QuitRequested || (playback is { Done: true } && replayKeys is not { WaitingAtEnd: true }) || replayKeys is { leaveAsked: true })
                 break;
             if (signals.Received != 0)
             {

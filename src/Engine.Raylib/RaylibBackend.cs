@@ -26,8 +26,9 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
     /// screen) and keep where it is left; otherwise open at <paramref name="width"/> x <paramref name="height"/> and keep nothing of it.
     /// </param>
     /// <param name="icon">The window's icon, square, drawn in the game's style.</param>
-    public RaylibBackend(int width = 1280, int height = 720, bool uncapped = false, bool rememberPlace = false, Texture2D? icon = null) =>
-        _window = new RaylibWindow(width, height, uncapped, sizeGiven: !rememberPlace, icon);
+    /// <param name="at">The desktop position of the window's top left corner for this run (with a size given), else where the system puts it.</param>
+    public RaylibBackend(int width = 1280, int height = 720, bool uncapped = false, bool rememberPlace = false, Texture2D? icon = null, (int x, int y)? at = null) =>
+        _window = new RaylibWindow(width, height, uncapped, sizeGiven: !rememberPlace, icon, at);
 
     public override int ScreenWidth => _window.Width;
 
@@ -36,6 +37,10 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
     public override bool CloseRequested => _window.CloseRequested;
 
     public override bool IsWindowed => true;
+
+    public override (WindowPlacement place, bool fullScreen)? WindowNow => _window.IsOpen ? (_window.Placement, _window.IsFullScreen) : null;
+
+    public override bool SetWindowHidden(bool hidden) => _window.IsOpen && _window.SetHidden(hidden);
 
     /// <summary>Meshes drawn in the last frame, after culling (for the frame budget).</summary>
     public int DrawnMeshes => _world?.DrawnMeshes ?? 0;
@@ -103,7 +108,7 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
 
     float IFontMetrics.LineHeight(float size) => _font?.LineHeight(size) ?? ApproximateFontMetrics.Instance.LineHeight(size);
 
-    protected override void BeginFrame() => _window.Poll(Host, View);
+    protected override void BeginFrame() => _window.Poll(Host, View, ReportsWindowEvents);
 
     protected override void PlayAudio()
     {
@@ -118,6 +123,12 @@ public sealed class RaylibBackend : PlatformBackend, IInputSource, IFontMetrics
         var view = View;
         int w = RaylibWindow.RenderWidth, h = RaylibWindow.RenderHeight;
         Rl.BeginDrawing();
+        if (_window.Hidden)
+        {
+            // A hidden window still ends its frame: that keeps the frame cap and reads its events.
+            Rl.EndDrawing();
+            return;
+        }
         if (view.WarmUpRequested)
         {
             if (ShaderWarmUps == 0)

@@ -19,10 +19,13 @@ internal sealed unsafe class RaylibWindow : IDisposable
     private bool _fullScreen;
     private bool _vSync;
     private int _frameRate = -1;
+    private readonly (int x, int y)? _at;
 
     /// <param name="sizeGiven">The size was given for this run: open at it, and neither read nor keep the remembered one.</param>
-    public RaylibWindow(int width, int height, bool uncapped, bool sizeGiven = true, Texture2D? icon = null)
+    /// <param name="at">With a size given, the desktop position to open at.</param>
+    public RaylibWindow(int width, int height, bool uncapped, bool sizeGiven = true, Texture2D? icon = null, (int x, int y)? at = null)
     {
+        _at = at;
         Width = width;
         Height = height;
         _uncapped = uncapped;
@@ -40,6 +43,35 @@ internal sealed unsafe class RaylibWindow : IDisposable
     public int Height { get; private set; }
 
     public bool IsFullScreen => _fullScreen;
+
+    /// <summary>Hidden from the desktop (<see cref="SetHidden"/>): frames go on, nothing is drawn.</summary>
+    public bool Hidden { get; private set; }
+
+    /// <summary>Its size in screen pixels and its place on the desktop.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var at = Rl.GetWindowPosition();
+            return new WindowPlacement(Width, Height, (int)at.X, (int)at.Y);
+        }
+    }
+
+    /// <summary>Hides the window or shows it again; true when it is now as asked.</summary>
+    public bool SetHidden(bool hidden)
+    {
+        if (hidden == Hidden)
+            return true;
+        if (hidden)
+            Rl.SetWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+        else
+        {
+            Rl.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+            Rl.SetWindowFocused();
+        }
+        Hidden = hidden;
+        return true;
+    }
 
     /// <summary>Size of the framebuffer in pixels (larger on high-density displays).</summary>
     public static int RenderWidth => Rl.GetRenderWidth();
@@ -84,6 +116,8 @@ internal sealed unsafe class RaylibWindow : IDisposable
             SetIcon(_icon);
         if (!_sizeGiven)
             PlaceOnScreen(start);
+        else if (_at is { } at)
+            Rl.SetWindowPosition(at.x, at.y);
         ApplyFrameRate(frame.TargetFrameRate);
         if (frame.FullScreen)
             SetFullScreen(true);
@@ -104,7 +138,8 @@ internal sealed unsafe class RaylibWindow : IDisposable
     }
 
     /// <summary>Reads the window's state for this frame, tells the host what changed and takes the player's window choices.</summary>
-    public void Poll(EngineHost host, FrameView frame)
+    /// <param name="report">Tell the host the window's focus and minimising; when off they are still followed, untold.</param>
+    public void Poll(EngineHost host, FrameView frame, bool report = true)
     {
         if (!IsOpen)
             return;
@@ -127,15 +162,17 @@ internal sealed unsafe class RaylibWindow : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
-            host.NotifyFocus(focused);
+            if (report)
+                host.NotifyFocus(focused);
         }
         bool minimised = Rl.IsWindowMinimized();
         if (minimised != _minimised)
         {
             _minimised = minimised;
-            host.NotifyPause(minimised);
+            if (report)
+                host.NotifyPause(minimised);
         }
-        if (!_sizeGiven && !_fullScreen && !minimised)
+        if (!_sizeGiven && !_fullScreen && !minimised && !Hidden)
         {
             var at = Rl.GetWindowPosition();
             frame.RememberWindow(new WindowPlacement(Width, Height, (int)at.X, (int)at.Y));

@@ -76,10 +76,11 @@ public abstract class ReplayPlaythroughFixture : IDisposable
     /// frames of 1/60 s of real time, the viewer's hands (frame, playback) changing the speed or
     /// pausing, held frames while it waits.
     /// </summary>
-    protected (RaceRecording recorded, RaceRecorder played) Replay(string file, Action<int, ReplayPlayback>? viewer = null)
+    /// <param name="afterFrame">Runs after every frame, held or played, as the loop reads the viewer's keys.</param>
+    protected (RaceRecording recorded, RaceRecorder played) Replay(string file, Action<int, ReplayPlayback>? viewer = null, Action<ReplayPlayback>? afterFrame = null, PlatformBackend? window = null)
     {
         var recorded = new RaceRecording();
-        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = 987_654, DataDirectory = Path.Combine(_root, "played") }));
+        using var host = new EngineHost(Overtake.Platform.Desktop.DesktopPlatform.With(new EngineHostOptions { Seed = 987_654, DataDirectory = Path.Combine(_root, "played"), Backend = window }));
         GameScenes.Install();
         var go = new GameObject("Replay");
         Object.DontDestroyOnLoad(go);
@@ -96,6 +97,7 @@ public abstract class ReplayPlaythroughFixture : IDisposable
                 {
                     case ReplayTick.Hold:
                         host.HeldFrame();
+                        afterFrame?.Invoke(playback);
                         continue;
                     case ReplayTick.Play:
                         clock.Seconds = due;
@@ -110,6 +112,7 @@ public abstract class ReplayPlaythroughFixture : IDisposable
             else
                 clock.Advance(1d / 60d);
             host.Frame();
+            afterFrame?.Invoke(playback);
         }
         Assert.True(playback.Done, "the replay did not end");
         Assert.Null(playback.problem);

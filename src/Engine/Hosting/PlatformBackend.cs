@@ -25,6 +25,21 @@ public abstract class PlatformBackend : EngineSubsystem
     /// </summary>
     public virtual bool ReadsDrawList => true;
 
+    /// <summary>Where the window is on the desktop, its size and whether it fills the screen; null without a window.</summary>
+    public virtual (WindowPlacement place, bool fullScreen)? WindowNow => null;
+
+    /// <summary>
+    /// Hides the window (the host's frames go on and its window events are still read, but nothing
+    /// is drawn) or shows it again as it was. False when there is no window to hide.
+    /// </summary>
+    public virtual bool SetWindowHidden(bool hidden) => false;
+
+    /// <summary>
+    /// Whether the window's own focus and minimising are told to the host (on by default). A replay
+    /// turns it off: its race hears the focus it was recorded with, not the viewer's window's.
+    /// </summary>
+    public bool ReportsWindowEvents { get; set; } = true;
+
     /// <summary>What this backend reads of its host each frame.</summary>
     protected FrameView View => _view ??= new FrameView(Host);
 

@@ -15,7 +15,7 @@ namespace Overtake.Content.Racing.Hud;
 public static class ResultsPageBuilder
 {
     public const string ContinueButton = RacingNames.Results.ContinueButton, NoThanksButton = RacingNames.Results.NoThanksButton;
-    public const string GarageButton = "ResultsGarageButton", AgainButton = "RaceAgainButton", ShareButton = "ShareRaceButton";
+    public const string GarageButton = "ResultsGarageButton", AgainButton = "RaceAgainButton", ShareButton = "ShareRaceButton", WatchButton = "WatchReplayButton";
 
     private static readonly Vector2 CardSize = new(1000f, 600f);
 
@@ -98,12 +98,20 @@ public static class ResultsPageBuilder
         var share = RacingWidgets.Round(card, ShareButton, Icon.Share, RacingWidgets.Purple, TopRight, new Vector2(-24f, -14f), 56f, page, nameof(GameOverPage.OnClickShare), iconScale: 0.5f);
         share.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
         page.shareButton = share;
-        page.shareStatusText = Label(card, "ShareStatus", "", 16, Color.white, TopRight, new Vector2(-92f, -58f), new Vector2(260f, 24f), TextAnchor.MiddleRight);
+        page.shareStatusText = Label(card, "ShareStatus", "", 16, Color.white, TopRight, new Vector2(-92f, -58f), new Vector2(520f, 24f), TextAnchor.MiddleRight);
 
-        var garage = RacingWidgets.Pill(card, GarageButton, "GARAGE", RacingWidgets.NavyLight, Bottom, new Vector2(-170f, 36f), new Vector2(280f, 76f), 30, Icon.Home);
+        var garage = RacingWidgets.Pill(card, GarageButton, "GARAGE", RacingWidgets.NavyLight, Bottom, new Vector2(-320f, 36f), new Vector2(260f, 76f), 30, Icon.Home);
         garage.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
         garage.onClick.AddListener(page, nameof(GameOverPage.OnClickQuitRestart), true);
-        var again = RacingWidgets.Pill(card, AgainButton, "RACE AGAIN", ScreenArt.Orange, Bottom, new Vector2(170f, 36f), new Vector2(300f, 76f), 30, Icon.Restart);
+        // The race again in the replay viewer; shown once the race's file is written and a viewer can start.
+        var watch = RacingWidgets.Pill(card, WatchButton, "Watch replay", RacingWidgets.Purple, Bottom, new Vector2(0f, 36f), new Vector2(300f, 76f), 28, Icon.Video);
+        watch.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
+        var watcher = page.gameObject.AddComponent<ReplayWatch>();
+        watcher.watchButton = watch;
+        watcher.statusText = page.shareStatusText;
+        watch.onClick.AddListener(watcher, nameof(ReplayWatch.OnClickWatch));
+        watch.gameObject.SetActive(false);
+        var again = RacingWidgets.Pill(card, AgainButton, "RACE AGAIN", ScreenArt.Orange, Bottom, new Vector2(320f, 36f), new Vector2(280f, 76f), 30, Icon.Restart);
         again.onClick.AddListener(parts.Sound, nameof(SoundManager.Click));
         again.onClick.AddListener(page, nameof(GameOverPage.OnClickQuitRestart), false);
         page.gameOverPanel = panel.gameObject;

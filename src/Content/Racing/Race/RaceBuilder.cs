@@ -20,6 +20,7 @@ public static class RaceBuilder
         parts.Play.gameObject.AddComponent<RaceControls>();
         var recorder = parts.Play.gameObject.AddComponent<RaceRecorder>();
         BuildReplayBadge(parts, recorder);
+        ReplayBarBuilder.Build(parts, recorder);
 
         var go = new GameObject("RaceCamera", parts.Level.transform);
         go.SetActive(false);
@@ -50,9 +51,9 @@ public static class RaceBuilder
     private static void BuildReplayBadge(RacingParts parts, RaceRecorder recorder)
     {
         var badge = Overtake.Content.ShotGame.Screens.Widgets.Panel(parts.InGamePage.transform, "ReplayBadge", Overtake.Content.ShotGame.Screens.Widgets.Top,
-            new Vector2(0f, -170f), new Vector2(440f, 70f), new Color(0.08f, 0.1f, 0.2f, 0.8f), 20);
+            new Vector2(0f, -150f), new Vector2(240f, 44f), new Color(0.08f, 0.1f, 0.2f, 0.8f), 20);
         recorder.badgeText = Overtake.Content.ShotGame.Screens.Widgets.Label(badge.transform, "ReplayBadgeText", ReplayControls.BadgeText(false, 1f), 20, Color.white,
-            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 62f), TextAnchor.MiddleCenter);
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 40f), TextAnchor.MiddleCenter);
         recorder.badge = badge.gameObject;
         badge.gameObject.SetActive(false);
     }

@@ -31,6 +31,9 @@ public class RaceRecorder : Behaviour
     public GameObject? badge;
     public Text? badgeText;
 
+    /// <summary>The replay viewer's playback bar, shown while a replay plays.</summary>
+    public ReplayBar? bar;
+
     /// <summary>Where replays are kept when set; otherwise the host's data folder.</summary>
     [NonSerialized] public string? folderOverride;
 
@@ -71,6 +74,9 @@ public class RaceRecorder : Behaviour
     /// <summary>The frame of the race being recorded or played, from 0 (−1 before its first).</summary>
     public int Frame => _frame;
 
+    /// <summary>Seconds of race recorded, or played of a replay, so far.</summary>
+    public double RaceSeconds => _raceSeconds;
+
     /// <summary>This frame of the replay is held (paused or slowed down): the controls and the recorder skip it, the clock stands.</summary>
     [NonSerialized] public bool holding;
 
@@ -85,6 +91,9 @@ public class RaceRecorder : Behaviour
 
     /// <summary>Checksums of the race being played, as it went (the tests compare them with the recording's).</summary>
     [NonSerialized] public RaceRecording? played;
+
+    /// <summary>The file the last recorded race was written to; null while a race runs and when it could not be written.</summary>
+    [NonSerialized] public string? lastSaved;
 
     public override void Awake() => _recording = new RaceRecording();
 
@@ -128,6 +137,7 @@ public class RaceRecorder : Behaviour
             return;
         if (_state == State.Recording)
             EndRecording("quit");
+        lastSaved = null;
         _frame = -1;
         _raceSeconds = 0d;
         _lengthCursor = _eventCursor = 0;
@@ -424,7 +434,8 @@ public class RaceRecorder : Behaviour
         if (Folder is not { } folder || r.Frames == 0)
             return;
         _buffer ??= new byte[RaceRecording.MaxFileBytes];
-        ReplayFile.Save(Path.Combine(folder, ReplayFile.LastName), r, _buffer);
+        var lastPath = Path.Combine(folder, ReplayFile.LastName);
+        lastSaved = ReplayFile.Save(lastPath, r, _buffer) ? lastPath : null;
         var key = ((GameMode)r.Mode, r.World);
         var bestPath = Path.Combine(folder, ReplayFile.BestName(key.Item1, key.World));
         if (!_bestDistance.TryGetValue(key, out int best))

@@ -20,6 +20,8 @@ public sealed class ReplayPlayback : Behaviour
 
     /// <summary>A replay file to read once the game's configuration is there (a file named to be played is left where it is when it cannot be).</summary>
     [NonSerialized] public string? path;
+    /// <summary>Where the clips marked while watching are written; the pictures folder when null (the replay's data folder is a temporary one).</summary>
+    [NonSerialized] public string? picturesFolder;
     [NonSerialized] private RaceRecorder? _recorder;
     [NonSerialized] private int _settled;
     [NonSerialized] private bool _started;
