@@ -59,6 +59,8 @@ public sealed class AHiddenWindowGoesOnAndComesBackAsItWas : WindowFixture
             try
             {
                 Window.ReportsWindowEvents = false;
+                // Whatever focus an earlier test left the shared window with, the host starts focused here.
+                Host.NotifyFocus(true);
                 Window.SetWindowHidden(true);
                 Frames(5);
                 Assert.False(Raylib_cs.Raylib.IsWindowFocused(), "hiding the window should take its focus");
