@@ -293,12 +293,15 @@ public sealed class AReplayWatchedPausedSlowAndFastIsTheSameRacePlaythroughTests
 
 public sealed class ARaceOnALiveClockReplaysAsItWasRacedPlaythroughTests : ReplayPlaythroughFixture
 {
-    [Fact]
-    public void ARaceOnAClockThatMovesWithinItsFramesReplaysAsItWasRaced()
+    [Theory]
+    [InlineData(GameMode.TimeTrial, 1, 200)]
+    [InlineData(GameMode.Single, 2, 400)]
+    [InlineData(GameMode.Double, 3, 400)]
+    [InlineData(GameMode.FreeRide, 4, 400)]
+    public void ARaceOnAClockThatMovesWithinItsFramesReplaysAsItWasRaced(GameMode mode, int seed, int seconds)
     {
         // A window's clock moves on while a frame runs; the replay has only the frames' readings.
-        var folder = Race(1, 200, p => p.mode = GameMode.TimeTrial, out var pilot, live: new LiveClock());
-        Assert.Equal("time", pilot.end);
+        var folder = Race(seed, seconds, p => p.mode = mode, out var pilot, live: new LiveClock());
         var (recorded, played) = Replay(Path.Combine(folder, ReplayFile.LastName));
         Assert.True(recorded.LengthCount > recorded.Frames / 2, "the frames' lengths were not those of a live clock");
         SameRace(recorded, played, 60);

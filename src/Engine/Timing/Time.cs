@@ -26,6 +26,9 @@ public static class Time
     /// <summary>The clock's reading this frame was measured at (seconds, in full precision).</summary>
     public static double frameClockSeconds => S?.LastFrameSeconds ?? 0d;
 
+    /// <summary>Real seconds since the host started as this frame began: the same all through a frame, so whatever is timed on it repeats with the frame's clock readings.</summary>
+    public static float frameRealtimeSinceStartup => (float)(S?.RealtimeSinceStartup ?? 0d);
+
     /// <summary>Real seconds since the host started, read from its clock.</summary>
     public static float realtimeSinceStartup => (float)realtimeSinceStartupAsDouble;
 

@@ -97,7 +97,7 @@ public class TimeSource
 
     public void Reset()
     {
-        realTime = Time.realtimeSinceStartup;
+        realTime = Time.frameRealtimeSinceStartup;
         totalTime = 0f;
         deltaTime = 0f;
         timeMultiplier = 1f;
@@ -119,7 +119,7 @@ public class TimeSource
         if (pauseCounter > 0)
             return;
         float previous = realTime;
-        realTime = Time.realtimeSinceStartup;
+        realTime = Time.frameRealtimeSinceStartup;
         float step = Math.Min(maxDeltaTime, realTime - previous) * timeMultiplier;
         totalTime += step;
         deltaTime = step;

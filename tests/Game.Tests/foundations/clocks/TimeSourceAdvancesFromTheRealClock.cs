@@ -1,5 +1,6 @@
 namespace Overtake.Game.Tests.Foundations.Clocks;
 
+/// <summary>The clock samples the real time a frame began at: each advance below is the real clock's and the frame it starts.</summary>
 public sealed class TimeSourceAdvancesFromTheRealClock : GameFixture
 {
     private const float MaxStep = 1f / 12f;
@@ -17,6 +18,8 @@ public sealed class TimeSourceAdvancesFromTheRealClock : GameFixture
         clock.TimeMultiplier = multiplier;
 
         Clock.Advance(realSeconds);
+
+        Host.Frame();
         clock.Update();
 
         Assert.Equal(expected, clock.TotalTime, 5);
@@ -27,6 +30,7 @@ public sealed class TimeSourceAdvancesFromTheRealClock : GameFixture
     public void ClockNeverResetStepsAtMostTheCapOnItsFirstAdvance()
     {
         Clock.Advance(10);
+        Host.Frame();
         var clock = new TimeSource();
 
         clock.Update();
@@ -40,10 +44,12 @@ public sealed class TimeSourceAdvancesFromTheRealClock : GameFixture
         var clock = new TimeSource();
         clock.Reset();
         Clock.Advance(0.05);
+        Host.Frame();
         clock.Update();
 
         clock.Pause();
         Clock.Advance(5);
+        Host.Frame();
         clock.Update();
         Assert.Equal(0.05f, clock.TotalTime, 5);
         Assert.Equal(0f, clock.DeltaTime);
@@ -62,6 +68,7 @@ public sealed class TimeSourceAdvancesFromTheRealClock : GameFixture
         clock.Reset();
         clock.TimeMultiplier = 3f;
         Clock.Advance(0.02);
+        Host.Frame();
         clock.Update();
         clock.Pause();
 

@@ -31,6 +31,7 @@ public sealed class FsmRunsEnterExecExit : GameFixture
     private void AdvanceClock(double seconds)
     {
         Clock.Advance(seconds);
+        Host.Frame();
         _clock.Update();
     }
 
