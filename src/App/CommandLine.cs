@@ -155,8 +155,9 @@ public static class CommandLine
             var full = FullPath(file);
             if (full is null || file.Length == 0)
                 return $"--replay '{file}' is not a file path";
-            if (FileKinds.Of(full, out _) != FileKind.Regular)
-                return $"--replay {full} is not a file" + (FileKinds.Of(full, out _) == FileKind.Missing ? " (there is none)" : "");
+            var kind = FileKinds.Of(full, out _);
+            if (kind != FileKind.Regular)
+                return $"--replay {full} is not a file" + (kind == FileKind.Missing ? " (there is none)" : "");
         }
         if (o.ScreenshotPath is not null)
         {

@@ -23,9 +23,7 @@ public static class GhostFile
         {
             ReadOutcome.Missing => null,
             ReadOutcome.Read => into.ReadFrom(read.Bytes, world, (int)mode),
-            ReadOutcome.Folder => "it is a folder",
-            ReadOutcome.Special => "it is not a regular file",
-            _ => read.Problem ?? read.Outcome.ToString(),
+            _ => UnusableFile.Problem(read),
         };
         if (read.Outcome == ReadOutcome.Missing)
             return false;

@@ -17,15 +17,20 @@ public partial class GamePlay
             UIManager.Instance?.gameInitializer?.LevelLoaded();
             return;
         }
-        if (EnvironmentSceneGo != null)
-        {
-            ObjectsPool.Instance?.DestroyPoolElements();
-            var oldWorld = GameCore.Instance.previousWorldName is { } name ? GameObject.Find(name) : null;
-            oldWorld?.GetComponent<EndlessTrack>()?.DestroyAllFromScene();
-            Object.Destroy(EnvironmentSceneGo);
-            EnvironmentSceneGo = null;
-        }
+        DestroyWorld();
         StartCoroutine(LoadEnvironment(preload));
+    }
+
+    /// <summary>Takes down the world that stands, if any: its pooled copies, the track's pieces and the world itself.</summary>
+    private void DestroyWorld()
+    {
+        if (EnvironmentSceneGo == null)
+            return;
+        ObjectsPool.Instance?.DestroyPoolElements();
+        var oldWorld = GameCore.Instance?.previousWorldName is { } name ? GameObject.Find(name) : null;
+        oldWorld?.GetComponent<EndlessTrack>()?.DestroyAllFromScene();
+        Object.Destroy(EnvironmentSceneGo);
+        EnvironmentSceneGo = null;
     }
 
     /// <summary>
@@ -50,14 +55,7 @@ public partial class GamePlay
     {
         if (envLoadedId != world || EnvironmentSceneGo == null)
         {
-            if (EnvironmentSceneGo != null)
-            {
-                ObjectsPool.Instance?.DestroyPoolElements();
-                var oldWorld = GameCore.Instance?.previousWorldName is { } name ? GameObject.Find(name) : null;
-                oldWorld?.GetComponent<EndlessTrack>()?.DestroyAllFromScene();
-                Object.Destroy(EnvironmentSceneGo);
-                EnvironmentSceneGo = null;
-            }
+            DestroyWorld();
             envLoadedId = world;
             yield return Resources.UnloadUnusedAssets();
             GameCore.Instance!.CreateWorld(world);

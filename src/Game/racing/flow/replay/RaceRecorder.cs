@@ -239,7 +239,7 @@ public class RaceRecorder : Behaviour
             Checkpoint(Checksum(car));
         if (_state == State.Playing)
         {
-            if (_state == State.Playing && _frame >= _source!.Frames - 1)
+            if (_frame >= _source!.Frames - 1)
                 EndPlaying(gp);
             return;
         }
@@ -417,8 +417,9 @@ public class RaceRecorder : Behaviour
         _state = State.Played;
         playedSummary = Summary(p);
         Debug.Log(playedSummary);
-        if (Summary(_source) != playedSummary)
-            Debug.LogWarning($"replay: the recording ended as \"{Summary(_source)}\"; the replay does not match it");
+        var recorded = Summary(_source);
+        if (recorded != playedSummary)
+            Debug.LogWarning($"replay: the recording ended as \"{recorded}\"; the replay does not match it");
     }
 
     /// <summary>The race being recorded ended (or was left, or the game quits): it is kept as the last race, and as the best of its mode and world when it went farthest.</summary>

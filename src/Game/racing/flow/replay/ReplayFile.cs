@@ -36,9 +36,7 @@ public static class ReplayFile
         {
             ReadOutcome.Missing => "there is no such file",
             ReadOutcome.Read => into.ReadFrom(read.Bytes, configHash),
-            ReadOutcome.Folder => "it is a folder",
-            ReadOutcome.Special => "it is not a regular file",
-            _ => read.Problem ?? read.Outcome.ToString(),
+            _ => UnusableFile.Problem(read),
         };
         if (problem is null)
             return true;

@@ -9,6 +9,14 @@ namespace Overtake.Game;
 /// </summary>
 public static class UnusableFile
 {
+    /// <summary>Why a file read with <see cref="BoundedRead.Of"/> that is there but was not read cannot be used.</summary>
+    public static string Problem(in BoundedRead read) => read.Outcome switch
+    {
+        ReadOutcome.Folder => "it is a folder",
+        ReadOutcome.Special => "it is not a regular file",
+        _ => read.Problem ?? read.Outcome.ToString(),
+    };
+
     /// <summary>Moves <paramref name="path"/> (a file or a folder) aside; false with why when it could not be moved.</summary>
     public static bool SetAside(string path, out string aside, out string? failure)
     {
