@@ -173,10 +173,7 @@ internal sealed unsafe class RaylibWindow : IDisposable
                 host.NotifyPause(minimised);
         }
         if (!_sizeGiven && !_fullScreen && !minimised && !Hidden)
-        {
-            var at = Rl.GetWindowPosition();
-            frame.RememberWindow(new WindowPlacement(Width, Height, (int)at.X, (int)at.Y));
-        }
+            frame.RememberWindow(Placement);
         ApplyFrameRate(frame.TargetFrameRate);
     }
 

@@ -51,7 +51,7 @@ public abstract partial class EndlessTrackBase<T>
     /// a race in a world that is already there draws its blocks as a race in a new world does,
     /// not in the order the races before it left.
     /// </summary>
-    public void ShuffleAsMade() => Shuffle(new List<int>(_madeEntries));
+    public void ShuffleAsMade() => Shuffle(_madeEntries);
 
     /// <summary>Why a template cannot be laid, or null when it can.</summary>
     protected static string? Check(EndlessBlock template)
