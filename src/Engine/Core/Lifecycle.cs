@@ -280,16 +280,22 @@ internal sealed class Lifecycle
         {
             if (b.EnabledLive)
                 Disable(b);
-            CoroutineScheduler.StopAll(b);
-            Invoker.Cancel(b, null);
-            b.Destroyed = true;
-            EngineHost.Current?.Lifecycle.Release(b);
-            if (b.Awoken && (b.Hooks & BehaviourHooks.OnDestroy) != 0)
-                Guard(b, static x => x.OnDestroy());
+            Retire(b);
         }
         go.Components.Remove(c);
         go.ComponentsVersion++;
         c.IsDestroyed = true;
+    }
+
+    /// <summary>A destroyed behaviour stops its routines and invokes, gives back its room, and hears OnDestroy.</summary>
+    private static void Retire(Behaviour b)
+    {
+        CoroutineScheduler.StopAll(b);
+        Invoker.Cancel(b, null);
+        b.Destroyed = true;
+        EngineHost.Current?.Lifecycle.Release(b);
+        if (b.Awoken && (b.Hooks & BehaviourHooks.OnDestroy) != 0)
+            Guard(b, static x => x.OnDestroy());
     }
 
     private static void DestroyObject(GameObject go)
@@ -320,14 +326,7 @@ internal sealed class Lifecycle
         foreach (var c in comps)
         {
             if (c is Behaviour b)
-            {
-                CoroutineScheduler.StopAll(b);
-                Invoker.Cancel(b, null);
-                b.Destroyed = true;
-                EngineHost.Current?.Lifecycle.Release(b);
-                if (b.Awoken && (b.Hooks & BehaviourHooks.OnDestroy) != 0)
-                    Guard(b, static x => x.OnDestroy());
-            }
+                Retire(b);
         }
         foreach (var child in go.transform.Children.ToArray())
             TearDown(child.gameObject);

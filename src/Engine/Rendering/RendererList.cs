@@ -20,7 +20,9 @@ internal sealed class RendererList<T> where T : Behaviour
         if (++_made <= _items.Capacity)
             return;
         _items.EnsureCapacity(_made);
-        _slots.EnsureCapacity(_made);
+        // To the list's new room, not just to the members made: the list doubles but the table
+        // grows only to the next prime, and the check above looks at the list alone.
+        _slots.EnsureCapacity(_items.Capacity);
     }
 
     public void FreeRoom() => _made--;
